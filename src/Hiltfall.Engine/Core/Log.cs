@@ -1,0 +1,96 @@
+namespace Hiltfall.Engine.Core;
+
+public enum LogLevel { Message, Warning, Error }
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string text);
+}
+
+/// <summary>
+/// The game's log. Three levels; every line goes to every sink of the current world's logger
+/// (the console and DIR/log.txt in the program, a list in tests).
+/// </summary>
+public static class Log
+{
+    [ThreadStatic] private static Logger? _current;
+
+    /// <summary>The logger of the world running on this thread; a console logger when there is none.</summary>
+    public static Logger Current
+    {
+        get => _current ??= Logger.Console();
+        internal set => _current = value;
+    }
+
+    public static void Message(string text) => Current.Write(LogLevel.Message, text);
+    public static void Warning(string text) => Current.Write(LogLevel.Warning, text);
+    public static void Error(string text) => Current.Write(LogLevel.Error, text);
+    public static void Exception(Exception exception, string? context = null) =>
+        Current.Write(LogLevel.Error, (context is null ? "" : context + ": ") + exception);
+}
+
+public sealed class Logger
+{
+    private readonly List<ILogSink> _sinks = new();
+    private readonly List<string> _errors = new();
+
+    public IReadOnlyList<string> Errors => _errors;
+
+    public static Logger Console()
+    {
+        var logger = new Logger();
+        logger.AddSink(new ConsoleLogSink());
+        return logger;
+    }
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void Write(LogLevel level, string text)
+    {
+        if (level == LogLevel.Error) _errors.Add(text);
+        foreach (var sink in _sinks) sink.Write(level, text);
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string text)
+    {
+        var writer = level == LogLevel.Message ? System.Console.Out : System.Console.Error;
+        writer.WriteLine(LogFormat.Line(level, text));
+    }
+}
+
+/// <summary>Appends to a text file, flushing every line so a crash keeps what was logged.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Write(LogLevel level, string text) => _writer.WriteLine(LogFormat.Line(level, text));
+
+    public void Dispose() => _writer.Dispose();
+}
+
+/// <summary>Keeps every line in memory; tests read it.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+    public void Write(LogLevel level, string text) => Lines.Add((level, text));
+    public bool Contains(string fragment) => Lines.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal));
+}
+
+internal static class LogFormat
+{
+    public static string Line(LogLevel level, string text) => level switch
+    {
+        LogLevel.Warning => "[warning] " + text,
+        LogLevel.Error => "[error] " + text,
+        _ => text,
+    };
+}

@@ -1,0 +1,312 @@
+using Hiltfall.Engine.Audio;
+using Hiltfall.Engine.Input;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Tweening;
+using Hiltfall.Engine.UI;
+
+namespace Hiltfall.Engine.Core;
+
+/// <summary>A per-frame callback outside any scene object (composition tick bindings use it).</summary>
+public interface ITickable
+{
+    void Tick();
+}
+
+/// <summary>
+/// One running game: its scenes, clock, routines, random source, input, physics and tweens.
+/// <see cref="Step"/> is the frame, in the engine's one fixed order.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _appListeners = new();
+    private readonly List<ITickable> _tickables = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
+    private bool _updatersDirty;
+
+    public World(int seed = 0, Logger? logger = null)
+    {
+        Logger = logger ?? Logger.Console();
+        Time = new TimeState();
+        Routines = new RoutineScheduler(Time);
+        Random = new RandomSource(seed);
+        Scenes = new SceneManager(this);
+        Screen = new Screen();
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenManager(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The world running on this thread.</summary>
+    public static World? Current => _current;
+
+    public Logger Logger { get; }
+    public TimeState Time { get; }
+    public RoutineScheduler Routines { get; }
+    public RandomSource Random { get; }
+    public SceneManager Scenes { get; }
+    public Screen Screen { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenManager Tweens { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>Raised when the app quits (before objects hear <see cref="Component.OnApplicationQuit"/>).</summary>
+    public event Action? Quitting;
+
+    public bool HasFocus { get; private set; } = true;
+    public bool IsQuitting { get; private set; }
+
+    internal Scene ActiveSceneForNewObjects => Scenes.SceneForNewObjects;
+
+    /// <summary>Makes this the world that <see cref="Core.Time"/> and <see cref="Log"/> speak for on this thread.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        Log.Current = Logger;
+    }
+
+    /// <summary>Adds a root object to the scene being built, else the active scene.</summary>
+    public GameObject Spawn(GameObject root) => Scenes.SceneForNewObjects.Add(root);
+
+    /// <summary>Creates an empty object at the root of the current scene, or under a parent.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is null) Spawn(go);
+        else go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    /// <summary>Moves a root object into the persistent scene, which no load destroys.</summary>
+    public void DontDestroyOnLoad(GameObject gameObject)
+    {
+        var root = gameObject;
+        while (root.Transform.Parent is { } p) root = p.GameObject;
+        Scenes.Persistent.Add(root);
+    }
+
+    public void AddTickable(ITickable tickable) => _tickables.Add(tickable);
+    public void RemoveTickable(ITickable tickable) => _tickables.Remove(tickable);
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>
+    /// One frame. The order is the engine's contract:
+    /// input → Start of new components → Update and ticks → timed routines → physics and triggers
+    /// → tweens → LateUpdate → end-of-frame destroys (and scene loads). Drawing follows, by the host.
+    /// </summary>
+    public void Step(double unscaledDeltaSeconds, InputFrame? input = null)
+    {
+        MakeCurrent();
+        Time.Advance(unscaledDeltaSeconds);
+
+        Input.BeginFrame(input, Screen);
+        Ui.ProcessInput();
+
+        RunStarts();
+        RunUpdates(_updaters, static c => c.Update());
+        for (var i = 0; i < _tickables.Count; i++) _tickables[i].Tick();
+
+        Routines.Step();
+
+        Physics.Step(Time.DeltaTime);
+
+        Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+
+        RunUpdates(_lateUpdaters, static c => c.LateUpdate());
+
+        EndOfFrame();
+    }
+
+    private void RunStarts()
+    {
+        // Starts may enable more components; those start in this same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            c.StartQueued = false;
+            if (c.IsDestroyed || c.Started || !c.EnabledCalled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _pendingStart.Clear();
+    }
+
+    private void RunUpdates(List<Component> list, Action<Component> call)
+    {
+        var count = list.Count; // components woken during this pass wait for the next frame
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.EnabledCalled && !c.Destroyed) call(c);
+        }
+        if (_updatersDirty)
+        {
+            _updaters.RemoveAll(static c => c.Destroyed);
+            _lateUpdaters.RemoveAll(static c => c.Destroyed);
+            _updatersDirty = false;
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _delayedDestroys[i];
+            if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+            if (Time.TimeExact + 1e-6 >= at)
+            {
+                _delayedDestroys.RemoveAt(i);
+                QueueDestroy(target);
+            }
+        }
+
+        // Destroys may queue more destroys (OnDestroy of one object destroying another).
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var objects = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in objects) { go.DestroyQueued = false; go.DestroyNow(); }
+            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in components) c.GameObject.RemoveComponentNow(c);
+        }
+
+        if (Scenes.HasPending) Scenes.ProcessPending();
+    }
+
+    // ---------------------------------------------------------------- bookkeeping
+
+    internal void Register(Component c)
+    {
+        var overrides = LifecycleOverrides.Of(c.GetType());
+        if (overrides.Update) _updaters.Add(c);
+        if (overrides.LateUpdate) _lateUpdaters.Add(c);
+        if (overrides.Application) _appListeners.Add(c);
+    }
+
+    internal void Forget(Component c)
+    {
+        _updatersDirty = true;
+        _appListeners.Remove(c);
+    }
+
+    internal void QueueStart(Component c)
+    {
+        if (c.StartQueued) return;
+        c.StartQueued = true;
+        _pendingStart.Add(c);
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyQueued || go.IsDestroyed) return;
+        go.DestroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    internal void QueueDestroy(GameObject go, float delaySeconds) =>
+        _delayedDestroys.Add((go, Time.TimeExact + delaySeconds));
+
+    internal void QueueDestroy(Component c)
+    {
+        if (!_componentDestroyQueue.Contains(c)) _componentDestroyQueue.Add(c);
+    }
+
+    // ---------------------------------------------------------------- look-ups
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Scenes.Active;
+        yield return Scenes.Persistent;
+    }
+
+    /// <summary>The first component of the type in the loaded scenes; inactive objects only on request.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+                root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var go in scene.AllObjects())
+                if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public List<GameObject> FindObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var scene in LoadedScenes())
+            foreach (var go in scene.AllObjects())
+                if (go.Tag == tag && go.ActiveInHierarchy) list.Add(go);
+        return list;
+    }
+
+    /// <summary>The first object with the name; inactive objects only on request.</summary>
+    public GameObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var go in scene.AllObjects())
+                if (go.Name == name && (includeInactive || go.ActiveInHierarchy)) return go;
+        return null;
+    }
+
+    // ---------------------------------------------------------------- the app's life
+
+    /// <summary>Tells every object that the window gained or lost focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        MakeCurrent();
+        foreach (var c in _appListeners.ToArray())
+            if (!c.Destroyed) c.OnApplicationFocus(hasFocus);
+    }
+
+    public void SetPaused(bool paused)
+    {
+        MakeCurrent();
+        foreach (var c in _appListeners.ToArray())
+            if (!c.Destroyed) c.OnApplicationPause(paused);
+    }
+
+    /// <summary>The app quits: the quit handlers run once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        MakeCurrent();
+        Quitting?.Invoke();
+        foreach (var c in _appListeners.ToArray())
+            if (!c.Destroyed) c.OnApplicationQuit();
+    }
+}
