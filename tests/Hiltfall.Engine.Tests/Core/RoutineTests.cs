@@ -1,0 +1,160 @@
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private sealed class Host : Component { }
+
+    private static (World World, Host Host) NewWorld()
+    {
+        var world = new World();
+        var go = world.Spawn(new GameObject("host"));
+        return (world, go.AddComponent<Host>());
+    }
+
+    private static IEnumerator<object?> Ticks(List<string> log, string name, object? wait, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            log.Add($"{name}{i}@{Time.FrameCount}");
+            yield return wait;
+        }
+        log.Add($"{name}.end@{Time.FrameCount}");
+    }
+
+    [Fact]
+    public void The_first_step_runs_at_once_and_next_frame_waits_resume_one_frame_later()
+    {
+        var (world, host) = NewWorld();
+        var log = new List<string>();
+        host.StartCoroutine(Ticks(log, "t", null, 2));
+        Assert.Equal(new[] { "t0@0" }, log);
+        world.Frames(3);
+        Assert.Equal(new[] { "t0@0", "t1@1", "t.end@2" }, log);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0, true)]     // scaled wait, running clock: done after 1 s
+    [InlineData(0f, 5.0, false)]    // scaled wait, paused clock: stands still
+    public void Scaled_waits_follow_the_time_scale(float timeScale, double seconds, bool done)
+    {
+        var (world, host) = NewWorld();
+        world.Time.TimeScale = timeScale;
+        var finished = false;
+        host.StartCoroutine(Wait(new WaitForSeconds(1f), () => finished = true));
+        world.Seconds(seconds + 1.0 / 60);
+        Assert.Equal(done, finished);
+    }
+
+    [Fact]
+    public void Real_time_waits_run_on_while_paused()
+    {
+        var (world, host) = NewWorld();
+        world.Time.TimeScale = 0f;
+        var finished = false;
+        host.StartCoroutine(Wait(new WaitForSecondsRealtime(1f), () => finished = true));
+        world.Seconds(0.9);
+        Assert.False(finished);
+        world.Seconds(0.2);
+        Assert.True(finished);
+    }
+
+    [Fact]
+    public void A_one_second_wait_takes_sixty_frames_at_sixty_frames_a_second()
+    {
+        var (world, host) = NewWorld();
+        var frameDone = -1;
+        host.StartCoroutine(Wait(new WaitForSeconds(1f), () => frameDone = Time.FrameCount));
+        world.Frames(70);
+        Assert.Equal(60, frameDone);
+    }
+
+    [Fact]
+    public void Nested_routines_run_inside_their_parent()
+    {
+        var (world, host) = NewWorld();
+        var log = new List<string>();
+        host.StartCoroutine(Parent(log));
+        world.Frames(5);
+        Assert.Equal(new[] { "p.begin", "c0@0", "c1@1", "c.end@2", "p.after@2" }, log);
+
+        static IEnumerator<object?> Parent(List<string> log)
+        {
+            log.Add("p.begin");
+            yield return Ticks(log, "c", null, 2);
+            log.Add($"p.after@{Time.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void Stopping_by_handle_and_with_the_component()
+    {
+        var (world, host) = NewWorld();
+        var log = new List<string>();
+        var a = host.StartCoroutine(Ticks(log, "a", null, 100));
+        host.StartCoroutine(Ticks(log, "b", null, 100));
+        world.Frames(1);
+        host.StopCoroutine(a);
+        Assert.False(a.IsRunning);
+        world.Frames(1);
+        Assert.DoesNotContain("a2@2", log);
+        Assert.Contains("b2@2", log);
+
+        host.GameObject.SetActive(false); // deactivation stops the component's routines
+        log.Clear();
+        world.Frames(3);
+        Assert.Empty(log);
+        Assert.Equal(0, world.Routines.Count);
+    }
+
+    [Fact]
+    public void Routines_of_a_component_stop_with_its_scene_while_the_persistent_runners_survive()
+    {
+        var world = new World();
+        var log = new List<string>();
+        Host? sceneHost = null;
+        world.Scenes.Register(new LambdaScene("A", s => sceneHost = s.Add(new GameObject("h")).AddComponent<Host>()));
+        world.Scenes.Register(new LambdaScene("B", _ => { }));
+        var runner = world.Spawn(new GameObject("runner")).AddComponent<Host>();
+        world.DontDestroyOnLoad(runner.GameObject);
+        world.Scenes.LoadNow("A");
+
+        sceneHost!.StartCoroutine(Ticks(log, "scene", new WaitForSeconds(0.1f), 1000));
+        runner.StartCoroutine(Ticks(log, "shared", new WaitForSeconds(0.1f), 1000));
+        world.Scenes.LoadAsync("B");
+        world.Seconds(1);
+
+        Assert.True(sceneHost.IsDestroyed);
+        Assert.Single(log, l => l.StartsWith("scene", StringComparison.Ordinal));
+        Assert.True(log.Count(l => l.StartsWith("shared", StringComparison.Ordinal)) >= 9);
+    }
+
+    [Fact]
+    public void Waiting_for_another_routine_and_for_a_condition()
+    {
+        var (world, host) = NewWorld();
+        var flag = false;
+        var order = new List<string>();
+        var inner = host.StartCoroutine(Wait(new WaitForSeconds(0.5f), () => order.Add("inner")));
+        host.StartCoroutine(WaitFor(inner, () => order.Add("after inner")));
+        host.StartCoroutine(Wait(new WaitUntil(() => flag), () => order.Add("flag")));
+        world.Seconds(1);
+        Assert.Equal(new[] { "inner", "after inner" }, order);
+        flag = true;
+        world.Frames(1);
+        Assert.Equal("flag", order[^1]);
+
+        static IEnumerator<object?> WaitFor(Coroutine other, Action then)
+        {
+            yield return other;
+            then();
+        }
+    }
+
+    private static IEnumerator<object?> Wait(object wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+}
