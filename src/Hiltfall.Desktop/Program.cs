@@ -1,0 +1,149 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Game;
+
+namespace Hiltfall.Desktop;
+
+/// <summary>The desktop program: reads the command line, picks a host, runs the game.</summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitCrashed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        Options options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            return UsageError(e.Message);
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        try
+        {
+            return Run(options);
+        }
+        catch (UsageException e)
+        {
+            return UsageError(e.Message);
+        }
+        catch (GameStartException e)
+        {
+            Console.Error.WriteLine("hiltfall: " + e.Message);
+            return ExitCrashed;
+        }
+    }
+
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine("hiltfall: " + message);
+        return ExitUsage;
+    }
+
+    private static int Run(Options options)
+    {
+        var dataDir = DataDirectory.Prepare(options.DataDir ?? DataDirectory.Default());
+        var script = options.ScriptPath is null ? null : LoadScript(options.ScriptPath);
+        var seed = options.Seed ?? Environment.TickCount;
+
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, "log.txt"));
+        var logger = new Logger();
+        logger.AddSink(new ConsoleLogSink());
+        logger.AddSink(fileLog);
+        var world = new World(seed, logger);
+        Log.Message($"Hiltfall starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
+
+        var game = new HiltfallGame(world, new GameSettings
+        {
+            DataDirectory = dataDir,
+            Headless = options.Headless,
+            Autoplay = options.Autoplay,
+            Ads = options.Ads,
+            Consent = options.Consent,
+            StartScene = options.Scene,
+        });
+        if (options.Scene is { } scene && !game.HasScene(scene))
+            throw new UsageException($"option '--scene': there is no scene '{scene}' (scenes: {string.Join(", ", game.SceneNames)})");
+
+        using IHostBackend backend = options.Headless
+            ? new HeadlessBackend(Combine(script, game.CreateAutoplayer()))
+            : CreateWindow(Combine(script, game.CreateAutoplayer()));
+
+        var loop = new GameLoop(world, backend);
+        AddStopConditions(loop, world, game, options);
+        if (options.ScreenshotPath is { } shot) AddScreenshot(loop, world, backend, shot, options.ScreenshotAt ?? 0);
+
+        game.Boot();
+        var outcome = loop.Run(beforeQuit: () =>
+        {
+            if (options.DumpPath is { } dump) game.WriteDump(dump, loop.Frames);
+        });
+        Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
+        return outcome == RunOutcome.Crashed ? ExitCrashed : ExitOk;
+    }
+
+    private static ScriptedInput LoadScript(string path)
+    {
+        try { return ScriptedInput.Load(path); }
+        catch (FormatException e) { throw new UsageException("option '--script': " + e.Message); }
+    }
+
+    private static IInputScript? Combine(IInputScript? a, IInputScript? b) =>
+        a is null ? b : b is null ? a : new CombinedInput(a, b);
+
+    private static IHostBackend CreateWindow(IInputScript? script) =>
+        throw new UsageException("the window is not available yet; run with --headless");
+
+    private static void AddStopConditions(GameLoop loop, World world, HiltfallGame game, Options options)
+    {
+        if (options.MaxSeconds is { } max) loop.StopWhen(() => world.Time.UnscaledTime >= max - 1e-6);
+        if (options.Until is not { } until) return;
+        switch (until.Kind)
+        {
+            case StopKind.Time:
+                loop.StopWhen(() => world.Time.UnscaledTime >= until.Seconds - 1e-6);
+                break;
+            case StopKind.Scene:
+                var scenes = 0;
+                world.Scenes.Loaded += s => { if (s.Name == until.Name) scenes++; };
+                loop.StopWhen(() => scenes >= until.Count);
+                break;
+            case StopKind.Event:
+                var events = 0;
+                game.AnalyticsReported += name => { if (name == until.Name) events++; };
+                loop.StopWhen(() => events >= until.Count);
+                break;
+        }
+    }
+
+    private static void AddScreenshot(GameLoop loop, World world, IHostBackend backend, string path, double at)
+    {
+        var taken = false;
+        loop.AfterFrame(() =>
+        {
+            if (taken || world.Time.UnscaledTime + 1e-6 < at) return;
+            taken = true;
+            var full = Path.GetFullPath(path);
+            if (backend.TakeScreenshot(full)) Log.Message($"Screenshot saved to {full}.");
+            else Log.Error($"Could not save the screenshot to {full}.");
+        });
+    }
+
+    private sealed class CombinedInput(IInputScript first, IInputScript second) : IInputScript
+    {
+        public void Collect(double unscaledTime, Engine.Input.InputFrame into)
+        {
+            first.Collect(unscaledTime, into);
+            second.Collect(unscaledTime, into);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Hiltfall.Game;
+
+/// <summary>How the program asks the game to run.</summary>
+public sealed record GameSettings
+{
+    public required string DataDirectory { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>How the desktop ad provider behaves: "fill", "empty" or "error".</summary>
+    public string Ads { get; init; } = "fill";
+    /// <summary>How the desktop consent provider behaves: "none", "required" or "error".</summary>
+    public string Consent { get; init; } = "none";
+    /// <summary>A scene to go to after boot instead of the menu.</summary>
+    public string? StartScene { get; init; }
+}
