@@ -104,7 +104,8 @@ public sealed class World
     /// <summary>
     /// One frame. The order is the engine's contract:
     /// input → Start of new components → Update and ticks → timed routines → physics and triggers
-    /// → tweens → LateUpdate → end-of-frame destroys (and scene loads). Drawing follows, by the host.
+    /// → tweens → LateUpdate → end-of-frame destroys (and scene loads) → audio (after the destroys, so
+    /// sounds of destroyed objects are already stopped). Drawing follows, by the host.
     /// </summary>
     public void Step(double unscaledDeltaSeconds, InputFrame? input = null)
     {
@@ -127,6 +128,8 @@ public sealed class World
         RunUpdates(_lateUpdaters, static c => c.LateUpdate());
 
         EndOfFrame();
+
+        Audio.Update();
     }
 
     private void RunStarts()
