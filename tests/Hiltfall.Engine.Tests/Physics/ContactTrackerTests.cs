@@ -1,0 +1,214 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+
+namespace Hiltfall.Engine.Tests.Physics;
+
+public class ContactTrackerTests
+{
+    public enum SwitchOff { DisableCollider, DeactivateObject, DeactivateParent, DestroyObject }
+
+    [Fact]
+    public void A_trigger_passing_through_reports_one_enter_and_one_exit_to_both_sides()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.Box("Wall", new Vector2(0, 0), new Vector2(1, 1));
+        var wallLog = wall.GameObject.AddComponent<TriggerLog>();
+        var bullet = scene.Circle("Bullet", new Vector2(-2, 0), 0.25f, trigger: true);
+        var bulletLog = bullet.GameObject.AddComponent<TriggerLog>();
+        bullet.GameObject.AddComponent<Rigidbody>().Velocity = new Vector2(3, 0);
+
+        scene.Frames(120); // two seconds: from x = -2 to x = 4, through the wall
+
+        Assert.Equal(["enter Wall", "exit Wall"], bulletLog.Events);
+        Assert.Equal(["enter Bullet", "exit Bullet"], wallLog.Events);
+    }
+
+    [Fact]
+    public void A_contact_that_lasts_reports_its_enter_once()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", Vector2.Zero, 1f, trigger: true);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        scene.Circle("Hero", new Vector2(0.5f, 0));
+
+        scene.Frames(30);
+
+        Assert.Equal(["enter Hero"], log.Events);
+        Assert.Equal(1, scene.Physics.ContactCount);
+    }
+
+    [Theory]
+    [InlineData(SwitchOff.DisableCollider, true)]
+    [InlineData(SwitchOff.DeactivateObject, true)]
+    [InlineData(SwitchOff.DeactivateParent, true)]
+    [InlineData(SwitchOff.DestroyObject, false)]
+    public void Switching_a_collider_off_inside_reports_one_exit(SwitchOff how, bool switchedSideStillHears)
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", Vector2.Zero, 1f, trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var parent = scene.Object("Group", Vector2.Zero);
+        var enemyObject = scene.Object("Enemy", new Vector2(0.5f, 0), parent: parent.Transform);
+        var enemy = enemyObject.AddComponent<CircleCollider>();
+        var enemyLog = enemyObject.AddComponent<TriggerLog>();
+        scene.Frames(2);
+
+        switch (how)
+        {
+            case SwitchOff.DisableCollider: enemy.Enabled = false; break;
+            case SwitchOff.DeactivateObject: enemyObject.SetActive(false); break;
+            case SwitchOff.DeactivateParent: parent.SetActive(false); break;
+            case SwitchOff.DestroyObject: enemyObject.Destroy(); break;
+        }
+        scene.Frames(5);
+
+        Assert.Equal(["enter Enemy", "exit Enemy"], zoneLog.Events);
+        Assert.Equal(switchedSideStillHears ? ["enter Zone", "exit Zone"] : ["enter Zone"], enemyLog.Events);
+        Assert.Equal(0, scene.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_in_one_frame_ends_its_contact_and_begins_a_new_one()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", Vector2.Zero, 1f, trigger: true);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var enemy = scene.Circle("Enemy", new Vector2(0.5f, 0));
+        scene.Frames(2);
+
+        enemy.Enabled = false;
+        enemy.Enabled = true;
+        scene.Frames(2);
+
+        Assert.Equal(["enter Enemy", "exit Enemy", "enter Enemy"], log.Events);
+    }
+
+    [Fact]
+    public void A_switched_off_collider_is_reported_gone_even_while_the_game_is_paused()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", Vector2.Zero, 1f, trigger: true);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var enemy = scene.Circle("Enemy", new Vector2(0.5f, 0));
+        scene.Frames(1);
+
+        scene.World.Time.TimeScale = 0f;
+        enemy.GameObject.Destroy();
+        scene.Frames(2);
+
+        Assert.Equal(["enter Enemy", "exit Enemy"], log.Events);
+    }
+
+    [Fact]
+    public void Nothing_begins_by_motion_while_the_time_scale_is_zero()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", Vector2.Zero, 1f, trigger: true);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var enemy = scene.Circle("Enemy", new Vector2(5, 0));
+        scene.Frames(1);
+
+        scene.World.Time.TimeScale = 0f;
+        enemy.Transform.Position = new Vector2(0.5f, 0);
+        scene.Frames(3);
+        Assert.Empty(log.Events);
+
+        scene.World.Time.TimeScale = 1f;
+        scene.Frames(1);
+        Assert.Equal(["enter Enemy"], log.Events);
+    }
+
+    [Fact]
+    public void Reports_reach_every_component_of_the_collider_object_and_of_its_body_object()
+    {
+        var scene = new PhysicsScene();
+        var hero = scene.Object("Hero", Vector2.Zero);
+        hero.AddComponent<Rigidbody>().IsKinematic = true;
+        var heroLog = hero.AddComponent<TriggerLog>();
+        var blade = scene.Object("Blade", Vector2.Zero, parent: hero.Transform);
+        blade.AddComponent<CapsuleCollider>().IsTrigger = true;
+        var bladeLogs = new[] { blade.AddComponent<TriggerLog>(), blade.AddComponent<TriggerLog>() };
+        scene.Circle("Slime", new Vector2(0, 0.3f));
+
+        scene.Frames(1);
+
+        Assert.Equal(["enter Slime"], heroLog.Events);
+        Assert.All(bladeLogs, l => Assert.Equal(["enter Slime"], l.Events));
+    }
+
+    [Fact]
+    public void Enters_of_one_step_come_in_the_order_the_colliders_were_registered()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", new Vector2(0, 50), 3f, trigger: true);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        // Registered in this order, placed so that neither axis orders them the same way.
+        scene.Circle("C", new Vector2(1, -1));
+        scene.Circle("A", new Vector2(-1, 1));
+        scene.Circle("B", new Vector2(0, 0));
+        scene.Frames(1);
+
+        zone.Transform.Position = Vector2.Zero;
+        scene.Frames(1);
+
+        Assert.Equal(["enter C", "enter A", "enter B"], log.Events);
+    }
+
+    [Fact]
+    public void A_callback_that_switches_off_a_collider_not_yet_announced_drops_that_contact_silently()
+    {
+        var scene = new PhysicsScene();
+        var sword = scene.Circle("Sword", new Vector2(0, 50), 1f, trigger: true);
+        var swordLog = sword.GameObject.AddComponent<TriggerLog>();
+        scene.Circle("First", new Vector2(-0.2f, 0));
+        var second = scene.Circle("Second", new Vector2(0.2f, 0));
+        var secondLog = second.GameObject.AddComponent<TriggerLog>();
+        swordLog.WhenEntered = _ =>
+        {
+            second.GameObject.SetActive(false);
+            sword.GameObject.Destroy();
+        };
+        scene.Frames(1);
+
+        sword.Transform.Position = Vector2.Zero;
+        scene.Frames(3);
+
+        Assert.Equal(["enter First"], swordLog.Events);
+        Assert.Empty(secondLog.Events);
+    }
+
+    [Fact]
+    public void Layers_that_do_not_meet_never_touch()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.LayerCollisions.Set(6, 7, meet: false);
+        var zone = scene.Circle("Zone", Vector2.Zero, 1f, trigger: true, layer: 6);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        scene.Circle("Ignored", new Vector2(0.2f, 0), layer: 7);
+        scene.Circle("Met", new Vector2(-0.2f, 0), layer: 8);
+
+        scene.Frames(1);
+
+        Assert.Equal(["enter Met"], log.Events);
+    }
+
+    [Fact]
+    public void Only_pairs_with_a_trigger_and_from_different_bodies_report()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Object("Hero", Vector2.Zero);
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        var log = body.AddComponent<TriggerLog>();
+        scene.Object("Attack", Vector2.Zero, parent: body.Transform).AddComponent<CircleCollider>().IsTrigger = true;
+        scene.Object("Health", Vector2.Zero, parent: body.Transform).AddComponent<CircleCollider>();
+        var wall = scene.Circle("Wall", new Vector2(3, 0));
+        var wallLog = wall.GameObject.AddComponent<TriggerLog>();
+        scene.Circle("Rock", new Vector2(3.2f, 0));
+
+        scene.Frames(1);
+
+        Assert.Empty(log.Events); // its own attack and health colliders never meet
+        Assert.Empty(wallLog.Events); // two solid colliders are not a trigger contact
+    }
+}
