@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Engine.Audio;
@@ -96,7 +97,7 @@ public sealed class AudioSource : Component
         if (_main == voice) _main = null;
     }
 
-    private bool CanPlay([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] AudioClip? clip, out AudioSystem system)
+    private bool CanPlay([NotNullWhen(true)] AudioClip? clip, out AudioSystem system)
     {
         system = null!;
         if (clip is null)

@@ -42,6 +42,7 @@ public sealed class Sequencer
     {
         var buffer = new SynthBuffer(LengthSeconds, SampleRate, Channels, wraps: true);
         RenderInto(buffer);
+        buffer.RemoveOffset();
         buffer.Normalize(peakDecibels);
         return buffer.ToClip(name);
     }

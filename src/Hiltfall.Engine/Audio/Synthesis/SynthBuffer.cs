@@ -12,6 +12,9 @@ public sealed class SynthBuffer
     /// <summary>How often a sweeping filter is retuned: often enough to be smooth, rarely enough to be cheap.</summary>
     private const int FilterRetuneSamples = 16;
 
+    /// <summary>Below anything a speaker plays, above the slow drift a constant offset is.</summary>
+    private const float OffsetCutoff = 20f;
+
     private readonly float[] _samples;
 
     public SynthBuffer(double seconds, int sampleRate = DefaultSampleRate, int channels = 1, bool wraps = false)
@@ -105,6 +108,12 @@ public sealed class SynthBuffer
         }
     }
 
+    /// <summary>
+    /// Takes out the constant offset that narrow pulses and lopsided shapes leave, which would
+    /// otherwise waste headroom and thump when notes start and stop.
+    /// </summary>
+    public void RemoveOffset() => Filter(FilterKind.HighPass, OffsetCutoff);
+
     public float Peak()
     {
         var peak = 0f;
@@ -134,9 +143,10 @@ public sealed class SynthBuffer
         for (var i = 0; i < fadeOut; i++) ScaleFrame(FrameCount - 1 - i, (float)i / fadeOut);
     }
 
-    /// <summary>Levels and fades the buffer and makes it a clip.</summary>
+    /// <summary>Takes out the offset, levels and fades the buffer and makes it a clip.</summary>
     public AudioClip Finish(string name, float peakDecibels = -3f)
     {
+        RemoveOffset();
         Normalize(peakDecibels);
         FadeEdges();
         return ToClip(name);

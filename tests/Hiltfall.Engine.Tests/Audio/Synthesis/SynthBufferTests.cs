@@ -88,6 +88,20 @@ public class SynthBufferTests
     }
 
     [Fact]
+    public void A_lopsided_pulse_is_centred_on_silence()
+    {
+        var tone = new Tone { Waveform = Waveform.Square, Duty = 0.2f, Pitch = Sweep.Constant(220f), Duration = 1 };
+        var raw = new SynthBuffer(tone.TotalSeconds, 8000);
+        raw.AddTone(tone);
+
+        var samples = SynthBuffer.Render("pulse", tone, sampleRate: 8000).Samples;
+
+        static double Mean(ReadOnlySpan<float> s) { double sum = 0; foreach (var x in s) sum += x; return sum / s.Length; }
+        Assert.InRange(Mean(raw.Samples[2000..6000]), -0.7, -0.5);
+        Assert.InRange(Mean(samples[2000..6000]), -0.01, 0.01);
+    }
+
+    [Fact]
     public void Normalizing_silence_leaves_it_silent()
     {
         var buffer = new SynthBuffer(0.1, 8000);
