@@ -10,6 +10,12 @@ internal static class RayMath
     /// <param name="direction">A unit vector.</param>
     public static bool Cast(in Shape shape, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
+        if (!MeetsBounds(shape.Bounds, origin, direction, maxDistance))
+        {
+            distance = float.PositiveInfinity;
+            normal = Vector2.Zero;
+            return false;
+        }
         if (ShapeMath.Contains(shape, origin))
         {
             distance = 0f;
@@ -34,6 +40,18 @@ internal static class RayMath
                 break;
         }
         return distance <= maxDistance;
+    }
+
+    /// <summary>A cheap first test: whether the ray, up to its length, passes through the shape's bounds at all.</summary>
+    private static bool MeetsBounds(in Bounds bounds, Vector2 origin, Vector2 direction, float maxDistance)
+    {
+        var enter = 0f;
+        var exit = maxDistance;
+        var center = bounds.Center;
+        var half = bounds.Extents;
+        var normal = Vector2.Zero;
+        return Slab(origin.X - center.X, direction.X, half.X, Vector2.UnitX, ref enter, ref exit, ref normal)
+            && Slab(origin.Y - center.Y, direction.Y, half.Y, Vector2.UnitY, ref enter, ref exit, ref normal);
     }
 
     private static void Keep((float Distance, Vector2 Normal)? hit, ref float distance, ref Vector2 normal)
