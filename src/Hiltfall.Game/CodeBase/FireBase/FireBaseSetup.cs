@@ -1,0 +1,147 @@
+using System.Globalization;
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.CodeBase.FireBase;
+
+/// <summary>
+/// The game's one gateway to analytics: every Part reports its events through these operations.
+/// Lives on an object of the initial scene for the whole app run.
+/// </summary>
+public sealed class FireBaseSetup : Component
+{
+    /// <summary>Stages 0 to 50 have a completed-stage event; later stages report nothing.</summary>
+    public const int StageEventCount = 51;
+    public const int ChestEventCount = 3;
+
+    private const string ErrorNumberParameter = "error_number";
+
+    /// <summary>Index i reports the event of chest i + 1. Empty until the first frame.</summary>
+    public Action[] ChestEvents = Array.Empty<Action>();
+
+    /// <summary>Index k reports the completed-stage event of stage k. Empty until the first frame.</summary>
+    public Action[] StagesEvents = Array.Empty<Action>();
+
+    private IAnalyticsSink? _analyticsSink;
+    private IAnalyticsDependencyCheck _dependencyCheck = new DesktopAnalyticsDependencyCheck();
+
+    /// <summary>The service started: its dependencies were available.</summary>
+    public bool IsAnalyticsCollectionEnabled { get; private set; }
+
+    /// <summary>Uncaught exceptions count as fatal crashes in the reports.</summary>
+    public bool ReportsUncaughtExceptionsAsFatal { get; private set; }
+
+    public void Construct(IAnalyticsSink analyticsSink) => _analyticsSink = analyticsSink;
+
+    /// <summary>Replaces the desktop's dependency check (another platform's service, or a test's).</summary>
+    public void UseDependencyCheck(IAnalyticsDependencyCheck dependencyCheck) => _dependencyCheck = dependencyCheck;
+
+    protected override void Start() => Initialize();
+
+    public void Initialize()
+    {
+        InitFB();
+        AddChestEventsToArray();
+    }
+
+    public void InitFB() => _dependencyCheck.CheckAndFixDependencies(OnDependenciesChecked);
+
+    public void AddChestEventsToArray()
+    {
+        ChestEvents = new Action[] { Chest1Event, Chest2Event, Chest3Event };
+        var stages = new Action[StageEventCount];
+        for (var stage = 0; stage < stages.Length; stage++)
+        {
+            var stageNumber = stage;
+            stages[stage] = () => CompletedStageEvent(stageNumber);
+        }
+        StagesEvents = stages;
+    }
+
+    /// <summary>A hook for checking that crash reports arrive; nothing in the game calls it.</summary>
+    public void Crash() => throw new InvalidOperationException("CrashTest");
+
+    public void InstallAppEvent() => LogEvent("install_app");
+    public void StartAppEvent() => LogEvent("start_app");
+    public void TermsAcceptedEvent() => LogEvent("terms_accepted");
+    public void BackgroundAppEvent() => LogEvent("background_app");
+    public void AdRevenueEvent() => LogEvent("ad_revenue");
+    public void RateUsSkipEvent() => LogEvent("rate_us_skip");
+    public void RateUsSuccessEvent() => LogEvent("rate_us_success");
+    public void RateUsFailEvent() => LogEvent("rate_us_fail");
+    public void AdInterstitialUploadEvent() => LogEvent("ad_interstitial_upload");
+    public void AdInterstitialRunEvent() => LogEvent("ad_interstitial_run");
+    public void AdInterstitialEndEvent() => LogEvent("ad_interstitial_end");
+    public void AdInterstitialErrorEvent(int errorNumber) => LogEvent("ad_interstitial_error", errorNumber);
+    public void AdRewardedUploadEvent() => LogEvent("ad_rewarded_upload");
+    public void AdRewardRunEvent() => LogEvent("ad_rewarded_run");
+    public void AdRewardedEndEvent() => LogEvent("ad_rewarded_end");
+    public void AdRewardedErrorEvent(int errorNumber) => LogEvent("ad_rewarded_error", errorNumber);
+    public void AdBannerClickEvent() => LogEvent("ad_banner_click");
+    public void AdBannerUploadEvent() => LogEvent("ad_banner_upload");
+    public void AdBannerErrorEvent(int errorNumber) => LogEvent("ad_banner_error", errorNumber);
+    public void AdAppOpenUploadEvent() => LogEvent("ad_app_open_upload");
+    public void AdAppOpenRunEvent() => LogEvent("ad_app_open_run");
+    public void AdAppOpenErrorEvent(int errorNumber) => LogEvent("ad_app_open_error", errorNumber);
+    public void LevelUpEvent() => LogEvent("level_up");
+    public void Chest1Event() => LogEvent("got_chest_1");
+    public void Chest2Event() => LogEvent("got_chest_2");
+    public void Chest3Event() => LogEvent("got_chest_3");
+    public void BuyEnergyEvent() => LogEvent("buy_energy");
+    public void RewardEnergyEvent() => LogEvent("reward_energy");
+    public void CoinGot5KEvent() => LogEvent("coin_got_5K");
+    public void CoinGot10KEvent() => LogEvent("coin_got_10K");
+    public void StartedLocationEvent() => LogEvent("started_location");
+    public void FailStageEvent() => LogEvent("fail_stage");
+    public void CompletedLocationEvent() => LogEvent("completed_location");
+    public void TutorialStartedEvent() => LogEvent("tutorial_started");
+    public void TutorialGotSwordEvent() => LogEvent("tutorial_got_sword");
+    public void TutorialCompletedEvent() => LogEvent("tutorial_completed");
+    public void BuyReviveEvent() => LogEvent("buy_revive");
+    public void RewardReviveEvent() => LogEvent("reward_revive");
+    public void BuyRefreshEvent() => LogEvent("buy_refresh");
+    public void RewardRefreshEvent() => LogEvent("reward_refresh");
+    public void RewardAdditionalSkillEvent() => LogEvent("reward_additional_skill");
+    public void RewardX2CoinEvent() => LogEvent("reward_x2_coin");
+
+    /// <summary>
+    /// The first completion of stage <paramref name="stageNumber"/> (0 to 50): "completed_stage" and
+    /// the number. One operation serves the 51 stage events; <see cref="StagesEvents"/> holds one
+    /// callback per stage for the stage counter.
+    /// </summary>
+    public void CompletedStageEvent(int stageNumber)
+    {
+        if (stageNumber is < 0 or >= StageEventCount)
+        {
+            Log.Warning($"Stage {stageNumber} has no completed-stage analytics event.");
+            return;
+        }
+        LogEvent("completed_stage" + stageNumber.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void OnDependenciesChecked(AnalyticsDependencyStatus status)
+    {
+        if (status != AnalyticsDependencyStatus.Available)
+        {
+            Log.Error($"Could not resolve all Firebase dependencies: {status}");
+            return;
+        }
+        ReportsUncaughtExceptionsAsFatal = true;
+        IsAnalyticsCollectionEnabled = true;
+    }
+
+    private void LogEvent(string name) => Send(new AnalyticsReport(Time.UnscaledNow, name, AnalyticsReport.NoParameters));
+
+    private void LogEvent(string name, int errorNumber) =>
+        Send(new AnalyticsReport(Time.UnscaledNow, name, new[] { AnalyticsParameter.Integer(ErrorNumberParameter, errorNumber) }));
+
+    // Events reported before the dependency check answers are handed on all the same, as the service would queue them.
+    private void Send(AnalyticsReport report)
+    {
+        if (_analyticsSink is null)
+        {
+            Log.Error($"Analytics event \"{report.Name}\" was dropped: FireBaseSetup was given no analytics sink.");
+            return;
+        }
+        _analyticsSink.Report(report);
+    }
+}

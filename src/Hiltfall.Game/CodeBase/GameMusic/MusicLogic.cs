@@ -1,0 +1,48 @@
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.CodeBase.GameMusic;
+
+/// <summary>
+/// Game code asks for sounds here and never plays one itself: each operation raises its event,
+/// and the scene's music player, if one listens, plays the clip. Sounds asked for while no player
+/// listens (during a scene change) are simply lost.
+/// </summary>
+public sealed class MusicLogic
+{
+    public event Action? OnMenuMusicPlay;
+    public event Action? OnMenuMusicStop;
+    public event Action? OnGameSceneMusicPlay;
+    public event Action? OnGameSceneMusicStop;
+    public event Action? OnWinSound;
+    public event Action? OnLoseSound;
+    public event Action? OnSwordDeadSound;
+    public event Action? OnGetSwordSound;
+    public event Action? OnHitMonsterSound;
+    public event Action? OnOtherButtonSound;
+    public event Action? OnStartGameSound;
+    public event Action? OnGetHeartSound;
+    public event Action? OnCoinSound;
+
+    public void MenuMusicPlay() => OnMenuMusicPlay?.Invoke();
+    public void MenuMusicStop() => OnMenuMusicStop?.Invoke();
+    public void GameSceneMusicPlay() => OnGameSceneMusicPlay?.Invoke();
+    public void GameSceneMusicStop() => OnGameSceneMusicStop?.Invoke();
+    public void WinSound() => OnWinSound?.Invoke();
+    public void LoseSound() => OnLoseSound?.Invoke();
+    public void SwordDeadSound() => OnSwordDeadSound?.Invoke();
+    public void GetSwordSound() => OnGetSwordSound?.Invoke();
+    public void HitMonsterSound() => OnHitMonsterSound?.Invoke();
+    public void OtherButtonSound() => OnOtherButtonSound?.Invoke();
+    public void StartGameSound() => OnStartGameSound?.Invoke();
+    public void GetHeartSound() => OnGetHeartSound?.Invoke();
+    public void CoinSound() => OnCoinSound?.Invoke();
+
+    /// <summary>Shows one look of a two-state switch: the "on" image and slider, or the "off" ones.</summary>
+    public void SetActiveObjects(GameObject imageOn, GameObject imageOff, GameObject sliderOn, GameObject sliderOff, bool isActiveImageOn)
+    {
+        imageOn.SetActive(isActiveImageOn);
+        sliderOn.SetActive(isActiveImageOn);
+        imageOff.SetActive(!isActiveImageOn);
+        sliderOff.SetActive(!isActiveImageOn);
+    }
+}

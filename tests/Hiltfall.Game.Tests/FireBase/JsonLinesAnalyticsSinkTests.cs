@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Hiltfall.Game.CodeBase.FireBase;
+
+namespace Hiltfall.Game.Tests.FireBase;
+
+public sealed class JsonLinesAnalyticsSinkTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "hiltfall-analytics-" + Guid.NewGuid().ToString("N"));
+
+    private string LogPath => Path.Combine(_folder, "analytics.jsonl");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void EachReport_IsOneFlushedLine_InTheAgreedForm()
+    {
+        using var sink = new JsonLinesAnalyticsSink(LogPath);
+        var heard = new List<string>();
+        sink.Reported += r => heard.Add(r.Name);
+
+        sink.Report(new AnalyticsReport(1.25, "start_app", AnalyticsReport.NoParameters));
+        sink.Report(new AnalyticsReport(3.5, "ad_banner_error", new[] { AnalyticsParameter.Integer("error_number", 2), AnalyticsParameter.String("note", "a \"b\"") }));
+
+        // Read while the sink is still open: the lines must already be on disk.
+        var lines = ReadShared(LogPath);
+        Assert.Equal(new[]
+        {
+            "{\"time\": 1.25, \"name\": \"start_app\", \"params\": {}}",
+            "{\"time\": 3.5, \"name\": \"ad_banner_error\", \"params\": {\"error_number\": 2, \"note\": \"a \\\"b\\\"\"}}",
+        }, lines);
+        foreach (var line in lines)
+        {
+            using var json = JsonDocument.Parse(line);
+            Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty("params").ValueKind);
+        }
+        Assert.Equal(new[] { "start_app", "ad_banner_error" }, heard);
+    }
+
+    [Fact]
+    public void ALaterRun_AppendsToTheFile()
+    {
+        using (var first = new JsonLinesAnalyticsSink(LogPath)) first.Report(new AnalyticsReport(0, "install_app", AnalyticsReport.NoParameters));
+        using (var second = new JsonLinesAnalyticsSink(LogPath)) second.Report(new AnalyticsReport(0.0166, "start_app", AnalyticsReport.NoParameters));
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("{\"time\": 0, \"name\": \"install_app\"", lines[0]);
+        Assert.StartsWith("{\"time\": 0.017, \"name\": \"start_app\"", lines[1]);
+    }
+
+    private static string[] ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
