@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Storage;
+
+namespace Hiltfall.Game.CodeBase.Infrastructure.Services;
+
+/// <summary>Writes and reads the saved progress as one JSON text under "GameSaveData" of the preference store.</summary>
+public sealed class SaveLoad : ISaveService, ILoadService
+{
+    private readonly IKeyValueStore _store;
+    private readonly TimeProvider _clock;
+
+    public SaveLoad(IKeyValueStore store, TimeProvider? clock = null)
+    {
+        _store = store;
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    public bool HasProgress => _store.HasKey(SavedKeys.ProgressKey);
+
+    public void SaveProgress(GameSavedData gameSavedData)
+    {
+        gameSavedData.CopyProgressFrom();
+        _store.SetString(SavedKeys.ProgressKey, gameSavedData.ToJson());
+        _store.Save();
+    }
+
+    public GameSavedData? LoadProgress()
+    {
+        if (!HasProgress) return null;
+        var text = _store.GetString(SavedKeys.ProgressKey);
+        try
+        {
+            var saved = text.ToDeserialized<GameSavedData>() ?? throw new JsonException("the text is null, not a record");
+            saved.MendNulls();
+            return saved;
+        }
+        catch (JsonException exception)
+        {
+            PutAside(text, exception.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A damaged text is never lost: it moves to a key of its own in the same store, which is
+    /// flushed at once, so the next save cannot overwrite it and a player's progress can be mended by hand.
+    /// </summary>
+    private void PutAside(string text, string reason)
+    {
+        var key = FreeDamagedKey();
+        _store.SetString(key, text);
+        _store.DeleteKey(SavedKeys.ProgressKey);
+        _store.Save();
+        Log.Error($"The saved progress under \"{SavedKeys.ProgressKey}\" could not be read ({reason}). " +
+                  $"Its text was kept under the key \"{key}\" of the preference store, and the game starts with fresh progress.");
+    }
+
+    private string FreeDamagedKey()
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var key = $"{SavedKeys.ProgressKey}.damaged-{stamp}";
+        for (var n = 2; _store.HasKey(key); n++) key = $"{SavedKeys.ProgressKey}.damaged-{stamp}-{n}";
+        return key;
+    }
+}

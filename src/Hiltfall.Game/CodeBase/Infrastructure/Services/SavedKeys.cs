@@ -1,0 +1,14 @@
+namespace Hiltfall.Game.CodeBase.Infrastructure.Services;
+
+/// <summary>The keys of the preference store. For the three flags only their presence matters (their value is 1).</summary>
+public static class SavedKeys
+{
+    /// <summary>The saved progress, as one JSON text.</summary>
+    public const string ProgressKey = "GameSaveData";
+    /// <summary>Present once the menu has been shown.</summary>
+    public const string FirstLoadKey = "FirstLaunch";
+    /// <summary>Present once the rate-us panel has been offered; it is never offered again.</summary>
+    public const string RateUsKey = "RateUs";
+    /// <summary>Present once the tutorial battle has started.</summary>
+    public const string TutorialLoad = "TutorialLoad";
+}
