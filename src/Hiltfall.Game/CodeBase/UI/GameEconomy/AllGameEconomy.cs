@@ -148,9 +148,10 @@ public sealed class AllGameEconomy : ITuningRecordRules
     /// <summary>A coin picked up in battle.</summary>
     public void AddStageCoin(int coinValue) => StageCoinsCounter += coinValue * CoinsMultiplier;
 
-    public bool HasEnergyForStart => CurrentEnergyQuantity >= SubtractEnergyForStart;
+    // The answers below are worked out from the fields, so they stay out of the record's JSON form.
+    [JsonIgnore] public bool HasEnergyForStart => CurrentEnergyQuantity >= SubtractEnergyForStart;
 
-    public bool CanBuyEnergy => CrystalsCounter >= SubstractCrystal;
+    [JsonIgnore] public bool CanBuyEnergy => CrystalsCounter >= SubstractCrystal;
 
     /// <summary>Buys <see cref="EnergyForCrystal"/> energy for <see cref="SubstractCrystal"/> crystals; false when they are short.</summary>
     public bool BuyEnergyForCrystals()
@@ -170,7 +171,7 @@ public sealed class AllGameEconomy : ITuningRecordRules
         AddCrystals(crystals);
     }
 
-    public bool CanBuyRevive => CrystalsCounter >= RevivePanelCrystalsNumber;
+    [JsonIgnore] public bool CanBuyRevive => CrystalsCounter >= RevivePanelCrystalsNumber;
 
     /// <summary>Pays a revive with crystals; false when they are short. The hearts are the hero's business.</summary>
     public bool BuyRevive()
@@ -180,7 +181,7 @@ public sealed class AllGameEconomy : ITuningRecordRules
         return true;
     }
 
-    public bool CanBuySpellRefresh => CrystalsCounter >= SkillChangePanelCrystalNumber;
+    [JsonIgnore] public bool CanBuySpellRefresh => CrystalsCounter >= SkillChangePanelCrystalNumber;
 
     /// <summary>Pays a new set of offered spells with crystals; false when they are short.</summary>
     public bool BuySpellRefresh()
