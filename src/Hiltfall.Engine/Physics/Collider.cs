@@ -40,7 +40,11 @@ public abstract class Collider : Component
     /// <summary>A trigger reports contacts and is never pushed; a solid collider blocks dynamic bodies.</summary>
     public bool IsTrigger { get; set; }
 
-    /// <summary>The body this collider moves with, if any.</summary>
+    /// <summary>
+    /// The body this collider moves with, if any: the nearest enabled body on its object or above it.
+    /// The link is made when the collider or a body is switched on or off; moving an active collider
+    /// under another body takes effect the next time one of them is switched.
+    /// </summary>
     public Rigidbody? AttachedRigidbody
     {
         get
