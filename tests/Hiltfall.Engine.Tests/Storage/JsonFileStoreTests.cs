@@ -1,0 +1,180 @@
+using System.Text;
+using System.Text.Json;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Storage;
+
+namespace Hiltfall.Engine.Tests.Storage;
+
+public sealed class JsonFileStoreTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = new(2025, 2, 3, 5, 7, 9, TimeSpan.Zero);
+
+    private readonly StoreFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+    private readonly World _world;
+
+    public JsonFileStoreTests()
+    {
+        var logger = new Logger();
+        logger.AddSink(_log);
+        _world = new World(logger: logger);
+    }
+
+    private string PrefsPath => _folder.File("prefs.json");
+
+    private JsonFileStore Open() => new(PrefsPath, new FixedClock(Now));
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Integers_survive_a_save_and_a_new_start_as_JSON_numbers(int value)
+    {
+        var store = Open();
+        store.SetInt("FirstLaunch", value);
+        store.Save();
+
+        Assert.Equal(value, Open().GetInt("FirstLaunch", 12345));
+        using var file = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal(JsonValueKind.Number, file.RootElement.GetProperty("FirstLaunch").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("plain")]
+    [InlineData("{\"ExperienceToLevelUp\":250.0,\"OpenChestList\":[true,false],\"ConvertedDateToString\":\"2025-02-03 05:07:09Z\"}")]
+    [InlineData("Épée, 日本語, 🗡 and \"quotes\" \\ back\\slash")]
+    [InlineData("tab\tnew line\ncontrol\u0001 </script>")]
+    public void Texts_survive_a_save_and_a_new_start_as_JSON_strings(string value)
+    {
+        var store = Open();
+        store.SetString("GameSaveData", value);
+        store.Save();
+
+        Assert.Equal(value, Open().GetString("GameSaveData", "missing"));
+        using var file = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        Assert.Equal(JsonValueKind.String, file.RootElement.GetProperty("GameSaveData").ValueKind);
+    }
+
+    [Fact]
+    public void A_key_holds_one_kind_of_value_and_deleted_keys_stay_deleted()
+    {
+        var store = Open();
+        store.SetInt("RateUs", 1);
+        store.SetString("RateUs", "now a text");
+        store.SetInt("TutorialLoad", 1);
+        store.SetInt("FirstLaunch", 1);
+        store.DeleteKey("FirstLaunch");
+        store.Save();
+
+        var reopened = Open();
+        Assert.Equal(7, reopened.GetInt("RateUs", 7));
+        Assert.Equal("now a text", reopened.GetString("RateUs"));
+        Assert.False(reopened.HasKey("FirstLaunch"));
+        reopened.DeleteAll();
+        reopened.Save();
+        Assert.False(Open().HasKey("TutorialLoad"));
+    }
+
+    [Fact]
+    public void A_first_run_starts_empty_quietly_and_the_first_save_makes_the_folder()
+    {
+        var path = Path.Combine(_folder.Path, "new", "deeper", "prefs.json");
+        var store = new JsonFileStore(path);
+        Assert.False(store.HasKey("GameSaveData"));
+        Assert.False(File.Exists(path));
+
+        store.SetInt("FirstLaunch", 1);
+        store.Save();
+
+        Assert.Equal(1, new JsonFileStore(path).GetInt("FirstLaunch"));
+        Assert.Empty(_world.Logger.Errors);
+    }
+
+    [Theory]
+    [InlineData("7.0", 7)]
+    [InlineData("-2", -2)]
+    public void Whole_numbers_are_read_in_either_form_and_a_byte_order_mark_is_allowed(string number, int expected)
+    {
+        File.WriteAllText(PrefsPath, "{\"FirstLaunch\": " + number + "}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(expected, Open().GetInt("FirstLaunch"));
+        Assert.Empty(_world.Logger.Errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"GameSaveData\": \"cut off")]
+    [InlineData("[1, 2]")]
+    [InlineData("\"just a text\"")]
+    [InlineData("{\"FirstLaunch\": 1.5}")]
+    [InlineData("{\"FirstLaunch\": 4294967296}")]
+    [InlineData("{\"FirstLaunch\": true}")]
+    [InlineData("{\"FirstLaunch\": null}")]
+    [InlineData("{\"GameSaveData\": {\"nested\": 1}}")]
+    [InlineData("{\"GameSaveData\": \"\\ud800\"}")]
+    public void A_damaged_file_is_kept_aside_reported_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var aside = PrefsPath + ".damaged-20250203T050709Z";
+
+        var store = Open();
+
+        Assert.False(store.HasKey("FirstLaunch"));
+        Assert.False(store.HasKey("GameSaveData"));
+        Assert.Equal(aside, store.DamagedFileKeptAt);
+        Assert.Equal(content, File.ReadAllText(aside));
+        var error = Assert.Single(_world.Logger.Errors);
+        Assert.Contains(PrefsPath, error);
+        Assert.Contains(aside, error);
+
+        store.SetInt("FirstLaunch", 1);
+        store.Save();
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(1, Open().GetInt("FirstLaunch"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first()
+    {
+        File.WriteAllText(PrefsPath, "first damage");
+        Open();
+        File.WriteAllText(PrefsPath, "second damage");
+
+        var second = Open();
+
+        Assert.Equal("first damage", File.ReadAllText(PrefsPath + ".damaged-20250203T050709Z"));
+        Assert.Equal("second damage", File.ReadAllText(second.DamagedFileKeptAt!));
+        Assert.Equal(2, _world.Logger.Errors.Count);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_the_values_stay_in_memory()
+    {
+        var blocker = _folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var store = new JsonFileStore(Path.Combine(blocker, "prefs.json"));
+        store.SetInt("FirstLaunch", 1);
+
+        store.Save();
+
+        Assert.Contains(Path.Combine(blocker, "prefs.json"), Assert.Single(_world.Logger.Errors));
+        Assert.Equal(1, store.GetInt("FirstLaunch"));
+    }
+
+    [Fact]
+    public void A_save_replaces_the_file_without_leaving_a_temporary_file()
+    {
+        var store = Open();
+        store.SetString("GameSaveData", "old");
+        store.Save();
+        store.SetString("GameSaveData", "new");
+        store.Save();
+
+        Assert.Equal(new[] { "prefs.json" }, _folder.Names());
+        Assert.Equal("new", Open().GetString("GameSaveData"));
+    }
+}
