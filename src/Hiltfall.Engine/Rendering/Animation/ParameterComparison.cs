@@ -1,0 +1,3 @@
+namespace Hiltfall.Engine.Rendering.Animation;
+
+public enum ParameterComparison { Greater, Less }

@@ -1,0 +1,3 @@
+namespace Hiltfall.Engine.Rendering.Painting;
+
+public enum PaintKind { Solid, Linear, Radial }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.Rendering.Painting;
+
+namespace Hiltfall.Engine.Tests.Rendering.Painting;
+
+public class PainterTests
+{
+    private static readonly Color Orange = new(1f, 0.5f, 0f);
+
+    [Fact]
+    public void A_filled_circle_is_solid_inside_empty_outside_and_soft_on_its_edge()
+    {
+        var texture = new Texture(40, 40);
+        new Painter(texture).FillCircle(new Vector2(20, 20), 10f, Orange);
+
+        AssertColor(Orange, texture.GetPixel(20, 20));
+        Assert.Equal(0f, texture.GetPixel(20, 5).A);
+        // The pixel whose centre sits exactly on the rim (x = 29.5 → distance 9.5..10) is partly covered.
+        var edge = texture.GetPixel(29, 20).A;
+        Assert.InRange(edge, 0.2f, 0.99f);
+    }
+
+    [Fact]
+    public void Premultiplied_storage_keeps_the_straight_colour_of_a_translucent_fill()
+    {
+        var texture = new Texture(8, 8);
+        new Painter(texture).FillRoundedRect(new Rect(0, 0, 8, 8), 0f, Orange.WithAlpha(0.5f));
+        var i = (4 * 8 + 4) * 4;
+        Assert.Equal(128, texture.Pixels[i]);       // red 1.0 × alpha 0.5
+        Assert.Equal(128, texture.Pixels[i + 3]);
+        AssertColor(Orange.WithAlpha(0.5f), texture.GetPixel(4, 4));
+    }
+
+    [Fact]
+    public void An_outlined_fill_puts_the_rim_outside_the_shape()
+    {
+        var texture = new Texture(60, 60);
+        new Painter(texture).FillOutlined(new CircleShape(new Vector2(30, 30), 15f), Orange, Color.Black, 5f);
+
+        AssertColor(Orange, texture.GetPixel(30, 30));
+        AssertColor(Orange, texture.GetPixel(30 + 12, 30));
+        AssertColor(Color.Black, texture.GetPixel(30 + 17, 30));
+        Assert.Equal(0f, texture.GetPixel(30 + 22, 30).A);
+    }
+
+    [Fact]
+    public void A_stroke_is_centred_on_the_edge_and_leaves_the_middle_empty()
+    {
+        var texture = new Texture(60, 60);
+        new Painter(texture).StrokeRoundedRect(new Rect(10, 10, 40, 40), 6f, 4f, Color.White);
+        Assert.Equal(1f, texture.GetPixel(10, 30).A, 2);
+        Assert.Equal(0f, texture.GetPixel(30, 30).A);
+        Assert.Equal(0f, texture.GetPixel(5, 30).A);
+    }
+
+    [Fact]
+    public void A_shadow_is_offset_and_fades_gradually_over_its_softness()
+    {
+        var texture = new Texture(100, 60);
+        var shape = new RoundedRectShape(new Rect(20, 10, 40, 30), 4f);
+        new Painter(texture).Shadow(shape, new Vector2(0, 8), 6f, Color.Black.WithAlpha(0.6f));
+
+        Assert.Equal(0.6f, texture.GetPixel(40, 30).A, 2);     // well inside the moved shape
+        Assert.Equal(0f, texture.GetPixel(40, 2).A);           // above the shape: the shadow moved down
+        var alphas = Enumerable.Range(44, 12).Select(y => texture.GetPixel(40, y).A).ToArray();
+        // Across the softened bottom edge (y 48 ± 6) the alpha falls step by step, with no hard jump.
+        for (var i = 1; i < alphas.Length; i++)
+        {
+            Assert.True(alphas[i] <= alphas[i - 1] + 1e-3f);
+            Assert.True(alphas[i - 1] - alphas[i] < 0.2f);
+        }
+    }
+
+    [Fact]
+    public void A_concave_star_is_filled_at_its_points_but_not_between_them()
+    {
+        var texture = new Texture(100, 100);
+        new Painter(texture).Fill(PolygonShape.Star(new Vector2(50, 50), 5, 45f, 18f), Color.Yellow);
+        Assert.Equal(1f, texture.GetPixel(50, 50).A);
+        Assert.Equal(1f, texture.GetPixel(50, 9).A);   // the top point (pointing up at -90°)
+        Assert.Equal(0f, texture.GetPixel(30, 20).A);  // the notch between the top two points
+    }
+
+    [Fact]
+    public void A_linear_gradient_runs_between_its_ends_and_holds_beyond_them()
+    {
+        var texture = new Texture(100, 4);
+        new Painter(texture).FillRoundedRect(new Rect(0, 0, 100, 4), 0f, Paint.Linear(new Vector2(10, 0), new Vector2(90, 0), Color.Black, Color.White));
+        Assert.Equal(0f, texture.GetPixel(2, 1).R, 2);
+        Assert.Equal(0.5f, texture.GetPixel(50, 1).R, 1);
+        Assert.Equal(1f, texture.GetPixel(97, 1).R, 2);
+    }
+
+    [Fact]
+    public void A_thick_line_covers_its_width_along_its_length()
+    {
+        var texture = new Texture(50, 50);
+        new Painter(texture).Line(new Vector2(5, 25), new Vector2(45, 25), 6f, Color.White);
+        Assert.Equal(1f, texture.GetPixel(25, 24).A);
+        Assert.Equal(1f, texture.GetPixel(25, 26).A);
+        Assert.Equal(0f, texture.GetPixel(25, 30).A);
+    }
+
+    [Fact]
+    public void Painting_marks_the_texture_for_upload()
+    {
+        var texture = new Texture(10, 10);
+        var before = texture.Version;
+        new Painter(texture).FillCircle(new Vector2(5, 5), 3f, Color.White);
+        Assert.True(texture.Version > before);
+    }
+
+    internal static void AssertColor(Color expected, Color actual, float tolerance = 0.01f)
+    {
+        Assert.True(MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
+                    && MathF.Abs(expected.B - actual.B) <= tolerance && MathF.Abs(expected.A - actual.A) <= tolerance,
+            $"expected {expected}, got {actual}");
+    }
+}

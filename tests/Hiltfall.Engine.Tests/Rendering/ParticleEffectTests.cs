@@ -1,0 +1,145 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+
+namespace Hiltfall.Engine.Tests.Rendering;
+
+public class ParticleEffectTests
+{
+    private static ParticleEffect Effect(RenderingFixture f, Action<ParticleEffect> setup)
+    {
+        var effect = new ParticleEffect { PlayOnAwake = false };
+        setup(effect);
+        f.Spawn("fx", default, effect);
+        return effect;
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_emission_rate_counts_seconds_not_frames(int framesPerSecond)
+    {
+        var f = new RenderingFixture();
+        var effect = Effect(f, e => { e.EmissionRate = 20f; e.StartLifetime = 10f; e.Duration = 5f; });
+        effect.Play();
+        f.Step(framesPerSecond, 1.0 / framesPerSecond);
+        Assert.InRange(effect.ParticleCount, 19, 20);
+    }
+
+    [Fact]
+    public void Bursts_fire_once_per_cycle_at_their_time()
+    {
+        var f = new RenderingFixture();
+        var effect = Effect(f, e =>
+        {
+            e.EmissionRate = 0f;
+            e.Duration = 1f;
+            e.StartLifetime = 5f;
+            e.Bursts.Add(new ParticleBurst(0f, 10));
+            e.Bursts.Add(new ParticleBurst(0.5f, 4));
+        });
+        effect.Play();
+        f.Step(20);                       // 0.33 s
+        Assert.Equal(10, effect.ParticleCount);
+        f.Step(20);                       // 0.67 s
+        Assert.Equal(14, effect.ParticleCount);
+        f.Step(30);                       // 1.17 s: the second cycle's first burst
+        Assert.Equal(24, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void A_one_shot_effect_stops_playing_when_its_last_particle_dies()
+    {
+        var f = new RenderingFixture();
+        var effect = Effect(f, e => { e.Loop = false; e.Duration = 0.5f; e.EmissionRate = 0f; e.StartLifetime = 1f; e.Bursts.Add(new ParticleBurst(0f, 5)); });
+        effect.Play();
+        f.Step(32);
+        Assert.True(effect.IsPlaying);
+        Assert.False(effect.IsEmitting);
+        Assert.Equal(5, effect.ParticleCount);
+        f.Step(30);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(0, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void Stop_ends_emission_and_lets_live_particles_fade_unless_cleared()
+    {
+        var f = new RenderingFixture();
+        var effect = Effect(f, e => { e.EmissionRate = 60f; e.StartLifetime = 1f; });
+        effect.Play();
+        f.Step(30);
+        var alive = effect.ParticleCount;
+        effect.Stop();
+        Assert.False(effect.IsPlaying);
+        f.Step(1);
+        Assert.InRange(effect.ParticleCount, 1, alive);
+        effect.Stop(clear: true);
+        Assert.Equal(0, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void The_pool_caps_live_particles()
+    {
+        var f = new RenderingFixture();
+        var effect = Effect(f, e => { e.MaxParticles = 8; e.EmissionRate = 1000f; e.StartLifetime = 10f; });
+        effect.Play();
+        f.Step(10);
+        Assert.Equal(8, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void Particles_move_under_their_speed_and_gravity_and_draw_at_their_start_size()
+    {
+        var f = new RenderingFixture();
+        var effect = Effect(f, e =>
+        {
+            e.StartSpeed = 2f; e.Direction = 0f; e.Spread = 0f; e.StartSize = 0.5f;
+            e.ColorOverLife = new ColorGradient(Color.White, Color.White);
+            e.StartLifetime = 5f;
+        });
+        effect.Emit(1);
+        f.Step(60);
+        var p = effect.ParticlePosition(0);
+        Assert.Equal(2f, p.X, 2);
+        Assert.Equal(0f, p.Y, 4);
+
+        var renderer = new RecordingRenderer();
+        new WorldRenderer().Render(f.World, renderer);
+        var call = Assert.Single(renderer.Sprites);
+        Assert.Equal(96f, call.Size.X, 2);              // 0.5 units at 192 px per unit
+        Assert.Equal(540f + 384f, call.Position.X, 2);
+        Assert.Equal(960f, call.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_when_switched_on_and_switching_off_clears()
+    {
+        var f = new RenderingFixture();
+        var effect = new ParticleEffect { EmissionRate = 100f };
+        var go = f.Spawn("fx", default, effect);
+        Assert.True(effect.IsPlaying);
+        f.Step(10);
+        Assert.True(effect.ParticleCount > 0);
+        go.SetActive(false);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsPlaying);
+        go.SetActive(true);
+        Assert.True(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void A_paused_game_freezes_effects_unless_they_run_on_real_time()
+    {
+        var f = new RenderingFixture();
+        var scaled = Effect(f, e => e.EmissionRate = 60f);
+        var real = Effect(f, e => { e.EmissionRate = 60f; e.UseUnscaledTime = true; });
+        scaled.Play();
+        real.Play();
+        f.World.Time.TimeScale = 0f;
+        f.Step(30);
+        Assert.Equal(0, scaled.ParticleCount);
+        Assert.InRange(real.ParticleCount, 29, 30);
+    }
+}
