@@ -1,0 +1,56 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.CodeBase.Enemies;
+
+/// <summary>
+/// An enemy's hit points, and the one way in for everything that hurts it or puts a status on it:
+/// the sword, turned-back projectiles and the spells. A hit is never refused; deciding that the
+/// enemy is dead is <see cref="EnemyDeath"/>'s business.
+/// </summary>
+public sealed class EnemyHealth : Component
+{
+    public EnemyAnimator? EnemyAnimator;
+    public EnemyStaticData StaticData = new();
+    /// <summary>Played on every hit.</summary>
+    public ParticleEffect? EnemyHitFX;
+    public IEnemyTakePoison? EnemyTakePoison;
+    public IEnemyFreezing? EnemyFreezing;
+    public IEnemyBurning? EnemyBurning;
+    public EnemyLifecycle? EnemyLifecycle;
+    /// <summary>Played by the chain lightning on the enemies it jumps to.</summary>
+    public ParticleEffect? LightningHit;
+
+    private float _current;
+
+    /// <summary>Raised after every hit with its damage and damage type (0 normal, 1 critical).</summary>
+    public event Action<float, int>? HealthChanged;
+
+    /// <summary>Hit points left; below 0 after an overkill, never rounded.</summary>
+    public float Current
+    {
+        get => _current;
+        set => _current = value;
+    }
+
+    // Filled on creation rather than at the first frame: an enemy created by a routine can be
+    // touched by the sword in that very frame's physics step, before its first frame, and must
+    // not die of a hit taken against 0 hit points.
+    protected override void Awake() => _current = StaticData.MaxHP;
+
+    public void TakeDamage(float damage, int damageType)
+    {
+        _current -= damage;
+        EnemyAnimator?.PlayHit();
+        EnemyHitFX?.Play();
+        HealthChanged?.Invoke(damage, damageType);
+    }
+
+    public void TakePoison() => EnemyTakePoison?.TakePoison();
+
+    public void TakeFreezing() => EnemyFreezing?.TakeFreezing();
+
+    public void Burning() => EnemyBurning?.SettingFire();
+}

@@ -1,0 +1,63 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.CodeBase.Enemies;
+
+/// <summary>
+/// The enemy's attack clock: a first delay after it appears, then a pause between attacks, and
+/// at the end of each wait the signal to attack. It runs until the enemy is destroyed.
+/// </summary>
+public sealed class EnemyLifecycle : Component
+{
+    public EnemyStaticData EnemyStaticData = new();
+    /// <summary>Pause between two attacks, written by the spawner from the stage's range.</summary>
+    public float RandomAttackTimeDuration = 1f;
+    /// <summary>Delay before the first attack, written by the spawner from the stage's range.</summary>
+    public float RandomAfterSpawnAttackTimeDuration = 1f;
+
+    private float _attackDurationCoefficient = 1f;
+    private bool _firstRun = true;
+    private ITimeSlowingDownSpell? _timeSlowingDownSpell;
+
+    /// <summary>Attack now.</summary>
+    public event Action? OnTimerAction;
+
+    public float AttackDurationCoefficient => _attackDurationCoefficient;
+
+    public void Construct(ITimeSlowingDownSpell timeSlowingDownSpell) => _timeSlowingDownSpell = timeSlowingDownSpell;
+
+    protected override void Start() => StartCoroutine(AttackClock());
+
+    /// <summary>The pause between attacks, lengthened by the time-slowing spell.</summary>
+    public float EnemyAttackTimeDuration() =>
+        RandomAttackTimeDuration * (1f + (_timeSlowingDownSpell?.DurationTimePercent ?? 0f) / 100f);
+
+    /// <summary>
+    /// Multiplies the coefficient of the pauses by (1 + <paramref name="multiplier"/> / 100) for
+    /// <paramref name="changeTime"/> seconds. The running pause keeps its length; the next one feels it.
+    /// </summary>
+    public void ChangeAttackDurationCoefficient(float multiplier, float changeTime) =>
+        StartCoroutine(ChangeCoefficient(multiplier, changeTime));
+
+    private IEnumerator<object?> AttackClock()
+    {
+        while (true)
+        {
+            var wait = _firstRun
+                ? RandomAfterSpawnAttackTimeDuration
+                : EnemyStaticData.AttackAnimationDuration + _attackDurationCoefficient * EnemyAttackTimeDuration();
+            yield return new WaitForSeconds(wait);
+            OnTimerAction?.Invoke();
+            _firstRun = false;
+        }
+    }
+
+    private IEnumerator<object?> ChangeCoefficient(float multiplier, float changeTime)
+    {
+        var remembered = _attackDurationCoefficient;
+        _attackDurationCoefficient = remembered * (1f + multiplier / 100f);
+        yield return new WaitForSeconds(changeTime);
+        _attackDurationCoefficient = remembered;
+    }
+}
