@@ -1,0 +1,8 @@
+namespace Hiltfall.Engine.Pooling;
+
+/// <summary>What the pool knows of a copy it made: its template's pool and whether it is kept.</summary>
+internal sealed class PooledCopy(TemplatePool pool)
+{
+    public TemplatePool Pool { get; } = pool;
+    public bool IsKept { get; set; }
+}

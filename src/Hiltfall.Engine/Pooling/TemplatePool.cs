@@ -1,0 +1,34 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Engine.Pooling;
+
+/// <summary>The given-back copies of one template, and the scale a fresh copy has.</summary>
+internal sealed class TemplatePool
+{
+    private readonly Stack<GameObject> _free = new();
+
+    /// <summary>A reused copy gets this back, as tweens (a pop-up's growth) may have left it changed.</summary>
+    public Vector2 FreshScale { get; set; } = Vector2.One;
+
+    public int FreeCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var copy in _free)
+                if (!copy.IsDestroyed) count++;
+            return count;
+        }
+    }
+
+    public void Keep(GameObject copy) => _free.Push(copy);
+
+    /// <summary>A kept copy that still exists; copies destroyed while kept are dropped.</summary>
+    public bool TryReuse(out GameObject copy)
+    {
+        while (_free.TryPop(out copy!))
+            if (!copy.IsDestroyed) return true;
+        return false;
+    }
+}

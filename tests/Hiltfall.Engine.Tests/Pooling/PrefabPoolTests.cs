@@ -1,0 +1,135 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Pooling;
+using Hiltfall.Engine.Tests.Core;
+
+namespace Hiltfall.Engine.Tests.Pooling;
+
+public class PrefabPoolTests
+{
+    private readonly List<string> _journal = new();
+    private readonly World _world = new(logger: new Logger());
+    private readonly PrefabPool _pool;
+    private readonly Prefab _damageText;
+
+    public PrefabPoolTests()
+    {
+        _pool = new PrefabPool(_world);
+        _damageText = new Prefab("DamagePopUp/DamageValue", () =>
+            new GameObject("damage").AddComponent(new Recorder { Journal = _journal, Label = "damage", UpdateWanted = false }).GameObject);
+        _world.Scenes.Register(new LambdaScene("Battle", _ => { }));
+        _world.Scenes.Register(new LambdaScene("Menu", _ => { }));
+        _world.Scenes.LoadNow("Battle");
+    }
+
+    [Fact]
+    public void A_given_back_copy_is_switched_off_kept_and_the_next_take_of_its_template_reuses_it()
+    {
+        var critText = new Prefab("DamagePopUp/CritValue", () => new GameObject("crit"));
+        var first = _pool.Take(_damageText, Vector2.Zero);
+
+        _pool.GiveBack(first);
+
+        Assert.False(first.ActiveSelf);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(1, _pool.FreeCount(_damageText));
+        Assert.NotSame(first, _pool.Take(critText, Vector2.Zero));
+        Assert.Same(first, _pool.Take(_damageText, Vector2.Zero));
+        Assert.True(first.ActiveInHierarchy);
+        Assert.NotSame(first, _pool.Take(_damageText, Vector2.Zero));
+        Assert.Equal(
+            new[] { "damage.Awake", "damage.OnEnable", "damage.OnDisable", "damage.OnEnable", "damage.Awake", "damage.OnEnable" },
+            _journal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_taken_copy_is_under_the_parent_at_the_position_with_no_rotation_and_its_fresh_scale(bool reused)
+    {
+        var parent = _world.Spawn(new GameObject("canvas"));
+        parent.Transform.LocalPosition = new Vector2(5f, -2f);
+        parent.Transform.LocalRotation = 40f;
+        parent.Transform.LocalScale = new Vector2(2f, 2f);
+        if (reused)
+        {
+            var used = _pool.Take(_damageText, new Vector2(9f, 9f));
+            used.Transform.LocalRotation = 15f;
+            used.Transform.LocalScale = new Vector2(3f, 3f); // a pop-up's growth tween left it so
+            _pool.GiveBack(used);
+        }
+
+        var copy = _pool.Take(_damageText, new Vector2(3f, 4f), parent.Transform);
+
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.True(Vector2.Distance(new Vector2(3f, 4f), copy.Transform.Position) < 1e-4f, copy.Transform.Position.ToString());
+        Assert.Equal(0f, copy.Transform.Rotation, 3);
+        Assert.Equal(Vector2.One, copy.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_copy_taken_without_a_parent_joins_the_scene_being_played_even_when_it_comes_off_the_shelf()
+    {
+        var copy = _pool.Take(_damageText, new Vector2(1f, 2f));
+        _pool.GiveBack(copy);
+        Load("Menu");
+
+        var again = _pool.Take(_damageText, new Vector2(1f, 2f));
+
+        Assert.Same(copy, again);
+        Assert.Null(again.Transform.Parent);
+        Assert.Same(_world.Scenes.Active, again.Scene);
+        Assert.Equal(new Vector2(1f, 2f), again.Transform.Position);
+    }
+
+    [Fact]
+    public void Kept_copies_outlive_their_former_parent_and_copies_destroyed_with_it_are_never_handed_out()
+    {
+        var panel = _world.Spawn(new GameObject("panel"));
+        var kept = _pool.Take(_damageText, Vector2.Zero, panel.Transform);
+        var lost = _pool.Take(_damageText, Vector2.Zero, panel.Transform);
+        _pool.GiveBack(kept);
+
+        panel.Destroy();
+        _world.Frames(1);
+        _pool.GiveBack(lost); // its owner gives it back after it died with the panel
+
+        Assert.False(kept.IsDestroyed);
+        Assert.True(lost.IsDestroyed);
+        Assert.Equal(1, _pool.FreeCount(_damageText));
+        Assert.Same(kept, _pool.Take(_damageText, Vector2.Zero));
+        var fresh = _pool.Take(_damageText, Vector2.Zero);
+        Assert.False(fresh.IsDestroyed);
+        Assert.NotSame(lost, fresh);
+        Assert.Empty(_world.Logger.Errors);
+    }
+
+    [Fact]
+    public void A_copy_given_back_twice_is_kept_once_so_two_takers_never_share_it()
+    {
+        var copy = _pool.Take(_damageText, Vector2.Zero);
+        _pool.GiveBack(copy);
+        _pool.GiveBack(copy);
+
+        Assert.NotSame(_pool.Take(_damageText, Vector2.Zero), _pool.Take(_damageText, Vector2.Zero));
+    }
+
+    [Fact]
+    public void An_object_the_pool_did_not_make_is_refused_with_an_error_and_left_alone()
+    {
+        var stranger = _world.Spawn(new GameObject("stranger"));
+
+        _pool.GiveBack(stranger);
+
+        Assert.True(stranger.ActiveSelf);
+        Assert.Null(stranger.Transform.Parent);
+        Assert.Contains("stranger", Assert.Single(_world.Logger.Errors));
+        Assert.Equal(0, _pool.FreeCount(_damageText));
+    }
+
+    private void Load(string scene)
+    {
+        _world.Scenes.LoadAsync(scene);
+        _world.Frames(1);
+    }
+}
