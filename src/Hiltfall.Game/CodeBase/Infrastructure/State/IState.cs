@@ -1,0 +1,6 @@
+namespace Hiltfall.Game.CodeBase.Infrastructure.State;
+
+public interface IState : IExitState
+{
+    void Enter();
+}
