@@ -1,0 +1,3 @@
+namespace Hiltfall.Engine.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
