@@ -1,0 +1,137 @@
+using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Infrastructure;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.Counters;
+
+namespace Hiltfall.Game.CodeBase.Hero;
+
+/// <summary>
+/// The hero's hearts: hits with the invulnerability window that follows each, heals capped at the
+/// maximum, a raised maximum, and the death decision between the run's one revive offer and the
+/// final death. The values live in <see cref="HeroStaticData"/>, shared with the spells and panels.
+/// </summary>
+public sealed class HeroHealth : IHeroHealth, IInitializable
+{
+    /// <summary>Seconds before the balance test scene offers its own revive panel.</summary>
+    public const float TestModeRevivePanelDelay = 0.5f;
+
+    private readonly HeroStaticData _heroData;
+    private readonly ICoroutineRunner _coroutineRunner;
+    private readonly GameValueCounterData _gameValueCounterData;
+    private readonly IUIPanelSpawner _uiPanelSpawner;
+    private readonly FireBaseSetup _fireBaseSetup;
+    private bool _canTakeDamage = true;
+
+    public HeroHealth(HeroStaticData heroData, ICoroutineRunner coroutineRunner, GameValueCounterData gameValueCounterData,
+        IUIPanelSpawner uiPanelSpawner, FireBaseSetup fireBaseSetup)
+    {
+        _heroData = heroData;
+        _coroutineRunner = coroutineRunner;
+        _gameValueCounterData = gameValueCounterData;
+        _uiPanelSpawner = uiPanelSpawner;
+        _fireBaseSetup = fireBaseSetup;
+    }
+
+    public event Action? OnTakeDamage;
+    public event Action<float>? OnTakeDamageValue;
+    public event Action? OnGetTreatment;
+    public event Action? OnIncreaseHP;
+    public event Action? OnFinalDeath;
+    public event Action<bool>? OnTakeDamageChangeSprite;
+    public event Action? OnStartRevive;
+    public event Action<int>? OnSkipRevive;
+    public event Action<bool>? OnActiveSwardColliders;
+    public event Action? OnActiveControlColliders;
+
+    /// <summary>Every battle starts with full start hearts.</summary>
+    public void Initialize()
+    {
+        _heroData.MaxHP = _heroData.StartMaxHP;
+        _heroData.CurrentHP = _heroData.StartMaxHP;
+    }
+
+    public void TakeDamage(float damage, EnemyType enemyType)
+    {
+        // A hit inside the window is dropped, not queued: this also keeps a dying hero from dying twice.
+        if (!_canTakeDamage) return;
+
+        _canTakeDamage = false;
+        _coroutineRunner.StartCoroutine(Invulnerability(_heroData.InvulnerabilityTimeout));
+
+        _heroData.CurrentHP -= damage;
+        _gameValueCounterData.DamageDealt();
+        OnTakeDamage?.Invoke();
+        OnTakeDamageValue?.Invoke(damage);
+
+        if (_heroData.CurrentHP > 0f) return;
+        if (IsBalanceTestScene())
+        {
+            _coroutineRunner.StartCoroutine(SpawnTestModeRevivePanel());
+            return;
+        }
+        HeroKillLogic(enemyType);
+    }
+
+    public void GetTreatment(float treatmentValue)
+    {
+        _heroData.CurrentHP += treatmentValue;
+        if (_heroData.CurrentHP > _heroData.MaxHP)
+        {
+            // Capped: the row already shows every heart, so nobody is told.
+            _heroData.CurrentHP = _heroData.MaxHP;
+            return;
+        }
+        OnGetTreatment?.Invoke();
+    }
+
+    public void IncreaseMaxHP(int value)
+    {
+        _heroData.MaxHP += value;
+        OnIncreaseHP?.Invoke();
+        GetTreatment(value);
+    }
+
+    public void SkipRevive(int turnsNumbers) => OnSkipRevive?.Invoke(turnsNumbers);
+
+    public void ActiveSwardColliders(bool isActive) => OnActiveSwardColliders?.Invoke(isActive);
+
+    public void ActiveControlCollider() => OnActiveControlColliders?.Invoke();
+
+    private void HeroKillLogic(EnemyType enemyType)
+    {
+        _fireBaseSetup.FailStageEvent();
+        _heroData.IsHeroAlive = false;
+        if (_gameValueCounterData.IsSpawnRevivePanel)
+        {
+            _gameValueCounterData.EnemyTypeNumber = (int)enemyType;
+            OnFinalDeath?.Invoke();
+            return;
+        }
+        OnActiveSwardColliders?.Invoke(false);
+        _gameValueCounterData.IsSpawnRevivePanel = true;
+        _gameValueCounterData.EnemyTypeNumber = (int)enemyType;
+        OnStartRevive?.Invoke();
+    }
+
+    private IEnumerator<object?> Invulnerability(float timeout)
+    {
+        OnTakeDamageChangeSprite?.Invoke(false);
+        yield return new WaitForSeconds(timeout);
+        _canTakeDamage = true;
+        OnTakeDamageChangeSprite?.Invoke(true);
+    }
+
+    private IEnumerator<object?> SpawnTestModeRevivePanel()
+    {
+        yield return new WaitForSeconds(TestModeRevivePanelDelay);
+        _uiPanelSpawner.SpawnPanel(AssetPath.PlayerRevivePanelTestMode);
+    }
+
+    private static bool IsBalanceTestScene() =>
+        World.Current?.Scenes.Active.Name == ScenesName.BalanceTestScene;
+}
