@@ -1,0 +1,112 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.CodeBase.Enemies.Attack;
+
+/// <summary>
+/// A melee enemy's attack zone: a circle around it that knows whether the hero's body and the
+/// energy shield are inside. The attack animation's strike frames call the handlers below, which
+/// hurt the hero in the zone; the Beetle's and the Book's strikes also keep a window open in
+/// which the first hero or shield to step in is hit.
+/// The component sits on its own child object with the zone collider, so the enemy's body
+/// collider does not report its contacts here.
+/// </summary>
+public sealed class EnemyAttack : HeroPointMarker
+{
+    public EnemyStaticData EnemyStaticData = new();
+    /// <summary>The zone; its radius is the kind's attack radius.</summary>
+    public CircleCollider? AttackZone;
+    /// <summary>Reported with every hit, so the results panel can name the killer.</summary>
+    public EnemyType EnemyType;
+
+    private IHeroHealth? _heroHealth;
+    private IShield? _shield;
+    private bool _isCollideHero;
+    private bool _isCollideShield;
+    private bool _isAttackWindowOpen;
+
+    public bool IsCollideHero => _isCollideHero;
+    public bool IsCollideShield => _isCollideShield;
+    public bool IsAttackWindowOpen => _isAttackWindowOpen;
+
+    public void Construct(HeroStaticData heroStaticData, IHeroHealth heroHealth, IShield shield)
+    {
+        _heroHealth = heroHealth;
+        _shield = shield;
+    }
+
+    protected override void Start()
+    {
+        if (AttackZone is not null) AttackZone.Radius = EnemyStaticData.AttackRadius;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var layer = other.GameObject.Layer;
+        if (layer == (int)LayerMaskName.PlayerHealth)
+        {
+            _isCollideHero = true;
+            if (_isAttackWindowOpen)
+            {
+                HurtHero();
+                _isAttackWindowOpen = false;
+            }
+        }
+        else if (layer == (int)LayerMaskName.Shield)
+        {
+            _isCollideShield = true;
+            if (_isAttackWindowOpen)
+            {
+                _shield?.StopShield();
+                _isAttackWindowOpen = false;
+            }
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var layer = other.GameObject.Layer;
+        if (layer == (int)LayerMaskName.PlayerHealth) _isCollideHero = false;
+        else if (layer == (int)LayerMaskName.Shield) _isCollideShield = false;
+    }
+
+    /// <summary>One bite: the shield in the zone collapses, and the hero in the zone is hurt, both in the same strike.</summary>
+    public void SlimeAttackHero()
+    {
+        if (_isCollideShield) _shield?.StopShield();
+        if (_isCollideHero) HurtHero();
+    }
+
+    /// <summary>A lasting strike (the fire wall, the glow): a hit a second while the hero stays, and an open window for whoever walks in.</summary>
+    public void BeetleAndBookAttackHero()
+    {
+        if (_isCollideShield) _shield?.StopShield();
+        var duration = EnemyStaticData.AttackAnimationDuration;
+        StartCoroutine(DamageOverTime(duration));
+        StartCoroutine(AttackWindow(duration));
+    }
+
+    private IEnumerator<object?> DamageOverTime(float duration)
+    {
+        var elapsed = 0f;
+        while (_isCollideHero && elapsed < duration)
+        {
+            HurtHero();
+            yield return new WaitForSeconds(1f);
+            elapsed += 1f;
+        }
+    }
+
+    private IEnumerator<object?> AttackWindow(float duration)
+    {
+        _isAttackWindowOpen = true;
+        yield return new WaitForSeconds(duration);
+        _isAttackWindowOpen = false;
+    }
+
+    private void HurtHero() => _heroHealth?.TakeDamage(EnemyStaticData.Damage, EnemyType);
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.CodeBase.Enemies.Attack;
+
+/// <summary>
+/// What every enemy projectile shares: it hurts the hero it reaches, breaks the energy shield,
+/// may be turned back by a death orb (and then hurts enemies), and is spent by the first of
+/// these. Contacts are tested in that order. A projectile that is spent handles no more contacts,
+/// so one that reaches the shield and the hero in the same frame does not do both.
+/// </summary>
+public abstract class EnemyProjectile : Component
+{
+    public const float SpeedMultiplier = 2f;
+    // Closer than this the direction is undefined and the projectile stands still.
+    protected const float MinAimDistance = 1e-5f;
+
+    public float Speed = 5f;
+    public EnemyStaticData EnemyStaticData = new();
+
+    protected IHeroHealth? _heroHealth;
+    protected IShield? _shield;
+    protected IDeathOrbsSpell? _deathOrbsSpell;
+    protected Vector2 _direction;
+    protected Vector2 _spawnPosition;
+    protected bool _canDamage;
+    private bool _isSpent;
+
+    /// <summary>The kind reported to the hero's health as the attacker.</summary>
+    protected abstract EnemyType Attacker { get; }
+
+    public Vector2 Direction => _direction;
+    public bool CanDamage => _canDamage;
+
+    protected void ConstructProjectile(IHeroHealth heroHealth, IShield shield, IDeathOrbsSpell deathOrbsSpell)
+    {
+        _heroHealth = heroHealth;
+        _shield = shield;
+        _deathOrbsSpell = deathOrbsSpell;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_isSpent) return;
+        var layer = other.GameObject.Layer;
+        if (layer == (int)LayerMaskName.PlayerHealth) HitHero(other);
+        else if (layer == (int)LayerMaskName.Shield)
+        {
+            _shield?.StopShield();
+            Spend();
+        }
+        else if (layer == (int)LayerMaskName.DeathOrbs) MeetOrb();
+        else if (layer == (int)LayerMaskName.Enemy && _canDamage) HitEnemy(other);
+    }
+
+    protected virtual void HitHero(Collider hero)
+    {
+        _heroHealth?.TakeDamage(EnemyStaticData.Damage, Attacker);
+        Spend();
+    }
+
+    /// <summary>An orb either turns the projectile back (a roll below the spell's chance) or ends it.</summary>
+    private void MeetOrb()
+    {
+        var roll = World.Random.Range(0f, 100f);
+        if (roll < (_deathOrbsSpell?.ProbabilityProjectileImpact ?? 0f))
+        {
+            _canDamage = true;
+            Speed *= SpeedMultiplier;
+            TurnBack();
+        }
+        else OrbDestroys();
+    }
+
+    protected virtual void HitEnemy(Collider enemy)
+    {
+        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0);
+        Spend();
+    }
+
+    /// <summary>The projectile has turned back; it now heads for where it was released.</summary>
+    protected virtual void TurnBack() => _direction = Aim(Transform.Position, _spawnPosition);
+
+    /// <summary>A failed turn-back roll.</summary>
+    protected virtual void OrbDestroys() => Spend();
+
+    /// <summary>Ends the projectile at the end of this frame.</summary>
+    protected void Spend()
+    {
+        _isSpent = true;
+        Destroy(GameObject);
+    }
+
+    protected void FaceDirection() =>
+        Transform.Rotation = MathF.Atan2(_direction.Y, _direction.X) * Mathx.Rad2Deg;
+
+    protected static Vector2 Aim(Vector2 from, Vector2 to)
+    {
+        var delta = to - from;
+        var length = delta.Length();
+        return length <= MinAimDistance ? Vector2.Zero : delta / length;
+    }
+}
