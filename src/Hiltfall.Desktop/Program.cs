@@ -62,7 +62,7 @@ public static class Program
         var world = new World(seed, logger);
         Log.Message($"Hiltfall starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
 
-        var game = new HiltfallGame(world, new GameSettings
+        using var game = new HiltfallGame(world, new GameSettings
         {
             DataDirectory = dataDir,
             Headless = options.Headless,

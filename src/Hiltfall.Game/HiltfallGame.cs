@@ -1,30 +1,72 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Pooling;
+using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.Content.Scenes;
+using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game;
 
 /// <summary>
-/// The game as the program sees it: registers the scenes, boots into "Initial", reports analytics
-/// events as they happen and writes the end-of-run dump.
+/// The game as the program sees it: reads the tuning data, opens the store and the analytics log,
+/// registers the templates and scenes, boots into "Initial", and writes the end-of-run dump.
 /// </summary>
-public sealed class HiltfallGame
+public sealed class HiltfallGame : IDisposable
 {
     public const string InitialScene = "Initial";
 
     private readonly World _world;
-    private readonly GameSettings _settings;
+    private readonly JsonLinesAnalyticsSink? _fileSink;
+    private readonly CompositionRoot _composition;
 
-    public HiltfallGame(World world, GameSettings settings)
+    public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null)
     {
         _world = world;
-        _settings = settings;
-        _world.Scenes.Register(new BootScene());
+        Settings = settings;
+        StaticData = LoadStaticData();
+        Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock);
+        if (analytics is null)
+        {
+            _fileSink = new JsonLinesAnalyticsSink(Path.Combine(settings.DataDirectory, "analytics.jsonl"));
+            analytics = _fileSink;
+        }
+        Analytics = analytics;
+        Analytics.Reported += report => AnalyticsReported?.Invoke(report.Name);
+
+        Templates = new TemplateTable();
+        foreach (var set in TemplateSets()) set.Register(Templates);
+
+        GameValueCounterData = new GameValueCounterData();
+        GameAudio.SetUp(world.Audio.Mixer);
+        var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings);
+        var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData);
+        _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records }));
+
+        world.Scenes.Register(new InitialScene());
+        world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer));
     }
 
     /// <summary>Raised with the name of every analytics event the game reports.</summary>
     public event Action<string>? AnalyticsReported;
+
+    public GameSettings Settings { get; }
+    public StaticDataSet StaticData { get; }
+    public IKeyValueStore Store { get; }
+    public IAnalyticsSink Analytics { get; }
+    public TemplateTable Templates { get; }
+    public GameValueCounterData GameValueCounterData { get; }
+
+    /// <summary>The project-wide container; none before boot.</summary>
+    public DiContainer? Project => _composition.Project;
 
     public IEnumerable<string> SceneNames => _world.Scenes.SceneNames;
 
@@ -34,27 +76,66 @@ public sealed class HiltfallGame
     public IInputScript? CreateAutoplayer() => null;
 
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
-    public void Boot()
+    public void Boot() => _world.Scenes.LoadNow(InitialScene);
+
+    private static IEnumerable<ITemplateSet> TemplateSets() => new ITemplateSet[]
     {
-        _world.Scenes.LoadNow(InitialScene);
-        _ = AnalyticsReported;
-        _ = _settings;
+        new MenuTemplates(),
+    };
+
+    private static StaticDataSet LoadStaticData()
+    {
+        try
+        {
+            return new StaticDataLoader().LoadAll();
+        }
+        catch (StaticDataException e)
+        {
+            throw new GameStartException("cannot start: " + e.Message, e);
+        }
     }
 
+    /// <summary>Writes the end-of-run picture of the records the tests and tools read.</summary>
     public void WriteDump(string path, int frames)
     {
         var dump = new JsonObject
         {
             ["scene"] = _world.Scenes.Active.Name,
+            ["AllGameEconomy"] = Fields(StaticData.Economy),
+            ["GameValueCounterData"] = Fields(GameValueCounterData),
+            ["HeroStaticData"] = Fields(StaticData.Hero),
+            ["SpellPanelDataList"] = new JsonArray(),
             ["frames"] = frames,
             ["errors"] = new JsonArray(_world.Logger.Errors.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray()),
         };
-        File.WriteAllText(path, dump.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(path, dump.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
     }
 
-    private sealed class BootScene : ISceneBuilder
+    /// <summary>An object of the record's public fields and properties by their names.</summary>
+    internal static JsonObject Fields(object record)
     {
-        public string SceneName => InitialScene;
-        public void Build(Scene scene) { }
+        var result = new JsonObject();
+        var type = record.GetType();
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            result[field.Name] = ToNode(field.GetValue(record));
+        foreach (var property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+            if (property.GetIndexParameters().Length == 0 && property.CanRead)
+                result[property.Name] = ToNode(property.GetValue(record));
+        return result;
+    }
+
+    private static JsonNode? ToNode(object? value)
+    {
+        if (value is null or Delegate) return null;
+        try { return JsonSerializer.SerializeToNode(value, value.GetType(), DumpJson); }
+        catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException) { return JsonValue.Create(value.ToString()); }
+    }
+
+    private static readonly JsonSerializerOptions DumpJson = new() { IncludeFields = true };
+
+    public void Dispose()
+    {
+        _composition.Dispose();
+        _fileSink?.Dispose();
     }
 }

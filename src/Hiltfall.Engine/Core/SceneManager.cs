@@ -92,6 +92,7 @@ public sealed class SceneManager
         }
         scene.Activate();
         operation.IsDone = true;
+        Log.Message($"Scene '{scene.Name}' loaded.");
         Loaded?.Invoke(scene);
     }
 }

@@ -1,9 +1,10 @@
+using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 
-public sealed class AssetProvider : IAssetProvider
+public sealed class AssetProvider : IAssetProvider, IPrefabCatalog
 {
     private readonly TemplateTable _templates;
 

@@ -13,11 +13,11 @@ public sealed class GameStateMachine : IGameStateMachine
     private readonly Dictionary<Type, IExitState> _states;
     private IExitState? _activeState;
 
-    public GameStateMachine(SceneLoader sceneLoader, GameSavedData gameSavedData, IKeyValueStore store)
+    public GameStateMachine(SceneLoader sceneLoader, GameSavedData gameSavedData, IKeyValueStore store, GameSettings settings)
     {
         _states = new Dictionary<Type, IExitState>
         {
-            [typeof(LoadProgressState)] = new LoadProgressState(this, sceneLoader, gameSavedData, store),
+            [typeof(LoadProgressState)] = new LoadProgressState(this, sceneLoader, gameSavedData, store, settings.StartScene ?? LoadProgressState.MenuScene),
             [typeof(LoadLevelState)] = new LoadLevelState(this, sceneLoader),
             [typeof(GameLoopState)] = new GameLoopState(this),
         };

@@ -4,22 +4,24 @@ using Hiltfall.Game.CodeBase.Logic;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.State;
 
-/// <summary>Loads (or, on a fresh install, creates) the saved progress, then reloads the given scene.</summary>
+/// <summary>Loads (or, on a fresh install, creates) the saved progress, reloads the given scene, then goes to the menu.</summary>
 public sealed class LoadProgressState : IPayloadedState<string>
 {
-    private const string MenuScene = "Menu";
+    public const string MenuScene = "Menu";
 
     private readonly GameStateMachine _gameStateMachine;
     private readonly SceneLoader _sceneLoader;
     private readonly GameSavedData _gameSavedData;
     private readonly IKeyValueStore _store;
+    private readonly string _firstScene;
 
-    public LoadProgressState(GameStateMachine gameStateMachine, SceneLoader sceneLoader, GameSavedData gameSavedData, IKeyValueStore store)
+    public LoadProgressState(GameStateMachine gameStateMachine, SceneLoader sceneLoader, GameSavedData gameSavedData, IKeyValueStore store, string firstScene)
     {
         _gameStateMachine = gameStateMachine;
         _sceneLoader = sceneLoader;
         _gameSavedData = gameSavedData;
         _store = store;
+        _firstScene = firstScene;
     }
 
     public void Enter(string sceneName)
@@ -31,5 +33,6 @@ public sealed class LoadProgressState : IPayloadedState<string>
 
     public void Exit() { }
 
-    private void EnterLoadLevel() => _gameStateMachine.Enter<LoadLevelState, string>(MenuScene);
+    // The menu, unless the program asked to start elsewhere.
+    private void EnterLoadLevel() => _gameStateMachine.Enter<LoadLevelState, string>(_firstScene);
 }

@@ -1,0 +1,9 @@
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.CodeBase.AdMobe;
+
+/// <summary>The full-screen ad shown when the app returns to the foreground. No ad provider is attached yet, so requests show nothing.</summary>
+public sealed class AdMobeAppOpen : Component
+{
+    public void ShowAd() { }
+}

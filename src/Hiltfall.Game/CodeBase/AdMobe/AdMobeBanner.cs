@@ -1,0 +1,10 @@
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.CodeBase.AdMobe;
+
+/// <summary>The banner strip at the bottom of the screen. No ad provider is attached yet, so requests show nothing.</summary>
+public sealed class AdMobeBanner : Component
+{
+    /// <summary>Asks for the banner to be shown.</summary>
+    public void ShowAd() { }
+}

@@ -1,0 +1,9 @@
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.CodeBase.AdMobe;
+
+/// <summary>The full-screen ad between screens. No ad provider is attached yet, so requests show nothing.</summary>
+public sealed class AdMobeInterstitial : Component
+{
+    public void ShowAd() { }
+}

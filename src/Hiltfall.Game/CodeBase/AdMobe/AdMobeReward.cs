@@ -1,0 +1,9 @@
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.CodeBase.AdMobe;
+
+/// <summary>The rewarded full-screen ad; its reward arrives through the reward hub. No ad provider is attached yet, so requests show nothing.</summary>
+public sealed class AdMobeReward : Component
+{
+    public void ShowAd() { }
+}

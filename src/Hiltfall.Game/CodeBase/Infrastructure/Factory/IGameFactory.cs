@@ -1,0 +1,16 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.CodeBase.Infrastructure.Factory;
+
+/// <summary>Creates the game's objects from templates, with their dependencies filled in before they run.</summary>
+public interface IGameFactory
+{
+    GameObject Create(string gameObjectPath, Transform? parentTransform);
+    GameObject Create(string gameObjectPath, Vector2 at, Transform? parentTransform);
+    GameObject Create(Prefab gameObject, Transform? parentTransform);
+    /// <summary>A pooled copy at <paramref name="at"/>, with no injection; its owner gives it back.</summary>
+    GameObject CreateForPool(string gameObjectPath, Vector2 at, Transform? parentTransform);
+    /// <summary>Gives a copy made by <see cref="CreateForPool"/> back to the pool.</summary>
+    void ReturnToPool(GameObject pooled);
+}

@@ -1,0 +1,46 @@
+using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Pooling;
+using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.Content.Templates;
+
+namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
+
+/// <summary>
+/// What the platform gives the game before anything else is bound: the preference store, the
+/// analytics sink, the clock, the object pool, the templates and the tuning records.
+/// </summary>
+public sealed class PlatformInstaller : RecordInstaller
+{
+    private readonly IKeyValueStore _store;
+    private readonly IAnalyticsSink _analyticsSink;
+    private readonly TimeProvider _clock;
+    private readonly PrefabPool _pool;
+    private readonly TemplateTable _templates;
+    private readonly StaticDataSet _staticData;
+    private readonly GameSettings _settings;
+
+    public PlatformInstaller(IKeyValueStore store, IAnalyticsSink analyticsSink, TimeProvider clock, PrefabPool pool,
+        TemplateTable templates, StaticDataSet staticData, GameSettings settings)
+    {
+        _store = store;
+        _analyticsSink = analyticsSink;
+        _clock = clock;
+        _pool = pool;
+        _templates = templates;
+        _staticData = staticData;
+        _settings = settings;
+    }
+
+    public override void InstallBindings(DiContainer container)
+    {
+        container.BindInstance(_store).As<IKeyValueStore>();
+        container.BindInstance(_analyticsSink).As<IAnalyticsSink>();
+        container.BindInstance(_clock);
+        container.BindInstance(_pool);
+        container.BindInstance(_templates);
+        container.BindInstance(_staticData);
+        container.BindInstance(_settings);
+    }
+}

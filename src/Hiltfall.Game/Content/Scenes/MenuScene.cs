@@ -1,0 +1,29 @@
+using System.Numerics;
+using Hiltfall.Engine.Audio;
+using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.Content.Scenes;
+
+/// <summary>The menu scene: its composition, and where the menu is created.</summary>
+public sealed class MenuScene(ChestsSettingsPanel chests, AudioMixer mixer) : ISceneBuilder
+{
+    public string SceneName => "Menu";
+
+    public void Build(Scene scene)
+    {
+        var startPoint = scene.Add(new GameObject("MenuSceneStartPoint"));
+        startPoint.Transform.Position = Vector2.Zero;
+
+        var context = scene.Add(new GameObject("SceneContext"));
+        var installer = context.AddComponent<MenuInstaller>();
+        installer.MenuSceneStartPoint = startPoint.Transform;
+        installer.MusicMixerGroup = mixer.FindGroup(GameAudio.MusicGroup)!;
+        installer.SFXMixerGroup = mixer.FindGroup(GameAudio.SfxGroup)!;
+        var sceneContext = context.AddComponent<SceneContext>();
+        sceneContext.Installers.Add(installer);
+        sceneContext.Installers.Add(new MenuGameSOInstaller(chests));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.AdMobe;
+using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Infrastructure;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.Logic;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.Content.Art;
+
+namespace Hiltfall.Game.Content.Templates;
+
+/// <summary>The objects that live for the whole run: the project root and the loading curtain.</summary>
+public static class BootTemplates
+{
+    public const string CurtainPath = "Boot/LoadingCurtain";
+    public const string ProjectPath = "Boot/ProjectContext";
+
+    /// <summary>The project-wide root: the boot, the loader, analytics, the ad components, the quit hooks and the installers.</summary>
+    public static Prefab ProjectRoot(HeroStaticData heroStaticData, IReadOnlyList<IInstaller> installersBefore) => new(ProjectPath, () =>
+    {
+        var root = new GameObject("ProjectContext");
+        var context = root.AddComponent<ProjectContext>();
+        var installer = root.AddComponent<BootstrapInstaller>();
+        installer.SceneLoader = Child<SceneLoader>(root, "SceneLoader");
+        installer.GameBootstrapper = Child<GameBootstrapper>(root, "GameBootstrapper");
+        installer.FireBasePref = Child<FireBaseSetup>(root, "FireBase");
+        installer.AdMobeInit = Child<AdMobeInit>(root, "AdMobeInit");
+        installer.AdMobeBanner = Child<AdMobeBanner>(root, "AdMobeBanner");
+        installer.AdMobeAppOpen = Child<AdMobeAppOpen>(root, "AdMobeAppOpen");
+        installer.AdMobeInterstitial = Child<AdMobeInterstitial>(root, "AdMobeInterstitial");
+        installer.AdMobeReward = Child<AdMobeReward>(root, "AdMobeReward");
+        // One quit and focus watcher for the whole run, whatever scene is loaded.
+        Child<CloseAppChecker>(root, "CloseAppChecker");
+        installer.HeroStaticData = heroStaticData;
+        installer.LoadGameCurtainPrefab = Curtain();
+        context.Installers.AddRange(installersBefore);
+        context.Installers.Add(installer);
+        return root;
+    });
+
+    public static Prefab Curtain() => new(CurtainPath, () =>
+    {
+        var root = UiFactory.Canvas("LoadingCurtain", sortingOrder: 1000);
+        var group = root.AddComponent<CanvasGroup>();
+        var curtain = root.AddComponent<LoadingCurtain>();
+
+        var image = UiFactory.Image(root.Transform, "CurtainImage", UiArt.CurtainFirst, Color.White);
+        image.PreserveAspect = false;
+        image.RectTransform.Stretch();
+
+        var title = UiFactory.Label(root.Transform, "Title", "Hiltfall", 150f, Color.White);
+        title.Bold = true;
+        title.RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(1000f, 220f));
+
+        var dots = UiFactory.Label(root.Transform, "LoadingText", "", 120f, Color.White);
+        dots.Bold = true;
+        dots.RectTransform.Place(new Vector2(0.5f, 0.82f), new Vector2(400f, 160f));
+
+        curtain.Curtain = group;
+        curtain.CurtainImage = image;
+        curtain.CurtainLoadLevelSprite = UiArt.CurtainLevel;
+        curtain.LoadingText = dots;
+        return root;
+    });
+
+    private static T Child<T>(GameObject root, string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root.Transform, false);
+        return go.AddComponent<T>();
+    }
+}
