@@ -1,0 +1,49 @@
+using System.Globalization;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+
+namespace Hiltfall.Game.CodeBase.TweenAnimation;
+
+/// <summary>Pops a number up over the enemy for every hit it takes; critical hits use their own, louder template.</summary>
+public sealed class DamageValueSpawner : Component
+{
+    public const string CanvasName = "CanvasForWorldPositionObj";
+    public const int KritDamage = 1;
+
+    public EnemyHealth? Health;
+
+    private IGameFactory? _gameFactory;
+    private Transform? _canvasTransform;
+    private Camera? _mainCamera;
+    private Action<GameObject>? _returnToPool;
+
+    public void Construct(IGameFactory gameFactory) => _gameFactory = gameFactory;
+
+    protected override void Start()
+    {
+        _mainCamera = Camera.FindMain(World);
+        if (Health is not null) Health.HealthChanged += ShowDamage;
+        _canvasTransform = World.Find(CanvasName)?.Transform;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Health is not null) Health.HealthChanged -= ShowDamage;
+    }
+
+    private void ShowDamage(float damage, int damageType)
+    {
+        if (_gameFactory is null || _mainCamera is null || _canvasTransform is null) return;
+        var screen = _mainCamera.WorldToScreen(Transform.Position);
+        var path = damageType == KritDamage ? AssetPath.CritText : AssetPath.DamageText;
+        var popup = _gameFactory.CreateForPool(path, screen, _canvasTransform);
+        if (popup.Transform is RectTransform rect) rect.ScreenPosition = screen;
+        if (popup.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+            label.Content = damage.ToString(CultureInfo.InvariantCulture);
+        if (popup.GetComponent<DamageValuePopUp>() is { } hop) hop.ReturnToPool = _returnToPool ??= _gameFactory.ReturnToPool;
+    }
+}

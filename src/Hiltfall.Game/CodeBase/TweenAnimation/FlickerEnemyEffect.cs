@@ -1,0 +1,117 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.Tweening;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Enemies.Attack;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+
+namespace Hiltfall.Game.CodeBase.TweenAnimation;
+
+/// <summary>
+/// The warning before every attack: when the attack clock fires, the enemy pulses red with rising
+/// strength and shakes sideways, and when the pulses end its attack animation starts. The attack
+/// animations' strike frames call the handlers at the bottom, which this component passes on to
+/// the enemy's attack zone or to the projectile spawner. A frozen enemy shakes but does not pulse,
+/// and so does not attack.
+/// </summary>
+public sealed class FlickerEnemyEffect : Component
+{
+    public const float WarningSeconds = 2f;
+
+    public EnemyLifecycle? EnemyLifecycle;
+    public EnemyAnimator? EnemyAnimator;
+    public EnemyAttack? EnemyAttack;
+    public SpriteRenderer? SpriteRenderer;
+    public IEnemyFreezing? EnemyFreezing;
+    /// <summary>One colour step of a pulse, in seconds.</summary>
+    public float Duration = 0.1f;
+    public int FlickerCount = 10;
+    public float ShakeValueAxisX = 0.2f;
+    public int Vibrato = 20;
+    public EnemyType EnemyType;
+    public SpriteRotation? SpriteRotation;
+    /// <summary>Where projectiles leave the enemy.</summary>
+    public Transform? SpawnPoint;
+    /// <summary>Fireworks per Snail volley.</summary>
+    public int NumberOfWpawnObjectsByEnemy = 1;
+
+    private Tween _shakeTween;
+    private Sequence _flickerTween;
+    private Color _normalColor = Color.White;
+    private AttackSpawnLogic? _attackSpawnLogic;
+    private Action? _playAttack;
+
+    public bool IsFlickering => _flickerTween.IsActive();
+
+    public void Construct(AttackSpawnLogic attackSpawnLogic) => _attackSpawnLogic = attackSpawnLogic;
+
+    protected override void Start()
+    {
+        if (EnemyLifecycle is null) return;
+        EnemyLifecycle.OnTimerAction += Flicker;
+        EnemyLifecycle.OnTimerAction += Shaker;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EnemyLifecycle is not null)
+        {
+            EnemyLifecycle.OnTimerAction -= Flicker;
+            EnemyLifecycle.OnTimerAction -= Shaker;
+        }
+        // Killed without completing: a dying enemy's warning must not end in an attack.
+        _flickerTween.Kill();
+        _shakeTween.Kill();
+    }
+
+    public void Flicker()
+    {
+        if (SpriteRenderer is null || (EnemyFreezing?.IsChangingColor ?? false)) return;
+        var sprite = SpriteRenderer;
+        var sequence = Tween.Sequence();
+        for (var i = 1; i <= FlickerCount; i++)
+        {
+            sequence.Append(sprite.DoColor(new Color(1f, 0f, 0f, (float)i / FlickerCount), Duration));
+            sequence.Append(sprite.DoColor(_normalColor, Duration));
+        }
+        sequence.AppendCallback(_playAttack ??= PlayAttackAnimation).SetLink(this);
+        _flickerTween = sequence;
+    }
+
+    public void Shaker() =>
+        _shakeTween = Transform.DoShakePosition(WarningSeconds, new Vector2(ShakeValueAxisX, 0f), Vibrato, 0f, false, true)
+            .SetLink(this);
+
+    /// <summary>The warning is over: shooters turn to the hero, and the attack animation starts.</summary>
+    public void PlayAttackAnimation()
+    {
+        if (EnemyType is EnemyType.Skeleton or EnemyType.Hunter) SpriteRotation?.FlipSprite();
+        EnemyAnimator?.PlayAttack();
+    }
+
+    // ---- strike handlers, called by name from the attack animations' events
+
+    public void SlimeAttackHero() => EnemyAttack?.SlimeAttackHero();
+
+    public void BeetleAndBookAttackHero() => EnemyAttack?.BeetleAndBookAttackHero();
+
+    public void HunterSpawnBullet() => _attackSpawnLogic?.SpawnBullet(ReleasePosition);
+
+    public void SkeletonSpawnSkull() => _attackSpawnLogic?.SpawnSkull(ReleasePosition);
+
+    public void SnailSpawnFireworks() => _attackSpawnLogic?.SpawnFireworks(ReleasePosition, NumberOfWpawnObjectsByEnemy);
+
+    public void IsSpriteRed()
+    {
+        if (SpriteRenderer is not null) SpriteRenderer.Color = new Color(1f, 0f, 0f, 1f);
+    }
+
+    public void IsSpriteNormal()
+    {
+        if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;
+    }
+
+    private Vector2 ReleasePosition => (SpawnPoint ?? Transform).Position;
+}

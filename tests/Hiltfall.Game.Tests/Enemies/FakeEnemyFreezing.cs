@@ -1,0 +1,10 @@
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+
+namespace Hiltfall.Game.Tests.Enemies;
+
+public sealed class FakeEnemyFreezing : IEnemyFreezing
+{
+    public bool IsChangingColor { get; set; }
+
+    public void TakeFreezing() => IsChangingColor = true;
+}

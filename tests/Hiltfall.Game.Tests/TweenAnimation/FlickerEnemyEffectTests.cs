@@ -1,0 +1,87 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.Rendering.Animation;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Enemies.Attack;
+using Hiltfall.Game.CodeBase.TweenAnimation;
+using Hiltfall.Game.Tests.Enemies;
+
+namespace Hiltfall.Game.Tests.TweenAnimation;
+
+public sealed class FlickerEnemyEffectTests
+{
+    private readonly EnemyTestWorld _world = new();
+    private readonly FakeEnemyFreezing _freezing = new();
+    private Animator _animator = null!;
+    private SpriteRenderer _sprite = null!;
+    private FlickerEnemyEffect _flicker = null!;
+
+    /// <summary>An enemy whose clock fires 0.1 s after its first frame, then every 10 s.</summary>
+    private GameObject Enemy()
+    {
+        var enemy = _world.Object("Enemy", new Vector2(1f, 1f));
+        var clock = enemy.AddComponent(new EnemyLifecycle { RandomAfterSpawnAttackTimeDuration = 0.1f, RandomAttackTimeDuration = 10f });
+        _animator = enemy.AddComponent<Animator>();
+        var animator = enemy.AddComponent(new EnemyAnimator { Animator = _animator });
+        _sprite = enemy.AddComponent<SpriteRenderer>();
+        _flicker = new FlickerEnemyEffect { EnemyLifecycle = clock, EnemyAnimator = animator, SpriteRenderer = _sprite, EnemyFreezing = _freezing };
+        _flicker.Construct(new AttackSpawnLogic(new FakeGameFactory()));
+        enemy.AddComponent(_flicker);
+        _world.Step();
+        return enemy;
+    }
+
+    private bool AttackStarted => _animator.IsTriggerSet(EnemyAnimator.AttackTrigger);
+
+    [Fact]
+    public void The_warning_pulses_red_for_two_seconds_then_starts_the_attack()
+    {
+        Enemy();
+
+        _world.Seconds(1.15); // halfway: the sixth pulse is rising
+        Assert.True(_flicker.IsFlickering);
+        Assert.True(_sprite.Color.G < 1f);
+        Assert.False(AttackStarted);
+
+        _world.Seconds(1.0);
+
+        Assert.True(AttackStarted);
+        Assert.Equal(Color.White, _sprite.Color);
+    }
+
+    [Fact]
+    public void An_enemy_destroyed_during_its_warning_never_attacks()
+    {
+        var enemy = Enemy();
+        _world.Seconds(1);
+        Assert.True(_flicker.IsFlickering);
+
+        enemy.Destroy();
+        _world.Seconds(3);
+
+        Assert.False(AttackStarted);
+        Assert.False(_flicker.IsFlickering);
+        Assert.Empty(_world.World.Logger.Errors);
+    }
+
+    [Fact]
+    public void A_frozen_enemy_shakes_but_neither_pulses_nor_attacks()
+    {
+        _freezing.IsChangingColor = true;
+        var enemy = Enemy();
+
+        var moved = false;
+        for (var i = 0; i < 60; i++)
+        {
+            _world.Step();
+            if (Vector2.Distance(enemy.Transform.Position, new Vector2(1f, 1f)) > 0.01f) moved = true;
+        }
+        _world.Seconds(2);
+
+        Assert.True(moved);
+        Assert.Equal(1f, enemy.Transform.Position.Y, 4); // the shake is sideways only
+        Assert.False(AttackStarted);
+        Assert.Equal(Color.White, _sprite.Color);
+    }
+}
