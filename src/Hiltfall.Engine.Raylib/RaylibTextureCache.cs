@@ -1,0 +1,51 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineTexture = Hiltfall.Engine.Rendering.Texture;
+
+namespace Hiltfall.Engine.Raylib;
+
+/// <summary>GPU copies of the engine's textures: uploaded on first draw, refreshed when the pixels change.</summary>
+internal sealed unsafe class RaylibTextureCache : IDisposable
+{
+    private readonly Dictionary<int, (Texture2D Gpu, int Version)> _uploaded = new();
+
+    public int Count => _uploaded.Count;
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (_uploaded.TryGetValue(texture.Id, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(entry.Gpu, pixels);
+            var refreshed = entry.Gpu;
+            RL.GenTextureMipmaps(ref refreshed);
+            _uploaded[texture.Id] = (refreshed, texture.Version);
+            return refreshed;
+        }
+
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        RL.GenTextureMipmaps(ref gpu);
+        RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _uploaded[texture.Id] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _uploaded.Values) RL.UnloadTexture(gpu);
+        _uploaded.Clear();
+    }
+}
