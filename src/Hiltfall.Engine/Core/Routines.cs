@@ -123,7 +123,10 @@ public sealed class RoutineScheduler
         while (c.IsRunning)
         {
             var top = c.Stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            // The step may have stopped its own routine (say, by switching its object off).
+            if (!c.IsRunning) return;
+            if (!more)
             {
                 top.Dispose();
                 c.Stack.Pop();

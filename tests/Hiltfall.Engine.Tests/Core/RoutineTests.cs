@@ -158,3 +158,43 @@ public class RoutineTests
         then();
     }
 }
+
+public class SelfStoppingRoutineTests
+{
+    private sealed class Switcher : Component
+    {
+        public int Steps { get; private set; }
+
+        public IEnumerator<object?> SwitchOffThenEnd()
+        {
+            Steps++;
+            yield return null;
+            Steps++;
+            GameObject.SetActive(false); // stops this very routine from inside its step
+        }
+
+        public IEnumerator<object?> StopByHandleThenGoOn(Func<Coroutine> self)
+        {
+            yield return null;
+            StopCoroutine(self());
+            Steps++;
+            yield return null;
+            Steps++;
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_ends_cleanly()
+    {
+        var world = new World();
+        var switcher = world.Spawn(new GameObject("s")).AddComponent<Switcher>();
+        switcher.StartCoroutine(switcher.SwitchOffThenEnd());
+        Coroutine? handle = null;
+        var other = world.Spawn(new GameObject("o")).AddComponent<Switcher>();
+        handle = other.StartCoroutine(other.StopByHandleThenGoOn(() => handle!));
+        world.Frames(3);
+        Assert.Equal(2, switcher.Steps);
+        Assert.Equal(1, other.Steps);
+        Assert.Equal(0, world.Routines.Count);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text.Json;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.Infrastructure.State;
+using Hiltfall.Game.CodeBase.Logic;
+using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.Tests.Support;
+
+namespace Hiltfall.Game.Tests.Infrastructure;
+
+public class BootTests
+{
+    [Fact]
+    public void A_fresh_install_loads_Initial_twice_then_the_menu_with_the_reset_values()
+    {
+        using var host = new GameTestHost().Boot();
+        host.UntilScene("Menu");
+
+        Assert.Equal(new[] { "Initial", "Initial", "Menu" }, host.LoadedScenes);
+        host.Frame(); // the loader sees the finished load on the next frame
+        Assert.IsType<GameLoopState>(((GameStateMachine)host.Resolve<IGameStateMachine>()).ActiveState);
+        var economy = host.Resolve<AllGameEconomy>();
+        Assert.Equal((0, 0, 20, 1f), (economy.CommonCoinCounter, economy.CrystalsCounter, economy.CurrentEnergyQuantity, economy.CurrentLevelNumber));
+        var counters = host.Resolve<GameValueCounterData>();
+        Assert.Equal((1, 0), (counters.LevelStageCounter, counters.MonstersSlainCounter));
+        Assert.Equal(1, host.Analytics.Count("start_app"));
+        Assert.True(host.Store.HasKey(SavedKeys.FirstLoadKey));
+        Assert.Empty(host.World.Logger.Errors);
+    }
+
+    [Fact]
+    public void A_stored_record_is_read_before_any_scene_loads()
+    {
+        using var first = new GameTestHost().Boot();
+        first.UntilScene("Menu");
+        first.Resolve<AllGameEconomy>().CommonCoinCounter = 321;
+        first.Quit();
+
+        using var second = first.Restart();
+        var coinsWhenInitialReloaded = -1;
+        second.World.Scenes.Loaded += scene =>
+        {
+            if (scene.Name == "Initial" && coinsWhenInitialReloaded < 0 && second.LoadedScenes.Count == 2)
+                coinsWhenInitialReloaded = second.Resolve<AllGameEconomy>().CommonCoinCounter;
+        };
+        second.Boot();
+        second.UntilScene("Menu");
+        Assert.Equal(321, coinsWhenInitialReloaded);
+    }
+
+    [Fact]
+    public void Quitting_writes_the_seventeen_member_record()
+    {
+        using var host = new GameTestHost().Boot();
+        host.UntilScene("Menu");
+        host.Quit();
+        var text = host.Store.Saved[SavedKeys.ProgressKey] as string;
+        Assert.NotNull(text);
+        using var json = JsonDocument.Parse(text!);
+        Assert.Equal(17, json.RootElement.EnumerateObject().Count());
+        Assert.DoesNotContain(' ', text!.Replace("Z\"", "").Split("ConvertedDateToString")[0]);
+    }
+
+    [Theory]
+    [InlineData(12, 95, 15, true)]    // three whole steps came back; a full step counts down
+    [InlineData(12, 240, 20, false)]  // enough to fill up: no countdown
+    [InlineData(12, -600, 12, true)]  // the clock went back: nothing credited, nothing taken
+    public void Energy_that_came_back_while_closed_is_credited_at_start(int energy, int secondsAway, int expected, bool counting)
+    {
+        using var first = new GameTestHost().Boot();
+        first.UntilScene("Menu");
+        first.Resolve<AllGameEconomy>().CurrentEnergyQuantity = energy;
+        first.Quit();
+
+        using var second = first.Restart(TimeSpan.FromSeconds(secondsAway));
+        second.Boot();
+        second.Seconds(1.1);
+        Assert.Equal(expected, second.Resolve<AllGameEconomy>().CurrentEnergyQuantity);
+        Assert.Equal(counting, second.Resolve<TimerForEnergy>().IsCounting);
+    }
+
+    [Fact]
+    public void The_first_menu_of_a_later_run_lifts_the_curtain_after_four_seconds_the_first_launch_keeps_it_up()
+    {
+        using var first = new GameTestHost().Boot();
+        first.UntilScene("Menu");
+        first.Seconds(6);
+        Assert.True(first.Resolve<LoadingCurtain>().GameObject.ActiveSelf); // waits for the ad service's signal
+        first.Quit();
+
+        using var second = first.Restart(TimeSpan.FromMinutes(1));
+        second.Boot();
+        second.UntilScene("Menu");
+        var curtain = second.Resolve<LoadingCurtain>();
+        second.Seconds(3.9);
+        Assert.True(curtain.GameObject.ActiveSelf);
+        second.Seconds(0.6);
+        Assert.False(curtain.GameObject.ActiveSelf);
+        Assert.True(curtain.FirstLoadForMenuInstaller);
+    }
+
+    [Fact]
+    public void Entering_a_scene_load_runs_the_clock_again()
+    {
+        using var host = new GameTestHost().Boot();
+        host.UntilScene("Menu");
+        host.World.Time.TimeScale = 0f;
+        host.Resolve<IGameStateMachine>().Enter<LoadLevelState, string>("Menu");
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        host.UntilScene("Menu");
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Input;
+using Hiltfall.Game.CodeBase.FireBase;
+
+namespace Hiltfall.Game.Tests.Support;
+
+/// <summary>
+/// The whole game booted headless on a memory store, a memory analytics sink and a fixed clock:
+/// step frames or seconds, press the pointer, quit, and start again on what was saved.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly InputFrame _input = new();
+
+    public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null)
+    {
+        var logger = new Logger();
+        logger.AddSink(LogLines);
+        World = new World(seed, logger);
+        Store = store ?? new FakeKeyValueStore();
+        Clock = clock ?? FixedClock.At(2026, 12, 1, 12, 0, 0);
+        World.Scenes.Loaded += scene => LoadedScenes.Add(scene.Name);
+        Game = new HiltfallGame(World, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene },
+            Store, Analytics, Clock);
+    }
+
+    public World World { get; }
+    public HiltfallGame Game { get; }
+    public FakeKeyValueStore Store { get; }
+    public FixedClock Clock { get; }
+    public MemoryAnalyticsSink Analytics { get; } = new();
+    public MemoryLogSink LogLines { get; } = new();
+    public List<string> LoadedScenes { get; } = new();
+
+    public string ActiveScene => World.Scenes.Active.Name;
+
+    public T Resolve<T>() where T : class => Game.Project!.Resolve<T>();
+
+    public GameTestHost Boot()
+    {
+        Game.Boot();
+        return this;
+    }
+
+    public void Frame()
+    {
+        World.Step(FrameSeconds, _input);
+        _input.Clear();
+        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+    }
+
+    public void Seconds(double seconds)
+    {
+        for (var i = (int)Math.Round(seconds / FrameSeconds); i > 0; i--) Frame();
+    }
+
+    /// <summary>Steps until the scene has loaded (counting loads from now), failing after the limit.</summary>
+    public void UntilScene(string name, double maxSeconds = 10)
+    {
+        var before = LoadedScenes.Count;
+        for (var i = (int)(maxSeconds / FrameSeconds); i > 0; i--)
+        {
+            if (LoadedScenes.Skip(before).Contains(name)) return;
+            Frame();
+        }
+        throw new TimeoutException($"Scene '{name}' did not load within {maxSeconds} s; loaded: {string.Join(", ", LoadedScenes)}");
+    }
+
+    /// <summary>A tap: press in one frame, release in the next, at logical screen pixels.</summary>
+    public void Tap(Vector2 at)
+    {
+        _input.Add(InputEvent.Press(at.X, at.Y));
+        Frame();
+        _input.Add(InputEvent.Release());
+        Frame();
+    }
+
+    /// <summary>The app quits: its quit handling runs.</summary>
+    public void Quit() => World.Quit();
+
+    /// <summary>A new run of the app on what this one saved, the clock moved on by <paramref name="away"/>.</summary>
+    public GameTestHost Restart(TimeSpan away = default)
+    {
+        var clock = new FixedClock(Clock.Now + away);
+        return new GameTestHost(Store.Restarted(), clock);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
