@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Hiltfall.Desktop.Showcase;
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Desktop.Tests;
+
+/// <summary>
+/// Runs the real program in a window on an X display, lets it show the engine showcase and checks
+/// the screenshot it saves: the window's size, a picture that is not blank, and the showcase's
+/// colours where it draws them.
+/// </summary>
+public class WindowSmokeTests
+{
+    // The default 540×960 window shows the 1080×1920 view at half size.
+    private const float WindowScale = 0.5f;
+
+    [Fact]
+    public void The_showcase_window_draws_what_the_scene_puts_where_it_puts_it()
+    {
+        var work = Directory.CreateTempSubdirectory("hiltfall-window-");
+        try
+        {
+            var shot = Path.Combine(work.FullName, "showcase.png");
+            using (var display = VirtualDisplay.Acquire())
+            {
+                var (exitCode, output) = RunProgram(display.Name, "--scene", ShowcaseScene.Name, "--screenshot", shot, "--at", "1",
+                    "--max-seconds", "2", "--data-dir", Path.Combine(work.FullName, "data"));
+                Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{output}");
+            }
+            Assert.True(File.Exists(shot), "no screenshot was saved");
+
+            var image = PngImage.Load(shot);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 500, "the screenshot looks blank");
+
+            AssertColour(image, ShowcaseScene.Background, 60, 1000, "the camera's background");
+            AssertColour(image, ShowcaseScene.PlayGreen, ShowcaseScene.PlayButtonOrigin.X + 40, ShowcaseScene.PlayButtonOrigin.Y + 70, "the Play button");
+            AssertColour(image, ShowcaseScene.SliderOrange, ShowcaseScene.SliderOrigin.X + 130, ShowcaseScene.SliderOrigin.Y + ShowcaseScene.SliderSize.Y / 2, "the slider's fill");
+            var emptyTrack = ShowcaseScene.SliderOrigin.X + ShowcaseScene.SliderSize.X * ShowcaseScene.SliderValue + 150;
+            AssertNotColour(image, ShowcaseScene.SliderOrange, emptyTrack, ShowcaseScene.SliderOrigin.Y + ShowcaseScene.SliderSize.Y / 2, "the slider past its value");
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    private static (int ExitCode, string Output) RunProgram(string display, params string[] args)
+    {
+        var program = typeof(ShowcaseScene).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the program did not finish within 90 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static void AssertColour(PngImage image, Color expected, float logicalX, float logicalY, string what)
+    {
+        var (r, g, b) = image.Average((int)(logicalX * WindowScale), (int)(logicalY * WindowScale));
+        var (er, eg, eb) = Bytes(expected);
+        Assert.True(Math.Abs(r - er) <= 12 && Math.Abs(g - eg) <= 12 && Math.Abs(b - eb) <= 12,
+            $"{what}: expected about ({er}, {eg}, {eb}) at ({logicalX}, {logicalY}), found ({r}, {g}, {b})");
+    }
+
+    private static void AssertNotColour(PngImage image, Color unexpected, float logicalX, float logicalY, string what)
+    {
+        var (r, g, b) = image.Average((int)(logicalX * WindowScale), (int)(logicalY * WindowScale));
+        var (er, eg, eb) = Bytes(unexpected);
+        Assert.False(Math.Abs(r - er) <= 30 && Math.Abs(g - eg) <= 30 && Math.Abs(b - eb) <= 30,
+            $"{what}: ({r}, {g}, {b}) at ({logicalX}, {logicalY}) should not be ({er}, {eg}, {eb})");
+    }
+
+    private static (int, int, int) Bytes(Color c) => ((int)(c.R * 255 + 0.5f), (int)(c.G * 255 + 0.5f), (int)(c.B * 255 + 0.5f));
+}
