@@ -1,21 +1,30 @@
 using System.Numerics;
+using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Input;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.Tutorial;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.Hero;
 
 /// <summary>
 /// A small battle arena for the hero: the main camera at the origin (the view is 1080 × 1920
-/// pixels, 192 pixels a world unit), the hero's shared services and a hand-built hero whose
-/// control collider is a trigger on the control layer.
+/// pixels, 192 pixels a world unit), the hero's shared services bound in a scene container, a
+/// factory that makes the hero's real templates through it, and hand-built heroes whose control
+/// collider is a trigger on the control layer. The spells' on-hit services are not bound.
 /// </summary>
 public sealed class HeroScene
 {
@@ -25,6 +34,21 @@ public sealed class HeroScene
         Counters.Construct(Runner.FireBase);
         Health = new HeroHealth(Hero, Runner.Runner, Counters, Panels, Runner.FireBase);
         Health.Initialize();
+        Damage = new HeroAttackDamageLogic(Hero, Counters);
+        new HeroTemplateSet().Register(Templates);
+        Container = new DiContainer(World, World.Scenes.Active);
+        Factory = new GameFactory(Container, new AssetProvider(Templates), new PrefabPool(World));
+        Container.BindInstance(Hero);
+        Container.BindInstance(Counters);
+        Container.BindInstance(Reset);
+        Container.BindInstance<IHeroHealth>(Health);
+        Container.BindInstance(Damage);
+        Container.BindInstance(Music);
+        Container.BindInstance<IUIPanelSpawner>(Panels);
+        Container.BindInstance(Tutorial);
+        Container.BindInstance(PullOnEvent);
+        Container.BindInstance(Factory);
+        Container.Build();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera = cameraObject.AddComponent<Camera>();
         World.Spawn(cameraObject);
@@ -38,6 +62,12 @@ public sealed class HeroScene
     public MusicLogic Music { get; } = new();
     public ResetHeroPosition Reset { get; } = new();
     public HeroHealth Health { get; }
+    public HeroAttackDamageLogic Damage { get; }
+    public TutorialLogic Tutorial { get; } = new();
+    public TestModePullOnSwardEvent PullOnEvent { get; } = new();
+    public TemplateTable Templates { get; } = new();
+    public DiContainer Container { get; }
+    public IGameFactory Factory { get; }
     public Camera Camera { get; }
 
     /// <summary>
