@@ -52,14 +52,32 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :139.");
     }
 
+    /// <summary>Asks the server to stop so it removes its lock file and socket; kills it only if it will not.</summary>
     public void Dispose()
     {
         if (_server is null) return;
         if (!_server.HasExited)
         {
-            _server.Kill();
+            Terminate(_server.Id);
+            if (!_server.WaitForExit(5000)) _server.Kill();
             _server.WaitForExit(5000);
         }
         _server.Dispose();
+    }
+
+    private static void Terminate(int pid)
+    {
+        try
+        {
+            var kill = new ProcessStartInfo("kill") { UseShellExecute = false };
+            kill.ArgumentList.Add("-TERM");
+            kill.ArgumentList.Add(pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using var process = Process.Start(kill);
+            process?.WaitForExit(5000);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No kill command: the caller falls back to killing the server outright.
+        }
     }
 }
