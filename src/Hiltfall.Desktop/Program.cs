@@ -1,5 +1,7 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Desktop.Showcase;
 using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Raylib;
 using Hiltfall.Game;
 
 namespace Hiltfall.Desktop;
@@ -71,6 +73,8 @@ public static class Program
             Consent = options.Consent,
             StartScene = options.Scene,
         });
+        // The engine's own look book, for checking the window and its drawing.
+        world.Scenes.Register(new ShowcaseScene());
         if (options.Scene is { } scene && !game.HasScene(scene))
             throw new UsageException($"option '--scene': there is no scene '{scene}' (scenes: {string.Join(", ", game.SceneNames)})");
 
@@ -100,8 +104,7 @@ public static class Program
     private static IInputScript? Combine(IInputScript? a, IInputScript? b) =>
         a is null ? b : b is null ? a : new CombinedInput(a, b);
 
-    private static IHostBackend CreateWindow(IInputScript? script) =>
-        throw new UsageException("the window is not available yet; run with --headless");
+    private static IHostBackend CreateWindow(IInputScript? script) => new RaylibBackend(script);
 
     private static void AddStopConditions(GameLoop loop, World world, HiltfallGame game, Options options)
     {

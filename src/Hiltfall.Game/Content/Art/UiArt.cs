@@ -19,6 +19,7 @@ public static class UiArt
 
     private static readonly Lazy<Sprite> _curtainFirst = new(() => PaintCurtain(Color.FromBytes(0x2B, 0x1F, 0x5C), Color.FromBytes(0x0E, 0x0B, 0x22), "curtain-first"));
     private static readonly Lazy<Sprite> _curtainLevel = new(() => PaintCurtain(Color.FromBytes(0x1F, 0x4A, 0x5C), Color.FromBytes(0x0B, 0x17, 0x22), "curtain-level"));
+    private static readonly Lazy<Sprite> _menuBackground = new(PaintMenuBackground);
     private static readonly Lazy<Sprite> _panel = new(() => PaintPanel(Color.FromBytes(0xFD, 0xF6, 0xE3), "panel"));
     private static readonly Lazy<Sprite> _button = new(() => PaintPanel(Leaf, "button"));
     private static readonly Lazy<Sprite> _coin = new(() => PaintCoin());
@@ -29,6 +30,8 @@ public static class UiArt
     public static Sprite CurtainFirst => _curtainFirst.Value;
     /// <summary>The curtain of every later showing.</summary>
     public static Sprite CurtainLevel => _curtainLevel.Value;
+    /// <summary>The menu's sky with its hills.</summary>
+    public static Sprite MenuBackground => _menuBackground.Value;
     /// <summary>A rounded panel, nine-sliced.</summary>
     public static Sprite Panel => _panel.Value;
     /// <summary>A rounded button face, nine-sliced; tint it for other colours.</summary>
@@ -43,7 +46,7 @@ public static class UiArt
         var p = new Painter(texture);
         p.Fill(new RoundedRectShape(new Rect(-10, -10, 290, 500), 0f), Paint.Linear(new Vector2(0, 0), new Vector2(0, 480), top, bottom));
         // A blade standing in the ground, the game's emblem.
-        var c = new Vector2(135, 250);
+        var c = new Vector2(135, 285);
         p.Shadow(new PolygonShape(Blade(c)), new Vector2(0, 6), 10f, Color.Black.WithAlpha(0.45f));
         p.FillOutlined(new PolygonShape(Blade(c)), Paint.Linear(c - new Vector2(0, 120), c + new Vector2(0, 60), Color.FromBytes(0xF2, 0xF6, 0xFF), Color.FromBytes(0x9F, 0xB4, 0xD8)), Ink, 4f);
         p.FillOutlined(new RoundedRectShape(new Rect(c.X - 42, c.Y + 56, 84, 16), 8f), Gold, Ink, 4f);
@@ -57,6 +60,20 @@ public static class UiArt
             new Vector2(c.X, c.Y - 150), new Vector2(c.X + 20, c.Y - 110), new Vector2(c.X + 20, c.Y + 58),
             new Vector2(c.X - 20, c.Y + 58), new Vector2(c.X - 20, c.Y - 110),
         };
+    }
+
+    private static Sprite PaintMenuBackground()
+    {
+        var texture = new Texture(270, 480, "menu-background");
+        var p = new Painter(texture);
+        p.Fill(new RoundedRectShape(new Rect(-10, -10, 290, 500), 0f),
+            Paint.Linear(new Vector2(0, 0), new Vector2(0, 480), Color.FromBytes(0x5F, 0xB8, 0xFF), Color.FromBytes(0xC9, 0xEC, 0xFF)));
+        foreach (var (x, y, r) in new[] { (46f, 34f, 24f), (70f, 30f, 18f), (206f, 236f, 24f), (228f, 232f, 18f) })
+            p.FillCircle(new Vector2(x, y), r, Color.White.WithAlpha(0.85f));
+        p.FillEllipse(new Vector2(60, 470), new Vector2(190, 120), Color.FromBytes(0x5C, 0xC2, 0x5A));
+        p.FillEllipse(new Vector2(230, 490), new Vector2(170, 120), Color.FromBytes(0x3F, 0xA3, 0x46));
+        texture.MarkChanged();
+        return Sprite.FromTexture(texture, pixelsPerUnit: 100f);
     }
 
     private static Sprite PaintPanel(Color fill, string name)

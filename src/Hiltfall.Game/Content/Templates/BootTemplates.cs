@@ -54,11 +54,11 @@ public static class BootTemplates
 
         var title = UiFactory.Label(root.Transform, "Title", "Hiltfall", 150f, Color.White);
         title.Bold = true;
-        title.RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(1000f, 220f));
+        title.RectTransform.Place(new Vector2(0.5f, 0.13f), new Vector2(1000f, 220f));
 
-        var dots = UiFactory.Label(root.Transform, "LoadingText", "", 120f, Color.White);
+        var dots = UiFactory.Label(root.Transform, "LoadingText", "", 220f, Color.White);
         dots.Bold = true;
-        dots.RectTransform.Place(new Vector2(0.5f, 0.82f), new Vector2(400f, 160f));
+        dots.RectTransform.Place(new Vector2(0.5f, 0.95f), new Vector2(500f, 200f));
 
         curtain.Curtain = group;
         curtain.CurtainImage = image;

@@ -15,11 +15,11 @@ public sealed class MenuTemplates : ITemplateSet
     private static GameObject BuildMenu()
     {
         var root = UiFactory.Canvas("MenuUI", sortingOrder: 10);
-        var background = UiFactory.Image(root.Transform, "Background", UiArt.CurtainLevel, Color.White);
+        var background = UiFactory.Image(root.Transform, "Background", UiArt.MenuBackground, Color.White);
         background.RaycastTarget = false;
         background.RectTransform.Stretch();
 
-        var title = UiFactory.Label(root.Transform, "Title", "Hiltfall", 150f, Color.White);
+        var title = UiFactory.Label(root.Transform, "Title", "Hiltfall", 150f, UiArt.Ink);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0.16f), new Vector2(1000f, 220f));
 
