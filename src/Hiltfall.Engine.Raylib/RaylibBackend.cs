@@ -58,12 +58,13 @@ public sealed class RaylibBackend : IHostBackend
     public void Open(World world)
     {
         _world = world;
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
+            throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or start an X server (e.g. Xvfb).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_width, _height, Title);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there a display? DISPLAY is '"
-                                                + Environment.GetEnvironmentVariable("DISPLAY") + "'); run with --headless instead.");
+            throw new InvalidOperationException("The window could not be opened; run with --headless instead.");
         _open = true;
         RL.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         RL.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
