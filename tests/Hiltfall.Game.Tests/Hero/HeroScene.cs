@@ -5,6 +5,7 @@ using Hiltfall.Engine.Input;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.GameMusic;
@@ -15,6 +16,7 @@ using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Tutorial;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.HeroHeartHPUI;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Support;
 
@@ -28,7 +30,8 @@ namespace Hiltfall.Game.Tests.Hero;
 /// </summary>
 public sealed class HeroScene
 {
-    public HeroScene()
+    /// <param name="bindMore">Binds a test's own services before the container is built.</param>
+    public HeroScene(Action<HeroScene>? bindMore = null)
     {
         Runner = new RunnerWorld();
         Counters.Construct(Runner.FireBase);
@@ -48,6 +51,7 @@ public sealed class HeroScene
         Container.BindInstance(Tutorial);
         Container.BindInstance(PullOnEvent);
         Container.BindInstance(Factory);
+        bindMore?.Invoke(this);
         Container.Build();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera = cameraObject.AddComponent<Camera>();
@@ -88,6 +92,19 @@ public sealed class HeroScene
         prepare?.Invoke(root);
         World.Spawn(root);
         return control;
+    }
+
+    /// <summary>The battle interface's canvas with the heart row on it, injected and live.</summary>
+    public HeroHPUI CreateHeartRow()
+    {
+        var canvas = Factory.Create(new Prefab("Test/Canvas", () =>
+        {
+            var root = RectTransform.CreateObject("CanvasUI");
+            root.AddComponent<Canvas>();
+            HeroTemplateSet.BuildHeartRow(root.Transform);
+            return root;
+        }), null);
+        return canvas.GetComponentInChildren<HeroHPUI>()!;
     }
 
     public GameObject CreateAnchor(string tag, Vector2 at)
