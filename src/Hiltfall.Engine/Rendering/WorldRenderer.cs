@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Engine.Rendering;
@@ -11,7 +12,8 @@ namespace Hiltfall.Engine.Rendering;
 public sealed class WorldRenderer
 {
     private readonly List<Drawable> _drawables = new();
-    private readonly DrawableOrder _order = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new one every frame.
+    private static readonly Comparison<Drawable> Order = CompareDrawables;
 
     /// <summary>Sprites and particle effects drawn in the last frame.</summary>
     public int LastDrawableCount { get; private set; }
@@ -28,7 +30,7 @@ public sealed class WorldRenderer
         renderer.Clear(camera?.BackgroundColor ?? Color.Black);
         if (camera is not null)
         {
-            _drawables.Sort(_order);
+            CollectionsMarshal.AsSpan(_drawables).Sort(Order);
             for (var i = 0; i < _drawables.Count; i++) Draw(_drawables[i], camera, renderer);
         }
         LastDrawableCount = camera is null ? 0 : _drawables.Count;
@@ -76,14 +78,11 @@ public sealed class WorldRenderer
 
     private readonly record struct Drawable(SpriteRenderer? Sprite, ParticleEffect? Effect, int Order, int TextureId, int SceneIndex);
 
-    private sealed class DrawableOrder : IComparer<Drawable>
+    private static int CompareDrawables(Drawable a, Drawable b)
     {
-        public int Compare(Drawable a, Drawable b)
-        {
-            var c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = a.TextureId.CompareTo(b.TextureId);
-            return c != 0 ? c : a.SceneIndex.CompareTo(b.SceneIndex);
-        }
+        var c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.TextureId.CompareTo(b.TextureId);
+        return c != 0 ? c : a.SceneIndex.CompareTo(b.SceneIndex);
     }
 }

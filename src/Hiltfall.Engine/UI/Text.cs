@@ -76,8 +76,10 @@ public sealed class Text : Graphic
         var layout = Layout(frame.Local.Width, Fonts);
         var origin = frame.Local.Position + BlockOrigin(frame.Local, layout);
         var p = frame.ToLocal(screenPoint) - origin;
-        foreach (var piece in layout.Pieces)
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             if (piece.Style.Link < 0) continue;
             if (p.X >= piece.X && p.X < piece.X + piece.Width && p.Y >= piece.LineTop && p.Y < piece.LineTop + piece.LineHeight)
                 return parsed.Links[piece.Style.Link];
@@ -93,8 +95,11 @@ public sealed class Text : Graphic
         var origin = frame.Local.Position + BlockOrigin(frame.Local, layout);
         var plain = layout.Source.Plain;
         var scale = MathF.Abs(frame.Scale.Y);
-        foreach (var piece in layout.Pieces)
+        // Indexed, not foreach: an enumerator over the read-only list would be boxed every frame.
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             var tint = piece.Style.Color is { } own ? (own * StateTint) with { A = own.A * color.A } : color;
             if (tint.A <= 0f) continue;
             var position = frame.ToScreen(origin + new Vector2(piece.X, piece.Y));

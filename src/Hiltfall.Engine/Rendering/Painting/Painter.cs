@@ -77,6 +77,14 @@ public sealed class Painter
     public void StrokePolygon(ReadOnlySpan<Vector2> points, float width, Paint paint) => Stroke(new PolygonShape(points), width, paint);
     public void Line(Vector2 from, Vector2 to, float thickness, Paint paint) => Fill(new SegmentShape(from, to, thickness), paint);
 
+    /// <summary>Replaces one pixel of the region (no blending), for effects computed pixel by pixel; points outside the region are ignored.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        _texture.SetPixel(_originX + x, _originY + y, color);
+        _texture.MarkChanged();
+    }
+
     /// <summary>The straight colour of a pixel of the region.</summary>
     public Color GetPixel(int x, int y) => _texture.GetPixel(_originX + x, _originY + y);
 

@@ -104,6 +104,20 @@ public class PainterTests
     }
 
     [Fact]
+    public void Set_pixel_replaces_one_pixel_of_the_region_and_ignores_points_outside_it()
+    {
+        var atlas = new TextureAtlas(pageSize: 32, padding: 0);
+        Painter? painter = null;
+        var cell = atlas.Add("cell", 4, 4, p => painter = p);
+        painter!.Clear(Color.White);
+        painter.SetPixel(1, 2, Color.Red.WithAlpha(0.5f));
+        painter.SetPixel(4, 0, Color.Red);
+        painter.SetPixel(-1, 0, Color.Red);
+        AssertColor(Color.Red.WithAlpha(0.5f), painter.GetPixel(1, 2));
+        Assert.Equal(0f, cell.Texture.GetPixel(4, 0).A); // the next cell's pixel is untouched
+    }
+
+    [Fact]
     public void Painting_marks_the_texture_for_upload()
     {
         var texture = new Texture(10, 10);
