@@ -1,0 +1,100 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.HeroHeart;
+using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.Counters;
+
+namespace Hiltfall.Game.CodeBase.Enemies;
+
+/// <summary>
+/// The enemy's death, once: the death animation, the kill counted, then what it leaves behind (a
+/// body, coins and a chance of a heart, or for the Bruiser a ring of green slimes), the report to
+/// the stage counter and the removal. Hits during the 0.8 s of dying still show but start nothing.
+/// </summary>
+public sealed class EnemyDeath : Component
+{
+    public const float DeathAnimationDelay = 0.1f;
+    public const float RemovalDelay = 0.7f;
+
+    public EnemyHealth? Health;
+    public EnemyAnimator? EnemyAnimator;
+    public EnemyBodyType enemyBodyType = EnemyBodyType.SlimeGreenBody;
+    public EnemyStaticData EnemyStaticData = new();
+
+    private EnemyCounter? _enemyCounter;
+    private EnemyBodySpawner? _enemyBodySpawner;
+    private ICoinSpawner? _coinSpawner;
+    private HeroHeartSpawner? _heroHeartSpawner;
+    private GameValueCounterData? _gameValueCounterData;
+    private EnemySpawner? _enemySpawner;
+    private bool _isDying;
+
+    public bool IsDying => _isDying;
+
+    public void Construct(EnemyCounter enemyCounter, EnemyBodySpawner enemyBodySpawner, ICoinSpawner coinSpawner,
+        HeroHeartSpawner heroHeartSpawner, GameValueCounterData gameValueCounterData, EnemySpawner enemySpawner)
+    {
+        _enemyCounter = enemyCounter;
+        _enemyBodySpawner = enemyBodySpawner;
+        _coinSpawner = coinSpawner;
+        _heroHeartSpawner = heroHeartSpawner;
+        _gameValueCounterData = gameValueCounterData;
+        _enemySpawner = enemySpawner;
+    }
+
+    protected override void Start()
+    {
+        if (Health is not null) Health.HealthChanged += OnHealthChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Health is not null) Health.HealthChanged -= OnHealthChanged;
+    }
+
+    private void OnHealthChanged(float damage, int damageType)
+    {
+        if (Health is null || Health.Current > 0f) return;
+        Health.HealthChanged -= OnHealthChanged; // later hits cannot start a second death
+        _isDying = true;
+        StartCoroutine(Die());
+    }
+
+    private IEnumerator<object?> Die()
+    {
+        yield return new WaitForSeconds(DeathAnimationDelay);
+        EnemyAnimator?.PlayDeath();
+        _gameValueCounterData?.MonstersSlain();
+        yield return new WaitForSeconds(RemovalDelay);
+
+        if (enemyBodyType == EnemyBodyType.Bruiser) Split();
+        else LeaveBody();
+
+        _enemyCounter?.EnemyDie();
+        Destroy(GameObject);
+    }
+
+    private void LeaveBody()
+    {
+        var at = Transform;
+        _enemyBodySpawner?.CreateBody(enemyBodyType, at.Position);
+        _coinSpawner?.CreateCoin(at, EnemyStaticData.RandomSpawnCoinsSpawnNumber);
+        _heroHeartSpawner?.SpawnHeroHeart(at);
+    }
+
+    /// <summary>
+    /// The Bruiser bursts into green slimes around where it stood. They are added to the stage's
+    /// expected deaths before its own death is counted, so the stage cannot end while they live.
+    /// </summary>
+    private void Split()
+    {
+        if (EnemyStaticData is not EnemyBruiserStaticData bruiser || _enemySpawner is null) return;
+        var random = World.Random;
+        var centre = Transform.Position;
+        for (var i = 0; i < bruiser.NumberOfSpawnGreenSlims; i++)
+            _enemySpawner.CreateEnemy(EnemyType.SlimeGreen, centre + random.InsideUnitCircle() * bruiser.SpawnRadius);
+        _enemyCounter?.AddAdditionalEnemies(bruiser.NumberOfSpawnGreenSlims);
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+
+namespace Hiltfall.Game.Tests.Enemies;
+
+public sealed class FakeCoinSpawner : ICoinSpawner
+{
+    public List<(Vector2 At, int Count)> Drops { get; } = new();
+
+    public void CreateCoin(Transform at, int startCoinsNumbers) => Drops.Add((at.Position, startCoinsNumbers));
+}

@@ -1,0 +1,21 @@
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+
+namespace Hiltfall.Game.Tests.Enemies;
+
+/// <summary>The level-up panel spawner as the stage flow sees it.</summary>
+public sealed class FakeLevelUpSkillsPanelSpawner : ILevelUpSkillsPanelSpawner
+{
+    public int PanelsSpawned { get; private set; }
+    public List<float> SpawnedAt { get; } = new();
+
+    public event Action? OnStartNextWave;
+
+    public void SpawnPanel()
+    {
+        PanelsSpawned++;
+        SpawnedAt.Add(Hiltfall.Engine.Core.Time.Now);
+    }
+
+    /// <summary>The player closes the panel.</summary>
+    public void StartNextWave() => OnStartNextWave?.Invoke();
+}
