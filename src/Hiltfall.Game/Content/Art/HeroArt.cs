@@ -60,6 +60,9 @@ public static class HeroArt
     /// <summary>The heart pickup lying in the arena, with a light rim so it stands out from the ground.</summary>
     public static Sprite HeartPickup => Atlas.Value.Get("hero-heart-pickup");
 
+    /// <summary>The full-screen flash of a hit: clear in the middle, red toward the edges.</summary>
+    public static Sprite DamageVignette => Atlas.Value.Get("hero-damage-vignette");
+
     private static TextureAtlas PaintAll()
     {
         var atlas = new TextureAtlas(1024, 4, "hero");
@@ -73,7 +76,15 @@ public static class HeroArt
         atlas.Add("hero-heart-empty", HeartSize, HeartSize, p => PaintHeart(p, HeartEmpty, HeartEmptyShade, Ink, 5f), pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-heart-broken", HeartSize, HeartSize, PaintBrokenHeart, pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-heart-pickup", HeartSize, HeartSize, p => PaintHeart(p, HeartRed, HeartShade, Color.White, 6f), pixelsPerUnit: PixelsPerUnit * 1.6f);
+        atlas.Add("hero-damage-vignette", 135, 240, PaintDamageVignette, pixelsPerUnit: PixelsPerUnit);
         return atlas;
+    }
+
+    private static void PaintDamageVignette(Painter p)
+    {
+        var red = Color.FromBytes(0xE8, 0x10, 0x2A);
+        // Clear in the middle so the arena stays readable through the flash, red at the edges.
+        p.Fill(new RoundedRectShape(new Rect(-2, -2, p.Width + 4, p.Height + 4), 0f), Paint.Radial(p.Center, 137f, red.WithAlpha(0f), red));
     }
 
     private static void PaintSword(Painter p, Color light, Color shade)

@@ -6,6 +6,7 @@ using Hiltfall.Engine.Rendering.Animation;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Hero.FX;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -71,7 +72,12 @@ public sealed class HeroTemplateSet : ITemplateSet
         var shadow = Child(spriteObject, "Shadow");
         shadow.Transform.LocalPosition = new Vector2(0.08f, -0.82f);
         shadow.AddComponent(new SpriteRenderer { Sprite = HeroArt.SwordShadow, SortingOrder = HeroSortingOrder - 1 });
-        spriteObject.AddComponent(new SpriteRenderer { Sprite = HeroArt.Sword, SortingOrder = HeroSortingOrder });
+        var swordRenderer = spriteObject.AddComponent(new SpriteRenderer { Sprite = HeroArt.Sword, SortingOrder = HeroSortingOrder });
+        var colorChanger = root.AddComponent<HeroSpriteColorChanger>();
+        colorChanger.SpriteRenderer = swordRenderer;
+        colorChanger.HitSprite = HeroArt.SwordHit;
+        var berserk = root.AddComponent<BerserkFS>();
+        berserk.BerserkFx = Child(spriteObject, "BerserkFx").AddComponent(BerserkFlames());
 
         var attack = Child(root, "Attack");
         attack.Layer = (int)LayerMaskName.Player;
@@ -173,6 +179,37 @@ public sealed class HeroTemplateSet : ITemplateSet
         ui.BrakeHeartParent = RowLayer(row, "BrokenHearts");
         return ui;
     }
+
+    /// <summary>The red flash of a hit, over the whole battle interface; hidden until a hit.</summary>
+    public static HeroVisualDamageEffect BuildDamageOverlay(Transform canvas)
+    {
+        var overlay = RectTransform.CreateObject("DamageFon", canvas);
+        ((RectTransform)overlay.Transform).Stretch();
+        var image = overlay.AddComponent(new Image { Sprite = HeroArt.DamageVignette, RaycastTarget = false, Color = Color.White.WithAlpha(0f) });
+        image.Enabled = false;
+        var effect = overlay.AddComponent<HeroVisualDamageEffect>();
+        effect.DamageImage = image;
+        return effect;
+    }
+
+    /// <summary>Flames licking up the blade while berserk is at full strength.</summary>
+    private static ParticleEffect BerserkFlames() => new()
+    {
+        PlayOnAwake = false,
+        Loop = true,
+        Sprite = BuiltInSprites.SoftDot,
+        SortingOrder = HeroSortingOrder + 1,
+        EmissionRate = 40f,
+        StartLifetime = new FloatRange(0.35f, 0.6f),
+        StartSpeed = new FloatRange(0.4f, 1.1f),
+        StartSize = new FloatRange(0.12f, 0.26f),
+        EndSizeMultiplier = 0.3f,
+        ShapeRadius = 0.3f,
+        Direction = 90f,
+        Spread = 50f,
+        StartColor = Color.FromBytes(0xFF, 0xB0, 0x2E),
+        ColorOverLife = new ColorGradient(Color.FromBytes(0xFF, 0xD0, 0x4A), Color.FromBytes(0xFF, 0x2A, 0x1A).WithAlpha(0f)),
+    };
 
     private static Transform RowLayer(GameObject row, string name)
     {

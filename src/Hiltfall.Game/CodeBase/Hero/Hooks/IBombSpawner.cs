@@ -2,9 +2,12 @@ using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Game.CodeBase.Hero.Hooks;
 
-/// <summary>What a sword hit asks of the bomb spell: a chance of a bomb on the struck enemy.</summary>
+/// <summary>What the hero needs of the bomb spell: a chance of a bomb on a struck enemy, and word of each explosion.</summary>
 public interface IBombSpawner
 {
+    /// <summary>A bomb went off (the camera shakes).</summary>
+    event Action? OnBombExplosion;
+
     /// <summary>While true, hits do not ask for bombs.</summary>
     bool IsSpawnBomb { get; }
 

@@ -1,0 +1,69 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.CodeBase.Hero.FX;
+
+/// <summary>A full-screen red flash on every hit, fading out over the invulnerability window.</summary>
+public sealed class HeroVisualDamageEffect : Component
+{
+    /// <summary>The top of the 0 to 255 opacity scale the start value is given on.</summary>
+    public const float AlphaChannelMaxValue = 255f;
+
+    /// <summary>The full-screen overlay.</summary>
+    public Image? DamageImage;
+
+    /// <summary>The flash's opacity when it starts, on a 0 to 255 scale.</summary>
+    public float AlphaChannelStartValue = 200f;
+
+    private float _alphaChannel;
+    private IHeroHealth _heroHealth = null!;
+    private HeroStaticData _heroStaticData = null!;
+    private Coroutine? _fade;
+    private bool _subscribed;
+
+    public void Construct(IHeroHealth heroHealth, HeroStaticData heroStaticData)
+    {
+        _heroHealth = heroHealth;
+        _heroStaticData = heroStaticData;
+    }
+
+    protected override void Start()
+    {
+        _alphaChannel = AlphaChannelStartValue / AlphaChannelMaxValue;
+        _heroHealth.OnTakeDamageChangeSprite += ShowDamageFon;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed) _heroHealth.OnTakeDamageChangeSprite -= ShowDamageFon;
+        _subscribed = false;
+    }
+
+    public void ShowDamageFon(bool isDone)
+    {
+        if (isDone || DamageImage is null) return;
+        DamageImage.Enabled = true;
+        DamageImage.Color = DamageImage.Color with { A = _alphaChannel };
+        // A new flash takes over from one still fading, so the two never fade it twice as fast.
+        StopCoroutine(_fade);
+        _fade = IsActiveAndEnabled ? StartCoroutine(Fade(DamageImage)) : null;
+    }
+
+    private IEnumerator<object?> Fade(Image image)
+    {
+        var timeout = _heroStaticData.InvulnerabilityTimeout;
+        var speed = timeout > 0f ? _alphaChannel / timeout : float.PositiveInfinity;
+        while (true)
+        {
+            if (image.Color.A <= 0f)
+            {
+                image.Enabled = false;
+                yield break;
+            }
+            image.Color = image.Color with { A = image.Color.A - speed * Time.DeltaTime };
+            yield return null;
+        }
+    }
+}
