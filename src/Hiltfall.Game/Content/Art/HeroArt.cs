@@ -136,9 +136,9 @@ public static class HeroArt
     private static void PaintPullGlow(Painter p)
     {
         var c = p.Center;
-        p.FillCircle(c, 90f, Paint.Radial(c, 90f, Color.FromBytes(0xFF, 0xF4, 0xB0, 0x00), Color.FromBytes(0xFF, 0xF4, 0xB0, 0x00)));
-        p.Shadow(new CircleShape(c, 70f), Vector2.Zero, 16f, Color.FromBytes(0xFF, 0xE0, 0x6A, 0x90));
-        p.Stroke(new CircleShape(c, 72f), 6f, Color.FromBytes(0xFF, 0xF6, 0xC8, 0xE0));
+        var warm = Color.FromBytes(0xFF, 0xEE, 0x9A);
+        p.FillCircle(c, 88f, Paint.Radial(c, 88f, warm.WithAlpha(0.55f), warm.WithAlpha(0f)));
+        p.Stroke(new CircleShape(c, 72f), 5f, Color.FromBytes(0xFF, 0xF6, 0xC8, 0xD0));
     }
 
     private static void PaintHeart(Painter p, Color fill, Color shade, Color outline, float outlineWidth)

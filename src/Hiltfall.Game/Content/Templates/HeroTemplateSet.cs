@@ -180,6 +180,18 @@ public sealed class HeroTemplateSet : ITemplateSet
         return ui;
     }
 
+    /// <summary>
+    /// The battle scene's heart dropper and collector, one object: dropped pickups become its
+    /// children, which is how the collector finds the ones left lying when a stage is cleared.
+    /// </summary>
+    public static GameObject BuildHeartSpawner()
+    {
+        var root = new GameObject("HeroHeartSpawner");
+        root.AddComponent<HeroHeartSpawner>();
+        root.AddComponent<HeroHeadCollector>();
+        return root;
+    }
+
     /// <summary>The red flash of a hit, over the whole battle interface; hidden until a hit.</summary>
     public static HeroVisualDamageEffect BuildDamageOverlay(Transform canvas)
     {
