@@ -72,6 +72,14 @@ internal static class TuningRecordReader
             if (json.ValueKind == JsonValueKind.String) return json.GetString()!;
             throw WrongType(file, path, json, "a text");
         }
+        if (type.IsEnum)
+        {
+            // By name only: a number would silently pick whichever member holds it.
+            if (json.ValueKind == JsonValueKind.String && json.GetString() is { Length: > 0 } name && char.IsLetter(name[0])
+                && Enum.TryParse(type, name, ignoreCase: false, out var member) && Enum.IsDefined(type, member!))
+                return member!;
+            throw WrongType(file, path, json, "one of " + string.Join(", ", Enum.GetNames(type)));
+        }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return ReadList(type, json, file, path);
         if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is { } constructor)
