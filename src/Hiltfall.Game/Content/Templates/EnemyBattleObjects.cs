@@ -1,4 +1,6 @@
+using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spawners;
 
@@ -38,4 +40,30 @@ public static class EnemyBattleObjects
     }
 
     public static GameObject BuildWorldCanvas() => EnemyPopupTemplateSet.BuildWorldCanvas();
+
+    /// <summary>
+    /// The stage label for the battle's heads-up display, under <paramref name="parent"/>: the
+    /// current stage large, the number of stages smaller beside it, at the top centre.
+    /// </summary>
+    public static GameObject BuildWaveCounter(Transform? parent)
+    {
+        var root = RectTransform.CreateObject("WaveCounter", parent);
+        ((RectTransform)root.Transform).Place(new Vector2(0.5f, 0f), new Vector2(360f, 110f), new Vector2(0f, 150f), new Vector2(0.5f, 0.5f));
+        var wave = Label(root, "WaveNumber", new Vector2(0f, 0f), 92f, TextAlignment.Right);
+        var waves = Label(root, "WavesNumber", new Vector2(0.5f, 0f), 58f, TextAlignment.Left);
+        root.AddComponent(new WaveCounter { WaveNumberText = wave, WavesNumberText = waves });
+        return root;
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 anchorMin, float fontSize, TextAlignment alignment)
+    {
+        var label = RectTransform.CreateObject(name, parent.Transform);
+        var rect = (RectTransform)label.Transform;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMin + new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(alignment == TextAlignment.Right ? -8f : 8f, 0f);
+        return label.AddComponent(new Text { FontSize = fontSize, Bold = true, Alignment = alignment, WrapWords = false, RaycastTarget = false, Content = "1" });
+    }
 }
