@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Input;
+using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Hero;
 
 namespace Hiltfall.Game.Tests.Hero;
@@ -188,5 +189,24 @@ public class HeroControlTests
             max = MathF.Max(max, y);
         }
         return max - min;
+    }
+
+    [Fact]
+    public void APressOnAButtonOverTheHero_BelongsToTheButton()
+    {
+        var hero = _scene.CreateHero(Vector2.Zero, dragging: false);
+        var canvas = RectTransform.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = RectTransform.CreateObject("Button", canvas.Transform);
+        ((RectTransform)button.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(300f, 300f));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        _scene.World.Spawn(canvas);
+        _scene.Step();
+
+        _scene.Step(HeroScene.Press(_scene.ScreenOf(Vector2.Zero)));
+
+        Assert.False(hero.IsDragging);
+        Assert.False(hero.IsTouchingHeroNow);
     }
 }

@@ -259,7 +259,10 @@ public sealed class HeroTemplateSet : ITemplateSet
         return controller.Validate();
     }
 
-    /// <summary>The glow swells in, then pulses; the end of the swell arms the long press.</summary>
+    /// <summary>
+    /// The glow swells in, then pulses. The end of the swell arms the long press, and so does the
+    /// end of every pulse: letting go too early disarms it, and the next pulse offers it again.
+    /// </summary>
     private static AnimatorController BuildIntroController()
     {
         var swell = new AnimationClip("IntroSwell", IntroDuration)
@@ -270,7 +273,8 @@ public sealed class HeroTemplateSet : ITemplateSet
         var pulse = new AnimationClip("IntroPulse", 1.2f, loop: true)
             .Animate("Glow", AnimatedProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.6f, 1.15f), new Keyframe(1.2f, 1f))
             .Animate("Glow", AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(0.6f, 1.15f), new Keyframe(1.2f, 1f))
-            .Animate("Glow", AnimatedProperty.ColorA, new Keyframe(0f, 1f), new Keyframe(0.6f, 0.55f), new Keyframe(1.2f, 1f));
+            .Animate("Glow", AnimatedProperty.ColorA, new Keyframe(0f, 1f), new Keyframe(0.6f, 0.55f), new Keyframe(1.2f, 1f))
+            .AddEvent(1.1f, nameof(StartPullOnAnimation.StartAnimation));
         var controller = new AnimatorController("SwordIntro");
         controller.AddState("Swell", swell).ThenGoTo("Pulse");
         controller.AddState("Pulse", pulse);

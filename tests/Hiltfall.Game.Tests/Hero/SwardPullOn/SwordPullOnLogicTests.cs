@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Input;
+using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
@@ -129,5 +130,52 @@ public class SwordPullOnLogicTests
         Assert.InRange(pulledAt - createdAt, 0.1f, 0.1f + (float)Frame);
         Assert.Null(_scene.World.FindWithTag(TagNames.SwardPullOn.ToString()));
         Assert.NotNull(_scene.World.FindWithTag(HeroTemplateSet.SkillPositionTag));
+    }
+
+    [Fact]
+    public void AfterLettingGoEarly_TheIntrosNextPulseOffersThePullAgain()
+    {
+        ArmAfterTheIntro();
+        Frames(10, InputEvent.Press(540f, 960f));
+        Frames(1, InputEvent.Release());
+        Assert.False(_logic.IsStartCheck);
+
+        Frames(80); // one pulse of the glow is 1.2 s
+
+        Assert.True(_logic.IsStartCheck);
+    }
+
+    [Fact]
+    public void APulledSword_IsNotArmedAgain_SoNoSecondHeroAppears()
+    {
+        ArmAfterTheIntro();
+        Frames(40, InputEvent.Press(540f, 1200f));
+        Frames(1, InputEvent.Release());
+        Frames(20);
+
+        _logic.PlayPullOnSwardAnim();
+        Frames(40, InputEvent.Press(540f, 1200f));
+        Frames(40);
+
+        Assert.False(_logic.IsStartCheck);
+        Assert.Single(_scene.World.FindObjectsOfType<HeroControl>());
+    }
+
+    [Fact]
+    public void APressOnAButton_DoesNotStartTheHold()
+    {
+        var canvas = RectTransform.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = RectTransform.CreateObject("Pause", canvas.Transform);
+        ((RectTransform)button.Transform).Place(new Vector2(1f, 0f), new Vector2(200f, 200f), pivot: new Vector2(1f, 0f));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        _scene.World.Spawn(canvas);
+        ArmAfterTheIntro();
+
+        Frames(64, InputEvent.Press(1000f, 80f));
+
+        Assert.Equal(0f, _logic.PressTime);
+        Assert.Empty(_calls);
     }
 }

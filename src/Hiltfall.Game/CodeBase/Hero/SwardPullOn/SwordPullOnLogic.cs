@@ -42,6 +42,7 @@ public sealed class SwordPullOnLogic : Component
     private Vector2 _spawnPosition;
     private float _rotateImageEngelZAxis = 35f;
     private TestModePullOnSwardEvent _testModePullOnSwardEvent = null!;
+    private bool _isPulled;
 
     public void Construct(IGameFactory gameFactory, HeroStaticData heroStaticData, TestModePullOnSwardEvent testModePullOnSwardEvent,
         MusicLogic musicLogic, TutorialLogic tutorialLogic)
@@ -70,8 +71,14 @@ public sealed class SwordPullOnLogic : Component
 
     protected override void Update() => StartCheck();
 
-    /// <summary>Arms the long-press check once the sword is ready to be pulled.</summary>
-    public void PlayPullOnSwardAnim() => _isStartCheck = true;
+    /// <summary>
+    /// Arms the long-press check once the sword is ready to be pulled. A sword already pulled
+    /// stays pulled: arming again could only create a second hero.
+    /// </summary>
+    public void PlayPullOnSwardAnim()
+    {
+        if (!_isPulled) _isStartCheck = true;
+    }
 
     /// <summary>Runs the long-press check if it is armed.</summary>
     public void StartCheck()
@@ -82,7 +89,8 @@ public sealed class SwordPullOnLogic : Component
     private void CheckForPushTime()
     {
         var input = World.Input;
-        if (input.PointerPressed)
+        // A press on a button belongs to the interface, not to the sword.
+        if (input.PointerPressed && !input.PointerCapturedByUi)
         {
             _isPressing = true;
             _pressTime = 0f;
@@ -109,6 +117,7 @@ public sealed class SwordPullOnLogic : Component
         // The hero keeps the same offset from the finger once it exists.
         _spawnPosition = new Vector2(pointer.X - _heroStaticData.FingerOffset, pointer.Y + _heroStaticData.FingerOffset);
         _isPressing = false;
+        _isPulled = true;
         _musicLogic.GetSwordSound();
         _tutorialLogic.HideTapText();
         StartCoroutine(Move());
