@@ -42,6 +42,9 @@ public static class HeroArt
     /// <summary>A soft shadow that lies under the sword.</summary>
     public static Sprite SwordShadow => Atlas.Value.Get("hero-sword-shadow");
 
+    /// <summary>A soft light behind the hero that keeps it standing out among enemies and drops.</summary>
+    public static Sprite Aura => Atlas.Value.Get("hero-aura");
+
     /// <summary>The cracked rock the intro sword stands in.</summary>
     public static Sprite Rock => Atlas.Value.Get("hero-rock");
 
@@ -71,6 +74,7 @@ public static class HeroArt
             p => PaintSword(p, Color.FromBytes(0xFF, 0xD6, 0xDC), Color.FromBytes(0xFF, 0x4D, 0x6A)), pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-sword-shadow", 128, 48, PaintSwordShadow, pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-rock", 192, 112, PaintRock, pixelsPerUnit: PixelsPerUnit);
+        atlas.Add("hero-aura", 160, 160, PaintAura, pixelsPerUnit: PixelsPerUnit * 0.5f);
         atlas.Add("hero-pull-glow", 192, 192, PaintPullGlow, pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-heart", HeartSize, HeartSize, p => PaintHeart(p, HeartRed, HeartShade, Ink, 5f), pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-heart-empty", HeartSize, HeartSize, p => PaintHeart(p, HeartEmpty, HeartEmptyShade, Ink, 5f), pixelsPerUnit: PixelsPerUnit);
@@ -131,6 +135,12 @@ public static class HeroArt
         p.Line(new Vector2(132, 48), new Vector2(146, 74), 3f, Ink);
         p.Line(new Vector2(50, 60), new Vector2(60, 82), 3f, Ink);
         p.FillEllipse(new Vector2(96, 36), new Vector2(22, 6), Ink.WithAlpha(0.85f));
+    }
+
+    private static void PaintAura(Painter p)
+    {
+        var light = Color.FromBytes(0xDF, 0xF4, 0xFF);
+        p.FillCircle(p.Center, 78f, Paint.Radial(p.Center, 78f, light.WithAlpha(0.5f), light.WithAlpha(0f)));
     }
 
     private static void PaintPullGlow(Painter p)

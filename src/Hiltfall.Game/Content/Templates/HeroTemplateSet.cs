@@ -61,7 +61,8 @@ public sealed class HeroTemplateSet : ITemplateSet
     /// </summary>
     public static GameObject BuildHero()
     {
-        var root = new GameObject("Hero") { Layer = (int)LayerMaskName.HeroController };
+        // Tagged "Player": the shooters aim at, and turn towards, the object with this tag.
+        var root = new GameObject("Hero") { Layer = (int)LayerMaskName.HeroController, Tag = "Player" };
         root.Transform.LocalRotation = HeroAngle;
         var controlCollider = root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 1f });
         var control = root.AddComponent<HeroControl>();
@@ -69,6 +70,8 @@ public sealed class HeroTemplateSet : ITemplateSet
 
         var body = Child(root, "Body");
         var spriteObject = Child(body, "Sprite");
+        var aura = Child(spriteObject, "Aura");
+        aura.AddComponent(new SpriteRenderer { Sprite = HeroArt.Aura, SortingOrder = HeroSortingOrder - 2 });
         var shadow = Child(spriteObject, "Shadow");
         shadow.Transform.LocalPosition = new Vector2(0.08f, -0.82f);
         shadow.AddComponent(new SpriteRenderer { Sprite = HeroArt.SwordShadow, SortingOrder = HeroSortingOrder - 1 });
@@ -116,7 +119,8 @@ public sealed class HeroTemplateSet : ITemplateSet
 
         var rock = Child(intro, "Rock");
         rock.Transform.LocalPosition = new Vector2(0f, -0.45f);
-        rock.AddComponent(new SpriteRenderer { Sprite = HeroArt.Rock, SortingOrder = HeroSortingOrder - 2 });
+        // In front of the sword, so the tip disappears into the stone.
+        rock.AddComponent(new SpriteRenderer { Sprite = HeroArt.Rock, SortingOrder = HeroSortingOrder + 1 });
 
         var glow = Child(intro, "Glow");
         glow.AddComponent(new SpriteRenderer { Sprite = HeroArt.PullGlow, SortingOrder = HeroSortingOrder - 3 });
