@@ -132,4 +132,23 @@ public sealed class EnemyDeathTests
         Assert.Empty(_coins.Drops);
         Assert.Equal(1, _counter.EnemyDieCounter);
     }
+
+    [Fact]
+    public void An_enemy_killed_in_the_frame_it_appears_still_dies()
+    {
+        _spawner.EnemyCount = 1;
+        var enemy = new GameObject("Enemy");
+        var data = new EnemyStaticData { MaxHP = 2f };
+        var health = enemy.AddComponent(new EnemyHealth { StaticData = data });
+        var death = new EnemyDeath { Health = health, enemyBodyType = EnemyBodyType.SlimeGreenBody, EnemyStaticData = data };
+        death.Construct(_counter, _bodies, _coins, _hearts, _counters, _spawner);
+        enemy.AddComponent(death);
+        _world.World.Spawn(enemy);
+
+        health.TakeDamage(3f, 1); // before its first frame
+        _world.StepSeconds(1);
+
+        Assert.True(enemy.IsDestroyed);
+        Assert.Equal(1, _counter.EnemyDieCounter);
+    }
 }

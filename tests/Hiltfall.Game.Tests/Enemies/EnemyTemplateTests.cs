@@ -226,6 +226,6 @@ public sealed class EnemyTemplateTests
         Assert.Same(popup, reused);
         Assert.Equal(1f, reused.GetComponentInChildren<Text>()!.Color.A);
         var expected = _scene.Camera.WorldToScreen(new Vector2(1f, 2f));
-        Assert.True(Vector2.Distance(((RectTransform)reused.Transform).ScreenPosition, expected) < 200f);
+        Assert.True(Vector2.Distance(((RectTransform)reused.Transform).ScreenPosition, expected) < 40f, $"{((RectTransform)reused.Transform).ScreenPosition} vs {expected}");
     }
 }

@@ -44,7 +44,9 @@ public sealed class EnemyDeath : Component
         _enemySpawner = enemySpawner;
     }
 
-    protected override void Start()
+    // Listening from creation, not from the first frame: a hit in the frame the enemy appears
+    // (the sword already sweeping over its spawn point) must be able to kill it too.
+    protected override void Awake()
     {
         if (Health is not null) Health.HealthChanged += OnHealthChanged;
     }
@@ -56,7 +58,7 @@ public sealed class EnemyDeath : Component
 
     private void OnHealthChanged(float damage, int damageType)
     {
-        if (Health is null || Health.Current > 0f) return;
+        if (_isDying || Health is null || Health.Current > 0f) return;
         Health.HealthChanged -= OnHealthChanged; // later hits cannot start a second death
         _isDying = true;
         StartCoroutine(Die());

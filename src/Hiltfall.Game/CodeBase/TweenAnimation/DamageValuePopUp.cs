@@ -31,9 +31,8 @@ public sealed class DamageValuePopUp : Component
     private Action<Vector2>? _setAnchored;
     private Action? _release;
 
-    protected override void Start()
+    protected override void Awake()
     {
-        _secondStart = true;
         _rectTransform = Transform as RectTransform;
         if (_rectTransform is { } rect)
         {
@@ -41,8 +40,13 @@ public sealed class DamageValuePopUp : Component
             _getAnchored = () => rect.AnchoredPosition;
             _setAnchored = p => rect.AnchoredPosition = p;
         }
+    }
+
+    protected override void Start()
+    {
+        _secondStart = true;
         Transform.LocalScale = new Vector2(StartTextSize, StartTextSize);
-        Hop();
+        if (!_seq.IsActive()) Hop();
     }
 
     protected override void OnEnable()
@@ -52,6 +56,17 @@ public sealed class DamageValuePopUp : Component
     }
 
     protected override void OnDisable() => _seq.Kill();
+
+    /// <summary>
+    /// Moves the popup to a screen point and hops from there. The pool wakes a popup before its
+    /// lender can place it on the canvas, so the lender calls this once it knows where the hit was.
+    /// </summary>
+    public void HopFrom(Vector2 screenPosition)
+    {
+        _seq.Kill();
+        if (_rectTransform is not null) _rectTransform.ScreenPosition = screenPosition;
+        Hop();
+    }
 
     private void Hop()
     {

@@ -41,9 +41,13 @@ public sealed class DamageValueSpawner : Component
         var screen = _mainCamera.WorldToScreen(Transform.Position);
         var path = damageType == KritDamage ? AssetPath.CritText : AssetPath.DamageText;
         var popup = _gameFactory.CreateForPool(path, screen, _canvasTransform);
-        if (popup.Transform is RectTransform rect) rect.ScreenPosition = screen;
         if (popup.GetComponentInChildren<Text>(includeInactive: true) is { } label)
             label.Content = damage.ToString(CultureInfo.InvariantCulture);
-        if (popup.GetComponent<DamageValuePopUp>() is { } hop) hop.ReturnToPool = _returnToPool ??= _gameFactory.ReturnToPool;
+        if (popup.GetComponent<DamageValuePopUp>() is { } hop)
+        {
+            hop.ReturnToPool = _returnToPool ??= _gameFactory.ReturnToPool;
+            hop.HopFrom(screen);
+        }
+        else if (popup.Transform is RectTransform rect) rect.ScreenPosition = screen;
     }
 }
