@@ -1,0 +1,66 @@
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.UI.Counters;
+
+namespace Hiltfall.Game.CodeBase.Spells;
+
+/// <summary>
+/// Orbs circling the hero that hurt the enemies they touch; from level 4 an orb may turn an enemy
+/// projectile back. The per-level orb numbers are totals: a level only tops the orbs up.
+/// </summary>
+public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
+{
+    public float OrbDamage = 1f;
+    public float ProjectileDamage = 10f;
+
+    public int OrbsNumbersL1 = 2; public int ProbabilityProjectileImpactL1;
+    public int OrbsNumbersL2 = 1; public int ProbabilityProjectileImpactL2;
+    public int OrbsNumbersL3 = 1; public int ProbabilityProjectileImpactL3;
+    public int OrbsNumbersL4; public int ProbabilityProjectileImpactL4 = 50;
+    public int OrbsNumbersL5 = 1; public int ProbabilityProjectileImpactL5 = 75;
+    public int OrbsNumbersL6 = 1; public int ProbabilityProjectileImpactL6 = 100;
+
+    public int ProbabilityProjectileImpact;
+
+    private GameValueCounterData? _gameValueCounterData;
+
+    public DeathOrbsSpell() => Describe("Death Orbs",
+        "Two orbs circle you, hurting every enemy they touch.",
+        "The orbs spin on around you.",
+        "The orbs spin on around you.",
+        "Orbs send half of the enemy shots back at them.",
+        "Orbs send 75% of the enemy shots back at them.",
+        "Orbs send every enemy shot back at them.");
+
+    float IDeathOrbsSpell.ProbabilityProjectileImpact => ProbabilityProjectileImpact;
+    float IDeathOrbsSpell.ProjectileDamage => ProjectileDamage;
+
+    /// <summary>The number of orbs the present level wants around the hero.</summary>
+    public int OrbsNumber { get; private set; }
+
+    public void Construct(GameValueCounterData gameValueCounterData)
+    {
+        _gameValueCounterData = gameValueCounterData;
+        _gameValueCounterData.ResetValues += ResetValues;
+    }
+
+    public override void CastLevel1() => AddOrbsToScene(OrbsNumbersL1, ProbabilityProjectileImpactL1);
+    public override void CastLevel2() => AddOrbsToScene(OrbsNumbersL2, ProbabilityProjectileImpactL2);
+    public override void CastLevel3() => AddOrbsToScene(OrbsNumbersL3, ProbabilityProjectileImpactL3);
+    public override void CastLevel4() => AddOrbsToScene(OrbsNumbersL4, ProbabilityProjectileImpactL4);
+    public override void CastLevel5() => AddOrbsToScene(OrbsNumbersL5, ProbabilityProjectileImpactL5);
+    public override void CastLevel6() => AddOrbsToScene(OrbsNumbersL6, ProbabilityProjectileImpactL6);
+
+    // Creating the missing orbs is the orb hub's part, wired with it; the wanted total is kept here.
+    public void AddOrbsToScene(int orbsNumber, int probabilityProjectileImpact)
+    {
+        ProbabilityProjectileImpact = probabilityProjectileImpact;
+        OrbsNumber = orbsNumber;
+    }
+
+    public void ResetValues() => ProbabilityProjectileImpact = 0;
+
+    public override void Dispose()
+    {
+        if (_gameValueCounterData is not null) _gameValueCounterData.ResetValues -= ResetValues;
+    }
+}

@@ -1,0 +1,67 @@
+using Hiltfall.Engine.Rendering;
+
+namespace Hiltfall.Game.CodeBase.Spells;
+
+/// <summary>
+/// A spell's tuning record: its per-level numbers, its name, icon and one description per level,
+/// and the numbers of the level reached in the present run. The registry raises a spell one level
+/// per pick and calls the matching cast once, so a spell at level N has had casts 1 to N in order.
+/// A record is made for one battle scene; disposing it drops the subscriptions its
+/// <c>Construct</c> made, so a finished battle's spells never react to the next one.
+/// </summary>
+public abstract class Spell : IDisposable
+{
+    public const int LevelCount = 6;
+
+    public bool ActiveInTestMode;
+    public StartSpellLevelNumber StartSpellLevelNumber = StartSpellLevelNumber.Level1;
+    public string SpellName = string.Empty;
+    public Sprite? SpellIcon;
+    public string Description1 = string.Empty;
+    public string Description2 = string.Empty;
+    public string Description3 = string.Empty;
+    public string Description4 = string.Empty;
+    public string Description5 = string.Empty;
+    public string Description6 = string.Empty;
+
+    public abstract void CastLevel1();
+    public abstract void CastLevel2();
+    public abstract void CastLevel3();
+    public abstract void CastLevel4();
+    public abstract void CastLevel5();
+    public abstract void CastLevel6();
+
+    /// <summary>Six texts; text i tells what the next pick gives a spell standing at level i.</summary>
+    public virtual string[] GetDescription() =>
+        new[] { Description1, Description2, Description3, Description4, Description5, Description6 };
+
+    public virtual string GetSpellName() => SpellName;
+
+    public virtual Sprite? GetSpellIcon() => SpellIcon;
+
+    /// <summary>Calls the cast of <paramref name="level"/>; false, casting nothing, for a level outside 1 to 6.</summary>
+    public bool TryCastLevel(int level)
+    {
+        switch (level)
+        {
+            case 1: CastLevel1(); return true;
+            case 2: CastLevel2(); return true;
+            case 3: CastLevel3(); return true;
+            case 4: CastLevel4(); return true;
+            case 5: CastLevel5(); return true;
+            case 6: CastLevel6(); return true;
+            default: return false;
+        }
+    }
+
+    public virtual void Dispose() { }
+
+    /// <summary>Fills the six descriptions at once, for the records' own defaults.</summary>
+    protected void Describe(string name, params string[] levels)
+    {
+        if (levels.Length != LevelCount) throw new ArgumentException($"{name} needs {LevelCount} descriptions.", nameof(levels));
+        SpellName = name;
+        (Description1, Description2, Description3, Description4, Description5, Description6) =
+            (levels[0], levels[1], levels[2], levels[3], levels[4], levels[5]);
+    }
+}
