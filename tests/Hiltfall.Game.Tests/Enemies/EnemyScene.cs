@@ -14,6 +14,7 @@ using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -38,6 +39,7 @@ public sealed class EnemyScene
         var templates = new TemplateTable();
         new EnemyTemplateSet(Records).Register(templates);
         new EnemyPopupTemplateSet().Register(templates);
+        new HeroTemplateSet().Register(templates); // the heart pickups that deaths may drop
         Templates = templates;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -62,7 +64,8 @@ public sealed class EnemyScene
         Container.BindInstance<ITimeSlowingDownSpell>(Slowing);
         Container.BindInstance<ICoinSpawner>(Coins);
         Container.BindInstance<ILevelUpSkillsPanelSpawner>(LevelUp);
-        Container.BindInstance<IKeyValueStore>(new InMemoryKeyValueStore());
+        Store.SetInt(SavedKeys.TutorialLoad, 1); // a later battle: the tutorial stage is behind us
+        Container.BindInstance<IKeyValueStore>(Store);
         Container.BindInstance(Counter);
         Container.BindInstance(Spawner);
         Container.BindInstance(Bodies);
@@ -86,6 +89,7 @@ public sealed class EnemyScene
     public EnemyBodySpawner Bodies { get; }
     public HeroHeartSpawner Hearts { get; }
     public EnemyCounter Counter { get; }
+    public InMemoryKeyValueStore Store { get; } = new();
     public HeroStaticData HeroData { get; } = new();
     public GameValueCounterData Counters { get; } = new();
     public FakeHeroHealth Hero { get; } = new();
