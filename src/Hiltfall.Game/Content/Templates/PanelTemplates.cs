@@ -1,0 +1,414 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.Rendering.Animation;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Coins;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Logic;
+using Hiltfall.Game.CodeBase.UI.PausePanelUI;
+using Hiltfall.Game.CodeBase.UI.PlayerLevelUpPanelUI;
+using Hiltfall.Game.CodeBase.UI.RevivePanelUI;
+using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
+using Hiltfall.Game.Content.Art;
+
+namespace Hiltfall.Game.Content.Templates;
+
+/// <summary>
+/// The battle's full-screen panels: results, player level-up, revive and pause. Each is a canvas
+/// of its own over a dimmed backdrop that keeps presses off the arena, with a rounded card that
+/// pops in. <see cref="BuildPauseButton"/> and <see cref="BuildCoinLabel"/> build the pause button
+/// and the coin label for the battle interface that holds them.
+/// </summary>
+public sealed class PanelTemplates : ITemplateSet
+{
+    public const int ResultsSortingOrder = 200;
+    public const int ReviveSortingOrder = 200;
+    /// <summary>Above the results panel that opens it.</summary>
+    public const int PlayerLevelUpSortingOrder = 250;
+    public const int PauseSortingOrder = 300;
+
+    /// <summary>The widest card that fits the narrowest screen (9:20 is 864 canvas units wide).</summary>
+    public const float CardWidth = 820f;
+
+    public const string VictoryTitle = "Victory!";
+    public const string DefeatTitle = "Defeated";
+
+    /// <summary>How the results panel names the enemy kinds, by their numbers 1 to 7.</summary>
+    public static readonly IReadOnlyList<string> EnemyNames = new[]
+    {
+        "the Green Slime", "the Hunter", "the Cursed Book", "the Skeleton", "the Snail", "the Beetle", "the Bruiser",
+    };
+
+    private static readonly Color Ink = UiArt.Ink;
+    private static readonly Color GoldText = Color.FromBytes(0xC2, 0x74, 0x0E);
+    private static readonly Color GoodNews = Color.FromBytes(0x2E, 0x9E, 0x48);
+    private static readonly Lazy<AnimatorController> PopController = new(BuildPopController);
+    private static readonly Lazy<AnimatorController> PulseController = new(BuildPulseController);
+
+    public void Register(TemplateTable table)
+    {
+        table.Add(AssetPath.WinLosePanel, BuildWinLosePanel);
+        table.Add(AssetPath.PlayerLevelUpPanel, BuildPlayerLevelUpPanel);
+        table.Add(AssetPath.PlayerRevivePanel, BuildRevivePanel);
+        table.Add(AssetPath.PausePanel, BuildPausePanel);
+    }
+
+    // ------------------------------------------------------------------ results
+
+    public static GameObject BuildWinLosePanel()
+    {
+        var root = PanelRoot("WinLose", ResultsSortingOrder, new Vector2(CardWidth, 1480f), unscaledTime: false, out var card);
+        var logic = root.AddComponent<WinLosePanelLogic>();
+
+        logic.EnemyAnimation[0] = BuildVictoryPicture(card);
+        for (var kind = 1; kind <= 7; kind++) logic.EnemyAnimation[kind] = BuildDefeatPicture(card, kind);
+
+        logic.ChapterLevelValueText = CaptionedValue(card, "Chapter", -200f, 470f);
+        logic.StageLevelValueText = CaptionedValue(card, "Stage", 200f, 470f);
+
+        logic.BeatOfPlayerText = Label(card, "BeatOfPlayer", "", 46f, GoodNews, 0f, 565f, 760f, 70f);
+        logic.BeatOfPlayerText.Bold = true;
+
+        logic.MonstersSlainText = StatTile(card, "MonstersSlain", PanelArt.Swords, "Monsters slain", -262f);
+        logic.DamageDealtText = StatTile(card, "HitsTaken", PanelArt.BrokenHeart, "Hits taken", 0f);
+        logic.MaxCritText = StatTile(card, "BestHit", PanelArt.Burst, "Best hit", 262f);
+
+        var coins = Tile(card, "Coins", 0f, 870f, 500f, 116f);
+        Icon(coins, "CoinIcon", UiArt.Coin, -170f, 0f, 92f);
+        logic.CoinsValueText = Label(coins, "CoinsValue", "0", 76f, GoldText, 40f, 0f, 300f, 100f, TextAlignment.Left, anchorY: 0.5f);
+        logic.CoinsValueText.Bold = true;
+
+        BuildExperienceRow(card, logic);
+
+        logic.CollectButton = CollectButton(card, logic);
+        logic.ClaimButton = CaptionButton(card, "ClaimButton", "Claim", UiArt.Sky, 0f, 1352f, new Vector2(440f, 120f));
+        return root;
+    }
+
+    private static GameObject BuildVictoryPicture(RectTransform card)
+    {
+        var picture = Layer(card, "Victory");
+        var rays = Icon(picture.Transform, "Rays", PanelArt.Rays, 0f, 250f, 560f, anchorY: 0f);
+        rays.Color = PanelArt.Victory.WithAlpha(0.75f);
+        rays.GameObject.AddComponent(new Animator { Controller = PulseController.Value });
+        Icon(picture.Transform, "Trophy", PanelArt.Trophy, 0f, 250f, 240f, anchorY: 0f);
+        Banner(picture.Transform, VictoryTitle, PanelArt.Victory);
+        picture.SetActive(false);
+        return picture;
+    }
+
+    private static GameObject BuildDefeatPicture(RectTransform card, int kind)
+    {
+        var picture = Layer(card, "DefeatedBy" + (EnemyType)kind);
+        Icon(picture.Transform, "Portrait", PanelArt.EnemyPortrait(kind), 0f, 240f, 250f, anchorY: 0f);
+        Label(picture.Transform, "Killer", "by " + EnemyNames[kind - 1], 40f, PanelArt.Muted, 0f, 392f, 700f, 56f);
+        Banner(picture.Transform, DefeatTitle, PanelArt.Defeat);
+        picture.SetActive(false);
+        return picture;
+    }
+
+    private static void BuildExperienceRow(RectTransform card, WinLosePanelLogic logic)
+    {
+        Label(card, "ExperienceCaption", "Adventure level", 32f, PanelArt.Muted, 70f, 968f, 560f, 44f, TextAlignment.Left);
+        var badge = Icon(card, "LevelBadge", PanelArt.LevelBadge, -300f, 1028f, 150f, anchorY: 0f);
+        badge.Color = PanelArt.Experience;
+        logic.ExperienceLevel = Label(badge.Transform, "Level", "1", 60f, Color.White, 0f, 0f, 140f, 90f, anchorY: 0.5f);
+        logic.ExperienceLevel.Bold = true;
+
+        var track = UiFactory.Image(card, "ExperienceSlider", PanelArt.BarTrack, Color.White);
+        track.RaycastTarget = false;
+        Place(track.RectTransform, 70f, 1036f, 540f, 58f);
+        var fillArea = RectTransform.CreateObject("FillArea", track.Transform);
+        fillArea.Rect().Stretch(6f, 6f, 6f, 6f);
+        var fill = UiFactory.Image(fillArea.Transform, "Fill", PanelArt.BarFill, Color.White);
+        fill.RaycastTarget = false;
+        // The bar only shows progress; it is not a control the player drags.
+        var slider = track.GameObject.AddComponent(new Slider { Interactable = false, Transition = SelectableTransition.None });
+        slider.FillRect = fill.RectTransform;
+        logic.ExperienceSlider = slider;
+    }
+
+    private static Button CollectButton(RectTransform card, WinLosePanelLogic logic)
+    {
+        var button = BareButton(card, "CollectButton", PanelArt.Victory, 0f, 1196f, new Vector2(620f, 150f));
+        Icon(button.Transform, "AdIcon", PanelArt.AdIcon, -230f, 0f, 70f, anchorY: 0.5f);
+        var caption = Label(button.Transform, "Caption", "Collect", 54f, Color.White, -60f, -4f, 260f, 80f, anchorY: 0.5f);
+        caption.Bold = true;
+        Icon(button.Transform, "CoinIcon", UiArt.Coin, 110f, 0f, 64f, anchorY: 0.5f);
+        logic.CollectButtonValue = Label(button.Transform, "Value", "0", 54f, Color.White, 210f, -4f, 150f, 80f, TextAlignment.Left, anchorY: 0.5f);
+        logic.CollectButtonValue.Bold = true;
+
+        var badge = UiFactory.Image(button.Transform, "MultiplierBadge", UiArt.Button, UiArt.Berry);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(1f, 0f), new Vector2(120f, 76f), new Vector2(-6f, 0f), new Vector2(0.5f, 0.5f));
+        logic.CollectButtonMultiplier = Label(badge.Transform, "Multiplier", "x2", 42f, Color.White, 0f, -4f, 110f, 64f, anchorY: 0.5f);
+        logic.CollectButtonMultiplier.Bold = true;
+        return button;
+    }
+
+    // ------------------------------------------------------------------ player level-up
+
+    public static GameObject BuildPlayerLevelUpPanel()
+    {
+        var root = PanelRoot("PlayerLevelUp", PlayerLevelUpSortingOrder, new Vector2(CardWidth - 40f, 960f), unscaledTime: false, out var card);
+        var logic = root.AddComponent<PlayerLevelUpLogic>();
+        logic.PlayerLevelUpCanvas = root;
+
+        var rays = Icon(card, "Rays", PanelArt.Rays, 0f, 250f, 620f, anchorY: 0f);
+        rays.Color = PanelArt.Victory.WithAlpha(0.8f);
+        rays.GameObject.AddComponent(new Animator { Controller = PulseController.Value });
+        var badge = Icon(card, "LevelBadge", PanelArt.LevelBadge, 0f, 250f, 300f, anchorY: 0f);
+        badge.Color = PanelArt.Experience;
+        logic.NewLevelNumber = Label(badge.Transform, "NewLevelNumber", "2", 128f, Color.White, 0f, -6f, 260f, 170f, anchorY: 0.5f);
+        logic.NewLevelNumber.Bold = true;
+        Banner(card, "Level up!", UiArt.Leaf);
+
+        logic.ReachedAdventureText = Label(card, "ReachedAdventure", "", 50f, Ink, 0f, 470f, 700f, 130f);
+        logic.ReachedAdventureText.Bold = true;
+        Label(card, "RewardCaption", "Your reward", 34f, PanelArt.Muted, 0f, 570f, 400f, 50f);
+        var reward = Tile(card, "Reward", 0f, 650f, 360f, 112f);
+        Icon(reward, "CrystalIcon", UiArt.Crystal, -96f, 0f, 86f);
+        var amount = Label(reward, "Plus", "+", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), -20f, -4f, 60f, 90f, anchorY: 0.5f);
+        amount.Bold = true;
+        logic.LevelCoinsValue = Label(reward, "LevelCoinsValue", "25", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), 20f, -4f, 160f, 90f, TextAlignment.Left, anchorY: 0.5f);
+        logic.LevelCoinsValue.Bold = true;
+
+        logic.ClosePanelButton = CaptionButton(card, "ClosePanelButton", "Great!", UiArt.Leaf, 0f, 836f, new Vector2(460f, 136f));
+        return root;
+    }
+
+    // ------------------------------------------------------------------ revive
+
+    public static GameObject BuildRevivePanel()
+    {
+        var root = PanelRoot("PlayerRevive", ReviveSortingOrder, new Vector2(CardWidth - 40f, 1160f), unscaledTime: false, out var card);
+        var logic = root.AddComponent<RevivePanelLogic>();
+        logic.RevivePanelCanvas = root;
+
+        var heart = Icon(card, "HeartPlus", PanelArt.HeartPlus, 0f, 236f, 250f, anchorY: 0f);
+        heart.GameObject.AddComponent(new Animator { Controller = PulseController.Value });
+        Banner(card, "Revive?", UiArt.Berry);
+        Label(card, "Offer", "Get hearts back and fight on!", 40f, PanelArt.Muted, 0f, 392f, 700f, 60f);
+
+        var ring = Icon(card, "Countdown", PanelArt.Ring, 0f, 552f, 210f, anchorY: 0f);
+        logic.TimerText = Label(ring.Transform, "TimerText", "5", 110f, Color.White, 0f, -6f, 180f, 150f, anchorY: 0.5f);
+        logic.TimerText.Bold = true;
+
+        logic.PlayAdButton = BareButton(card, "PlayAdButton", UiArt.Leaf, 0f, 770f, new Vector2(600f, 140f));
+        Icon(logic.PlayAdButton.Transform, "AdIcon", PanelArt.AdIcon, -150f, 0f, 70f, anchorY: 0.5f);
+        Label(logic.PlayAdButton.Transform, "Caption", "Revive", 56f, Color.White, 40f, -4f, 300f, 80f, anchorY: 0.5f).Bold = true;
+
+        logic.ByForCrystalButton = BareButton(card, "ByForCrystalButton", UiArt.Sky, 0f, 934f, new Vector2(600f, 140f));
+        Label(logic.ByForCrystalButton.Transform, "Caption", "Revive", 56f, Color.White, -90f, -4f, 260f, 80f, anchorY: 0.5f).Bold = true;
+        Icon(logic.ByForCrystalButton.Transform, "CrystalIcon", UiArt.Crystal, 90f, 0f, 70f, anchorY: 0.5f);
+        logic.CrystalsNumberText = Label(logic.ByForCrystalButton.Transform, "CrystalsNumber", "10", 56f, Color.White, 190f, -4f, 130f, 80f, TextAlignment.Left, anchorY: 0.5f);
+        logic.CrystalsNumberText.Bold = true;
+
+        logic.ClosePanelButton = CaptionButton(card, "ClosePanelButton", "No thanks", PanelArt.Stone, 0f, 1080f, new Vector2(360f, 96f));
+        return root;
+    }
+
+    // ------------------------------------------------------------------ pause
+
+    public static GameObject BuildPausePanel()
+    {
+        // The pause stops scaled time, so the card's pop runs on real time.
+        var root = PanelRoot("PausePanel", PauseSortingOrder, new Vector2(CardWidth, 1220f), unscaledTime: true, out var card);
+        var panel = root.AddComponent<PausePanel>();
+        Banner(card, "Paused", UiArt.Sky);
+
+        var close = UiFactory.Image(card, "ClosePausePanelButton", PanelArt.Close, Color.White);
+        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(112f, 112f), new Vector2(-14f, 14f), new Vector2(0.5f, 0.5f));
+        panel.ClosePausePanelButton = close.GameObject.AddComponent<Button>();
+
+        var coins = Tile(card, "Coins", 0f, 196f, 460f, 112f);
+        Icon(coins, "CoinIcon", UiArt.Coin, -150f, 0f, 88f);
+        var coinsValue = coins.GameObject.AddComponent<PausePanelCoinsValue>();
+        coinsValue.CoinsValueText = Label(coins, "CoinsValue", "0", 70f, GoldText, 40f, -4f, 280f, 96f, TextAlignment.Left, anchorY: 0.5f);
+        coinsValue.CoinsValueText.Bold = true;
+
+        Label(card, "PassiveCaption", "Passive spells", 36f, PanelArt.Muted, 0f, 318f, 740f, 50f, TextAlignment.Left);
+        Tile(card, "AcquiredPassiveSkills", 0f, 428f, 740f, 160f);
+        Label(card, "ActiveCaption", "Active spells", 36f, PanelArt.Muted, 0f, 548f, 740f, 50f, TextAlignment.Left);
+        Tile(card, "AcquiredActiveSkills", 0f, 658f, 740f, 160f);
+
+        panel.ComtinueGameButton = CaptionButton(card, "ComtinueGameButton", "Continue", UiArt.Leaf, 0f, 878f, new Vector2(560f, 140f));
+        panel.MainMenuButton = CaptionButton(card, "MainMenuButton", "Main menu", UiArt.Berry, 0f, 1062f, new Vector2(560f, 126f));
+        var toMenu = panel.MainMenuButton.GameObject.AddComponent<LoadMenuByPauseMenuButton>();
+        toMenu.Button = panel.MainMenuButton;
+        toMenu.SceneName = ScenesName.MenuScene;
+        return root;
+    }
+
+    /// <summary>One chosen spell of the pause panel's lists: its icon over a row of six level stars.</summary>
+    public static GameObject BuildSpellEntry(string name)
+    {
+        var root = RectTransform.CreateObject(name);
+        root.Rect().Place(new Vector2(0f, 0.5f), new Vector2(112f, 140f), pivot: new Vector2(0f, 0.5f));
+        var filling = root.AddComponent<PausePanelFilling>();
+        var frame = UiFactory.Image(root.Transform, "Frame", UiArt.Panel, Color.White);
+        frame.RaycastTarget = false;
+        frame.BorderScale = 0.5f;
+        frame.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(104f, 104f), Vector2.Zero, new Vector2(0.5f, 0f));
+        var icon = UiFactory.Image(frame.Transform, "SpellIcon", null, Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.RectTransform.Stretch(12f, 12f, 12f, 12f);
+        filling.SpellIcon = icon;
+        for (var i = 0; i < PausePanelFilling.MaxSpellLevel; i++)
+        {
+            var star = UiFactory.Image(root.Transform, "Star" + (i + 1), PanelArt.Star, Color.White);
+            star.RaycastTarget = false;
+            star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, 20f), new Vector2(6f + i * 17f, -4f), new Vector2(0f, 1f));
+            filling.SpellLevelStars[i] = star.GameObject;
+        }
+        return root;
+    }
+
+    // ------------------------------------------------------------------ battle interface pieces
+
+    /// <summary>The battle's pause button, top right of the battle interface.</summary>
+    public static GamePause BuildPauseButton(Transform canvas)
+    {
+        var image = UiFactory.Image(canvas, "PauseButton", PanelArt.PauseIcon, Color.White);
+        image.RectTransform.Place(new Vector2(1f, 0f), new Vector2(124f, 124f), new Vector2(-36f, 44f), new Vector2(1f, 0f));
+        image.GameObject.AddComponent<Button>();
+        return image.GameObject.AddComponent<GamePause>();
+    }
+
+    /// <summary>The battle's coin label, left of the pause button: a coin and the run's count.</summary>
+    public static CoinCounter BuildCoinLabel(Transform canvas)
+    {
+        var pill = UiFactory.Image(canvas, "CoinLabel", UiArt.Button, Color.FromBytes(0x1E, 0x1B, 0x2E, 0xB0));
+        pill.RaycastTarget = false;
+        pill.RectTransform.Place(new Vector2(1f, 0f), new Vector2(300f, 100f), new Vector2(-184f, 56f), new Vector2(1f, 0f));
+        Icon(pill.Transform, "CoinIcon", UiArt.Coin, -100f, 0f, 76f, anchorY: 0.5f);
+        var counter = pill.GameObject.AddComponent<CoinCounter>();
+        counter.CounterText = Label(pill.Transform, "CounterText", "0", 56f, UiArt.Gold, 40f, -4f, 200f, 80f, TextAlignment.Left, anchorY: 0.5f);
+        counter.CounterText.Bold = true;
+        return counter;
+    }
+
+    // ------------------------------------------------------------------ building blocks
+
+    /// <summary>
+    /// A panel's canvas, a dimmed backdrop and the card. The backdrop is a control with no action,
+    /// so a press anywhere on the panel stays with the panel instead of reaching the arena.
+    /// </summary>
+    private static GameObject PanelRoot(string name, int sortingOrder, Vector2 cardSize, bool unscaledTime, out RectTransform card)
+    {
+        var root = UiFactory.Canvas(name, sortingOrder);
+        var backdrop = UiFactory.Image(root.Transform, "Backdrop", null, PanelArt.Backdrop);
+        backdrop.RectTransform.Stretch();
+        backdrop.GameObject.AddComponent(new Button { Transition = SelectableTransition.None });
+
+        var cardImage = UiFactory.Image(root.Transform, "Card", UiArt.Panel, Color.White);
+        cardImage.RaycastTarget = false;
+        cardImage.RectTransform.Place(new Vector2(0.5f, 0.5f), cardSize, new Vector2(0f, 30f), new Vector2(0.5f, 0.5f));
+        cardImage.GameObject.AddComponent(new Animator { Controller = PopController.Value, UseUnscaledTime = unscaledTime });
+        card = cardImage.RectTransform;
+        return root;
+    }
+
+    /// <summary>The title ribbon across the card's top edge.</summary>
+    private static void Banner(Transform parent, string title, Color tint)
+    {
+        var ribbon = Icon(parent, "Ribbon", PanelArt.Ribbon, 0f, 6f, 0f, anchorY: 0f);
+        ribbon.Color = tint;
+        ribbon.PreserveAspect = false;
+        ribbon.RectTransform.SizeDelta = new Vector2(700f, 204f);
+        var label = Label(ribbon.Transform, "Title", title, 74f, Color.White, 0f, -16f, 520f, 110f, anchorY: 0.5f);
+        label.Bold = true;
+    }
+
+    private static GameObject Layer(RectTransform card, string name)
+    {
+        var layer = RectTransform.CreateObject(name, card);
+        layer.Rect().Stretch();
+        return layer;
+    }
+
+    private static Text CaptionedValue(RectTransform card, string caption, float x, float y)
+    {
+        var tile = Tile(card, caption + "Tile", x, y, 360f, 88f);
+        Label(tile, "Caption", caption, 38f, PanelArt.Muted, -60f, 0f, 200f, 60f, TextAlignment.Left, anchorY: 0.5f);
+        var value = Label(tile, caption + "Value", "1", 52f, Ink, 110f, -2f, 120f, 70f, TextAlignment.Right, anchorY: 0.5f);
+        value.Bold = true;
+        return value;
+    }
+
+    private static Text StatTile(RectTransform card, string name, Sprite icon, string caption, float x)
+    {
+        var tile = Tile(card, name, x, 716f, 240f, 212f);
+        Icon(tile, "Icon", icon, 0f, -54f, 80f);
+        var value = Label(tile, "Value", "0", 60f, Ink, 0f, 20f, 220f, 76f, anchorY: 0.5f);
+        value.Bold = true;
+        Label(tile, "Caption", caption, 30f, PanelArt.Muted, 0f, 76f, 230f, 44f, anchorY: 0.5f);
+        return value;
+    }
+
+    private static RectTransform Tile(Transform parent, string name, float x, float y, float width, float height)
+    {
+        var tile = UiFactory.Image(parent, name, PanelArt.StatTile, Color.White);
+        tile.RaycastTarget = false;
+        Place(tile.RectTransform, x, y, width, height);
+        return tile.RectTransform;
+    }
+
+    /// <summary>A picture centred at (x, y) from the parent's top centre (or its middle, with <paramref name="anchorY"/> 0.5).</summary>
+    private static Image Icon(Transform parent, string name, Sprite sprite, float x, float y, float size, float anchorY = 0.5f)
+    {
+        var image = UiFactory.Image(parent, name, sprite, Color.White);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.Type = ImageType.Simple;
+        image.RectTransform.Place(new Vector2(0.5f, anchorY), new Vector2(size, size), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+        return image;
+    }
+
+    private static Text Label(Transform parent, string name, string content, float fontSize, Color color, float x, float y, float width, float height,
+        TextAlignment alignment = TextAlignment.Center, float anchorY = 0f)
+    {
+        var label = UiFactory.Label(parent, name, content, fontSize, color, alignment);
+        label.RectTransform.Place(new Vector2(0.5f, anchorY), new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+        return label;
+    }
+
+    /// <summary>A rounded button face with no caption of its own, centred at (x, y) from the card's top centre.</summary>
+    private static Button BareButton(RectTransform card, string name, Color face, float x, float y, Vector2 size)
+    {
+        var image = UiFactory.Image(card, name, UiArt.Button, face);
+        Place(image.RectTransform, x, y, size.X, size.Y);
+        return image.GameObject.AddComponent<Button>();
+    }
+
+    private static Button CaptionButton(RectTransform card, string name, string caption, Color face, float x, float y, Vector2 size) =>
+        UiFactory.Button(card, name, caption, face, new Vector2(0.5f, 0f), size, new Vector2(x, y));
+
+    private static void Place(RectTransform rect, float x, float y, float width, float height) =>
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+
+    private static AnimatorController BuildPopController()
+    {
+        var pop = new AnimationClip("PanelPop", 0.28f)
+            .Animate(AnimatedProperty.ScaleX, new Keyframe(0f, 0.7f), new Keyframe(0.18f, 1.05f), new Keyframe(0.28f, 1f))
+            .Animate(AnimatedProperty.ScaleY, new Keyframe(0f, 0.7f), new Keyframe(0.18f, 1.05f), new Keyframe(0.28f, 1f));
+        var controller = new AnimatorController("PanelPop");
+        controller.AddState("Pop", pop, isDefault: true).ThenGoTo("Idle");
+        controller.AddState("Idle", null);
+        return controller.Validate();
+    }
+
+    /// <summary>A slow breathing of scale, for the pictures that should draw the eye.</summary>
+    private static AnimatorController BuildPulseController()
+    {
+        var pulse = new AnimationClip("Pulse", 1.6f, loop: true)
+            .Animate(AnimatedProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.8f, 1.08f), new Keyframe(1.6f, 1f))
+            .Animate(AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(0.8f, 1.08f), new Keyframe(1.6f, 1f));
+        var controller = new AnimatorController("Pulse");
+        controller.AddState("Pulse", pulse, isDefault: true);
+        return controller.Validate();
+    }
+}
