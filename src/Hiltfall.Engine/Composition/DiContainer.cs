@@ -27,6 +27,7 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
     private readonly List<Binding> _bindings = new();
     private readonly Dictionary<Type, List<Binding>> _byContract = new();
     private readonly List<object> _queued = new();
+    private readonly HashSet<object> _injectedHere = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDisposable> _disposables = new();
     private readonly List<ITickable> _tickables = new();
     private bool _indexStale;
@@ -74,7 +75,7 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
     {
         ArgumentNullException.ThrowIfNull(target);
         EnsureUsable();
-        if (IsBuilt) Inject(target);
+        if (IsBuilt) Inject(target, again: true);
         else _queued.Add(target);
     }
 
@@ -93,7 +94,10 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         IsBuilt = true;
         foreach (var binding in _bindings) Validate(binding);
 
-        foreach (var target in _queued) Inject(target);
+        // A record queued by this composition is injected by it even if an earlier composition
+        // injected it too: records outlive scenes, and each battle hands them its own services.
+        // Within one composition an object is still injected once.
+        foreach (var target in _queued) Inject(target, again: true);
         _queued.Clear();
 
         if (roots is not null) InjectAll(CollectComponents(roots));
@@ -265,15 +269,19 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
     /// object is injected once only, however often it is offered. Every argument is resolved before
     /// the first call, so a missing one leaves the object untouched.
     /// </summary>
-    public void Inject(object target)
+    public void Inject(object target) => Inject(target, again: false);
+
+    private void Inject(object target, bool again)
     {
         ArgumentNullException.ThrowIfNull(target);
         EnsureUsable();
         var methods = ConstructMethods.Of(target.GetType());
-        if (methods.Length == 0 || Ledger.IsInjected(target)) return;
+        if (methods.Length == 0 || _injectedHere.Contains(target) || (!again && Ledger.IsInjected(target))) return;
         var arguments = new object?[methods.Length][];
         for (var i = 0; i < methods.Length; i++) arguments[i] = ArgumentsFor(target, methods[i]);
-        if (!Ledger.MarkInjected(target)) return; // a Construct argument's creation injected it meanwhile
+        // A Construct argument's creation may have injected it meanwhile.
+        if (!Ledger.MarkInjected(target) && !again) return;
+        _injectedHere.Add(target);
         for (var i = 0; i < methods.Length; i++)
             methods[i].Method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, arguments[i], culture: null);
     }

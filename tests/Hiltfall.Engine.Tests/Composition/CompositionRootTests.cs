@@ -58,6 +58,29 @@ public class CompositionRootTests
     }
 
     [Fact]
+    public void A_record_queued_by_every_load_of_a_scene_gets_the_services_of_that_load()
+    {
+        new CompositionRoot(_world, ProjectTemplate((_, _) => { }));
+        var record = new Record(); // outlives the scene, as tuning records do
+        var clocks = new List<IClock>();
+        SceneWithContext("Battle", c =>
+        {
+            var clock = new Clock();
+            clocks.Add(clock);
+            c.BindInstance<IClock>(clock);
+            c.QueueForInject(record);
+        });
+        SceneWithContext("Menu", _ => { });
+
+        _world.Scenes.LoadNow("Battle");
+        Load("Menu");
+        Load("Battle");
+
+        Assert.Equal(2, record.Calls);
+        Assert.Same(clocks[1], record.Clock);
+    }
+
+    [Fact]
     public void A_scene_falls_back_to_the_project_and_its_own_bindings_die_with_it()
     {
         var root = new CompositionRoot(_world, ProjectTemplate((c, _) => c.Bind<Clock>().As<IClock>()));
