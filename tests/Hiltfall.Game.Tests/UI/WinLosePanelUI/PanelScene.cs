@@ -31,7 +31,8 @@ namespace Hiltfall.Game.Tests.UI.WinLosePanelUI;
 /// </summary>
 public sealed class PanelScene
 {
-    public PanelScene()
+    /// <param name="bindMore">Binds a test's own services before the container is built.</param>
+    public PanelScene(Action<PanelScene>? bindMore = null)
     {
         Runner = new RunnerWorld();
         Records = new ProgressRecords(Runner.FireBase);
@@ -72,6 +73,7 @@ public sealed class PanelScene
         Container.BindInstance(EnemyCounter);
         Container.BindInstance<IGameFactory>(Factory);
         Container.BindInstance(new TimerForEnergy(Runner.Runner, Economy, Records.Saved));
+        bindMore?.Invoke(this);
         Container.Build();
     }
 
