@@ -1,0 +1,234 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
+using Hiltfall.Game.Content.Art;
+
+namespace Hiltfall.Game.Content.Templates;
+
+/// <summary>
+/// The spells' screens: the battle's heads-up bar (hearts and the row of spells taken), one cell
+/// of that row, and the level-up panel with its three offer cards, refresh and refuse buttons.
+/// <see cref="BuildPauseSkillLists"/> builds the pause panel's list of the spells taken.
+/// </summary>
+public sealed class SpellTemplates : ITemplateSet
+{
+    public const int LevelUpPanelSortingOrder = 200;
+    public const float CellSize = 84f;
+    public const float CellPitch = 92f;
+    public const float PanelWidth = 800f;
+    public const float PanelHeight = 1440f;
+    public const string CardPath = "UI/LevelUpSkillPanelPanel/SpellCard";
+    public const string PauseEntryPath = "UI/PausePanel/AcquiredSkill";
+
+    private static readonly Color CardText = Color.FromBytes(0x4A, 0x40, 0x5E);
+
+    public void Register(TemplateTable table)
+    {
+        table.Add(AssetPath.SpellPanel, BuildCell);
+        table.Add(AssetPath.HeroSkillUI, BuildSkillBar);
+        table.Add(AssetPath.LevelUpSkillPanel, BuildLevelUpPanel);
+    }
+
+    /// <summary>One cell of the skill row, empty until a spell is taken.</summary>
+    public static GameObject BuildCell()
+    {
+        var cell = RectTransform.CreateObject("SpellImage");
+        cell.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(CellSize, CellSize));
+        cell.AddComponent(new Image { Sprite = SpellArt.EmptyCell, RaycastTarget = false, PreserveAspect = true });
+        return cell;
+    }
+
+    /// <summary>
+    /// The battle's heads-up bar, over the whole interface: the heart row at the top left and,
+    /// under it, the row of the spells taken (active on the left, passive on the right).
+    /// </summary>
+    public static GameObject BuildSkillBar()
+    {
+        var root = RectTransform.CreateObject("Skills");
+        root.Rect().Stretch();
+        HeroTemplateSet.BuildHeartRow(root.Transform);
+
+        var row = RectTransform.CreateObject("SpellsRow", root.Transform);
+        row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(CellPitch * 9f, CellPitch), new Vector2(0f, 176f), new Vector2(0.5f, 0f));
+        var spawner = row.AddComponent<SpellsPanelSpawner>();
+        spawner.FonPanelSprite = SpellArt.EmptyCell;
+        return root;
+    }
+
+    /// <summary>The level-up panel: a title, three offer cards, the refresh buttons and the refuse button.</summary>
+    public static GameObject BuildLevelUpPanel()
+    {
+        var root = UiFactory.Canvas("LevelUpSkillPanel", LevelUpPanelSortingOrder);
+        var panel = root.AddComponent<LevelUpSkillPanel>();
+        var spawner = root.AddComponent<SpellButtonSpawner>();
+
+        // The shade takes every press, so nothing reaches the arena while the panel is open.
+        var shade = UiFactory.Image(root.Transform, "Shade", null, UiArt.Ink.WithAlpha(0.72f));
+        shade.RectTransform.Stretch();
+
+        var body = UiFactory.Image(root.Transform, "Panel", UiArt.Panel, Color.White);
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, PanelHeight), Vector2.Zero, new Vector2(0.5f, 0.5f));
+
+        var ribbon = UiFactory.Image(body.Transform, "Ribbon", UiArt.Button, UiArt.Berry);
+        ribbon.RaycastTarget = false;
+        ribbon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 60f, 130f), new Vector2(0f, -30f), new Vector2(0.5f, 0f));
+        var title = UiFactory.Label(ribbon.Transform, "levelNumberInThisAdventure", string.Format(LevelUpSkillsPanelSpawner.LevelTextFormat, 1), 50f, Color.White);
+        title.Bold = true;
+        title.RectTransform.Stretch(24, 10, 24, 20);
+        panel.levelNumberInThisAdventure = title;
+
+        var prompt = UiFactory.Label(body.Transform, "Prompt", "Choose a spell", 42f, CardText);
+        prompt.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 80f, 60f), new Vector2(0f, 116f), new Vector2(0.5f, 0f));
+
+        var cards = RectTransform.CreateObject("BGSkills", body.Transform);
+        cards.Rect().Stretch(36f, 190f, 36f, 250f);
+
+        spawner.SpellsPanel = new Prefab(CardPath, BuildCard);
+        spawner.BGSkills = cards.Transform;
+        BuildRefreshRow(body.Transform, spawner);
+        spawner.RefuseButton = BuildRefuseButton(body.Transform);
+        return root;
+    }
+
+    /// <summary>One offer card: icon, name, level stars and the description of the level it would give.</summary>
+    public static GameObject BuildCard()
+    {
+        var card = RectTransform.CreateObject("SpellCard");
+        card.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(PanelWidth - 72f, 300f));
+        card.AddComponent(new Image { Sprite = UiArt.Panel, Type = ImageType.Sliced });
+        card.AddComponent<Button>();
+        var filling = card.AddComponent<SpellPanelFilling>();
+
+        var wash = UiFactory.Image(card.Transform, "FonImage", UiArt.Panel, Color.Clear);
+        wash.RaycastTarget = false;
+        wash.RectTransform.Stretch();
+        filling.FonImage = wash;
+
+        var icon = UiFactory.Image(card.Transform, "SpellIcon", null, Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
+        filling.SpellIcon = icon;
+
+        var name = UiFactory.Label(card.Transform, "SpellName", string.Empty, 48f, UiArt.Ink, TextAlignment.Left);
+        name.Bold = true;
+        name.RectTransform.Place(Vector2.Zero, new Vector2(440f, 64f), new Vector2(252f, 24f), Vector2.Zero);
+        filling.SpellName = name;
+
+        for (var i = 0; i < 6; i++)
+        {
+            var at = new Vector2(252f + i * 52f, 94f);
+            var slot = UiFactory.Image(card.Transform, "StarSlot" + i, SpellArt.StarSlot, Color.White);
+            slot.RaycastTarget = false;
+            slot.RectTransform.Place(Vector2.Zero, new Vector2(46f, 46f), at, Vector2.Zero);
+            var star = UiFactory.Image(card.Transform, "Star" + i, SpellArt.Star, Color.White);
+            star.RaycastTarget = false;
+            star.RectTransform.Place(Vector2.Zero, new Vector2(46f, 46f), at, Vector2.Zero);
+            star.GameObject.SetActive(false);
+            filling.SpellLevelStars.Add(star.GameObject);
+        }
+
+        var description = UiFactory.Label(card.Transform, "DescriptionText", string.Empty, 34f, CardText, TextAlignment.TopLeft);
+        description.RectTransform.Stretch(252f, 152f, 28f, 20f);
+        filling.DescriptionText = description;
+
+        var tv = UiFactory.Image(card.Transform, "IconTV", SpellArt.TvMark, Color.White);
+        tv.RaycastTarget = false;
+        tv.RectTransform.Place(new Vector2(1f, 0f), new Vector2(96f, 80f), new Vector2(-18f, 16f), new Vector2(1f, 0f));
+        tv.GameObject.SetActive(false);
+        filling.IconTV = tv;
+        return card;
+    }
+
+    /// <summary>
+    /// The pause panel's two rows of the spells taken, passive above active, with the spawner that
+    /// fills them at its first frame. Returns the object holding both rows.
+    /// </summary>
+    public static PauseSkillPanelSpawner BuildPauseSkillLists(Transform parent)
+    {
+        var lists = RectTransform.CreateObject("AcquiredSkills", parent);
+        lists.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(CellPitch * 4f + 40f, 300f));
+        var spawner = lists.AddComponent<PauseSkillPanelSpawner>();
+        spawner.SkillPassivePanel = new Prefab(PauseEntryPath, BuildPauseEntry);
+        spawner.SkillActivePanel = spawner.SkillPassivePanel;
+        spawner.AcquiredPassiveSkills = Row(lists.Transform, "AcquiredPassiveSkills", 0f);
+        spawner.AcquiredActiveSkills = Row(lists.Transform, "AcquiredActiveSkills", 150f);
+        return spawner;
+
+        static Transform Row(Transform parent, string name, float y)
+        {
+            var row = RectTransform.CreateObject(name, parent);
+            row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(CellPitch * 4f + 40f, 140f), new Vector2(0f, y), new Vector2(0.5f, 0f));
+            return row.Transform;
+        }
+    }
+
+    /// <summary>One spell taken, in the pause panel: its icon with a small star per level under it.</summary>
+    public static GameObject BuildPauseEntry()
+    {
+        var entry = RectTransform.CreateObject("AcquiredSkill");
+        entry.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(CellSize + 24f, 130f));
+        var filling = entry.AddComponent<PausePanelFilling>();
+        var icon = UiFactory.Image(entry.Transform, "SpellIcon", null, Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(CellSize, CellSize), Vector2.Zero, new Vector2(0.5f, 0f));
+        filling.SpellIcon = icon;
+        for (var i = 0; i < 6; i++)
+        {
+            var star = UiFactory.Image(entry.Transform, "Star" + i, SpellArt.Star, Color.White);
+            star.RaycastTarget = false;
+            star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(18f, 18f), new Vector2(3f + i * 17.5f, -6f), new Vector2(0f, 1f));
+            star.GameObject.SetActive(false);
+            filling.SpellLevelStars.Add(star.GameObject);
+        }
+        return entry;
+    }
+
+    private static void BuildRefreshRow(Transform body, SpellButtonSpawner spawner)
+    {
+        var row = RectTransform.CreateObject("RefreshPanel", body);
+        row.Rect().Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth - 72f, 200f), new Vector2(0f, -36f), new Vector2(0.5f, 1f));
+        var caption = UiFactory.Label(row.Transform, "Caption", "New offers", 36f, CardText);
+        caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 72f, 50f), Vector2.Zero, new Vector2(0.5f, 0f));
+
+        var crystal = UiFactory.Button(row.Transform, "RefreshForCrystalButton", "0", UiArt.Sky,
+            new Vector2(0.25f, 1f), new Vector2(320f, 130f), new Vector2(0f, -65f));
+        crystal.Interactable = false; // opened at its first frame when the crystals suffice
+        WithIcon(crystal, UiArt.Crystal);
+        var price = crystal.GameObject.AddComponent<RefreshForCrystalButton>();
+        price.RefreshSkillsForCrystalButton = crystal;
+
+        var ad = UiFactory.Button(row.Transform, "RefreshForAdButton", "Free", UiArt.Leaf,
+            new Vector2(0.75f, 1f), new Vector2(320f, 130f), new Vector2(0f, -65f));
+        WithIcon(ad, SpellArt.TvMark);
+
+        spawner.RefreshPanel = row;
+        spawner.RefreshForCryctalButton = crystal;
+        spawner.RefreshForAdButton = ad;
+    }
+
+    /// <summary>Shown only after the first pick of a two-pick panel, where the refresh buttons were.</summary>
+    private static Button BuildRefuseButton(Transform body)
+    {
+        var refuse = UiFactory.Button(body, "RefuseButton", "No, thanks", UiArt.Berry,
+            new Vector2(0.5f, 1f), new Vector2(420f, 130f), new Vector2(0f, -110f));
+        refuse.GameObject.AddComponent<RefuseButton>().RefButton = refuse;
+        refuse.GameObject.SetActive(false);
+        return refuse;
+    }
+
+    /// <summary>An icon on the button's left, the caption moved to its right.</summary>
+    private static void WithIcon(Button button, Sprite sprite)
+    {
+        var icon = UiFactory.Image(button.Transform, "Icon", sprite, Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(28f, -4f), new Vector2(0f, 0.5f));
+        if (button.GetComponentInChildren<Text>() is { } caption) caption.RectTransform.Stretch(110, 8, 16, 14);
+    }
+}
