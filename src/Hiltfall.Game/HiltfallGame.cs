@@ -10,7 +10,9 @@ using Hiltfall.Engine.Storage;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Scenes;
 using Hiltfall.Game.Content.Templates;
 
@@ -32,7 +34,7 @@ public sealed class HiltfallGame : IDisposable
     {
         _world = world;
         Settings = settings;
-        StaticData = LoadStaticData();
+        (StaticData, Chapter) = LoadStaticData();
         Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock);
         if (analytics is null)
         {
@@ -43,7 +45,9 @@ public sealed class HiltfallGame : IDisposable
         Analytics.Reported += report => AnalyticsReported?.Invoke(report.Name);
 
         Templates = new TemplateTable();
-        foreach (var set in TemplateSets()) set.Register(Templates);
+        foreach (var set in TemplateSets(StaticData)) set.Register(Templates);
+        // The spell records outlive every battle; each battle's composition hands them its services.
+        SpellRecords = new SOInstaller(SpellArt.IconFor);
 
         GameValueCounterData = new GameValueCounterData();
         GameAudio.SetUp(world.Audio.Mixer);
@@ -53,6 +57,7 @@ public sealed class HiltfallGame : IDisposable
 
         world.Scenes.Register(new InitialScene());
         world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer));
+        world.Scenes.Register(new BattleScene(() => Chapter, () => new IInstaller[] { SpellRecords }));
     }
 
     /// <summary>Raised with the name of every analytics event the game reports.</summary>
@@ -64,6 +69,9 @@ public sealed class HiltfallGame : IDisposable
     public IAnalyticsSink Analytics { get; }
     public TemplateTable Templates { get; }
     public GameValueCounterData GameValueCounterData { get; }
+    public SOInstaller SpellRecords { get; }
+    /// <summary>The chapter's stages as shipped; every battle takes a fresh copy.</summary>
+    public EnemyChapterData Chapter { get; }
 
     /// <summary>The project-wide container; none before boot.</summary>
     public DiContainer? Project => _composition.Project;
@@ -78,16 +86,24 @@ public sealed class HiltfallGame : IDisposable
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
     public void Boot() => _world.Scenes.LoadNow(InitialScene);
 
-    private static IEnumerable<ITemplateSet> TemplateSets() => new ITemplateSet[]
+    private static IEnumerable<ITemplateSet> TemplateSets(StaticDataSet data) => new ITemplateSet[]
     {
         new MenuTemplates(),
+        new LevelTemplates(),
+        new HeroTemplateSet(),
+        new EnemyTemplateSet(data.Enemies),
+        new EnemyPopupTemplateSet(),
+        new CoinTemplates(),
+        new PanelTemplates(),
+        new SpellTemplates(),
     };
 
-    private static StaticDataSet LoadStaticData()
+    private static (StaticDataSet, EnemyChapterData) LoadStaticData()
     {
         try
         {
-            return new StaticDataLoader().LoadAll();
+            var loader = new StaticDataLoader();
+            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName));
         }
         catch (StaticDataException e)
         {
@@ -104,7 +120,8 @@ public sealed class HiltfallGame : IDisposable
             ["AllGameEconomy"] = Fields(StaticData.Economy),
             ["GameValueCounterData"] = Fields(GameValueCounterData),
             ["HeroStaticData"] = Fields(StaticData.Hero),
-            ["SpellPanelDataList"] = new JsonArray(),
+            ["SpellPanelDataList"] = new JsonArray(SpellRecords.SpellPanelArrayLogic.SpellPanelDataList
+                .Select(d => (JsonNode?)new JsonObject { ["SpellNumber"] = d.SpellNumber, ["SpellLevel"] = d.SpellLevel }).ToArray()),
             ["frames"] = frames,
             ["errors"] = new JsonArray(_world.Logger.Errors.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray()),
         };

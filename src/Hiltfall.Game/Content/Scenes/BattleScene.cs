@@ -1,0 +1,51 @@
+using System.Numerics;
+using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.Content.Templates;
+
+namespace Hiltfall.Game.Content.Scenes;
+
+/// <summary>
+/// The battle scene "1" as authored: the camera, the heads-up canvas, the markers where the hero's
+/// start and the playfield go, the spawners the composition finds, and the composition itself.
+/// </summary>
+public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyList<IInstaller>> recordInstallers) : ISceneBuilder
+{
+    public const string Name = "1";
+    public const int HudSortingOrder = 50;
+
+    public string SceneName => Name;
+
+    public void Build(Scene scene)
+    {
+        var camera = scene.Add(new GameObject("Main Camera") { Tag = Camera.MainCameraTag });
+        camera.AddComponent(new Camera { BackgroundColor = Color.FromBytes(0x4E, 0x8F, 0x3C) });
+
+        var canvas = scene.Add(UiFactory.Canvas(LevelInstaller.CanvasName, HudSortingOrder));
+        HeroTemplateSet.BuildHeartRow(canvas.Transform);
+        EnemyBattleObjects.BuildWaveCounter(canvas.Transform);
+        HeroTemplateSet.BuildDamageOverlay(canvas.Transform);
+        scene.Add(EnemyBattleObjects.BuildWorldCanvas());
+
+        var heroStart = scene.Add(new GameObject("HeroStartPoint"));
+        heroStart.Transform.Position = new Vector2(0f, -2.5f);
+        var levelStart = scene.Add(new GameObject("LevelSceneStartPoint"));
+
+        scene.Add(EnemyBattleObjects.BuildEnemySpawner(chapter()));
+        scene.Add(EnemyBattleObjects.BuildBodySpawner());
+        scene.Add(CoinTemplates.BuildCoinKeeper());
+        scene.Add(HeroTemplateSet.BuildHeartSpawner());
+
+        var context = scene.Add(new GameObject("SceneContext"));
+        var installer = context.AddComponent<LevelInstaller>();
+        installer.HeroStartPoint = heroStart.Transform;
+        installer.LevelSceneStartPoint = levelStart.Transform;
+        var sceneContext = context.AddComponent<SceneContext>();
+        sceneContext.Installers.Add(installer);
+        sceneContext.Installers.AddRange(recordInstallers());
+    }
+}
