@@ -1,0 +1,126 @@
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.Content.Art;
+using Xunit;
+
+namespace Hiltfall.Game.Tests.Spells;
+
+/// <summary>What every spell record must carry to be offered, and how the records meet the run reset.</summary>
+public sealed class SpellRecordsTests
+{
+    public static TheoryData<string> Kinds()
+    {
+        var data = new TheoryData<string>();
+        foreach (var spell in new SOInstaller().AllSpells()) data.Add(spell.GetType().Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_record_has_a_name_six_descriptions_and_a_painted_icon(string kind)
+    {
+        var spell = new SOInstaller(SpellArt.IconFor).AllSpells().Single(s => s.GetType().Name == kind);
+
+        Assert.False(string.IsNullOrWhiteSpace(spell.GetSpellName()));
+        var descriptions = spell.GetDescription();
+        Assert.Equal(6, descriptions.Length);
+        Assert.All(descriptions, d => Assert.False(string.IsNullOrWhiteSpace(d)));
+        Assert.NotNull(spell.GetSpellIcon());
+    }
+
+    [Fact]
+    public void Every_record_has_its_own_name_and_icon()
+    {
+        var spells = new SOInstaller(SpellArt.IconFor).AllSpells().ToArray();
+
+        Assert.Equal(spells.Length, spells.Select(s => s.GetSpellName()).Distinct().Count());
+        Assert.Equal(spells.Length, spells.Select(s => s.GetSpellIcon()).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void A_level_outside_one_to_six_casts_nothing(int level) =>
+        Assert.False(new TestSpell().TryCastLevel(level));
+
+    [Fact]
+    public void The_run_reset_clears_what_the_active_spells_hold()
+    {
+        var counters = new GameValueCounterData();
+        var records = new SOInstaller();
+        Spell[] active = { records.BombSpell, records.ChainLightningSpell, records.MeteorStrikeSpell, records.EnergyShieldSpell,
+            records.DeathOrbsSpell, records.IceSpikesSpell, records.FireTrailSpell, records.PoisonSpell };
+        records.BombSpell.Construct(counters);
+        records.ChainLightningSpell.Construct(counters);
+        records.MeteorStrikeSpell.Construct(counters);
+        records.EnergyShieldSpell.Construct(counters);
+        records.DeathOrbsSpell.Construct(counters);
+        records.IceSpikesSpell.Construct(counters);
+        records.FireTrailSpell.Construct(counters);
+        records.PoisonSpell.Construct(counters);
+        foreach (var spell in active) spell.CastLevel6();
+
+        counters.ResetCounterValues();
+
+        Assert.Equal(0f, records.BombSpell.BombSpawnChance);
+        Assert.False(records.BombSpell.ShakeCam);
+        Assert.Equal(0, records.ChainLightningSpell.ChainLightningChance);
+        Assert.Equal(0, records.MeteorStrikeSpell.MeteorFallingChance);
+        Assert.Equal(1f, records.MeteorStrikeSpell.TimeBetweenAttack);
+        Assert.Equal(0f, records.EnergyShieldSpell.RestartShieldTime);
+        Assert.Equal(0, records.DeathOrbsSpell.ProbabilityProjectileImpact);
+        Assert.Equal(0, records.IceSpikesSpell.SpikesDepartureChance);
+        Assert.False(records.FireTrailSpell.IsFireTrailStart);
+        Assert.Equal(0, records.PoisonSpell.PoisoningChance);
+    }
+
+    [Fact]
+    public void A_level_six_cast_gives_the_active_spells_their_top_values()
+    {
+        var records = new SOInstaller();
+
+        records.BombSpell.CastLevel6();
+        records.MeteorStrikeSpell.CastLevel6();
+        records.MeteorStrikeSpell.CastLevel3();
+        records.ChainLightningSpell.CastLevel6();
+        records.FireTrailSpell.CastLevel6();
+
+        Assert.Equal((35f, 6f, 3f, 4f, true), (records.BombSpell.BombSpawnChance, records.BombSpell.ExplosionDamage,
+            records.BombSpell.ExplosionRadius, records.BombSpell.ExplosionTimer, records.BombSpell.ShakeCam));
+        // Levels 1 to 3 of the meteors are small ones: no blast radius, no pieces.
+        Assert.Equal((10, 3, 0f, 0f), (records.MeteorStrikeSpell.MeteorFallingChance, records.MeteorStrikeSpell.MeteorsNumber,
+            records.MeteorStrikeSpell.MeteorDamageRadius, records.MeteorStrikeSpell.PiecesNumber));
+        Assert.Equal((7f, 10, 100), (records.ChainLightningSpell.FirstEnemyDamage, records.ChainLightningSpell.ShockChance,
+            records.ChainLightningSpell.IncreasedTimeBetweenAttacksPercentage));
+        Assert.Equal((true, 8, 20), (records.FireTrailSpell.IsFireTrailStart, records.FireTrailSpell.FiresNumbers,
+            records.FireTrailSpell.SettingFireEnemyChance));
+    }
+
+    [Fact]
+    public void Disposed_records_of_a_finished_battle_ignore_its_successor_run_reset()
+    {
+        var counters = new GameValueCounterData();
+        var records = new SOInstaller();
+        records.PoisonSpell.Construct(counters);
+        records.PoisonSpell.CastLevel2();
+        records.PoisonSpell.Dispose();
+
+        counters.ResetCounterValues();
+
+        Assert.Equal(20, records.PoisonSpell.PoisoningChance);
+    }
+
+    [Fact]
+    public void Time_slowing_and_fortune_keep_the_current_level_values_their_readers_use()
+    {
+        var records = new SOInstaller();
+
+        records.TimeSlowingDownSpell.CastLevel6();
+        records.FortuneSpell.CastLevel2();
+
+        Assert.Equal(50f, records.TimeSlowingDownSpell.DurationTimePercent);
+        Assert.Equal((true, 15, 0, 0), (records.FortuneSpell.IsStartMultiChance, records.FortuneSpell.FirstWaveChance,
+            records.FortuneSpell.SecondWaveChance, records.FortuneSpell.ThirdWaveChance));
+    }
+}
