@@ -7,6 +7,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
+using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -81,7 +82,7 @@ public sealed class HiltfallGame : IDisposable
     public bool HasScene(string name) => _world.Scenes.Has(name);
 
     /// <summary>The built-in player, when the settings ask for it.</summary>
-    public IInputScript? CreateAutoplayer() => null;
+    public IInputScript? CreateAutoplayer() => Settings.Autoplay ? new AutoPlayer(_world, StaticData.Hero) : null;
 
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
     public void Boot() => _world.Scenes.LoadNow(InitialScene);

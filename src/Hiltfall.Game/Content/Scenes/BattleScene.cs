@@ -35,7 +35,9 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         heroStart.Transform.Position = new Vector2(0f, -2.5f);
         var levelStart = scene.Add(new GameObject("LevelSceneStartPoint"));
 
-        scene.Add(EnemyBattleObjects.BuildEnemySpawner(chapter()));
+        var tutorial = TutorialTemplates.BuildOverlay(canvas.Transform);
+        var spawner = scene.Add(EnemyBattleObjects.BuildEnemySpawner(chapter()));
+        spawner.GetRequiredComponent<EnemySpawner>().TutorialExecute = tutorial;
         scene.Add(EnemyBattleObjects.BuildBodySpawner());
         scene.Add(CoinTemplates.BuildCoinKeeper());
         scene.Add(HeroTemplateSet.BuildHeartSpawner());

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Input;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Enemies.Attack;
+using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
+using Hiltfall.Game.CodeBase.Logic;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.TweenAnimation;
+
+namespace Hiltfall.Game.Autoplay;
+
+/// <summary>
+/// The built-in player. Once a frame it looks at the world and answers with the finger: it taps
+/// the button a screen is waiting for, holds to pull the sword, then drags the hero through the
+/// enemies, stepping aside from projectiles and from enemies about to strike.
+/// </summary>
+public sealed class AutoPlayer : IInputScript
+{
+    /// <summary>Logical pixels the finger travels in a second: quick, but a hand could do it.</summary>
+    private const float FingerSpeed = 2600f;
+    private const double TapPause = 0.5;
+    private const float DangerRadius = 1.3f;
+    private const float StrikeRadius = 1.6f;
+
+    private readonly World _world;
+    private readonly HeroStaticData _hero;
+    private readonly ButtonPicker _buttons;
+    private Vector2 _finger = new(540f, 1300f);
+    private bool _down;
+    private double _nextTapAt;
+    private double _lastTime;
+    private Button? _pressedButton;
+
+    public AutoPlayer(World world, HeroStaticData heroStaticData)
+    {
+        _world = world;
+        _hero = heroStaticData;
+        _buttons = new ButtonPicker(world);
+    }
+
+    public void Collect(double unscaledTime, InputFrame into)
+    {
+        var dt = (float)Math.Max(0, unscaledTime - _lastTime);
+        _lastTime = unscaledTime;
+        if (IsCurtainUp()) { Lift(into); return; }
+
+        if (_pressedButton is not null)
+        {
+            // Second half of a tap: let go over the same button.
+            Lift(into);
+            _pressedButton = null;
+            _nextTapAt = unscaledTime + TapPause;
+            return;
+        }
+
+        var button = _buttons.Pick();
+        if (button is not null)
+        {
+            if (_down) { Lift(into); return; }
+            if (unscaledTime < _nextTapAt) return;
+            _finger = ((RectTransform)button.Transform).ScreenRect.Center;
+            into.Add(InputEvent.Press(_finger.X, _finger.Y));
+            _down = true;
+            _pressedButton = button;
+            return;
+        }
+
+        PlayBattle(into, dt);
+    }
+
+    private void PlayBattle(InputFrame into, float dt)
+    {
+        var camera = Camera.FindMain(_world);
+        if (camera is null) { Lift(into); return; }
+
+        var hero = _world.FindObjectOfType<HeroControl>();
+        if (hero is null)
+        {
+            // The intro: hold anywhere in the arena until the sword has flown to the finger.
+            var intro = _world.FindObjectOfType<SwordPullOnLogic>();
+            if (intro is not null && intro.IsStartCheck)
+            {
+                if (!_down) Press(into, new Vector2(_world.Screen.Width * 0.5f, _world.Screen.Height * 0.62f));
+            }
+            else Lift(into);
+            return;
+        }
+
+        var heroPosition = hero.Transform.Position;
+        var target = ChooseTarget(heroPosition);
+        if (target is null)
+        {
+            Lift(into);
+            return;
+        }
+
+        // The hero sits up and left of the fingertip; the finger goes where the hero should be.
+        var fingerWorld = target.Value + new Vector2(_hero.FingerOffset, -_hero.FingerOffset);
+        var goal = camera.WorldToScreen(fingerWorld);
+        if (!_down || !hero.IsDragging)
+        {
+            if (_down) { Lift(into); return; }
+            Press(into, camera.WorldToScreen(heroPosition + new Vector2(_hero.FingerOffset, -_hero.FingerOffset)));
+            return;
+        }
+        _finger = Mathx.MoveTowards(_finger, goal, FingerSpeed * dt);
+        _finger = new Vector2(Math.Clamp(_finger.X, 1f, _world.Screen.Width - 1f), Math.Clamp(_finger.Y, 1f, _world.Screen.Height - 1f));
+        into.Add(InputEvent.Move(_finger.X, _finger.Y));
+    }
+
+    /// <summary>Where the hero should go now: away from danger if any is close, else into the nearest enemy.</summary>
+    private Vector2? ChooseTarget(Vector2 hero)
+    {
+        var away = Vector2.Zero;
+        foreach (var projectile in _world.FindObjectsOfType<EnemyProjectile>())
+            away += Repulsion(hero, projectile.Transform.Position, DangerRadius);
+        foreach (var flicker in _world.FindObjectsOfType<FlickerEnemyEffect>())
+            if (flicker.IsFlickering) away += Repulsion(hero, flicker.Transform.Position, StrikeRadius);
+        if (away.LengthSquared() > 0.01f) return hero + Mathx.Normalized(away) * 1.5f;
+
+        EnemyHealth? nearest = null;
+        var best = float.MaxValue;
+        foreach (var enemy in _world.FindObjectsOfType<EnemyHealth>())
+        {
+            if (enemy.Current <= 0f) continue;
+            var flicker = enemy.GetComponent<FlickerEnemyEffect>();
+            if (flicker is { IsFlickering: true }) continue;
+            var d = Vector2.DistanceSquared(hero, enemy.Transform.Position);
+            if (d < best) { best = d; nearest = enemy; }
+        }
+        if (nearest is null) return null;
+        // Aim a little past the enemy so the blade cuts through rather than stopping on it.
+        var through = nearest.Transform.Position - hero;
+        return nearest.Transform.Position + Mathx.Normalized(through) * 0.6f;
+    }
+
+    private static Vector2 Repulsion(Vector2 hero, Vector2 danger, float radius)
+    {
+        var offset = hero - danger;
+        var distance = offset.Length();
+        if (distance >= radius) return Vector2.Zero;
+        if (distance < 1e-3f) offset = Vector2.UnitX;
+        return Mathx.Normalized(offset) * (radius - distance);
+    }
+
+    private bool IsCurtainUp() => _world.FindObjectOfType<LoadingCurtain>() is { } curtain && curtain.GameObject.ActiveInHierarchy;
+
+    private void Press(InputFrame into, Vector2 at)
+    {
+        _finger = at;
+        into.Add(InputEvent.Press(at.X, at.Y));
+        _down = true;
+    }
+
+    private void Lift(InputFrame into)
+    {
+        if (!_down) return;
+        into.Add(InputEvent.Release());
+        _down = false;
+    }
+}
