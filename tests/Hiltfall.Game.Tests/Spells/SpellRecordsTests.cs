@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -54,7 +55,7 @@ public sealed class SpellRecordsTests
         records.BombSpell.Construct(counters);
         records.ChainLightningSpell.Construct(counters);
         records.MeteorStrikeSpell.Construct(counters);
-        records.EnergyShieldSpell.Construct(counters);
+        records.EnergyShieldSpell.Construct(new Shield(), counters);
         records.DeathOrbsSpell.Construct(counters);
         records.IceSpikesSpell.Construct(counters);
         records.FireTrailSpell.Construct(counters);
@@ -122,5 +123,21 @@ public sealed class SpellRecordsTests
         Assert.Equal(50f, records.TimeSlowingDownSpell.DurationTimePercent);
         Assert.Equal((true, 15, 0, 0), (records.FortuneSpell.IsStartMultiChance, records.FortuneSpell.FirstWaveChance,
             records.FortuneSpell.SecondWaveChance, records.FortuneSpell.ThirdWaveChance));
+    }
+
+    [Fact]
+    public void Every_pick_of_the_energy_shield_puts_the_shield_up()
+    {
+        var shield = new Shield();
+        var raised = 0;
+        shield.OnStartShield += () => raised++;
+        var spell = new EnergyShieldSpell();
+        spell.Construct(shield, new GameValueCounterData());
+
+        spell.CastLevel1();
+        spell.CastLevel2();
+
+        Assert.Equal(2, raised);
+        Assert.Equal(6f, spell.RestartShieldTime);
     }
 }

@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Spells;
@@ -21,6 +22,7 @@ public sealed class EnergyShieldSpell : Spell
     public float ExplosionRadius;
     public float ExplosionDamage;
 
+    private Shield? _shield;
     private GameValueCounterData? _gameValueCounterData;
 
     public EnergyShieldSpell() => Describe("Energy Shield",
@@ -31,8 +33,9 @@ public sealed class EnergyShieldSpell : Spell
         "The breaking shield bursts for 5 damage around you.",
         "The shield comes back after 3 s and bursts for 10 damage.");
 
-    public void Construct(GameValueCounterData gameValueCounterData)
+    public void Construct(Shield shield, GameValueCounterData gameValueCounterData)
     {
+        _shield = shield;
         _gameValueCounterData = gameValueCounterData;
         _gameValueCounterData.ResetValues += RefreshValues;
     }
@@ -59,7 +62,10 @@ public sealed class EnergyShieldSpell : Spell
         if (_gameValueCounterData is not null) _gameValueCounterData.ResetValues -= RefreshValues;
     }
 
-    // Putting the shield itself up on every pick is the shield hub's part, wired with it.
-    private void Cast(float restartShieldTime, float explosionRadius, float explosionDamage) =>
+    /// <summary>Every pick puts the shield up again, also during its wait to come back.</summary>
+    private void Cast(float restartShieldTime, float explosionRadius, float explosionDamage)
+    {
+        _shield?.StartShield();
         StartShield(restartShieldTime, explosionRadius, explosionDamage);
+    }
 }

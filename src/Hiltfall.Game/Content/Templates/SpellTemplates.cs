@@ -19,6 +19,8 @@ public sealed class SpellTemplates : ITemplateSet
     public const int LevelUpPanelSortingOrder = 200;
     public const float CellSize = 84f;
     public const float CellPitch = 92f;
+    /// <summary>Below the heart row and the stage counter, just above the arena's top margin.</summary>
+    public const float SkillRowTop = 222f;
     public const float PanelWidth = 800f;
     public const float PanelHeight = 1440f;
     public const string CardPath = "UI/LevelUpSkillPanelPanel/SpellCard";
@@ -43,17 +45,16 @@ public sealed class SpellTemplates : ITemplateSet
     }
 
     /// <summary>
-    /// The battle's heads-up bar, over the whole interface: the heart row at the top left and,
-    /// under it, the row of the spells taken (active on the left, passive on the right).
+    /// The battle's skill bar, over the whole interface: the row of the spells taken (active on
+    /// the left, passive on the right) under the heart row and the stage counter.
     /// </summary>
     public static GameObject BuildSkillBar()
     {
         var root = RectTransform.CreateObject("Skills");
         root.Rect().Stretch();
-        HeroTemplateSet.BuildHeartRow(root.Transform);
 
         var row = RectTransform.CreateObject("SpellsRow", root.Transform);
-        row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(CellPitch * 9f, CellPitch), new Vector2(0f, 176f), new Vector2(0.5f, 0f));
+        row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(CellPitch * 9f, CellPitch), new Vector2(0f, SkillRowTop), new Vector2(0.5f, 0f));
         var spawner = row.AddComponent<SpellsPanelSpawner>();
         spawner.FonPanelSprite = SpellArt.EmptyCell;
         return root;

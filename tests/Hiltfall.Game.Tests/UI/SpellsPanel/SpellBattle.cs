@@ -2,6 +2,7 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
@@ -64,6 +65,7 @@ public sealed class SpellBattle
         Container.BindInstance(Panels);
         Container.BindInstance(HeartSpawner);
         Container.BindInstance(AdReward);
+        Container.BindInstance(Shield);
         Records.InstallBindings(Container);
         Container.Build();
 
@@ -85,6 +87,7 @@ public sealed class SpellBattle
     public MusicLogic Music { get; } = new();
     public ReceiveEvent Rewards { get; } = new();
     public SpellsController Controller { get; } = new();
+    public Shield Shield { get; } = new();
     public HeroHealth Health { get; }
     public HeroAttackDamageLogic Damage { get; }
     public HeroHeartSpawner HeartSpawner { get; }

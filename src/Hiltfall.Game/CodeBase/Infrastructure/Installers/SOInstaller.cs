@@ -8,39 +8,43 @@ using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 
 /// <summary>
-/// The spell records and the spell table, for the battle scene: the records' <c>Construct</c> take
-/// battle services, so each battle scene gets a fresh installer and fresh records, and the scene's
-/// teardown disposes them so none of them hears the next battle's events.
+/// The spell records and the spell table, for the battle scene. The records' <c>Construct</c> take
+/// the battle's services and an object is injected only once, so every battle after the first
+/// gets a fresh set of records from their class defaults; the scene's teardown disposes the old
+/// set, so none of its records hears the next battle's events. The properties show the set of the
+/// battle installed last (the one being played).
 /// </summary>
 public sealed class SOInstaller : RecordInstaller
 {
-    public readonly SpellPanelArrayLogic SpellPanelArrayLogic = new();
-    public readonly FortitudeSpell FortitudeSpell = new();
-    public readonly CritMasterSpell CritMasterSpell = new();
-    public readonly BerserkSpell BerserkSpell = new();
-    public readonly PowerBoostSpell PowerBoostSpell = new();
-    public readonly FortuneSpell FortuneSpell = new();
-    public readonly HeartEaterSpell HeartEaterSpell = new();
-    public readonly AdrenalineSpell AdrenalineSpell = new();
-    public readonly ResilienceSpell ResilienceSpell = new();
-    public readonly TimeSlowingDownSpell TimeSlowingDownSpell = new();
-    public readonly HasteSpell HasteSpell = new();
-    public readonly DeathOrbsSpell DeathOrbsSpell = new();
-    public readonly BombSpell BombSpell = new();
-    public readonly EnergyShieldSpell EnergyShieldSpell = new();
-    public readonly MeteorStrikeSpell MeteorStrikeSpell = new();
-    public readonly PoisonSpell PoisonSpell = new();
-    public readonly ChainLightningSpell ChainLightningSpell = new();
-    public readonly IceSpikesSpell IceSpikesSpell = new();
-    public readonly FireTrailSpell FireTrailSpell = new();
-    public readonly TestSpell TestSpell = new();
+    public SpellPanelArrayLogic SpellPanelArrayLogic { get; private set; } = new();
+    public FortitudeSpell FortitudeSpell { get; private set; } = new();
+    public CritMasterSpell CritMasterSpell { get; private set; } = new();
+    public BerserkSpell BerserkSpell { get; private set; } = new();
+    public PowerBoostSpell PowerBoostSpell { get; private set; } = new();
+    public FortuneSpell FortuneSpell { get; private set; } = new();
+    public HeartEaterSpell HeartEaterSpell { get; private set; } = new();
+    public AdrenalineSpell AdrenalineSpell { get; private set; } = new();
+    public ResilienceSpell ResilienceSpell { get; private set; } = new();
+    public TimeSlowingDownSpell TimeSlowingDownSpell { get; private set; } = new();
+    public HasteSpell HasteSpell { get; private set; } = new();
+    public DeathOrbsSpell DeathOrbsSpell { get; private set; } = new();
+    public BombSpell BombSpell { get; private set; } = new();
+    public EnergyShieldSpell EnergyShieldSpell { get; private set; } = new();
+    public MeteorStrikeSpell MeteorStrikeSpell { get; private set; } = new();
+    public PoisonSpell PoisonSpell { get; private set; } = new();
+    public ChainLightningSpell ChainLightningSpell { get; private set; } = new();
+    public IceSpikesSpell IceSpikesSpell { get; private set; } = new();
+    public FireTrailSpell FireTrailSpell { get; private set; } = new();
+    public TestSpell TestSpell { get; private set; } = new();
+
+    private readonly Func<Spell, Sprite?>? _iconFor;
+    private bool _installed;
 
     /// <param name="iconFor">Paints or finds each record's icon; none leaves the icons empty (tests).</param>
     public SOInstaller(Func<Spell, Sprite?>? iconFor = null)
     {
-        if (iconFor is not null)
-            foreach (var spell in AllSpells()) spell.SpellIcon = iconFor(spell);
-        FillTable();
+        _iconFor = iconFor;
+        Dress();
     }
 
     /// <summary>
@@ -83,29 +87,68 @@ public sealed class SOInstaller : RecordInstaller
 
     public override void InstallBindings(DiContainer container)
     {
-        container.BindInstance(SpellPanelArrayLogic);
-        container.BindInstance(FortitudeSpell);
-        container.BindInstance(CritMasterSpell);
-        container.BindInstance(BerserkSpell).AsSelf().As<IBerserkSpell>();
-        container.BindInstance(PowerBoostSpell);
-        container.BindInstance(HeartEaterSpell);
-        container.BindInstance(FortuneSpell);
-        container.BindInstance(AdrenalineSpell);
-        container.BindInstance(ResilienceSpell);
-        container.BindInstance(TimeSlowingDownSpell).AsSelf().As<ITimeSlowingDownSpell>();
-        container.BindInstance(HasteSpell);
-        container.BindInstance(DeathOrbsSpell).AsSelf().As<IDeathOrbsSpell>();
-        container.BindInstance(BombSpell);
-        container.BindInstance(EnergyShieldSpell);
-        container.BindInstance(MeteorStrikeSpell);
-        container.BindInstance(PoisonSpell);
-        container.BindInstance(ChainLightningSpell);
-        container.BindInstance(IceSpikesSpell);
-        container.BindInstance(FireTrailSpell);
-        container.BindInstance(TestSpell);
+        if (_installed) Renew();
+        _installed = true;
+        Bind(container, SpellPanelArrayLogic);
+        Bind(container, FortitudeSpell);
+        Bind(container, CritMasterSpell);
+        Bind(container, BerserkSpell).As<IBerserkSpell>();
+        Bind(container, PowerBoostSpell);
+        Bind(container, HeartEaterSpell);
+        Bind(container, FortuneSpell);
+        Bind(container, AdrenalineSpell);
+        Bind(container, ResilienceSpell);
+        Bind(container, TimeSlowingDownSpell).As<ITimeSlowingDownSpell>();
+        Bind(container, HasteSpell);
+        Bind(container, DeathOrbsSpell).As<IDeathOrbsSpell>();
+        Bind(container, BombSpell);
+        Bind(container, EnergyShieldSpell);
+        Bind(container, MeteorStrikeSpell);
+        Bind(container, PoisonSpell);
+        Bind(container, ChainLightningSpell);
+        Bind(container, IceSpikesSpell);
+        Bind(container, FireTrailSpell);
+        Bind(container, TestSpell);
 
         container.QueueForInject(SpellPanelArrayLogic);
         foreach (var spell in AllSpells()) container.QueueForInject(spell);
+    }
+
+    /// <summary>Under its own type, and as disposable so the scene's teardown unhooks it from the run's events.</summary>
+    private static BindingBuilder<T> Bind<T>(DiContainer container, T record) where T : class, IDisposable =>
+        container.BindInstance(record).AsSelf().As<IDisposable>();
+
+    private void Renew()
+    {
+        SpellPanelArrayLogic = new SpellPanelArrayLogic();
+        FortitudeSpell = new FortitudeSpell();
+        CritMasterSpell = new CritMasterSpell();
+        BerserkSpell = new BerserkSpell();
+        PowerBoostSpell = new PowerBoostSpell();
+        FortuneSpell = new FortuneSpell();
+        HeartEaterSpell = new HeartEaterSpell();
+        AdrenalineSpell = new AdrenalineSpell();
+        ResilienceSpell = new ResilienceSpell();
+        TimeSlowingDownSpell = new TimeSlowingDownSpell();
+        HasteSpell = new HasteSpell();
+        DeathOrbsSpell = new DeathOrbsSpell();
+        BombSpell = new BombSpell();
+        EnergyShieldSpell = new EnergyShieldSpell();
+        MeteorStrikeSpell = new MeteorStrikeSpell();
+        PoisonSpell = new PoisonSpell();
+        ChainLightningSpell = new ChainLightningSpell();
+        IceSpikesSpell = new IceSpikesSpell();
+        FireTrailSpell = new FireTrailSpell();
+        TestSpell = new TestSpell();
+        Dress();
+    }
+
+    /// <summary>Gives the records their icons and puts them in the table.</summary>
+    private void Dress()
+    {
+        if (_iconFor is not null)
+            foreach (var spell in AllSpells()) spell.SpellIcon = _iconFor(spell);
+        FillTable();
     }
 
     private void FillTable()
