@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Input;
+using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.FireBase;
 
 namespace Hiltfall.Game.Tests.Support;
@@ -14,6 +16,9 @@ public sealed class GameTestHost : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
 
     private readonly InputFrame _input = new();
+
+    private IInputScript? _player;
+    private double _unscaled;
 
     public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null)
     {
@@ -45,8 +50,17 @@ public sealed class GameTestHost : IDisposable
         return this;
     }
 
+    /// <summary>Lets the built-in player drive the pointer from now on.</summary>
+    public GameTestHost WithAutoPlayer()
+    {
+        _player = new AutoPlayer(World, Game.StaticData.Hero);
+        return this;
+    }
+
     public void Frame()
     {
+        _unscaled += FrameSeconds;
+        _player?.Collect(_unscaled, _input);
         World.Step(FrameSeconds, _input);
         _input.Clear();
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
@@ -58,6 +72,17 @@ public sealed class GameTestHost : IDisposable
     }
 
     /// <summary>Steps until the scene has loaded (counting loads from now), failing after the limit.</summary>
+    /// <summary>Steps until the condition holds, failing after the limit.</summary>
+    public void Until(Func<bool> condition, double maxSeconds, string what)
+    {
+        for (var i = (int)(maxSeconds / FrameSeconds); i > 0; i--)
+        {
+            if (condition()) return;
+            Frame();
+        }
+        throw new TimeoutException($"{what} did not happen within {maxSeconds} s; analytics: {string.Join(", ", Analytics.Names)}");
+    }
+
     public void UntilScene(string name, double maxSeconds = 10)
     {
         var before = LoadedScenes.Count;

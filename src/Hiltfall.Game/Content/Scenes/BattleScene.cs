@@ -3,6 +3,7 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Hero.FX;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.Content.Templates;
@@ -24,6 +25,7 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
     {
         var camera = scene.Add(new GameObject("Main Camera") { Tag = Camera.MainCameraTag });
         camera.AddComponent(new Camera { BackgroundColor = Color.FromBytes(0x4E, 0x8F, 0x3C) });
+        camera.AddComponent<CameraShakeAfterHeroTakeDamage>();
 
         var canvas = scene.Add(UiFactory.Canvas(LevelInstaller.CanvasName, HudSortingOrder));
         HeroTemplateSet.BuildHeartRow(canvas.Transform);

@@ -1,0 +1,42 @@
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.Tests.Support;
+
+namespace Hiltfall.Game.Tests.Autoplay;
+
+/// <summary>Whole battles played by the built-in player, headless, on a fresh install.</summary>
+public class AutoPlayerTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_battle_runs_the_tutorial_and_clears_its_stage(int seed)
+    {
+        using var host = new GameTestHost(seed: seed, startScene: "1").WithAutoPlayer().Boot();
+        host.UntilScene("1");
+        host.Until(() => host.Analytics.Count("tutorial_completed") == 1, 30, "the tutorial");
+        host.Until(() => host.Analytics.Names.Any(n => n.StartsWith("completed_stage", StringComparison.Ordinal)), 60, "the tutorial stage's end");
+
+        Assert.Equal(new[] { "tutorial_started", "tutorial_got_sword", "tutorial_completed" },
+            host.Analytics.Names.Where(n => n.StartsWith("tutorial", StringComparison.Ordinal)));
+        Assert.True(host.Store.HasKey(SavedKeys.TutorialLoad));
+        Assert.Empty(host.World.Logger.Errors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_whole_battle_ends_in_the_menu_with_its_experience_saved(int seed)
+    {
+        using var host = new GameTestHost(seed: seed, startScene: "1").WithAutoPlayer().Boot();
+        host.UntilScene("1");
+        host.UntilScene("Menu", maxSeconds: 900);
+
+        var economy = host.Resolve<AllGameEconomy>();
+        Assert.True(economy.CurrentExperience > 0 || economy.CurrentLevelNumber > 1);
+        var saved = (string)host.Store.Saved[SavedKeys.ProgressKey];
+        Assert.Contains($"\"CurrentExperience\":{economy.CurrentExperience}", saved);
+        Assert.Empty(host.World.Logger.Errors);
+    }
+}
