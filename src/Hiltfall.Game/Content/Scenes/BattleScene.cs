@@ -30,6 +30,8 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         var canvas = scene.Add(UiFactory.Canvas(LevelInstaller.CanvasName, HudSortingOrder));
         HeroTemplateSet.BuildHeartRow(canvas.Transform);
         EnemyBattleObjects.BuildWaveCounter(canvas.Transform);
+        PanelTemplates.BuildCoinLabel(canvas.Transform);
+        PanelTemplates.BuildPauseButton(canvas.Transform);
         HeroTemplateSet.BuildDamageOverlay(canvas.Transform);
         scene.Add(EnemyBattleObjects.BuildWorldCanvas());
 
