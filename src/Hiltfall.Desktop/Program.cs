@@ -32,7 +32,7 @@ public static class Program
 
         try
         {
-            return Run(options);
+            return Run(options, args);
         }
         catch (UsageException e)
         {
@@ -51,7 +51,7 @@ public static class Program
         return ExitUsage;
     }
 
-    private static int Run(Options options)
+    private static int Run(Options options, IReadOnlyList<string> args)
     {
         var dataDir = DataDirectory.Prepare(options.DataDir ?? DataDirectory.Default());
         var script = options.ScriptPath is null ? null : LoadScript(options.ScriptPath);
@@ -86,6 +86,8 @@ public static class Program
         AddStopConditions(loop, world, game, options);
         if (options.ScreenshotPath is { } shot) AddScreenshot(loop, world, backend, shot, options.ScreenshotAt ?? 0);
 
+        foreach (var pending in NotYetAvailable(args)) Log.Warning(pending);
+
         game.Boot();
         var outcome = loop.Run(beforeQuit: () =>
         {
@@ -93,6 +95,13 @@ public static class Program
         });
         Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
         return outcome == RunOutcome.Crashed ? ExitCrashed : ExitOk;
+    }
+
+    /// <summary>Options the program accepts whose features are still to come, each answered in one line.</summary>
+    private static IEnumerable<string> NotYetAvailable(IReadOnlyList<string> args)
+    {
+        if (args.Contains("--ads")) yield return "option '--ads' is not available yet: the desktop ad provider shows no ads.";
+        if (args.Contains("--consent")) yield return "option '--consent' is not available yet: no consent form is shown.";
     }
 
     private static ScriptedInput LoadScript(string path)

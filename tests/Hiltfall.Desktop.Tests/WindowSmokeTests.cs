@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hiltfall.Desktop.Showcase;
 using Hiltfall.Engine.Core;
 
@@ -23,7 +22,7 @@ public class WindowSmokeTests
             var shot = Path.Combine(work.FullName, "showcase.png");
             using (var display = VirtualDisplay.Acquire())
             {
-                var (exitCode, output) = RunProgram(display.Name, "--scene", ShowcaseScene.Name, "--screenshot", shot, "--at", "1",
+                var (exitCode, output) = ProgramRunner.Run(display.Name, "--scene", ShowcaseScene.Name, "--screenshot", shot, "--at", "1",
                     "--max-seconds", "2", "--data-dir", Path.Combine(work.FullName, "data"));
                 Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{output}");
             }
@@ -43,30 +42,6 @@ public class WindowSmokeTests
         {
             work.Delete(recursive: true);
         }
-    }
-
-    private static (int ExitCode, string Output) RunProgram(string display, params string[] args)
-    {
-        var program = typeof(ShowcaseScene).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(program)!,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the program did not finish within 90 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     private static void AssertColour(PngImage image, Color expected, float logicalX, float logicalY, string what)

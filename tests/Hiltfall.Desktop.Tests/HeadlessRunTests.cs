@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace Hiltfall.Desktop.Tests;
+
+/// <summary>The program run headless on a temporary data folder, end to end.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("hiltfall-run-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    private string DataDir => _data.FullName;
+
+    [Fact]
+    public void A_fresh_install_boots_to_the_menu_logs_saves_and_dumps()
+    {
+        var dump = Path.Combine(DataDir, "dump.json");
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--max-seconds", "2", "--data-dir", DataDir, "--seed", "5", "--dump", dump);
+
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+        var scenes = log.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("Scene '", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Scene 'Initial' loaded.", "Scene 'Initial' loaded.", "Scene 'Menu' loaded." }, scenes);
+        Assert.Contains("\"name\": \"start_app\"", File.ReadAllText(Path.Combine(DataDir, "analytics.jsonl")));
+
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
+        var record = JsonDocument.Parse(prefs.RootElement.GetProperty("GameSaveData").GetString()!);
+        Assert.Equal(17, record.RootElement.EnumerateObject().Count());
+
+        using var dumped = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal("Menu", dumped.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(120, dumped.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(20, dumped.RootElement.GetProperty("AllGameEconomy").GetProperty("CurrentEnergyQuantity").GetInt32());
+        Assert.Equal(0, dumped.RootElement.GetProperty("errors").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_scripted_tap_on_the_menu_button_starts_a_battle()
+    {
+        // The first launch waits for advertising behind the curtain; the second shows the menu.
+        Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--max-seconds", "1", "--data-dir", DataDir).ExitCode);
+        var script = Path.Combine(DataDir, "tap.txt");
+        File.WriteAllText(script, "# the Battle button, once the curtain has lifted\n5 press 540 1536\n5.1 release\n");
+
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--script", script, "--until", "scene:1", "--max-seconds", "20", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Scene '1' loaded.", output);
+        Assert.DoesNotContain("stopped after 1200 frames", output); // it stopped on the scene, not the limit
+    }
+
+    [Theory]
+    [InlineData("hiltfall: unknown option '--fast'", "--fast")]
+    [InlineData("hiltfall: option '--scene': there is no scene 'Moon'", "--headless", "--scene", "Moon")]
+    [InlineData("hiltfall: option '--script':", "--headless", "--script", "/nonexistent/script.txt")]
+    public void Unusable_arguments_exit_with_2_and_one_line(string message, params string[] args)
+    {
+        var (code, output) = ProgramRunner.Run(null, [.. args, "--data-dir", DataDir]);
+        Assert.Equal(2, code);
+        Assert.Contains(message, output);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Hiltfall.Desktop.Showcase;
+
+namespace Hiltfall.Desktop.Tests;
+
+/// <summary>Runs the built program as its own process, as a player or a tool would.</summary>
+internal static class ProgramRunner
+{
+    public static (int ExitCode, string Output) Run(string? display, params string[] args)
+    {
+        var program = typeof(ShowcaseScene).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (display is not null) start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the program did not finish within 90 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
