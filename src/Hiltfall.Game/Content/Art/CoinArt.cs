@@ -11,8 +11,8 @@ namespace Hiltfall.Game.Content.Art;
 /// </summary>
 public static class CoinArt
 {
-    /// <summary>Texture pixels per world unit: the coin is about a third of a unit across.</summary>
-    public const float PixelsPerUnit = 256f;
+    /// <summary>Texture pixels per world unit: the coin is a little under half a unit across.</summary>
+    public const float PixelsPerUnit = 220f;
 
     private static readonly Lazy<Sprite> _coin = new(PaintCoin);
 

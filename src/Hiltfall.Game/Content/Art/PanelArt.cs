@@ -40,6 +40,7 @@ public static class PanelArt
     private static readonly Lazy<Sprite> _star = new(() => PaintStar("star", Color.FromBytes(0xFF, 0xE0, 0x5C), Color.FromBytes(0xF2, 0x9A, 0x12)));
     private static readonly Lazy<Sprite> _starEmpty = new(() => PaintStar("star-empty", Color.FromBytes(0x8A, 0x80, 0x9C), Color.FromBytes(0x5E, 0x55, 0x70)));
     private static readonly Lazy<Sprite> _pause = new(PaintPauseIcon);
+    private static readonly Lazy<Sprite> _buttonFace = new(PaintButtonFace);
     private static readonly Lazy<Sprite>[] _portraits =
     {
         new(() => PaintPortrait(0)), new(() => PaintPortrait(1)), new(() => PaintPortrait(2)),
@@ -78,6 +79,8 @@ public static class PanelArt
     public static Sprite Star => _star.Value;
     /// <summary>A spell level not reached yet.</summary>
     public static Sprite StarEmpty => _starEmpty.Value;
+    /// <summary>A rounded button face in light greys, nine-sliced: its image's colour is the button's colour.</summary>
+    public static Sprite ButtonFace => _buttonFace.Value;
     /// <summary>The battle's pause button face.</summary>
     public static Sprite PauseIcon => _pause.Value;
 
@@ -88,6 +91,20 @@ public static class PanelArt
     {
         texture.MarkChanged();
         return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), border: border, name: texture.Name);
+    }
+
+    private static Sprite PaintButtonFace()
+    {
+        const int size = 96;
+        var texture = new Texture(size, size, "button-face");
+        var p = new Painter(texture);
+        var body = new RoundedRectShape(new Rect(6, 4, size - 12, size - 16), 26f);
+        p.Shadow(body, new Vector2(0, 5), 5f, Shade);
+        // A darker lip under the face makes the button look pressable.
+        p.FillOutlined(body.Offset(new Vector2(0, 4)), Color.FromBytes(0x9A, 0x9A, 0xA6), UiArt.Ink, 4f);
+        p.FillOutlined(body, Paint.Linear(new Vector2(0, 4), new Vector2(0, size - 12), Color.White, Color.FromBytes(0xD6, 0xD6, 0xDE)), UiArt.Ink, 4f);
+        p.Line(new Vector2(28, 14), new Vector2(size - 28, 14), 4f, Color.White.WithAlpha(0.8f));
+        return Finish(texture, SpriteBorder.All(34));
     }
 
     private static Sprite PaintRibbon()

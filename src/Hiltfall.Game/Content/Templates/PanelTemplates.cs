@@ -75,7 +75,7 @@ public sealed class PanelTemplates : ITemplateSet
         logic.DamageDealtText = StatTile(card, "HitsTaken", PanelArt.BrokenHeart, "Hits taken", 0f);
         logic.MaxCritText = StatTile(card, "BestHit", PanelArt.Burst, "Best hit", 262f);
 
-        var coins = Tile(card, "Coins", 0f, 870f, 500f, 116f);
+        var coins = Tile(card, "Coins", 0f, 868f, 500f, 108f);
         Icon(coins, "CoinIcon", UiArt.Coin, -170f, 0f, 92f);
         logic.CoinsValueText = Label(coins, "CoinsValue", "0", 76f, GoldText, 40f, 0f, 300f, 100f, TextAlignment.Left, anchorY: 0.5f);
         logic.CoinsValueText.Bold = true;
@@ -111,19 +111,21 @@ public sealed class PanelTemplates : ITemplateSet
 
     private static void BuildExperienceRow(RectTransform card, WinLosePanelLogic logic)
     {
-        Label(card, "ExperienceCaption", "Adventure level", 32f, PanelArt.Muted, 70f, 968f, 560f, 44f, TextAlignment.Left);
-        var badge = Icon(card, "LevelBadge", PanelArt.LevelBadge, -300f, 1028f, 150f, anchorY: 0f);
+        Label(card, "ExperienceCaption", "Adventure level", 32f, PanelArt.Muted, 70f, 952f, 540f, 44f, TextAlignment.Left);
+        var badge = Icon(card, "LevelBadge", PanelArt.LevelBadge, -300f, 1036f, 150f, anchorY: 0f);
         badge.Color = PanelArt.Experience;
         logic.ExperienceLevel = Label(badge.Transform, "Level", "1", 60f, Color.White, 0f, 0f, 140f, 90f, anchorY: 0.5f);
         logic.ExperienceLevel.Bold = true;
 
         var track = UiFactory.Image(card, "ExperienceSlider", PanelArt.BarTrack, Color.White);
         track.RaycastTarget = false;
-        Place(track.RectTransform, 70f, 1036f, 540f, 58f);
+        Place(track.RectTransform, 70f, 1044f, 540f, 58f);
         var fillArea = RectTransform.CreateObject("FillArea", track.Transform);
         fillArea.Rect().Stretch(6f, 6f, 6f, 6f);
         var fill = UiFactory.Image(fillArea.Transform, "Fill", PanelArt.BarFill, Color.White);
         fill.RaycastTarget = false;
+        // No size of its own: the slider's anchors alone say how much of the groove it covers.
+        fill.RectTransform.Stretch();
         // The bar only shows progress; it is not a control the player drags.
         var slider = track.GameObject.AddComponent(new Slider { Interactable = false, Transition = SelectableTransition.None });
         slider.FillRect = fill.RectTransform;
@@ -137,10 +139,10 @@ public sealed class PanelTemplates : ITemplateSet
         var caption = Label(button.Transform, "Caption", "Collect", 54f, Color.White, -60f, -4f, 260f, 80f, anchorY: 0.5f);
         caption.Bold = true;
         Icon(button.Transform, "CoinIcon", UiArt.Coin, 110f, 0f, 64f, anchorY: 0.5f);
-        logic.CollectButtonValue = Label(button.Transform, "Value", "0", 54f, Color.White, 210f, -4f, 150f, 80f, TextAlignment.Left, anchorY: 0.5f);
+        logic.CollectButtonValue = Label(button.Transform, "Value", "0", 54f, Color.White, 230f, -4f, 150f, 80f, TextAlignment.Left, anchorY: 0.5f);
         logic.CollectButtonValue.Bold = true;
 
-        var badge = UiFactory.Image(button.Transform, "MultiplierBadge", UiArt.Button, UiArt.Berry);
+        var badge = UiFactory.Image(button.Transform, "MultiplierBadge", PanelArt.ButtonFace, UiArt.Berry);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(1f, 0f), new Vector2(120f, 76f), new Vector2(-6f, 0f), new Vector2(0.5f, 0.5f));
         logic.CollectButtonMultiplier = Label(badge.Transform, "Multiplier", "x2", 42f, Color.White, 0f, -4f, 110f, 64f, anchorY: 0.5f);
@@ -169,13 +171,13 @@ public sealed class PanelTemplates : ITemplateSet
         logic.ReachedAdventureText.Bold = true;
         Label(card, "RewardCaption", "Your reward", 34f, PanelArt.Muted, 0f, 570f, 400f, 50f);
         var reward = Tile(card, "Reward", 0f, 650f, 360f, 112f);
-        Icon(reward, "CrystalIcon", UiArt.Crystal, -96f, 0f, 86f);
-        var amount = Label(reward, "Plus", "+", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), -20f, -4f, 60f, 90f, anchorY: 0.5f);
+        Icon(reward, "CrystalIcon", UiArt.Crystal, -100f, 0f, 86f);
+        var amount = Label(reward, "Plus", "+", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), -30f, -4f, 50f, 90f, anchorY: 0.5f);
         amount.Bold = true;
-        logic.LevelCoinsValue = Label(reward, "LevelCoinsValue", "25", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), 20f, -4f, 160f, 90f, TextAlignment.Left, anchorY: 0.5f);
+        logic.LevelCoinsValue = Label(reward, "LevelCoinsValue", "25", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), 75f, -4f, 160f, 90f, TextAlignment.Left, anchorY: 0.5f);
         logic.LevelCoinsValue.Bold = true;
 
-        logic.ClosePanelButton = CaptionButton(card, "ClosePanelButton", "Great!", UiArt.Leaf, 0f, 836f, new Vector2(460f, 136f));
+        logic.ClosePanelButton = CaptionButton(card, "TakeRewardButton", "Great!", UiArt.Leaf, 0f, 836f, new Vector2(460f, 136f));
         return root;
     }
 
@@ -196,17 +198,17 @@ public sealed class PanelTemplates : ITemplateSet
         logic.TimerText = Label(ring.Transform, "TimerText", "5", 110f, Color.White, 0f, -6f, 180f, 150f, anchorY: 0.5f);
         logic.TimerText.Bold = true;
 
-        logic.PlayAdButton = BareButton(card, "PlayAdButton", UiArt.Leaf, 0f, 770f, new Vector2(600f, 140f));
+        logic.PlayAdButton = BareButton(card, "WatchAdButton", UiArt.Leaf, 0f, 770f, new Vector2(600f, 140f));
         Icon(logic.PlayAdButton.Transform, "AdIcon", PanelArt.AdIcon, -150f, 0f, 70f, anchorY: 0.5f);
         Label(logic.PlayAdButton.Transform, "Caption", "Revive", 56f, Color.White, 40f, -4f, 300f, 80f, anchorY: 0.5f).Bold = true;
 
-        logic.ByForCrystalButton = BareButton(card, "ByForCrystalButton", UiArt.Sky, 0f, 934f, new Vector2(600f, 140f));
+        logic.ByForCrystalButton = BareButton(card, "ReviveForCrystalsButton", UiArt.Sky, 0f, 934f, new Vector2(600f, 140f));
         Label(logic.ByForCrystalButton.Transform, "Caption", "Revive", 56f, Color.White, -90f, -4f, 260f, 80f, anchorY: 0.5f).Bold = true;
         Icon(logic.ByForCrystalButton.Transform, "CrystalIcon", UiArt.Crystal, 90f, 0f, 70f, anchorY: 0.5f);
         logic.CrystalsNumberText = Label(logic.ByForCrystalButton.Transform, "CrystalsNumber", "10", 56f, Color.White, 190f, -4f, 130f, 80f, TextAlignment.Left, anchorY: 0.5f);
         logic.CrystalsNumberText.Bold = true;
 
-        logic.ClosePanelButton = CaptionButton(card, "ClosePanelButton", "No thanks", PanelArt.Stone, 0f, 1080f, new Vector2(360f, 96f));
+        logic.ClosePanelButton = CaptionButton(card, "NoThanksButton", "No thanks", PanelArt.Stone, 0f, 1080f, new Vector2(360f, 96f));
         return root;
     }
 
@@ -215,7 +217,7 @@ public sealed class PanelTemplates : ITemplateSet
     public static GameObject BuildPausePanel()
     {
         // The pause stops scaled time, so the card's pop runs on real time.
-        var root = PanelRoot("PausePanel", PauseSortingOrder, new Vector2(CardWidth, 1220f), unscaledTime: true, out var card);
+        var root = PanelRoot("PausePanel", PauseSortingOrder, new Vector2(CardWidth, 1130f), unscaledTime: true, out var card);
         var panel = root.AddComponent<PausePanel>();
         Banner(card, "Paused", UiArt.Sky);
 
@@ -229,42 +231,26 @@ public sealed class PanelTemplates : ITemplateSet
         coinsValue.CoinsValueText = Label(coins, "CoinsValue", "0", 70f, GoldText, 40f, -4f, 280f, 96f, TextAlignment.Left, anchorY: 0.5f);
         coinsValue.CoinsValueText.Bold = true;
 
-        Label(card, "PassiveCaption", "Passive spells", 36f, PanelArt.Muted, 0f, 318f, 740f, 50f, TextAlignment.Left);
-        Tile(card, "AcquiredPassiveSkills", 0f, 428f, 740f, 160f);
-        Label(card, "ActiveCaption", "Active spells", 36f, PanelArt.Muted, 0f, 548f, 740f, 50f, TextAlignment.Left);
-        Tile(card, "AcquiredActiveSkills", 0f, 658f, 740f, 160f);
+        BuildSpellLists(card);
 
-        panel.ComtinueGameButton = CaptionButton(card, "ComtinueGameButton", "Continue", UiArt.Leaf, 0f, 878f, new Vector2(560f, 140f));
-        panel.MainMenuButton = CaptionButton(card, "MainMenuButton", "Main menu", UiArt.Berry, 0f, 1062f, new Vector2(560f, 126f));
+        panel.ComtinueGameButton = CaptionButton(card, "ComtinueGameButton", "Continue", UiArt.Leaf, 0f, 830f, new Vector2(560f, 140f));
+        panel.MainMenuButton = CaptionButton(card, "MainMenuButton", "Main menu", UiArt.Berry, 0f, 1000f, new Vector2(560f, 126f));
         var toMenu = panel.MainMenuButton.GameObject.AddComponent<LoadMenuByPauseMenuButton>();
         toMenu.Button = panel.MainMenuButton;
         toMenu.SceneName = ScenesName.MenuScene;
         return root;
     }
 
-    /// <summary>One chosen spell of the pause panel's lists: its icon over a row of six level stars.</summary>
-    public static GameObject BuildSpellEntry(string name)
+    /// <summary>The spells taken in this run, passive above active, on one inset with a caption beside each row.</summary>
+    private static void BuildSpellLists(RectTransform card)
     {
-        var root = RectTransform.CreateObject(name);
-        root.Rect().Place(new Vector2(0f, 0.5f), new Vector2(112f, 140f), pivot: new Vector2(0f, 0.5f));
-        var filling = root.AddComponent<PausePanelFilling>();
-        var frame = UiFactory.Image(root.Transform, "Frame", UiArt.Panel, Color.White);
-        frame.RaycastTarget = false;
-        frame.BorderScale = 0.5f;
-        frame.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(104f, 104f), Vector2.Zero, new Vector2(0.5f, 0f));
-        var icon = UiFactory.Image(frame.Transform, "SpellIcon", null, Color.White);
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        icon.RectTransform.Stretch(12f, 12f, 12f, 12f);
-        filling.SpellIcon = icon;
-        for (var i = 0; i < PausePanelFilling.MaxSpellLevel; i++)
-        {
-            var star = UiFactory.Image(root.Transform, "Star" + (i + 1), PanelArt.Star, Color.White);
-            star.RaycastTarget = false;
-            star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, 20f), new Vector2(6f + i * 17f, -4f), new Vector2(0f, 1f));
-            filling.SpellLevelStars[i] = star.GameObject;
-        }
-        return root;
+        var inset = Tile(card, "Spells", 0f, 495f, 740f, 330f);
+        Label(inset, "PassiveCaption", "Passive", 30f, PanelArt.Muted, -300f, 90f, 130f, 44f, anchorY: 0f);
+        Label(inset, "ActiveCaption", "Active", 30f, PanelArt.Muted, -300f, 240f, 130f, 44f, anchorY: 0f);
+        var lists = SpellTemplates.BuildPauseSkillLists(inset);
+        // The rows keep their own layout; the pair sits right of the captions.
+        ((RectTransform)lists.Transform).Place(new Vector2(0.5f, 0f), new Vector2(SpellTemplates.CellPitch * 4f + 40f, 300f),
+            new Vector2(60f, 165f), new Vector2(0.5f, 0.5f));
     }
 
     // ------------------------------------------------------------------ battle interface pieces
@@ -278,15 +264,18 @@ public sealed class PanelTemplates : ITemplateSet
         return image.GameObject.AddComponent<GamePause>();
     }
 
-    /// <summary>The battle's coin label, left of the pause button: a coin and the run's count.</summary>
+    /// <summary>
+    /// The battle's coin label, top right under the skill row (the heart row above grows to the
+    /// right with every heart gained): a coin and the run's count.
+    /// </summary>
     public static CoinCounter BuildCoinLabel(Transform canvas)
     {
-        var pill = UiFactory.Image(canvas, "CoinLabel", UiArt.Button, Color.FromBytes(0x1E, 0x1B, 0x2E, 0xB0));
+        var pill = UiFactory.Image(canvas, "CoinLabel", PanelArt.ButtonFace, Color.FromBytes(0x3A, 0x33, 0x52, 0xD0));
         pill.RaycastTarget = false;
-        pill.RectTransform.Place(new Vector2(1f, 0f), new Vector2(300f, 100f), new Vector2(-184f, 56f), new Vector2(1f, 0f));
-        Icon(pill.Transform, "CoinIcon", UiArt.Coin, -100f, 0f, 76f, anchorY: 0.5f);
+        pill.RectTransform.Place(new Vector2(1f, 0f), new Vector2(280f, 96f), new Vector2(-36f, 330f), new Vector2(1f, 0f));
+        Icon(pill.Transform, "CoinIcon", UiArt.Coin, -92f, 0f, 72f, anchorY: 0.5f);
         var counter = pill.GameObject.AddComponent<CoinCounter>();
-        counter.CounterText = Label(pill.Transform, "CounterText", "0", 56f, UiArt.Gold, 40f, -4f, 200f, 80f, TextAlignment.Left, anchorY: 0.5f);
+        counter.CounterText = Label(pill.Transform, "CounterText", "0", 54f, UiArt.Gold, 44f, -4f, 190f, 80f, TextAlignment.Left, anchorY: 0.5f);
         counter.CounterText.Bold = true;
         return counter;
     }
@@ -294,15 +283,16 @@ public sealed class PanelTemplates : ITemplateSet
     // ------------------------------------------------------------------ building blocks
 
     /// <summary>
-    /// A panel's canvas, a dimmed backdrop and the card. The backdrop is a control with no action,
-    /// so a press anywhere on the panel stays with the panel instead of reaching the arena.
+    /// A panel's canvas, a dimmed backdrop and the card. The backdrop is a control that is never
+    /// interactable: a press anywhere on the panel stays with the panel instead of reaching the
+    /// arena, and nothing (a player or the built-in one) can mistake it for a button to press.
     /// </summary>
     private static GameObject PanelRoot(string name, int sortingOrder, Vector2 cardSize, bool unscaledTime, out RectTransform card)
     {
         var root = UiFactory.Canvas(name, sortingOrder);
         var backdrop = UiFactory.Image(root.Transform, "Backdrop", null, PanelArt.Backdrop);
         backdrop.RectTransform.Stretch();
-        backdrop.GameObject.AddComponent(new Button { Transition = SelectableTransition.None });
+        backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });
 
         var cardImage = UiFactory.Image(root.Transform, "Card", UiArt.Panel, Color.White);
         cardImage.RaycastTarget = false;
@@ -341,7 +331,7 @@ public sealed class PanelTemplates : ITemplateSet
 
     private static Text StatTile(RectTransform card, string name, Sprite icon, string caption, float x)
     {
-        var tile = Tile(card, name, x, 716f, 240f, 212f);
+        var tile = Tile(card, name, x, 706f, 240f, 200f);
         Icon(tile, "Icon", icon, 0f, -54f, 80f);
         var value = Label(tile, "Value", "0", 60f, Ink, 0f, 20f, 220f, 76f, anchorY: 0.5f);
         value.Bold = true;
@@ -379,13 +369,17 @@ public sealed class PanelTemplates : ITemplateSet
     /// <summary>A rounded button face with no caption of its own, centred at (x, y) from the card's top centre.</summary>
     private static Button BareButton(RectTransform card, string name, Color face, float x, float y, Vector2 size)
     {
-        var image = UiFactory.Image(card, name, UiArt.Button, face);
+        var image = UiFactory.Image(card, name, PanelArt.ButtonFace, face);
         Place(image.RectTransform, x, y, size.X, size.Y);
         return image.GameObject.AddComponent<Button>();
     }
 
-    private static Button CaptionButton(RectTransform card, string name, string caption, Color face, float x, float y, Vector2 size) =>
-        UiFactory.Button(card, name, caption, face, new Vector2(0.5f, 0f), size, new Vector2(x, y));
+    private static Button CaptionButton(RectTransform card, string name, string caption, Color face, float x, float y, Vector2 size)
+    {
+        var button = UiFactory.Button(card, name, caption, face, new Vector2(0.5f, 0f), size, new Vector2(x, y));
+        button.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
+        return button;
+    }
 
     private static void Place(RectTransform rect, float x, float y, float width, float height) =>
         rect.Place(new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
-using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.UI.PausePanelUI;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.UI.WinLosePanelUI;
 
@@ -35,6 +37,19 @@ public sealed class PausePanelTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.NotNull(panel);
         Assert.Equal(1, _scene.Count<PausePanel>());
+    }
+
+    [Fact]
+    public void A_press_beside_the_card_stays_with_the_panel_instead_of_dragging_the_hero_while_time_stands_still()
+    {
+        Pause();
+        var corner = new Vector2(20f, _scene.World.Screen.Height - 20f);
+
+        var target = _scene.World.Ui.FindPointerTarget(corner);
+
+        Assert.NotNull(target);
+        Assert.Equal("Backdrop", target.Name);
+        Assert.False(target.GetComponent<Button>()!.Interactable);
     }
 
     [Fact]
@@ -82,6 +97,20 @@ public sealed class PausePanelTests
         Assert.Equal(new[] { "music stop", "run reset", "save", "enter LoadLevelState Menu" }, _scene.Journal.Entries);
         var save = Assert.Single(_scene.Save.Saves);
         Assert.Equal(new RecordingSaveService.Snapshot(100, 0, 0, 1f, 0f, 1, true, false), save);
+    }
+
+    [Fact]
+    public void The_panel_lists_the_spells_taken_passive_and_active_apart()
+    {
+        _scene.Spells.SpellPanelDataList.Add(new SpellPanelData(3) { SpellLevel = 2 });
+        _scene.Spells.SpellPanelDataList.Add(new SpellPanelData(5) { SpellLevel = 1 });
+        _scene.Spells.SpellPanelDataList.Add(new SpellPanelData(9) { SpellLevel = 4 });
+
+        Pause();
+        var lists = _scene.World.FindObjectOfType<PauseSkillPanelSpawner>()!;
+
+        Assert.Equal(2, lists.AcquiredPassiveSkills.ChildCount);
+        Assert.Equal(1, lists.AcquiredActiveSkills.ChildCount);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Support;
 
@@ -73,6 +74,7 @@ public sealed class PanelScene
         Container.BindInstance(EnemyCounter);
         Container.BindInstance<IGameFactory>(Factory);
         Container.BindInstance(new TimerForEnergy(Runner.Runner, Economy, Records.Saved));
+        Container.BindInstance(Spells);
         bindMore?.Invoke(this);
         Container.Build();
     }
@@ -96,6 +98,8 @@ public sealed class PanelScene
     public AdMobeInterstitial Interstitial { get; }
     public EnemySpawner Spawner { get; } = new() { EnemyCount = 1 };
     public EnemyCounter EnemyCounter { get; }
+    /// <summary>The spells taken in this battle, which the pause panel lists.</summary>
+    public SpellPanelArrayLogic Spells { get; } = new();
     public TemplateTable Templates { get; } = new();
     public DiContainer Container { get; }
     public IGameFactory Factory { get; }
