@@ -64,15 +64,26 @@ public static class Program
         var world = new World(seed, logger);
         Log.Message($"Hiltfall starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
 
-        using var game = new HiltfallGame(world, new GameSettings
+        HiltfallGame game;
+        try
         {
-            DataDirectory = dataDir,
-            Headless = options.Headless,
-            Autoplay = options.Autoplay,
-            Ads = options.Ads,
-            Consent = options.Consent,
-            StartScene = options.Scene,
-        });
+            game = new HiltfallGame(world, new GameSettings
+            {
+                DataDirectory = dataDir,
+                Headless = options.Headless,
+                Autoplay = options.Autoplay,
+                Ads = options.Ads,
+                Consent = options.Consent,
+                StartScene = options.Scene,
+            });
+        }
+        catch (GameStartException e)
+        {
+            // One line, in the log as well as on the console.
+            Log.Error("hiltfall: " + e.Message);
+            return ExitCrashed;
+        }
+        using var disposeGame = game;
         // The engine's own look book, for checking the window and its drawing.
         world.Scenes.Register(new ShowcaseScene());
         if (options.Scene is { } scene && !game.HasScene(scene))
