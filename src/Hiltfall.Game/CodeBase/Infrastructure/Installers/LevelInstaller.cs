@@ -29,17 +29,17 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
     public Transform LevelSceneStartPoint = null!;
 
     private Transform? _canvasTransform;
-    private LoadingCurtain _loadingCurtain = null!;
     private AdMobeBanner _adMobeBanner = null!;
     private float _timer;
     private readonly float _timeToLoadScene = HeroStaticData.TimeToLoadOtherScene;
     private bool _isInitialized;
 
     protected IGameFactory GameFactory { get; private set; } = null!;
+    protected LoadingCurtain LoadingCurtain { get; private set; } = null!;
 
     public void Construct(LoadingCurtain loadingCurtain, AdMobeBanner adMobeBanner, IGameFactory gameFactory)
     {
-        _loadingCurtain = loadingCurtain;
+        LoadingCurtain = loadingCurtain;
         _adMobeBanner = adMobeBanner;
         GameFactory = gameFactory;
     }
@@ -73,7 +73,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
     public virtual void Initialize()
     {
         _adMobeBanner.ShowAd();
-        _loadingCurtain.Show();
+        LoadingCurtain.Show();
         _canvasTransform = World.Find(CanvasName, includeInactive: true)?.Transform;
         GameFactory.Create(AssetPath.HeroStartPosition, HeroStartPoint.Position, null);
         GameFactory.Create(AssetPath.LevelScene, LevelSceneStartPoint.Position, null);
@@ -85,7 +85,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
         if (_isInitialized) return;
         _timer += Time.DeltaTime;
         if (_timer < _timeToLoadScene) return;
-        _loadingCurtain.Hide();
+        LoadingCurtain.Hide();
         _isInitialized = true;
     }
 }
