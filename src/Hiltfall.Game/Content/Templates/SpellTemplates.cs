@@ -74,7 +74,7 @@ public sealed class SpellTemplates : ITemplateSet
         var body = UiFactory.Image(root.Transform, "Panel", UiArt.Panel, Color.White);
         body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, PanelHeight), Vector2.Zero, new Vector2(0.5f, 0.5f));
 
-        var ribbon = UiFactory.Image(body.Transform, "Ribbon", UiArt.Button, UiArt.Berry);
+        var ribbon = UiFactory.Image(body.Transform, "Ribbon", UiArt.Panel, UiArt.Berry);
         ribbon.RaycastTarget = false;
         ribbon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 60f, 130f), new Vector2(0f, -30f), new Vector2(0.5f, 0f));
         var title = UiFactory.Label(ribbon.Transform, "levelNumberInThisAdventure", string.Format(LevelUpSkillsPanelSpawner.LevelTextFormat, 1), 50f, Color.White);
@@ -200,6 +200,7 @@ public sealed class SpellTemplates : ITemplateSet
         var crystal = UiFactory.Button(row.Transform, "RefreshForCrystalButton", "0", UiArt.Sky,
             new Vector2(0.25f, 1f), new Vector2(320f, 130f), new Vector2(0f, -65f));
         crystal.Interactable = false; // opened at its first frame when the crystals suffice
+        TrueColours(crystal);
         WithIcon(crystal, UiArt.Crystal);
         var price = crystal.GameObject.AddComponent<RefreshForCrystalButton>();
         price.RefreshSkillsForCrystalButton = crystal;
@@ -218,9 +219,16 @@ public sealed class SpellTemplates : ITemplateSet
     {
         var refuse = UiFactory.Button(body, "RefuseButton", "No, thanks", UiArt.Berry,
             new Vector2(0.5f, 1f), new Vector2(420f, 130f), new Vector2(0f, -110f));
+        TrueColours(refuse);
         refuse.GameObject.AddComponent<RefuseButton>().RefButton = refuse;
         refuse.GameObject.SetActive(false);
         return refuse;
+    }
+
+    /// <summary>The cream face takes a tint as it is; the green one would darken every other colour.</summary>
+    private static void TrueColours(Button button)
+    {
+        if (button.GetComponent<Image>() is { } face) face.Sprite = UiArt.Panel;
     }
 
     /// <summary>An icon on the button's left, the caption moved to its right.</summary>
