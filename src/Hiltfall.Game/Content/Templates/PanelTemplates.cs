@@ -16,9 +16,9 @@ using Hiltfall.Game.Content.Art;
 namespace Hiltfall.Game.Content.Templates;
 
 /// <summary>
-/// The battle's full-screen panels: results, player level-up, revive and pause. Each is a canvas
-/// of its own over a dimmed backdrop that keeps presses off the arena, with a rounded card that
-/// pops in. <see cref="BuildPauseButton"/> and <see cref="BuildCoinLabel"/> build the pause button
+/// The battle's full-screen panels: results, player level-up, revive (also the balance test
+/// scene's) and pause. Each is a canvas of its own over a dimmed backdrop that keeps presses off
+/// the arena, with a rounded card that pops in. <see cref="BuildPauseButton"/> and <see cref="BuildCoinLabel"/> build the pause button
 /// and the coin label for the battle interface that holds them.
 /// </summary>
 public sealed class PanelTemplates : ITemplateSet
@@ -52,6 +52,8 @@ public sealed class PanelTemplates : ITemplateSet
         table.Add(AssetPath.WinLosePanel, BuildWinLosePanel);
         table.Add(AssetPath.PlayerLevelUpPanel, BuildPlayerLevelUpPanel);
         table.Add(AssetPath.PlayerRevivePanel, BuildRevivePanel);
+        // The balance test scene opens its revive offer at every death; designers get the real panel.
+        table.Add(AssetPath.PlayerRevivePanelTestMode, BuildRevivePanel);
         table.Add(AssetPath.PausePanel, BuildPausePanel);
     }
 
