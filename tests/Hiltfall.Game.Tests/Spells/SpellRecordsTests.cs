@@ -1,6 +1,7 @@
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Content.Art;
 using Xunit;
@@ -19,9 +20,9 @@ public sealed class SpellRecordsTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_record_has_a_name_six_descriptions_and_a_painted_icon(string kind)
+    public void Every_shipped_record_has_a_name_six_descriptions_and_a_painted_icon(string kind)
     {
-        var spell = new SOInstaller(SpellArt.IconFor).AllSpells().Single(s => s.GetType().Name == kind);
+        var spell = new SOInstaller(SpellArt.IconFor, new StaticDataLoader()).AllSpells().Single(s => s.GetType().Name == kind);
 
         Assert.False(string.IsNullOrWhiteSpace(spell.GetSpellName()));
         var descriptions = spell.GetDescription();
@@ -31,9 +32,33 @@ public sealed class SpellRecordsTests
     }
 
     [Fact]
+    public void A_misspelt_field_in_a_spell_file_stops_start_up_naming_the_file_and_the_field()
+    {
+        var directory = Directory.CreateTempSubdirectory("spells-").FullName;
+        try
+        {
+            var spells = Path.Combine(directory, "Spells");
+            Directory.CreateDirectory(spells);
+            foreach (var file in Directory.GetFiles(Path.Combine(StaticDataLoader.DefaultDirectory, "Spells")))
+                File.Copy(file, Path.Combine(spells, Path.GetFileName(file)));
+            var bomb = Path.Combine(spells, "BombSpell.json");
+            File.WriteAllText(bomb, File.ReadAllText(bomb).Replace("\"ExplosionDamageL4\"", "\"ExplosionDamagL4\""));
+
+            var error = Assert.Throws<StaticDataException>(() => new SOInstaller(tuning: new StaticDataLoader(directory)));
+
+            Assert.Equal("Content/Data/Spells/BombSpell.json", error.File);
+            Assert.Equal("ExplosionDamagL4", error.Field);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Every_record_has_its_own_name_and_icon()
     {
-        var spells = new SOInstaller(SpellArt.IconFor).AllSpells().ToArray();
+        var spells = new SOInstaller(SpellArt.IconFor, new StaticDataLoader()).AllSpells().ToArray();
 
         Assert.Equal(spells.Length, spells.Select(s => s.GetSpellName()).Distinct().Count());
         Assert.Equal(spells.Length, spells.Select(s => s.GetSpellIcon()).Distinct().Count());

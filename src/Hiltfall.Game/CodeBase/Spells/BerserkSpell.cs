@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -24,8 +25,8 @@ public sealed class BerserkSpell : Spell, IBerserkSpell
     public float SwardDamagePercentL6 = 4f;
     public int CapL6 = 30;
 
-    public float SwardDamagePercentStart;
-    public int CapStart = 10;
+    [JsonIgnore] public float SwardDamagePercentStart;
+    [JsonIgnore] public int CapStart = 10;
 
     private HeroStaticData? _heroStaticData;
     private HeroAttackDamageLogic? _heroAttackDamageLogic;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Spells;
@@ -16,11 +17,11 @@ public sealed class BombSpell : Spell
     public int BombSpawnChanceL5 = 30; public float ExplosionRadiusL5 = 3f; public int ExplosionDamageL5 = 5; public int ExplosionTimerL5 = 3; public bool ShakeCamL5 = true;
     public int BombSpawnChanceL6 = 35; public float ExplosionRadiusL6 = 3f; public int ExplosionDamageL6 = 6; public int ExplosionTimerL6 = 4; public bool ShakeCamL6 = true;
 
-    public float BombSpawnChance;
-    public float ExplosionDamage;
-    public float ExplosionRadius;
-    public float ExplosionTimer;
-    public bool ShakeCam;
+    [JsonIgnore] public float BombSpawnChance;
+    [JsonIgnore] public float ExplosionDamage;
+    [JsonIgnore] public float ExplosionRadius;
+    [JsonIgnore] public float ExplosionTimer;
+    [JsonIgnore] public bool ShakeCam;
 
     private GameValueCounterData? _gameValueCounterData;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Spells;
@@ -16,12 +17,12 @@ public sealed class ChainLightningSpell : Spell
     public int ChainLightningChanceL5 = 15; public float FirstEnemyDamageL5 = 6f; public int LightningJumpsNumberL5 = 5; public int ShockChanceL5; public int ShockChanceDurationL5; public int IncreasedTimeBetweenAttacksPercentageL5;
     public int ChainLightningChanceL6 = 15; public float FirstEnemyDamageL6 = 7f; public int LightningJumpsNumberL6 = 5; public int ShockChanceL6 = 10; public int ShockChanceDurationL6 = 5; public int IncreasedTimeBetweenAttacksPercentageL6 = 100;
 
-    public int ChainLightningChance;
-    public float FirstEnemyDamage;
-    public int LightningJumpsNumber;
-    public int ShockChance;
-    public int ShockChanceDuration;
-    public int IncreasedTimeBetweenAttacksPercentage;
+    [JsonIgnore] public int ChainLightningChance;
+    [JsonIgnore] public float FirstEnemyDamage;
+    [JsonIgnore] public int LightningJumpsNumber;
+    [JsonIgnore] public int ShockChance;
+    [JsonIgnore] public int ShockChanceDuration;
+    [JsonIgnore] public int IncreasedTimeBetweenAttacksPercentage;
 
     private GameValueCounterData? _gameValueCounterData;
 

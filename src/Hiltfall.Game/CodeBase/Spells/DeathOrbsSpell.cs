@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -19,7 +20,7 @@ public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
     public int OrbsNumbersL5 = 1; public int ProbabilityProjectileImpactL5 = 75;
     public int OrbsNumbersL6 = 1; public int ProbabilityProjectileImpactL6 = 100;
 
-    public int ProbabilityProjectileImpact;
+    [JsonIgnore] public int ProbabilityProjectileImpact;
 
     private GameValueCounterData? _gameValueCounterData;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -18,9 +19,9 @@ public sealed class EnergyShieldSpell : Spell
     public float RestartShieldTimeL5 = 4f; public float ExplosionRadiusL5 = 2f; public float ExplosionDamageL5 = 5f;
     public float RestartShieldTimeL6 = 3f; public float ExplosionRadiusL6 = 2f; public float ExplosionDamageL6 = 10f;
 
-    public float RestartShieldTime;
-    public float ExplosionRadius;
-    public float ExplosionDamage;
+    [JsonIgnore] public float RestartShieldTime;
+    [JsonIgnore] public float ExplosionRadius;
+    [JsonIgnore] public float ExplosionDamage;
 
     private Shield? _shield;
     private GameValueCounterData? _gameValueCounterData;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Spells;
@@ -14,13 +15,13 @@ public sealed class FireTrailSpell : Spell
     public int FiresNumbersL5 = 7; public float BurningFireDurationL5 = 5f; public float FireDamagePerSecondsL5 = 1f; public int SettingFireEnemyChanceL5; public int SettingFireEnemyDamagePerSecondsL5; public int SettingFireEnemyDurationL5;
     public int FiresNumbersL6 = 8; public float BurningFireDurationL6 = 5f; public float FireDamagePerSecondsL6 = 1f; public int SettingFireEnemyChanceL6 = 20; public int SettingFireEnemyDamagePerSecondsL6 = 5; public int SettingFireEnemyDurationL6 = 3;
 
-    public bool IsFireTrailStart;
-    public int FiresNumbers;
-    public float BurningFireDuration;
-    public float FireDamagePerSeconds;
-    public int SettingFireEnemyChance;
-    public int SettingFireEnemyDamagePerSeconds;
-    public int SettingFireEnemyDuration;
+    [JsonIgnore] public bool IsFireTrailStart;
+    [JsonIgnore] public int FiresNumbers;
+    [JsonIgnore] public float BurningFireDuration;
+    [JsonIgnore] public float FireDamagePerSeconds;
+    [JsonIgnore] public int SettingFireEnemyChance;
+    [JsonIgnore] public int SettingFireEnemyDamagePerSeconds;
+    [JsonIgnore] public int SettingFireEnemyDuration;
     public float TimeBetweenAttack = 1f;
 
     private GameValueCounterData? _gameValueCounterData;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -6,7 +7,8 @@ namespace Hiltfall.Game.CodeBase.Spells;
 /// <summary>A hit may release a ring of ice spikes flying out from the hero; at level 6 they may freeze enemies.</summary>
 public sealed class IceSpikesSpell : Spell
 {
-    public Color FreezingColor = new(0f, 0.081f, 1f, 1f);
+    // The tint is part of the look, kept with the art rather than the balance data.
+    [JsonIgnore] public Color FreezingColor = new(0f, 0.081f, 1f, 1f);
     public float SpikesMoveSpeed = 1f;
     public float SpawnSpikesDelay = 1f;
 
@@ -17,11 +19,11 @@ public sealed class IceSpikesSpell : Spell
     public int SpikesNumberL5 = 7; public int SpikesDepartureChanceL5 = 20; public int SpikesDamageL5 = 2; public int FreezingChanceL5; public int FreezingDurationL5;
     public int SpikesNumberL6 = 8; public int SpikesDepartureChanceL6 = 20; public int SpikesDamageL6 = 2; public int FreezingChanceL6 = 15; public int FreezingDurationL6 = 2;
 
-    public int SpikesNumber;
-    public int SpikesDepartureChance;
-    public int SpikesDamage;
-    public int FreezingChance;
-    public int FreezingDuration;
+    [JsonIgnore] public int SpikesNumber;
+    [JsonIgnore] public int SpikesDepartureChance;
+    [JsonIgnore] public int SpikesDamage;
+    [JsonIgnore] public int FreezingChance;
+    [JsonIgnore] public int FreezingDuration;
 
     private GameValueCounterData? _gameValueCounterData;
 

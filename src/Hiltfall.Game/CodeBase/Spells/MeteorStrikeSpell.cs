@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Spells;
@@ -22,16 +23,16 @@ public sealed class MeteorStrikeSpell : Spell
     public int MeteorFallingChanceL6 = 15; public int MeteorsNumberL6 = 3; public float MainGoalDamageValueL6 = 15f; public float MeteorDamageRadiusL6 = 2f; public float SecondaryGoalDamageValueL6 = 7f;
     public float DivisionIntoPiecesChanceL6 = 35f; public float PiecesNumberL6 = 3f; public float PiecesFallingRadiusL6 = 5f; public float FiresDamageL6 = 5f; public float FiresBurningDurationL6 = 3f;
 
-    public int MeteorFallingChance;
-    public int MeteorsNumber;
-    public float MainGoalDamageValue;
-    public float MeteorDamageRadius;
-    public float SecondaryGoalDamageValue;
-    public float DivisionIntoPiecesChance;
-    public float PiecesNumber;
-    public float PiecesFallingRadius;
-    public float FiresDamage;
-    public float FiresBurningDuration;
+    [JsonIgnore] public int MeteorFallingChance;
+    [JsonIgnore] public int MeteorsNumber;
+    [JsonIgnore] public float MainGoalDamageValue;
+    [JsonIgnore] public float MeteorDamageRadius;
+    [JsonIgnore] public float SecondaryGoalDamageValue;
+    [JsonIgnore] public float DivisionIntoPiecesChance;
+    [JsonIgnore] public float PiecesNumber;
+    [JsonIgnore] public float PiecesFallingRadius;
+    [JsonIgnore] public float FiresDamage;
+    [JsonIgnore] public float FiresBurningDuration;
     public float TimeBetweenAttack = 1f;
 
     private GameValueCounterData? _gameValueCounterData;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -6,7 +7,8 @@ namespace Hiltfall.Game.CodeBase.Spells;
 /// <summary>A hit may poison the struck enemy for damage every second; from level 5 the poison spreads to neighbours.</summary>
 public sealed class PoisonSpell : Spell
 {
-    public Color HitColor = new(0.403f, 0.925f, 0.439f, 1f);
+    // The tint is part of the look, kept with the art rather than the balance data.
+    [JsonIgnore] public Color HitColor = new(0.403f, 0.925f, 0.439f, 1f);
     public int MaxPoisoningEnemies = 10;
 
     public int PoisoningChanceL1 = 15; public int PoisoningDurationL1 = 3; public int PoisoningDamagePerSecondL1 = 2; public int PlagueChanceL1; public int PlagueDistanceMultiplierL1;
@@ -16,11 +18,11 @@ public sealed class PoisonSpell : Spell
     public int PoisoningChanceL5 = 30; public int PoisoningDurationL5 = 6; public int PoisoningDamagePerSecondL5 = 2; public int PlagueChanceL5 = 10; public int PlagueDistanceMultiplierL5 = 2;
     public int PoisoningChanceL6 = 35; public int PoisoningDurationL6 = 6; public int PoisoningDamagePerSecondL6 = 2; public int PlagueChanceL6 = 20; public int PlagueDistanceMultiplierL6 = 2;
 
-    public int PoisoningChance;
-    public int PoisoningDuration;
-    public int PoisoningDamagePerSecond;
-    public int PlagueChance;
-    public int PlagueDistanceMultiplier;
+    [JsonIgnore] public int PoisoningChance;
+    [JsonIgnore] public int PoisoningDuration;
+    [JsonIgnore] public int PoisoningDamagePerSecond;
+    [JsonIgnore] public int PlagueChance;
+    [JsonIgnore] public int PlagueDistanceMultiplier;
 
     private GameValueCounterData? _gameValueCounterData;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Hiltfall.Engine.Rendering;
 
 namespace Hiltfall.Game.CodeBase.Spells;
@@ -7,7 +8,8 @@ namespace Hiltfall.Game.CodeBase.Spells;
 /// and the numbers of the level reached in the present run. The registry raises a spell one level
 /// per pick and calls the matching cast once, so a spell at level N has had casts 1 to N in order.
 /// A record is made for one battle scene; disposing it drops the subscriptions its
-/// <c>Construct</c> made, so a finished battle's spells never react to the next one.
+/// <c>Construct</c> made, so a finished battle's spells never react to the next one. The tuning
+/// may come from Content/Data/Spells; the current values are run state, never data.
 /// </summary>
 public abstract class Spell : IDisposable
 {
@@ -16,7 +18,7 @@ public abstract class Spell : IDisposable
     public bool ActiveInTestMode;
     public StartSpellLevelNumber StartSpellLevelNumber = StartSpellLevelNumber.Level1;
     public string SpellName = string.Empty;
-    public Sprite? SpellIcon;
+    [JsonIgnore] public Sprite? SpellIcon;
     public string Description1 = string.Empty;
     public string Description2 = string.Empty;
     public string Description3 = string.Empty;

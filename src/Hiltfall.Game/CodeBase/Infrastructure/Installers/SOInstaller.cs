@@ -3,6 +3,7 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
@@ -37,15 +38,27 @@ public sealed class SOInstaller : RecordInstaller
     public FireTrailSpell FireTrailSpell { get; private set; } = new();
     public TestSpell TestSpell { get; private set; } = new();
 
+    /// <summary>Where each record's tuning lies under Content/Data.</summary>
+    public const string TuningFolder = "Spells/";
+
     private readonly Func<Spell, Sprite?>? _iconFor;
+    private readonly StaticDataLoader? _tuning;
     private bool _installed;
 
     /// <param name="iconFor">Paints or finds each record's icon; none leaves the icons empty (tests).</param>
-    public SOInstaller(Func<Spell, Sprite?>? iconFor = null)
+    /// <param name="tuning">
+    /// Reads each record's tuning from its data file; none keeps the class defaults. The first set
+    /// is read here, at start-up, so a broken file stops the game before any battle.
+    /// </param>
+    public SOInstaller(Func<Spell, Sprite?>? iconFor = null, StaticDataLoader? tuning = null)
     {
         _iconFor = iconFor;
+        _tuning = tuning;
         Dress();
     }
+
+    /// <summary>The data file of a record kind, under Content/Data.</summary>
+    public static string TuningFile(Spell spell) => TuningFolder + spell.GetType().Name + ".json";
 
     /// <summary>
     /// The spell numbers: eight passive spells (0 to 7), eight active ones (8 to 15) and the filler
@@ -143,11 +156,14 @@ public sealed class SOInstaller : RecordInstaller
         Dress();
     }
 
-    /// <summary>Gives the records their icons and puts them in the table.</summary>
+    /// <summary>Gives the records their tuning and icons and puts them in the table.</summary>
     private void Dress()
     {
-        if (_iconFor is not null)
-            foreach (var spell in AllSpells()) spell.SpellIcon = _iconFor(spell);
+        foreach (var spell in AllSpells())
+        {
+            _tuning?.LoadInto(spell, TuningFile(spell));
+            if (_iconFor is not null) spell.SpellIcon = _iconFor(spell);
+        }
         FillTable();
     }
 
