@@ -63,4 +63,32 @@ public sealed class CoinSpawnerTests
             Assert.NotNull(coin.GameObject.GetComponent<CoinStartAnimation>());
         }
     }
+
+    [Fact]
+    public void A_dropped_coin_hops_aside_then_bobs_in_place_without_drifting()
+    {
+        var enemy = _scene.World.CreateObject("Enemy");
+        enemy.Transform.Position = new Vector2(0f, 1f);
+        _spawner.CreateCoin(enemy.Transform, 1);
+        var coin = _spawner.Transform.GetChild(0);
+        _scene.StepSeconds(0.5); // the hop is over
+
+        var landedX = coin.Position.X;
+        Assert.InRange(MathF.Abs(landedX), 0f, 2f * 0.5f + 1e-3f);
+        var heights = new List<float>();
+        for (var i = 0; i < 300; i++)
+        {
+            _scene.Step();
+            Assert.Equal(landedX, coin.Position.X, 4);
+            heights.Add(coin.Position.Y);
+        }
+
+        // A bob is 0.05 high, and the last second swings exactly as the first: no creeping away.
+        var first = heights.Take(60).ToList();
+        var last = heights.TakeLast(60).ToList();
+        Assert.InRange(first.Max() - first.Min(), 0.045f, 0.05f + 1e-3f);
+        Assert.Equal(first.Min(), last.Min(), 3);
+        Assert.Equal(first.Max(), last.Max(), 3);
+        Assert.InRange(heights.Min(), 1f - 0.05f - 1e-3f, 1f + 1e-3f);
+    }
 }

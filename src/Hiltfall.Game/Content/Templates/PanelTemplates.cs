@@ -104,7 +104,8 @@ public sealed class PanelTemplates : ITemplateSet
     private static GameObject BuildDefeatPicture(RectTransform card, int kind)
     {
         var picture = Layer(card, "DefeatedBy" + (EnemyType)kind);
-        Icon(picture.Transform, "Portrait", PanelArt.EnemyPortrait(kind), 0f, 240f, 250f, anchorY: 0f);
+        var portrait = Icon(picture.Transform, "Portrait", PanelArt.EnemyPortrait(kind), 0f, 240f, 250f, anchorY: 0f);
+        portrait.GameObject.AddComponent(new Animator { Controller = PulseController.Value });
         Label(picture.Transform, "Killer", "by " + EnemyNames[kind - 1], 40f, PanelArt.Muted, 0f, 392f, 700f, 56f);
         Banner(picture.Transform, DefeatTitle, PanelArt.Defeat);
         picture.SetActive(false);
