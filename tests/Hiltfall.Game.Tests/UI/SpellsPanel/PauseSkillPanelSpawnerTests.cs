@@ -1,0 +1,56 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
+using Hiltfall.Game.Content.Templates;
+using Xunit;
+
+namespace Hiltfall.Game.Tests.UI.SpellsPanel;
+
+public sealed class PauseSkillPanelSpawnerTests
+{
+    [Fact]
+    public void The_pause_panel_lists_the_spells_taken_by_group_in_registry_order_with_their_stars()
+    {
+        var battle = new SpellBattle();
+        battle.Give(9, 2);
+        battle.Give(1, 6);
+        battle.Give(12, 1);
+
+        var lists = OpenPauseLists(battle);
+
+        var passive = Entries(lists.AcquiredPassiveSkills);
+        var active = Entries(lists.AcquiredActiveSkills);
+        Assert.Equal(new[] { battle.Table.SpellsSprites[1] }, passive.Select(e => e.SpellIcon.Sprite));
+        Assert.Equal(new[] { battle.Table.SpellsSprites[9], battle.Table.SpellsSprites[12] }, active.Select(e => e.SpellIcon.Sprite));
+        Assert.Equal(new[] { 6 }, passive.Select(Stars));
+        Assert.Equal(new[] { 2, 1 }, active.Select(Stars));
+    }
+
+    [Fact]
+    public void An_empty_registry_lists_nothing()
+    {
+        var battle = new SpellBattle();
+
+        var lists = OpenPauseLists(battle);
+
+        Assert.Empty(Entries(lists.AcquiredPassiveSkills));
+        Assert.Empty(Entries(lists.AcquiredActiveSkills));
+    }
+
+    private static PauseSkillPanelSpawner OpenPauseLists(SpellBattle battle)
+    {
+        var panel = battle.Factory.Create(new Prefab("Test/PausePanel", () =>
+        {
+            var root = RectTransform.CreateObject("PausePanel");
+            root.AddComponent<Canvas>();
+            SpellTemplates.BuildPauseSkillLists(root.Transform);
+            return root;
+        }), null);
+        battle.Step();
+        return panel.GetComponentInChildren<PauseSkillPanelSpawner>()!;
+    }
+
+    private static List<PausePanelFilling> Entries(Transform row) => row.GameObject.GetComponentsInChildren<PausePanelFilling>();
+
+    private static int Stars(PausePanelFilling entry) => entry.SpellLevelStars.Count(s => s.ActiveSelf);
+}
