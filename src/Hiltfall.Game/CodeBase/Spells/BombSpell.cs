@@ -27,8 +27,8 @@ public sealed class BombSpell : Spell
 
     public BombSpell() => Describe("Bomb",
         "Hits have a 10% chance to drop a bomb: 3 damage after 2 s.",
-        "Bomb chance 15%, and a wider blast.",
-        "Bomb chance 20%, and an even wider blast.",
+        "Bomb chance 15%, blast radius 2.5.",
+        "Bomb chance 20%, blast radius 3.",
         "Bomb chance 25%: 4 damage that shakes the ground, fuse 3 s.",
         "Bomb chance 30%: 5 damage per blast.",
         "Bomb chance 35%: 6 damage per blast, fuse 4 s.");

@@ -28,10 +28,10 @@ public sealed class ChainLightningSpell : Spell
 
     public ChainLightningSpell() => Describe("Chain Lightning",
         "Hits have a 15% chance to call lightning: 3 damage, jumping 2 times.",
-        "Lightning jumps 3 times.",
+        "Lightning deals 3 damage and jumps 3 times.",
         "Lightning deals 4 damage and jumps 4 times.",
         "Lightning deals 5 damage and jumps 5 times.",
-        "Lightning deals 6 damage.",
+        "Lightning deals 6 damage and jumps 5 times.",
         "Lightning deals 7 damage and may shock enemies, halving their attack pace for 5 s.");
 
     public void Construct(GameValueCounterData gameValueCounterData)

@@ -26,8 +26,8 @@ public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
 
     public DeathOrbsSpell() => Describe("Death Orbs",
         "Two orbs circle you, hurting every enemy they touch.",
-        "The orbs spin on around you.",
-        "The orbs spin on around you.",
+        "Two orbs keep circling you, 1 damage a touch.",
+        "Two orbs keep circling you, 1 damage a touch.",
         "Orbs send half of the enemy shots back at them.",
         "Orbs send 75% of the enemy shots back at them.",
         "Orbs send every enemy shot back at them.");

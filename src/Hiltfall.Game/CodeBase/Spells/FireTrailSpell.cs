@@ -31,7 +31,7 @@ public sealed class FireTrailSpell : Spell
         "Up to 4 fires, burning 3 s.",
         "Up to 5 fires, burning 4 s.",
         "Up to 6 fires, burning 5 s.",
-        "Up to 7 fires.",
+        "Up to 7 fires, burning 5 s.",
         "Up to 8 fires; enemies may catch fire: 5 damage a second for 3 s (20%).");
 
     public void Construct(GameValueCounterData gameValueCounterData)

@@ -16,7 +16,7 @@ public sealed class FortitudeSpell : Spell
 
     public FortitudeSpell() => Describe("Fortitude",
         "One more heart, filled at once.",
-        "A second extra heart, filled at once.",
+        "One more heart, filled at once.",
         "One more heart, filled at once.",
         "One more heart, filled at once.",
         "One more heart, filled at once.",

@@ -29,7 +29,7 @@ public sealed class IceSpikesSpell : Spell
 
     public IceSpikesSpell() => Describe("Ice Spikes",
         "Hits have a 20% chance to fire 3 ice spikes around you, 2 damage each.",
-        "4 spikes per ring.",
+        "4 spikes per ring, 2 damage each.",
         "5 spikes per ring.",
         "6 spikes per ring.",
         "7 spikes per ring.",

@@ -39,10 +39,10 @@ public sealed class MeteorStrikeSpell : Spell
 
     public MeteorStrikeSpell() => Describe("Meteor Strike",
         "Hits have a 10% chance to call a meteor: 10 damage to an enemy.",
-        "Each call brings 2 meteors.",
-        "Each call brings 3 meteors.",
+        "Each call brings 2 meteors, 10 damage each.",
+        "Each call brings 3 meteors, 10 damage each.",
         "A 15% chance of a big meteor: 15 damage, and 7 to enemies around the blast.",
-        "Each call brings 2 big meteors.",
+        "Each call brings 2 big meteors, 15 damage each.",
         "3 big meteors; a blast may burst into burning pieces (5 damage a second).");
 
     public void Construct(GameValueCounterData gameValueCounterData)
