@@ -112,7 +112,9 @@ public static class Program
     private static IEnumerable<string> NotYetAvailable(IReadOnlyList<string> args)
     {
         if (args.Contains("--ads")) yield return "option '--ads' is not available yet: the desktop ad provider shows no ads.";
-        if (args.Contains("--consent")) yield return "option '--consent' is not available yet: no consent form is shown.";
+        var consent = args.ToList().IndexOf("--consent");
+        if (consent >= 0 && consent + 1 < args.Count && args[consent + 1] == "required")
+            yield return "option '--consent required' is not available yet: no consent form is shown, and ads may be requested.";
     }
 
     private static ScriptedInput LoadScript(string path)

@@ -12,10 +12,10 @@ public sealed class HeadlessRunTests : IDisposable
     private string DataDir => _data.FullName;
 
     [Fact]
-    public void A_fresh_install_boots_to_the_menu_logs_saves_and_dumps()
+    public void A_fresh_install_boots_to_the_menu_logs_saves_and_dumps_on_the_way_out()
     {
         var dump = Path.Combine(DataDir, "dump.json");
-        var (code, output) = ProgramRunner.Run(null, "--headless", "--max-seconds", "2", "--data-dir", DataDir, "--seed", "5", "--dump", dump);
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--until", "scene:Menu", "--max-seconds", "10", "--data-dir", DataDir, "--seed", "5", "--dump", dump);
 
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(DataDir, "log.txt"));
@@ -29,7 +29,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         using var dumped = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal("Menu", dumped.RootElement.GetProperty("scene").GetString());
-        Assert.Equal(120, dumped.RootElement.GetProperty("frames").GetInt32());
+        Assert.InRange(dumped.RootElement.GetProperty("frames").GetInt32(), 1, 10); // it stopped on the menu, not the limit
         Assert.Equal(20, dumped.RootElement.GetProperty("AllGameEconomy").GetProperty("CurrentEnergyQuantity").GetInt32());
         Assert.Equal(0, dumped.RootElement.GetProperty("errors").GetArrayLength());
     }

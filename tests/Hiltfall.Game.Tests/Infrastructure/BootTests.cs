@@ -80,12 +80,33 @@ public class BootTests
     }
 
     [Fact]
-    public void The_first_menu_of_a_later_run_lifts_the_curtain_after_four_seconds_the_first_launch_keeps_it_up()
+    public void The_very_first_launch_goes_from_the_menu_straight_into_battle_once_advertising_is_up()
+    {
+        using var host = new GameTestHost().Boot();
+        host.UntilScene("Menu");
+        var curtain = host.Resolve<LoadingCurtain>();
+        host.UntilScene("1", maxSeconds: 3);
+        Assert.True(host.World.Time.UnscaledTime is > 1f and < 2.5f);
+        Assert.Equal(new[] { "Initial", "Initial", "Menu", "1" }, host.LoadedScenes);
+        Assert.True(curtain.GameObject.ActiveSelf); // the battle lifts it itself
+    }
+
+    [Fact]
+    public void Without_consent_the_first_launch_waits_behind_the_curtain()
+    {
+        using var host = new GameTestHost(consent: "error").Boot();
+        host.UntilScene("Menu");
+        host.Seconds(6);
+        Assert.Equal("Menu", host.ActiveScene);
+        Assert.True(host.Resolve<LoadingCurtain>().GameObject.ActiveSelf);
+        Assert.Contains(host.World.Logger.Errors, e => e.Contains("Consent information could not be updated."));
+    }
+
+    [Fact]
+    public void The_first_menu_of_a_later_run_lifts_the_curtain_after_four_seconds()
     {
         using var first = new GameTestHost().Boot();
-        first.UntilScene("Menu");
-        first.Seconds(6);
-        Assert.True(first.Resolve<LoadingCurtain>().GameObject.ActiveSelf); // waits for the ad service's signal
+        first.UntilScene("1", maxSeconds: 5);
         first.Quit();
 
         using var second = first.Restart(TimeSpan.FromMinutes(1));
@@ -97,6 +118,8 @@ public class BootTests
         second.Seconds(0.6);
         Assert.False(curtain.GameObject.ActiveSelf);
         Assert.True(curtain.FirstLoadForMenuInstaller);
+        second.Seconds(2);
+        Assert.Equal("Menu", second.ActiveScene); // a later launch never starts the battle by itself
     }
 
     [Fact]

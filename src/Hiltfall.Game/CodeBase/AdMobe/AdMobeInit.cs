@@ -2,9 +2,70 @@ using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Game.CodeBase.AdMobe;
 
-/// <summary>Starts the advertising service once consent allows it. No ad provider is attached yet, so requests show nothing.</summary>
+/// <summary>
+/// Starts advertising once the consent step allows it, a second after the app starts, and then
+/// tells the very first launch that it may go on.
+/// </summary>
 public sealed class AdMobeInit : Component
 {
-    /// <summary>Starts advertising after the consent step; the desktop ad provider takes this over.</summary>
-    public void InitAds() { }
+    private const float ConsentCheckDelay = 1f;
+
+    private AdMobeBanner _adMobeBanner = null!;
+    private AdMobeAppOpen _adMobeAppOpen = null!;
+    private AdMobeInterstitial _adMobeInterstitial = null!;
+    private AdMobeReward _adMobeReward = null!;
+    private ReceiveEvent _receiveEvent = null!;
+    private IConsentService _consent = null!;
+
+    public void Construct(AdMobeAppOpen adMobeAppOpen, AdMobeInterstitial adMobeInterstitial, AdMobeReward adMobeReward,
+        ReceiveEvent receiveEvent, AdMobeBanner adMobeBanner)
+    {
+        _adMobeAppOpen = adMobeAppOpen;
+        _adMobeInterstitial = adMobeInterstitial;
+        _adMobeReward = adMobeReward;
+        _receiveEvent = receiveEvent;
+        _adMobeBanner = adMobeBanner;
+    }
+
+    /// <summary>The platform's consent service.</summary>
+    public void Construct(IConsentService consent) => _consent = consent;
+
+    protected override void Start() => StartCoroutine(CheckConsent());
+
+    private IEnumerator<object?> CheckConsent()
+    {
+        yield return new WaitForSeconds(ConsentCheckDelay);
+        _consent.RequestConsentInfoUpdate(tagForUnderAgeOfConsent: false, OnConsentInfoUpdated);
+    }
+
+    public void OnConsentInfoUpdated(string? error)
+    {
+        if (error is not null)
+        {
+            Log.Error(error);
+            return;
+        }
+        _consent.LoadAndShowConsentFormIfRequired(OnFormDismissed);
+    }
+
+    private void OnFormDismissed(string? formError)
+    {
+        if (formError is not null)
+        {
+            Log.Error(formError);
+            return;
+        }
+        if (!_consent.CanRequestAds) return;
+        InitAds();
+        _receiveEvent.StartFirstLoad();
+    }
+
+    /// <summary>Starts the ad service and preloads every format.</summary>
+    public void InitAds()
+    {
+        _adMobeBanner.LoadAd();
+        _adMobeAppOpen.LoadAd();
+        _adMobeInterstitial.LoadAd();
+        _adMobeReward.LoadAd();
+    }
 }

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Templates;
@@ -42,5 +43,6 @@ public sealed class PlatformInstaller : RecordInstaller
         container.BindInstance(_templates);
         container.BindInstance(_staticData);
         container.BindInstance(_settings);
+        container.BindInstance<IConsentService>(new DesktopConsentService(_settings.Consent));
     }
 }
