@@ -5,13 +5,15 @@ using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
+using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 using Hiltfall.Game.Content.Art;
 
 namespace Hiltfall.Game.Content.Templates;
 
 /// <summary>
-/// The spells' screens: the battle's heads-up bar (hearts and the row of spells taken), one cell
-/// of that row, and the level-up panel with its three offer cards, refresh and refuse buttons.
+/// The spells' screens: the battle's skill bar (the row of spells taken) and the balance test
+/// scene's, one cell of those rows, and the level-up panel with its three offer cards, refresh
+/// and refuse buttons.
 /// <see cref="BuildPauseSkillLists"/> builds the pause panel's list of the spells taken.
 /// </summary>
 public sealed class SpellTemplates : ITemplateSet
@@ -32,6 +34,7 @@ public sealed class SpellTemplates : ITemplateSet
     {
         table.Add(AssetPath.SpellPanel, BuildCell);
         table.Add(AssetPath.HeroSkillUI, BuildSkillBar);
+        table.Add(AssetPath.HeroSkillUITestMode, BuildTestModeSkillBar);
         table.Add(AssetPath.LevelUpSkillPanel, BuildLevelUpPanel);
     }
 
@@ -57,6 +60,18 @@ public sealed class SpellTemplates : ITemplateSet
         row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(CellPitch * 9f, CellPitch), new Vector2(0f, SkillRowTop), new Vector2(0.5f, 0f));
         var spawner = row.AddComponent<SpellsPanelSpawner>();
         spawner.FonPanelSprite = SpellArt.EmptyCell;
+        return root;
+    }
+
+    /// <summary>The balance test scene's skill bar: one row of eight cells for the spells marked for the test.</summary>
+    public static GameObject BuildTestModeSkillBar()
+    {
+        var root = RectTransform.CreateObject("SkillsTestMode");
+        root.Rect().Stretch();
+        var row = RectTransform.CreateObject("SpellsRow", root.Transform);
+        row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(CellPitch * 8f, CellPitch), new Vector2(0f, SkillRowTop), new Vector2(0.5f, 0f));
+        var selection = root.AddComponent<TestModeSpellSelection>();
+        selection.SpellPanelParent = row.Transform;
         return root;
     }
 

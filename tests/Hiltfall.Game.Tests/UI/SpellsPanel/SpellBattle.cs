@@ -8,6 +8,7 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -66,6 +67,7 @@ public sealed class SpellBattle
         Container.BindInstance(HeartSpawner);
         Container.BindInstance(AdReward);
         Container.BindInstance(Shield);
+        Container.BindInstance(PullOnSward);
         Records.InstallBindings(Container);
         Container.Build();
 
@@ -88,6 +90,7 @@ public sealed class SpellBattle
     public ReceiveEvent Rewards { get; } = new();
     public SpellsController Controller { get; } = new();
     public Shield Shield { get; } = new();
+    public TestModePullOnSwardEvent PullOnSward { get; } = new();
     public HeroHealth Health { get; }
     public HeroAttackDamageLogic Damage { get; }
     public HeroHeartSpawner HeartSpawner { get; }
@@ -111,10 +114,14 @@ public sealed class SpellBattle
         var ui = RectTransform.CreateObject("CanvasUI");
         ui.AddComponent<Canvas>();
         World.Spawn(ui);
+        Canvas = ui.Transform;
         var bar = Factory.Create(AssetPath.HeroSkillUI, ui.Transform);
         Step();
         return bar.GetComponentInChildren<SpellsPanelSpawner>()!;
     }
+
+    /// <summary>The battle interface's canvas.</summary>
+    public Transform Canvas { get; private set; } = null!;
 
     /// <summary>Opens a level-up panel as the stage flow does and runs its first frame.</summary>
     public SpellButtonSpawner OpenPanel()
