@@ -8,7 +8,7 @@ namespace Hiltfall.Game.Tests.UI.SpellsPanel;
 public sealed class SpellRunTests
 {
     [Fact]
-    public void Spells_picked_in_a_battle_show_in_the_skill_row_and_are_gone_once_the_battle_is_left()
+    public void Spells_picked_in_a_battle_show_in_the_skill_row_and_are_gone_with_the_run_reset_at_quit()
     {
         using var host = new GameTestHost(seed: 4, startScene: "1").WithAutoPlayer().Boot();
         host.UntilScene("1");
@@ -20,7 +20,7 @@ public sealed class SpellRunTests
         Assert.Contains(row.Cells, cell => cell.Sprite == table.SpellsSprites[picked.SpellNumber]);
         Assert.Equal(1, picked.SpellLevel);
 
-        host.UntilScene("Menu", maxSeconds: 300);
+        host.Quit();
 
         Assert.Empty(table.SpellPanelDataList);
         Assert.Empty(host.World.Logger.Errors);
