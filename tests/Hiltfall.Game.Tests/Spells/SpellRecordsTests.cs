@@ -1,4 +1,5 @@
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
+using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -138,16 +139,19 @@ public sealed class SpellRecordsTests
     }
 
     [Fact]
-    public void Time_slowing_and_fortune_keep_the_current_level_values_their_readers_use()
+    public void Time_slowing_keeps_its_level_value_and_fortune_hands_its_chances_to_the_coin_spawner()
     {
         var records = new SOInstaller();
+        var coins = new CoinSpawner();
+        records.FortuneSpell.Construct(coins);
 
         records.TimeSlowingDownSpell.CastLevel6();
         records.FortuneSpell.CastLevel2();
+        Assert.Equal((true, 15, 0, 0), (coins.IsStartMultiChance, coins.FirstWaveChance, coins.SecondWaveChance, coins.ThirdWaveChance));
+        records.FortuneSpell.CastLevel5();
 
         Assert.Equal(50f, records.TimeSlowingDownSpell.DurationTimePercent);
-        Assert.Equal((true, 15, 0, 0), (records.FortuneSpell.IsStartMultiChance, records.FortuneSpell.FirstWaveChance,
-            records.FortuneSpell.SecondWaveChance, records.FortuneSpell.ThirdWaveChance));
+        Assert.Equal((20, 20, 10), (coins.FirstWaveChance, coins.SecondWaveChance, coins.ThirdWaveChance));
     }
 
     [Fact]

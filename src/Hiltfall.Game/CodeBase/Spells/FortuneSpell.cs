@@ -1,8 +1,10 @@
+using Hiltfall.Game.CodeBase.Coins;
+
 namespace Hiltfall.Game.CodeBase.Spells;
 
 /// <summary>
 /// Chances of bonus coins on every coin drop: up to three rolls, the first that succeeds adds its
-/// wave of coins. The coin spawner reads the current chances kept here.
+/// wave of coins. The coin spawner rolls them once the spell is taken.
 /// </summary>
 public sealed class FortuneSpell : Spell
 {
@@ -19,6 +21,8 @@ public sealed class FortuneSpell : Spell
     public int SecondWaveChanceL6 = 20;
     public int ThirdWaveChanceL6 = 20;
 
+    private CoinSpawner? _coinSpawner;
+
     public FortuneSpell() => Describe("Fortune",
         "A 10% chance of bonus coins from every fallen enemy.",
         "A 15% chance of bonus coins from every fallen enemy.",
@@ -27,11 +31,7 @@ public sealed class FortuneSpell : Spell
         "Bonus coins: chances of 20%, 20% and 10%.",
         "Bonus coins: three chances of 20%.");
 
-    /// <summary>The coin spawner rolls the bonus chances only once the spell was taken.</summary>
-    public bool IsStartMultiChance { get; private set; }
-    public int FirstWaveChance { get; private set; }
-    public int SecondWaveChance { get; private set; }
-    public int ThirdWaveChance { get; private set; }
+    public void Construct(CoinSpawner coinSpawner) => _coinSpawner = coinSpawner;
 
     public override void CastLevel1() => Cast(FirstWaveChanceL1, 0, 0);
     public override void CastLevel2() => Cast(FirstWaveChanceL2, 0, 0);
@@ -40,16 +40,12 @@ public sealed class FortuneSpell : Spell
     public override void CastLevel5() => Cast(FirstWaveChanceL5, SecondWaveChanceL5, ThirdWaveChanceL5);
     public override void CastLevel6() => Cast(FirstWaveChanceL6, SecondWaveChanceL6, ThirdWaveChanceL6);
 
-    public void LuckSpellIncreaseChance(int firstWaveChance, int secondWaveChance, int thirdWaveChance)
-    {
-        FirstWaveChance = firstWaveChance;
-        SecondWaveChance = secondWaveChance;
-        ThirdWaveChance = thirdWaveChance;
-    }
+    public void LuckSpellIncreaseChance(int firstWaveChance, int secondWaveChance, int thirdWaveChance) =>
+        _coinSpawner?.SetWaveChances(firstWaveChance, secondWaveChance, thirdWaveChance);
 
     private void Cast(int first, int second, int third)
     {
-        IsStartMultiChance = true;
+        if (_coinSpawner is not null) _coinSpawner.IsStartMultiChance = true;
         LuckSpellIncreaseChance(first, second, third);
     }
 }

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
+using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.HeroHeart;
@@ -57,6 +58,7 @@ public sealed class SOInstallerBattlesTests
         container.BindInstance(new HeroAttackDamageLogic(_hero, _counters));
         container.BindInstance(_runner.World.CreateObject("Hearts").AddComponent<HeroHeartSpawner>());
         container.BindInstance(new Shield());
+        container.BindInstance(_runner.World.CreateObject("Coins").AddComponent<CoinSpawner>());
         _installer.InstallBindings(container);
         container.Build();
         return container;

@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
+using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
@@ -67,6 +68,7 @@ public sealed class SpellBattle
         Container.BindInstance(HeartSpawner);
         Container.BindInstance(AdReward);
         Container.BindInstance(Shield);
+        Container.BindInstance(World.CreateObject("CoinSpawner").AddComponent<CoinSpawner>());
         Container.BindInstance(PullOnSward);
         Records.InstallBindings(Container);
         Container.Build();
