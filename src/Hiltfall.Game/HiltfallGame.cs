@@ -35,7 +35,7 @@ public sealed class HiltfallGame : IDisposable
     {
         _world = world;
         Settings = settings;
-        (StaticData, Chapter) = LoadStaticData();
+        (StaticData, Chapter, SpellRecords) = LoadStaticData();
         Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock);
         if (analytics is null)
         {
@@ -47,8 +47,6 @@ public sealed class HiltfallGame : IDisposable
 
         Templates = new TemplateTable();
         foreach (var set in TemplateSets(StaticData)) set.Register(Templates);
-        // The spell records outlive every battle; each battle's composition hands them its services.
-        SpellRecords = new SOInstaller(SpellArt.IconFor);
 
         GameValueCounterData = new GameValueCounterData();
         GameAudio.SetUp(world.Audio.Mixer);
@@ -59,6 +57,7 @@ public sealed class HiltfallGame : IDisposable
         world.Scenes.Register(new InitialScene());
         world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer));
         world.Scenes.Register(new BattleScene(() => Chapter, () => new IInstaller[] { SpellRecords }));
+        world.Scenes.Register(new BattleScene(() => Chapter, () => new IInstaller[] { SpellRecords }, testMode: true));
     }
 
     /// <summary>Raised with the name of every analytics event the game reports.</summary>
@@ -99,12 +98,14 @@ public sealed class HiltfallGame : IDisposable
         new SpellTemplates(),
     };
 
-    private static (StaticDataSet, EnemyChapterData) LoadStaticData()
+    private static (StaticDataSet, EnemyChapterData, SOInstaller) LoadStaticData()
     {
         try
         {
             var loader = new StaticDataLoader();
-            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName));
+            // The spell records: each battle's composition dresses a set with that battle's services.
+            var spells = new SOInstaller(SpellArt.IconFor, loader);
+            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells);
         }
         catch (StaticDataException e)
         {

@@ -6,6 +6,8 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
+using Hiltfall.Game.CodeBase.Enemies.Beetle;
+using Hiltfall.Game.CodeBase.Enemies.Book;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.Logic;
@@ -25,7 +27,14 @@ public sealed class AutoPlayer : IInputScript
     private const float FingerSpeed = 2600f;
     private const double TapPause = 0.5;
     private const float DangerRadius = 1.3f;
-    private const float StrikeRadius = 1.6f;
+    /// <summary>Room kept beyond an enemy's own reach while it strikes.</summary>
+    private const float StrikeMargin = 0.9f;
+    private const float LastingStrikeRadius = 1.3f;
+    /// <summary>With no kill for this long, caution is not working: attack for a while regardless.</summary>
+    private const double PatienceSeconds = 8;
+    private const double BoldSeconds = 3;
+    /// <summary>A plan is kept this long: deciding afresh every frame makes the finger dither between two goals.</summary>
+    private const double PlanSeconds = 0.3;
 
     private readonly World _world;
     private readonly HeroStaticData _hero;
@@ -35,6 +44,11 @@ public sealed class AutoPlayer : IInputScript
     private double _nextTapAt;
     private double _lastTime;
     private Button? _pressedButton;
+    private Vector2? _plan;
+    private double _planUntil;
+    private int _enemiesSeen = -1;
+    private double _lastProgressAt;
+    private double _boldUntil = -1;
 
     public AutoPlayer(World world, HeroStaticData heroStaticData)
     {
@@ -92,7 +106,13 @@ public sealed class AutoPlayer : IInputScript
         }
 
         var heroPosition = hero.Transform.Position;
-        var target = ChooseTarget(heroPosition);
+        TrackProgress();
+        if (_lastTime >= _planUntil)
+        {
+            _plan = ChooseTarget(heroPosition);
+            _planUntil = _lastTime + PlanSeconds;
+        }
+        var target = _plan;
         if (target is null)
         {
             Lift(into);
@@ -113,30 +133,79 @@ public sealed class AutoPlayer : IInputScript
         into.Add(InputEvent.Move(_finger.X, _finger.Y));
     }
 
-    /// <summary>Where the hero should go now: away from danger if any is close, else into the nearest enemy.</summary>
+    /// <summary>A kill is progress; a long spell without one makes the player bold for a few seconds.</summary>
+    private void TrackProgress()
+    {
+        var enemies = _world.FindObjectsOfType<EnemyHealth>().Count;
+        if (enemies != _enemiesSeen)
+        {
+            _enemiesSeen = enemies;
+            _lastProgressAt = _lastTime;
+        }
+        else if (_lastTime - _lastProgressAt > PatienceSeconds && _lastTime > _boldUntil)
+        {
+            _boldUntil = _lastTime + BoldSeconds;
+            _lastProgressAt = _lastTime;
+        }
+    }
+
+    private bool IsBold => _lastTime < _boldUntil;
+
+    /// <summary>Where the hero should go now: away from danger if any is close, else into the nearest enemy at rest.</summary>
     private Vector2? ChooseTarget(Vector2 hero)
     {
+        if (IsBold) return Attack(hero, ignoreStrikes: true);
         var away = Vector2.Zero;
         foreach (var projectile in _world.FindObjectsOfType<EnemyProjectile>())
             away += Repulsion(hero, projectile.Transform.Position, DangerRadius);
-        foreach (var flicker in _world.FindObjectsOfType<FlickerEnemyEffect>())
-            if (flicker.IsFlickering) away += Repulsion(hero, flicker.Transform.Position, StrikeRadius);
-        if (away.LengthSquared() > 0.01f) return hero + Mathx.Normalized(away) * 1.5f;
+        foreach (var wall in _world.FindObjectsOfType<BeetleWallLogic>())
+            away += Repulsion(hero, wall.Transform.Position, LastingStrikeRadius);
+        foreach (var glow in _world.FindObjectsOfType<AttackVFX>())
+            away += Repulsion(hero, glow.Transform.Position, LastingStrikeRadius);
+        foreach (var enemy in _world.FindObjectsOfType<EnemyHealth>())
+            if (IsAboutToStrike(enemy))
+                away += Repulsion(hero, enemy.Transform.Position, StrikeMargin + enemy.StaticData.AttackRadius);
+        if (away.LengthSquared() > 0.01f)
+        {
+            var escape = KeepInArena(hero + Mathx.Normalized(away) * 1.5f);
+            // Pressed into a corner, running is over: strike instead.
+            if (Vector2.DistanceSquared(escape, hero) > 0.09f) return escape;
+        }
+        return Attack(hero, ignoreStrikes: false);
+    }
 
+    private Vector2? Attack(Vector2 hero, bool ignoreStrikes)
+    {
         EnemyHealth? nearest = null;
         var best = float.MaxValue;
         foreach (var enemy in _world.FindObjectsOfType<EnemyHealth>())
         {
-            if (enemy.Current <= 0f) continue;
-            var flicker = enemy.GetComponent<FlickerEnemyEffect>();
-            if (flicker is { IsFlickering: true }) continue;
+            if (enemy.Current <= 0f || (!ignoreStrikes && IsAboutToStrike(enemy))) continue;
             var d = Vector2.DistanceSquared(hero, enemy.Transform.Position);
             if (d < best) { best = d; nearest = enemy; }
         }
         if (nearest is null) return null;
         // Aim a little past the enemy so the blade cuts through rather than stopping on it.
         var through = nearest.Transform.Position - hero;
-        return nearest.Transform.Position + Mathx.Normalized(through) * 0.6f;
+        return KeepInArena(nearest.Transform.Position + Mathx.Normalized(through) * 0.6f);
+    }
+
+    /// <summary>Flickering before its attack, or in the attack itself.</summary>
+    private static bool IsAboutToStrike(EnemyHealth enemy)
+    {
+        if (enemy.GetComponent<FlickerEnemyEffect>() is { IsFlickering: true }) return true;
+        var state = enemy.EnemyAnimator?.Animator?.CurrentStateName;
+        return state is not null && state.Contains(EnemyAnimator.AttackTrigger, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Dodging into a wall helps nobody: stay a little inside what the camera sees.</summary>
+    private Vector2 KeepInArena(Vector2 point)
+    {
+        if (Camera.FindMain(_world) is not { } camera) return point;
+        var view = camera.WorldView;
+        const float inset = 0.8f;
+        return new Vector2(Math.Clamp(point.X, view.Left + inset, view.Right - inset),
+                           Math.Clamp(point.Y, Math.Min(view.Top, view.Bottom) + inset * 1.5f, Math.Max(view.Top, view.Bottom) - inset * 2f));
     }
 
     private static Vector2 Repulsion(Vector2 hero, Vector2 danger, float radius)

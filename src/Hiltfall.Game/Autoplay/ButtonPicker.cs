@@ -1,65 +1,85 @@
+using System.Text.RegularExpressions;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 
 namespace Hiltfall.Game.Autoplay;
 
 /// <summary>
-/// Finds the button a screen is waiting for: the topmost canvas's active, interactable buttons,
-/// taken by a preference of names (claim before collect, revive before giving up, a spell card
-/// before a refresh), else the first in the canvas. The heads-up canvas's pause button is never
-/// chosen.
+/// Finds the button a screen is waiting for: among the topmost panel's active, interactable
+/// buttons, the best by name. Spell cards, claims and crystal revives come first; then anything
+/// else; then the ways of saying no; advertisements last, since on the desktop no reward arrives.
+/// Buttons that leave the battle or open settings are never chosen.
 /// </summary>
-public sealed class ButtonPicker
+public sealed partial class ButtonPicker
 {
     /// <summary>Canvases at or below this order are the battle's own display, not a panel.</summary>
     public const int PanelCanvasOrderAbove = 50;
+    /// <summary>The loading curtain's order and above: not a screen to answer.</summary>
+    public const int CurtainOrder = 1000;
 
-    private static readonly string[] Preferred =
-    {
-        "Spell", "Card", "Claim", "Collect", "Revive", "Continue", "Ok", "Take", "Start", "Battle",
-    };
-
-    private static readonly string[] Avoided = { "Pause", "Refresh", "Refuse", "Close", "Menu", "Settings", "Ad" };
+    private static readonly string[] Preferred = { "SpellCard", "Claim", "Take", "ReviveForCrystals", "Continue", "Ok", "Start", "Battle" };
+    private static readonly string[] Declines = { "Refuse", "NoThanks", "Close" };
+    private static readonly string[] Never = { "Pause", "Menu", "Setting" };
 
     private readonly World _world;
-    private readonly List<Button> _candidates = new();
 
     public ButtonPicker(World world) => _world = world;
 
     public Button? Pick()
     {
-        Canvas? top = null;
+        Button? best = null;
+        var bestScore = int.MaxValue;
+        var bestOrder = int.MinValue;
         foreach (var canvas in _world.FindObjectsOfType<Canvas>())
         {
-            if (!canvas.IsRoot || canvas.SortingOrder >= 1000) continue; // the curtain is not a screen
-            if (!HasButtons(canvas)) continue;
-            if (top is null || canvas.SortingOrder > top.SortingOrder) top = canvas;
+            if (!canvas.IsRoot || canvas.SortingOrder >= CurtainOrder) continue;
+            if (canvas.SortingOrder <= PanelCanvasOrderAbove && canvas.GameObject.Name != "MenuUI") continue;
+            foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
+            {
+                if (!button.Interactable) continue;
+                var score = Score(button);
+                if (score == int.MaxValue) continue;
+                // The topmost panel wins; within it, the best name.
+                if (canvas.SortingOrder > bestOrder || (canvas.SortingOrder == bestOrder && score < bestScore))
+                {
+                    best = button;
+                    bestScore = score;
+                    bestOrder = canvas.SortingOrder;
+                }
+            }
         }
-        if (top is null) return null;
-        if (top.SortingOrder <= PanelCanvasOrderAbove && !IsMenu(top)) return null;
-
-        _candidates.Clear();
-        foreach (var button in top.GameObject.GetComponentsInChildren<Button>())
-            if (button.Interactable && !IsAvoided(button.GameObject.Name)) _candidates.Add(button);
-        foreach (var word in Preferred)
-            foreach (var button in _candidates)
-                if (button.GameObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)) return button;
-        return _candidates.Count > 0 ? _candidates[0] : null;
+        return best;
     }
 
-    private static bool IsMenu(Canvas canvas) => canvas.GameObject.Name == "MenuUI";
-
-    private static bool HasButtons(Canvas canvas)
+    /// <summary>Lower is better; <see cref="int.MaxValue"/> never.</summary>
+    private static int Score(Button button)
     {
-        foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
-            if (button.Interactable && !IsAvoided(button.GameObject.Name)) return true;
+        var name = button.GameObject.Name;
+        if (Contains(name, Never)) return int.MaxValue;
+        if (IsAdvertisement(button)) return 300;
+        if (Contains(name, Declines)) return 200;
+        for (var i = 0; i < Preferred.Length; i++)
+            if (name.Contains(Preferred[i], StringComparison.OrdinalIgnoreCase)) return i;
+        return 100;
+    }
+
+    /// <summary>An ad button says so in its name ("WatchAd", "ForAd", "Collect" doubles after an ad) or shows the TV mark.</summary>
+    private static bool IsAdvertisement(Button button)
+    {
+        var name = button.GameObject.Name;
+        if (AdWord().IsMatch(name) || name.Contains("Collect", StringComparison.OrdinalIgnoreCase)) return true;
+        foreach (var child in button.GameObject.GetComponentsInChildren<Image>())
+            if (child.GameObject != button.GameObject && child.GameObject.Name.Contains("TV", StringComparison.Ordinal)) return true;
         return false;
     }
 
-    private static bool IsAvoided(string name)
+    private static bool Contains(string name, string[] words)
     {
-        foreach (var word in Avoided)
-            if (name.Contains(word, StringComparison.OrdinalIgnoreCase) && !name.Contains("Claim", StringComparison.OrdinalIgnoreCase)) return true;
+        foreach (var word in words)
+            if (name.Contains(word, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
+
+    [GeneratedRegex("Ad(?![a-z])")]
+    private static partial Regex AdWord();
 }

@@ -11,15 +11,18 @@ using Hiltfall.Game.Content.Templates;
 namespace Hiltfall.Game.Content.Scenes;
 
 /// <summary>
-/// The battle scene "1" as authored: the camera, the heads-up canvas, the markers where the hero's
-/// start and the playfield go, the spawners the composition finds, and the composition itself.
+/// The battle scene "1" as authored, or the balance test scene with its own composition: the
+/// camera, the heads-up canvas, the markers where the hero's start and the playfield go, the
+/// spawners the composition finds, and the composition itself.
 /// </summary>
-public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyList<IInstaller>> recordInstallers) : ISceneBuilder
+public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyList<IInstaller>> recordInstallers, bool testMode = false) : ISceneBuilder
 {
     public const string Name = "1";
+    /// <summary>The hidden scene where designers cast chosen spells at chosen levels.</summary>
+    public const string BalanceTestName = "BalanceTestScene";
     public const int HudSortingOrder = 50;
 
-    public string SceneName => Name;
+    public string SceneName => testMode ? BalanceTestName : Name;
 
     public void Build(Scene scene)
     {
@@ -47,7 +50,7 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         scene.Add(HeroTemplateSet.BuildHeartSpawner());
 
         var context = scene.Add(new GameObject("SceneContext"));
-        var installer = context.AddComponent<LevelInstaller>();
+        var installer = testMode ? context.AddComponent<TestModeLevelInstaller>() : context.AddComponent<LevelInstaller>();
         installer.HeroStartPoint = heroStart.Transform;
         installer.LevelSceneStartPoint = levelStart.Transform;
         var sceneContext = context.AddComponent<SceneContext>();
