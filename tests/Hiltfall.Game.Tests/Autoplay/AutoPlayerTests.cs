@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.Tests.Support;
@@ -27,16 +28,23 @@ public class AutoPlayerTests
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
-    public void A_whole_battle_ends_in_the_menu_with_its_experience_saved(int seed)
+    [InlineData(7)]
+    public void A_whole_battle_ends_in_the_menu_with_what_it_earned_saved(int seed)
     {
         using var host = new GameTestHost(seed: seed, startScene: "1").WithAutoPlayer().Boot();
         host.UntilScene("1");
         host.UntilScene("Menu", maxSeconds: 900);
 
         var economy = host.Resolve<AllGameEconomy>();
+        var cleared = host.Analytics.Names.Count(n => n.StartsWith("completed_stage", StringComparison.Ordinal));
+        using var saved = JsonDocument.Parse((string)host.Store.Saved[SavedKeys.ProgressKey]);
+        var record = saved.RootElement;
         Assert.True(economy.CurrentExperience > 0 || economy.CurrentLevelNumber > 1);
-        var saved = (string)host.Store.Saved[SavedKeys.ProgressKey];
-        Assert.Contains($"\"CurrentExperience\":{economy.CurrentExperience}", saved);
+        Assert.Equal(economy.CurrentExperience, record.GetProperty("CurrentExperience").GetSingle());
+        Assert.True(economy.CommonCoinCounter > 0, "the claimed coins reach the account");
+        Assert.Equal(economy.CommonCoinCounter, record.GetProperty("CommonCoinCounter").GetInt32());
+        // The top stage is the one the battle reached: one past the last it cleared.
+        Assert.Equal(cleared + 1, record.GetProperty("MaxLevelStageForLevel").GetInt32());
         Assert.Empty(host.World.Logger.Errors);
     }
 }
