@@ -96,6 +96,7 @@ public sealed class HiltfallGame : IDisposable
         new CoinTemplates(),
         new PanelTemplates(),
         new SpellTemplates(),
+        new IceSpikesTemplates(),
     };
 
     private static (StaticDataSet, EnemyChapterData, SOInstaller) LoadStaticData()

@@ -5,6 +5,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
@@ -16,6 +17,7 @@ using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Content.Templates;
@@ -26,7 +28,7 @@ namespace Hiltfall.Game.Tests.Enemies;
 /// <summary>
 /// A battle arena for the enemies: the main camera at the origin, the world-position canvas, the
 /// enemy side's scene objects, a scene container with fakes for the hero, the shield, the spells,
-/// the coins and the level-up panel, and a factory that makes the enemies' real templates from the
+/// the coins and the level-up panel (the status effects' spell records are real), and a factory that makes the enemies' real templates from the
 /// shipped tuning records.
 /// </summary>
 public sealed class EnemyScene
@@ -71,6 +73,11 @@ public sealed class EnemyScene
         Container.BindInstance(Bodies);
         Container.BindInstance(Hearts);
         Container.BindInstance(new AttackSpawnLogic(Factory));
+        Poison = new Poison(PoisonSpell, LevelUp, Runner.Runner);
+        Container.BindInstance(FireTrail);
+        Container.BindInstance(IceSpikes);
+        Container.BindInstance(PoisonSpell);
+        Container.BindInstance(Poison);
         Container.Build();
         Container.Inject(Spawner);
         Container.Inject(Bodies);
@@ -100,6 +107,11 @@ public sealed class EnemyScene
     public FakeLevelUpSkillsPanelSpawner LevelUp { get; } = new();
     public FakeUIPanelSpawner Panels { get; } = new();
     public MusicLogic Music { get; } = new();
+    /// <summary>The status effects' spell records, not cast: a test sets the current values it needs.</summary>
+    public FireTrailSpell FireTrail { get; } = new();
+    public IceSpikesSpell IceSpikes { get; } = new();
+    public PoisonSpell PoisonSpell { get; } = new();
+    public Poison Poison { get; }
 
     /// <summary>An enemy of the kind from its real template, its first attack after <paramref name="firstAttack"/> seconds.</summary>
     public GameObject Enemy(EnemyType kind, Vector2 at, float firstAttack = 100f, float pause = 100f)

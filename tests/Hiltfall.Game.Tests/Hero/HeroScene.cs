@@ -6,6 +6,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.GameMusic;
@@ -13,6 +14,7 @@ using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Tutorial;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -51,6 +53,10 @@ public sealed class HeroScene
         Container.BindInstance(Tutorial);
         Container.BindInstance(PullOnEvent);
         Container.BindInstance(Factory);
+        // The spike spawner on the hero needs its hub and record; bound as themselves only, so the
+        // sword still finds no on-hit spell service.
+        Container.BindInstance(Spikes);
+        Container.BindInstance(IceSpikes);
         bindMore?.Invoke(this);
         Container.Build();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -69,6 +75,8 @@ public sealed class HeroScene
     public HeroAttackDamageLogic Damage { get; }
     public TutorialLogic Tutorial { get; } = new();
     public TestModePullOnSwardEvent PullOnEvent { get; } = new();
+    public Spikes Spikes { get; } = new();
+    public IceSpikesSpell IceSpikes { get; } = new();
     public TemplateTable Templates { get; } = new();
     public DiContainer Container { get; }
     public IGameFactory Factory { get; }

@@ -97,8 +97,8 @@ public sealed class EnemyTemplateSet : ITemplateSet
         var bruiser = kind == EnemyType.Bruiser;
         var root = new GameObject(TemplateName(kind)) { Layer = (int)LayerMaskName.Enemy };
         root.AddComponent(new CircleCollider { IsTrigger = true, Radius = bruiser ? BruiserBodyRadius : BodyRadius });
-        // Pushes (bombs, meteors) move the body; drag brings it to rest.
-        root.AddComponent(new Rigidbody { LinearDrag = 6f });
+        // Pushes (bombs, meteors) move the body; its slow-down brings it to rest in half a second.
+        root.AddComponent<Rigidbody>();
 
         var shadow = Child(root, "Shadow");
         shadow.Transform.LocalPosition = new Vector2(0f, bruiser ? -0.52f : -0.38f);
@@ -127,6 +127,8 @@ public sealed class EnemyTemplateSet : ITemplateSet
             EnemyType = kind,
             NumberOfWpawnObjectsByEnemy = kind == EnemyType.Snail ? FireworksPerVolley : 1,
         });
+
+        EnemyStatusEffectParts.Add(root, sprite, animator, health, flicker, bruiser ? BruiserBodyRadius : BodyRadius);
 
         if (IsMelee(kind)) flicker.EnemyAttack = AddAttackZone(root, spriteObject, kind, record);
         if (kind is EnemyType.Hunter or EnemyType.Skeleton or EnemyType.Snail)

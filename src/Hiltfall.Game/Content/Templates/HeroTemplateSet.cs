@@ -93,6 +93,8 @@ public sealed class HeroTemplateSet : ITemplateSet
         health.Layer = (int)LayerMaskName.PlayerHealth;
         var healthCollider = health.AddComponent(new CapsuleCollider { Size = new Vector2(0.3f, 1.4f), Offset = new Vector2(0f, 0.05f) });
 
+        IceSpikesTemplates.AddSpikesSpawner(root);
+
         control.HeroSpriteObject = spriteObject.Transform;
         death.HeroBody = body;
         death.HeroControllCollider = controlCollider;

@@ -1,6 +1,8 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Enemies;
@@ -67,6 +69,8 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
     /// <summary>The active spells' services, between the panel spawner and the attack spawner.</summary>
     protected virtual void BindSpells(DiContainer container)
     {
+        container.Bind<Poison>();
+        container.Bind<Spikes>().AsSelfAndInterfaces();
         container.Bind<Shield>().AsSelfAndInterfaces();
     }
 

@@ -1,0 +1,121 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.Enemies;
+
+/// <summary>
+/// The enemy poisoned by a sword hit or by a poisoned neighbour: tinted, hurt once a second for
+/// the poisoning time, and from the plague levels on passing the poison to the enemies that stood
+/// near it when the poisoning began. The battle's cap on poisonings is asked first; an enemy
+/// already poisoned is not poisoned again until its poisoning has ended.
+/// </summary>
+public sealed class EnemyTakePoison : Component, IEnemyTakePoison
+{
+    private const int NeighbourQueryLimit = 32;
+    private static readonly int EnemyLayerMask = 1 << (int)LayerMaskName.Enemy;
+
+    public SpriteRenderer? SpriteRenderer;
+    public ParticleEffect? PoisonFX;
+    public EnemyHealth? EnemyHealth;
+
+    private PoisonSpell? _poisonSpell;
+    private Poison? _poison;
+    private Color _normalColor = Color.White;
+    private Collider[]? _queryResults;
+    private readonly WaitForSeconds _tick = new(1f);
+
+    // Never emptied: a neighbour gathered by an earlier poisoning stays, once per gathering.
+    private readonly List<EnemyTakePoison> _nearbyEnemies = new();
+
+    /// <summary>The enemy is poisoned now.</summary>
+    public bool IsChangingColor { get; private set; }
+
+    public IReadOnlyList<EnemyTakePoison> NearbyEnemies => _nearbyEnemies;
+
+    public void Construct(PoisonSpell poisonSpell, Poison poison)
+    {
+        _poisonSpell = poisonSpell;
+        _poison = poison;
+    }
+
+    public void TakePoison()
+    {
+        if (_poisonSpell is null) return;
+        if (World.Random.Range(0f, 100f) <= _poisonSpell.PoisoningChance && !IsChangingColor) StartPoisoning();
+    }
+
+    private void StartPoisoning()
+    {
+        if (IsActiveAndEnabled) StartCoroutine(Poisoning());
+    }
+
+    private IEnumerator<object?> Poisoning()
+    {
+        if (_poison!.CheckPoisonEnemyCounter()) yield break;
+
+        IsChangingColor = true;
+        PoisonFX?.Play();
+        GatherNeighbours();
+
+        var elapsed = 0;
+        while (elapsed < _poisonSpell!.PoisoningDuration)
+        {
+            elapsed++;
+            if (SpriteRenderer is not null) SpriteRenderer.Color = _poisonSpell.HitColor;
+            SpreadToNeighbours();
+            yield return _tick;
+            EnemyHealth?.TakeDamage(_poisonSpell.PoisoningDamagePerSecond, 0);
+        }
+
+        if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;
+        PoisonFX?.Stop();
+        IsChangingColor = false;
+    }
+
+    /// <summary>
+    /// Every enemy within the collider's width times the plague reach. The enemies' bodies are
+    /// triggers, which the arena's area queries otherwise skip once the hero has been touched, so
+    /// this query asks for triggers itself: without them the plague could never spread.
+    /// </summary>
+    private void GatherNeighbours()
+    {
+        var own = GetComponent<Collider>();
+        if (own is null) return;
+        var radius = own.Bounds.Width * _poisonSpell!.PlagueDistanceMultiplier;
+        var physics = World.Physics;
+        var hitTriggers = physics.QueriesHitTriggers;
+        _queryResults ??= new Collider[NeighbourQueryLimit];
+        int count;
+        try
+        {
+            physics.QueriesHitTriggers = true;
+            count = physics.OverlapCircle(Transform.Position, radius, _queryResults, EnemyLayerMask);
+        }
+        finally
+        {
+            physics.QueriesHitTriggers = hitTriggers;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var neighbour = _queryResults[i].GetComponent<EnemyTakePoison>();
+            if (neighbour is not null && neighbour != this && !neighbour.IsChangingColor) _nearbyEnemies.Add(neighbour);
+            _queryResults[i] = null!;
+        }
+    }
+
+    private void SpreadToNeighbours()
+    {
+        for (var i = 0; i < _nearbyEnemies.Count; i++)
+        {
+            var neighbour = _nearbyEnemies[i];
+            if (neighbour.IsDestroyed) continue;
+            if (World.Random.Range(0f, 100f) <= _poisonSpell!.PlagueChance && !neighbour.IsChangingColor) neighbour.StartPoisoning();
+        }
+    }
+}
