@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
@@ -82,7 +83,7 @@ public sealed class SpellRecordsTests
         records.ChainLightningSpell.Construct(counters);
         records.MeteorStrikeSpell.Construct(counters);
         records.EnergyShieldSpell.Construct(new Shield(), counters);
-        records.DeathOrbsSpell.Construct(counters);
+        records.DeathOrbsSpell.Construct(new Orbs(), counters);
         records.IceSpikesSpell.Construct(counters);
         records.FireTrailSpell.Construct(counters);
         records.PoisonSpell.Construct(counters);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -22,6 +23,7 @@ public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
 
     [JsonIgnore] public int ProbabilityProjectileImpact;
 
+    private Orbs? _orbs;
     private GameValueCounterData? _gameValueCounterData;
 
     public DeathOrbsSpell() => Describe("Death Orbs",
@@ -35,11 +37,9 @@ public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
     float IDeathOrbsSpell.ProbabilityProjectileImpact => ProbabilityProjectileImpact;
     float IDeathOrbsSpell.ProjectileDamage => ProjectileDamage;
 
-    /// <summary>The number of orbs the present level wants around the hero.</summary>
-    public int OrbsNumber { get; private set; }
-
-    public void Construct(GameValueCounterData gameValueCounterData)
+    public void Construct(Orbs orbs, GameValueCounterData gameValueCounterData)
     {
+        _orbs = orbs;
         _gameValueCounterData = gameValueCounterData;
         _gameValueCounterData.ResetValues += ResetValues;
     }
@@ -51,11 +51,15 @@ public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
     public override void CastLevel5() => AddOrbsToScene(OrbsNumbersL5, ProbabilityProjectileImpactL5);
     public override void CastLevel6() => AddOrbsToScene(OrbsNumbersL6, ProbabilityProjectileImpactL6);
 
-    // Creating the missing orbs is the orb hub's part, wired with it; the wanted total is kept here.
+    /// <summary>Tops the orbs up to <paramref name="orbsNumber"/>; a level never takes orbs away.</summary>
     public void AddOrbsToScene(int orbsNumber, int probabilityProjectileImpact)
     {
         ProbabilityProjectileImpact = probabilityProjectileImpact;
-        OrbsNumber = orbsNumber;
+        if (_orbs is null) return;
+        var missing = orbsNumber - _orbs.OrbsList.Count;
+        if (missing <= 0) return;
+        for (var i = 0; i < missing; i++) _orbs.SpawnOrbs();
+        _orbs.AddOrbs();
     }
 
     public void ResetValues() => ProbabilityProjectileImpact = 0;

@@ -92,6 +92,9 @@ public sealed class HeroTemplateSet : ITemplateSet
         var health = Child(root, "Health");
         health.Layer = (int)LayerMaskName.PlayerHealth;
         var healthCollider = health.AddComponent(new CapsuleCollider { Size = new Vector2(0.3f, 1.4f), Offset = new Vector2(0f, 0.05f) });
+        HeroAuraSpellTemplates.AddShield(health);
+        HeroAuraSpellTemplates.AddOrbRing(root);
+        HeroAuraSpellTemplates.AddFireTrail(root);
 
         IceSpikesTemplates.AddSpikesSpawner(root);
 

@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Data;
@@ -58,6 +59,7 @@ public sealed class SOInstallerBattlesTests
         container.BindInstance(new HeroAttackDamageLogic(_hero, _counters));
         container.BindInstance(_runner.World.CreateObject("Hearts").AddComponent<HeroHeartSpawner>());
         container.BindInstance(new Shield());
+        container.BindInstance(new Orbs());
         container.BindInstance(_runner.World.CreateObject("Coins").AddComponent<CoinSpawner>());
         _installer.InstallBindings(container);
         container.Build();

@@ -2,6 +2,7 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.AdMobe;
@@ -68,6 +69,7 @@ public sealed class SpellBattle
         Container.BindInstance(HeartSpawner);
         Container.BindInstance(AdReward);
         Container.BindInstance(Shield);
+        Container.BindInstance(Orbs);
         Container.BindInstance(World.CreateObject("CoinSpawner").AddComponent<CoinSpawner>());
         Container.BindInstance(PullOnSward);
         Records.InstallBindings(Container);
@@ -92,6 +94,7 @@ public sealed class SpellBattle
     public ReceiveEvent Rewards { get; } = new();
     public SpellsController Controller { get; } = new();
     public Shield Shield { get; } = new();
+    public Orbs Orbs { get; } = new();
     public TestModePullOnSwardEvent PullOnSward { get; } = new();
     public HeroHealth Health { get; }
     public HeroAttackDamageLogic Damage { get; }

@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
@@ -71,6 +72,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
     {
         container.Bind<Poison>();
         container.Bind<Spikes>().AsSelfAndInterfaces();
+        container.Bind<Orbs>();
         container.Bind<Shield>().AsSelfAndInterfaces();
     }
 

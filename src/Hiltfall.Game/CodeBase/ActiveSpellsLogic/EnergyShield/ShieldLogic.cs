@@ -1,0 +1,116 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
+
+/// <summary>
+/// The energy shield on the hero. It sits on the hero's hit object: while the shield's collider is
+/// up the hero's own hit collider is off, so enemy attacks meet the shield instead. A broken shield
+/// bursts (harming the enemies around when the spell's burst has damage), leaves the hero
+/// hittable again a moment later and comes back after the spell's restart time.
+/// </summary>
+public sealed class ShieldLogic : Component
+{
+    public const int NormDamage = 0;
+
+    public ParticleEffect? Shield;
+    public ParticleEffect? ShieldLowExplosion;
+    public ParticleEffect? ShieldHighExplosion;
+    public CircleCollider? CircleCollider;
+
+    private CapsuleCollider? _capsuleCollider;
+    private EnergyShieldSpell? _energyShieldSpell;
+    private Shield? _shield;
+    // Seconds from the shield's appearance to its collider taking over from the hero's.
+    private readonly float _timeToActivateCircleCollider = 2f;
+    private bool _subscribed;
+
+    // Optional so the hero can be built where the spells are not composed (a hero-only arena).
+    public void Construct(EnergyShieldSpell? energyShieldSpell = null, Shield? shield = null)
+    {
+        _energyShieldSpell = energyShieldSpell;
+        _shield = shield;
+    }
+
+    protected override void Start()
+    {
+        _capsuleCollider = GetComponent<CapsuleCollider>();
+        if (_shield is null) return;
+        _shield.OnStartShield += ActivateShield;
+        _shield.OnStopShield += DeactivateShield;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed) return;
+        _subscribed = false;
+        _shield!.OnStartShield -= ActivateShield;
+        _shield.OnStopShield -= DeactivateShield;
+    }
+
+    public void ActivateShield()
+    {
+        // The routines live on this object; a hero switched off has no shield to raise.
+        if (!IsActiveAndEnabled) return;
+        if (Shield is not null)
+        {
+            Shield.GameObject.SetActive(true);
+            Shield.Play();
+        }
+        StartCoroutine(ActivateColliders(true));
+    }
+
+    /// <summary>An attack reached the shield: it bursts and starts its way back.</summary>
+    public void DeactivateShield()
+    {
+        if (!IsActiveAndEnabled) return;
+        if (ExplosionDamage > 0f)
+        {
+            ShieldHighExplosion?.Play();
+            TakeDamageToEnemyInRadius();
+        }
+        else ShieldLowExplosion?.Play();
+
+        if (CircleCollider is not null) CircleCollider.Enabled = false;
+        Shield?.GameObject.SetActive(false);
+        StartCoroutine(ActivateCapsuleCollider());
+        StartCoroutine(ShieldLogicRoutine(_energyShieldSpell?.RestartShieldTime ?? 0f));
+    }
+
+    private float ExplosionDamage => _energyShieldSpell?.ExplosionDamage ?? 0f;
+
+    private IEnumerator<object?> ActivateColliders(bool activate)
+    {
+        yield return new WaitForSeconds(_timeToActivateCircleCollider);
+        if (_capsuleCollider is not null) _capsuleCollider.Enabled = !activate;
+        if (CircleCollider is not null) CircleCollider.Enabled = activate;
+    }
+
+    private IEnumerator<object?> ActivateCapsuleCollider()
+    {
+        yield return new WaitForSeconds(_energyShieldSpell?.InvulnerabilityTime ?? 0f);
+        if (_capsuleCollider is not null) _capsuleCollider.Enabled = true;
+    }
+
+    // The wait is the restart time current at the burst: a later level does not shorten it.
+    private IEnumerator<object?> ShieldLogicRoutine(float restartShieldTime)
+    {
+        yield return new WaitForSeconds(restartShieldTime);
+        ActivateShield();
+    }
+
+    private void TakeDamageToEnemyInRadius()
+    {
+        if (_energyShieldSpell is null || CircleCollider is null) return;
+        var reach = CircleCollider.Radius * _energyShieldSpell.ExplosionRadius;
+        var centre = Transform.Position;
+        foreach (var enemy in World.FindObjectsOfType<EnemyHealth>())
+            if (Vector2.Distance(centre, enemy.Transform.Position) <= reach)
+                enemy.TakeDamage(_energyShieldSpell.ExplosionDamage, NormDamage);
+    }
+}

@@ -1,0 +1,53 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.FireTrail;
+
+/// <summary>
+/// One fire of the trail. It burns out after the life the spell gave it when it was laid; an enemy
+/// in it takes the fire's damage at once and then every tick, with a chance to catch fire. The
+/// fire keeps one "someone is inside" flag for all enemies: any enemy leaving stops every tick of
+/// this fire at its next turn.
+/// </summary>
+public sealed class FireTrailAttack : Component
+{
+    public const int NormDamage = 0;
+
+    private FireTrailSpell? _fireTrailSpell;
+    // No fire ticks in the first second of the app's scaled time.
+    private readonly float _nextAttackTime = 1f;
+    private bool _isCollide;
+
+    public void Construct(FireTrailSpell fireTrailSpell) => _fireTrailSpell = fireTrailSpell;
+
+    protected override void Start() => Destroy(GameObject, _fireTrailSpell?.BurningFireDuration ?? 0f);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_fireTrailSpell is null || other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
+        if (other.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
+        _isCollide = true;
+        StartCoroutine(Burn(enemy));
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.Layer == (int)LayerMaskName.Enemy) _isCollide = false;
+    }
+
+    private IEnumerator<object?> Burn(EnemyHealth enemy)
+    {
+        var spell = _fireTrailSpell!; // checked when the fire was entered
+        var wait = new WaitForSeconds(spell.TimeBetweenAttack);
+        // An enemy removed from the scene is no longer hurt, whatever the shared flag says.
+        while (_isCollide && !enemy.IsDestroyed)
+        {
+            enemy.TakeDamage(spell.FireDamagePerSeconds, NormDamage);
+            enemy.Burning();
+            yield return wait;
+        }
+    }
+}
