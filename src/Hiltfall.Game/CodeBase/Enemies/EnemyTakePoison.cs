@@ -45,12 +45,13 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
 
     public void TakePoison()
     {
-        if (_poisonSpell is null) return;
+        if (_poisonSpell is null || !IsActiveAndEnabled) return;
         if (World.Random.Range(0f, 100f) <= _poisonSpell.PoisoningChance && !IsChangingColor) StartPoisoning();
     }
 
     private void StartPoisoning()
     {
+        // A neighbour may have died and gone since it was gathered.
         if (IsActiveAndEnabled) StartCoroutine(Poisoning());
     }
 
