@@ -96,6 +96,7 @@ public sealed class HiltfallGame : IDisposable
         new CoinTemplates(),
         new PanelTemplates(),
         new SpellTemplates(),
+        new OnHitSpellTemplates(),
         new HeroAuraSpellTemplates(),
         new IceSpikesTemplates(),
     };

@@ -115,6 +115,7 @@ public sealed class EnemyTemplateSet : ITemplateSet
         var clock = root.AddComponent(new EnemyLifecycle { EnemyStaticData = record });
         var hitFx = root.AddComponent(HitSparks(kind));
         var health = root.AddComponent(new EnemyHealth { StaticData = record, EnemyAnimator = enemyAnimator, EnemyHitFX = hitFx, EnemyLifecycle = clock });
+        health.LightningHit = root.AddComponent(OnHitSpellTemplates.EnemyLightningHit());
         root.AddComponent(new EnemyDeath { Health = health, EnemyAnimator = enemyAnimator, enemyBodyType = BodyType(kind), EnemyStaticData = record });
         root.AddComponent<EnemyPositionController>();
         root.AddComponent(new DamageValueSpawner { Health = health });

@@ -1,7 +1,10 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.ChainLightning;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 using Hiltfall.Game.CodeBase.AdMobe;
@@ -73,7 +76,10 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
         container.Bind<Poison>();
         container.Bind<Spikes>().AsSelfAndInterfaces();
         container.Bind<Orbs>();
+        container.Bind<BombSpawner>().AsSelfAndInterfaces();
         container.Bind<Shield>().AsSelfAndInterfaces();
+        container.Bind<MeteorSpawner>().AsSelfAndInterfaces();
+        container.Bind<LightningSpawner>().AsSelfAndInterfaces();
     }
 
     public virtual void Initialize()

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
+
+/// <summary>
+/// A dropped bomb: it lies for its fuse, then blasts every enemy in its circle, pushing them away
+/// and hurting them. The fuse is the one current when the bomb appeared; the blast's radius, damage
+/// and camera shake are read when it goes off, so a level-up during the fuse strengthens it.
+/// </summary>
+public sealed class BombLogic : Component
+{
+    public const int NormDamage = 0;
+    public const int MaxCollidersInBlast = 20;
+    /// <summary>How long the explosion's picture stays after the blast.</summary>
+    public const float ExplosionLifetime = 2f;
+    /// <summary>The explosion picture's scale per unit of the level's blast radius.</summary>
+    public const float ExplosionScalePerRadius = 0.1f;
+
+    /// <summary>The centre of the blast circle.</summary>
+    public Transform? PointToStartCollectCilliders;
+
+    private readonly List<EnemyHealth> _enemiesInRange = new();
+    private readonly Collider[] _results = new Collider[MaxCollidersInBlast];
+    private BombSpell _bombSpell = null!;
+    private BombSpawner _bombSpawner = null!;
+    private float _bombRadius;
+
+    public void Construct(BombSpell bombSpell, BombSpawner bombSpawner)
+    {
+        _bombSpell = bombSpell;
+        _bombSpawner = bombSpawner;
+    }
+
+    /// <summary>The radius of the blast circle as it would be now.</summary>
+    public float BlastRadius => _bombRadius * _bombSpell.ExplosionRadius;
+
+    protected override void Start()
+    {
+        _bombRadius = GetComponent<CircleCollider>()?.Radius ?? 0f;
+        StartCoroutine(Countdown(_bombSpell.ExplosionTimer));
+    }
+
+    private IEnumerator<object?> Countdown(float fuse)
+    {
+        yield return new WaitForSeconds(fuse);
+        Detonate();
+    }
+
+    private void Detonate()
+    {
+        var explosion = _bombSpawner.ExplosionSpawner(Transform);
+        var s = _bombSpell.ExplosionRadius * ExplosionScalePerRadius;
+        explosion.Transform.LocalScale = new Vector2(s, s);
+        AddExplosionImpulseToEnemy();
+        Destroy(explosion, ExplosionLifetime);
+        Destroy(GameObject);
+    }
+
+    private void AddExplosionImpulseToEnemy()
+    {
+        FindEnemiesInRadius();
+        var bombPosition = Transform.Position;
+        foreach (var enemy in _enemiesInRange)
+        {
+            SpellPhysics.PushAway(enemy, bombPosition, _bombSpell.EjectionForce);
+            enemy.TakeDamage(_bombSpell.ExplosionDamage, NormDamage);
+        }
+        _enemiesInRange.Clear();
+    }
+
+    private void FindEnemiesInRadius()
+    {
+        _enemiesInRange.Clear();
+        var center = (PointToStartCollectCilliders ?? Transform).Position;
+        var count = SpellPhysics.OverlapCircle(World.Physics, center, BlastRadius, _results);
+        for (var i = 0; i < count; i++)
+        {
+            if (_results[i].GameObject.GetComponent<EnemyHealth>() is { } enemy) _enemiesInRange.Add(enemy);
+            _results[i] = null!;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Hero.Hooks;
+using Hiltfall.Game.CodeBase.Infrastructure;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.ChainLightning;
+
+/// <summary>
+/// Rolls the lightning strike on a struck enemy and runs the chain that jumps from it to nearby
+/// enemies, one jump every half second, each weaker than the last. One chain runs at a time.
+/// A chain's jump count and starting jump damage are taken when the previous chain ends (or when
+/// the battle begins), so a level-up changes the strike at once and the jumps one chain later.
+/// </summary>
+public sealed class LightningSpawner : ILightningSpawner
+{
+    public const int NormDamage = 0;
+    public const int MaxNumbersOfEnemiesInList = 15;
+
+    private readonly IGameFactory _gameFactory;
+    private readonly ICoroutineRunner _coroutineRunner;
+    private readonly ChainLightningSpell _chainLightningSpell;
+    private readonly List<GameObject> _spawnedLightnings = new();
+    private readonly Collider[] _found = new Collider[MaxNumbersOfEnemiesInList];
+    private readonly List<Collider> _candidates = new(MaxNumbersOfEnemiesInList);
+    private readonly float _spawnDelay;
+    private float _damageValue;
+    private int _maxSpawnIteration;
+
+    public LightningSpawner(IGameFactory gameFactory, ChainLightningSpell chainLightningSpell, ICoroutineRunner coroutineRunner)
+    {
+        _gameFactory = gameFactory;
+        _chainLightningSpell = chainLightningSpell;
+        _coroutineRunner = coroutineRunner;
+        _maxSpawnIteration = chainLightningSpell.LightningJumpsNumber;
+        _damageValue = chainLightningSpell.FirstEnemyDamage;
+        _spawnDelay = 0.5f;
+    }
+
+    /// <summary>A chain is running; the hero's hits try no new strike meanwhile.</summary>
+    public bool IsSpawnLightning { get; set; }
+
+    /// <summary>Jumps the next chain will make.</summary>
+    public int MaxSpawnIteration => _maxSpawnIteration;
+
+    /// <summary>The jump damage before the next reduction.</summary>
+    public float DamageValue => _damageValue;
+
+    public void SpawnMainLight(Vector2 enemyPosition, EnemyHealth enemyHealth)
+    {
+        // Without the spell the chance is 0, and no roll is below 0.
+        if (SpellPhysics.Random.Range(0f, 100f) >= _chainLightningSpell.ChainLightningChance) return;
+        IsSpawnLightning = true;
+        _gameFactory.Create(AssetPath.LightningStart, enemyPosition, null);
+        if (enemyHealth.Exists()) enemyHealth.TakeDamage(_chainLightningSpell.FirstEnemyDamage, NormDamage);
+    }
+
+    /// <summary>Starts the chain's jumps from the strike's point.</summary>
+    public void SpawnSecondLight(Vector2 position) => _coroutineRunner.StartCoroutine(SpawnLightningCoroutine(position));
+
+    /// <summary>Ends a chain: its jump effects vanish together and the next chain takes the spell's current values.</summary>
+    public void ResetSpawner()
+    {
+        foreach (var lightning in _spawnedLightnings)
+            if (lightning.Exists()) _coroutineRunner.DestroyGameObject(lightning);
+        _spawnedLightnings.Clear();
+        _maxSpawnIteration = _chainLightningSpell.LightningJumpsNumber;
+        _damageValue = _chainLightningSpell.FirstEnemyDamage;
+    }
+
+    private IEnumerator<object?> SpawnLightningCoroutine(Vector2 position)
+    {
+        var point = position;
+        for (var i = 0; i < _maxSpawnIteration; i++)
+        {
+            var target = PickTarget(point);
+            if (target is null) break;
+            var targetPosition = target.Transform.Position;
+            var effect = _gameFactory.Create(AssetPath.LightningSecond, targetPosition, null);
+            _spawnedLightnings.Add(effect);
+            PointUpAlong(effect.Transform, SpellPhysics.Direction(point, targetPosition));
+            point = targetPosition;
+            TakeDamageToTheEnemies(target);
+            yield return new WaitForSeconds(_spawnDelay);
+        }
+        ResetSpawner();
+        IsSpawnLightning = false;
+    }
+
+    /// <summary>
+    /// A random enemy collider near the point, other than one at the point itself or at a place
+    /// this chain has already struck.
+    /// </summary>
+    private Collider? PickTarget(Vector2 point)
+    {
+        var count = SpellPhysics.OverlapCircle(World.Current!.Physics, point, _chainLightningSpell.DamageRadius, _found, LayerMaskName.Enemy.Mask());
+        _candidates.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var found = _found[i];
+            _found[i] = null!;
+            var at = found.Transform.Position;
+            if (SpellPhysics.IsSamePoint(at, point) || IsStruckAlready(at)) continue;
+            _candidates.Add(found);
+        }
+        if (_candidates.Count == 0) return null;
+        var target = _candidates[SpellPhysics.Random.Range(0, _candidates.Count)];
+        _candidates.Clear();
+        return target;
+    }
+
+    private bool IsStruckAlready(Vector2 at)
+    {
+        foreach (var lightning in _spawnedLightnings)
+            if (lightning.Exists() && SpellPhysics.IsSamePoint(lightning.Transform.Position, at)) return true;
+        return false;
+    }
+
+    private void TakeDamageToTheEnemies(Collider target)
+    {
+        var enemy = target.GameObject.GetComponent<EnemyHealth>();
+        if (enemy is null) return;
+        _damageValue = MathF.Max(1f, _damageValue - _chainLightningSpell.DamageReducer);
+        enemy.LightningHit?.Play();
+        enemy.TakeDamage(_damageValue, NormDamage);
+        ChangeAttackDurationForTheEnemies(enemy);
+    }
+
+    /// <summary>The shock lands when the roll is at or above the shock value, not below it.</summary>
+    private void ChangeAttackDurationForTheEnemies(EnemyHealth enemy)
+    {
+        if (SpellPhysics.Random.Range(0f, 100f) < _chainLightningSpell.ShockChance) return;
+        if (enemy.EnemyLifecycle is not { IsActiveAndEnabled: true } lifecycle) return;
+        lifecycle.ChangeAttackDurationCoefficient(_chainLightningSpell.IncreasedTimeBetweenAttacksPercentage, _chainLightningSpell.ShockChanceDuration);
+    }
+
+    /// <summary>Turns the effect so its up axis runs along the jump; a jump of no length leaves it upright.</summary>
+    private static void PointUpAlong(Transform effect, Vector2 direction)
+    {
+        if (direction == Vector2.Zero) return;
+        effect.Rotation = MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg - 90f;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
+
+/// <summary>
+/// One meteor: it flies straight to where its target stood when it was chosen (it does not
+/// follow), hurts the target wherever it now stands if it still exists, and leaves an impact.
+/// A meteor with no target falls on the world's origin.
+/// </summary>
+public sealed class MeteorLogic : Component
+{
+    public const int NormDamage = 0;
+
+    private MeteorSpawner _meteorSpawner = null!;
+    private MeteorStrikeSpell _meteorStrikeSpell = null!;
+    private Vector2 _targetPosition;
+    private Transform? _enemy;
+    private bool _landed;
+
+    public void Construct(MeteorSpawner meteorSpawner, MeteorStrikeSpell meteorStrikeSpell)
+    {
+        _meteorSpawner = meteorSpawner;
+        _meteorStrikeSpell = meteorStrikeSpell;
+    }
+
+    public Vector2 TargetPosition => _targetPosition;
+    public Transform? Target => _enemy;
+
+    public void SetTarget(Transform enemy)
+    {
+        _enemy = enemy;
+        _targetPosition = enemy.Position;
+        FaceTarget();
+    }
+
+    protected override void Start() => FaceTarget();
+
+    protected override void Update()
+    {
+        if (_landed) return;
+        Transform.Position = Mathx.MoveTowards(Transform.Position, _targetPosition, _meteorStrikeSpell.MeteorSpeed * Time.DeltaTime);
+        if (SpellPhysics.IsSamePoint(Transform.Position, _targetPosition)) Land();
+    }
+
+    private void Land()
+    {
+        _landed = true;
+        if (_enemy is not null && _enemy.GameObject.Exists() && _enemy.GameObject.GetComponent<EnemyHealth>() is { } enemy)
+            enemy.TakeDamage(_meteorStrikeSpell.MainGoalDamageValue, NormDamage);
+        _meteorSpawner.CreateMeteorExplosion(Transform.Position);
+        Destroy(GameObject);
+    }
+
+    /// <summary>The picture's nose (its up axis) points along the flight.</summary>
+    private void FaceTarget()
+    {
+        var direction = SpellPhysics.Direction(Transform.Position, _targetPosition);
+        if (direction != Vector2.Zero) Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg - 90f;
+    }
+}

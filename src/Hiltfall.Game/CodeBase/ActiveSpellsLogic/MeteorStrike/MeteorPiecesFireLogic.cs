@@ -1,0 +1,47 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
+
+/// <summary>
+/// The fire a meteor piece leaves: it burns for the level's time and hurts every enemy that steps
+/// in, at once and then every tick. One flag serves every enemy in the fire, so the first enemy to
+/// leave puts out the ticks of all of them at their next tick.
+/// </summary>
+public sealed class MeteorPiecesFireLogic : Component
+{
+    public const int NormDamage = 0;
+
+    private readonly float _nextAttackTime = 1f;
+    private MeteorStrikeSpell _meteorStrikeSpell = null!;
+    private bool _isCollide;
+
+    public void Construct(MeteorStrikeSpell meteorStrikeSpell) => _meteorStrikeSpell = meteorStrikeSpell;
+
+    protected override void Start() => Destroy(GameObject, _meteorStrikeSpell.FiresBurningDuration);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
+        if (other.GameObject.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
+        _isCollide = true;
+        StartCoroutine(Burn(enemy));
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.Layer == (int)LayerMaskName.Enemy) _isCollide = false;
+    }
+
+    private IEnumerator<object?> Burn(EnemyHealth enemy)
+    {
+        while (_isCollide && enemy.Exists())
+        {
+            enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage);
+            yield return new WaitForSeconds(_meteorStrikeSpell.TimeBetweenAttack);
+        }
+    }
+}

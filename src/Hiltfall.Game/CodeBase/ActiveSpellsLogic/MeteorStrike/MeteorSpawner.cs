@@ -1,0 +1,115 @@
+using System.Numerics;
+using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.Hero.Hooks;
+using Hiltfall.Game.CodeBase.Infrastructure;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.Spells;
+
+namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
+
+/// <summary>
+/// Rolls a volley of meteors on a sword hit and sends it from near the top-left corner of the
+/// screen onto random living enemies (the enemy spawner's children), one meteor after another.
+/// Also makes the impacts, pieces and fires the meteors leave.
+/// </summary>
+public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
+{
+    public const float MinMeteorInterval = 0.02f;
+    public const float MaxMeteorInterval = 0.1f;
+
+    /// <summary>How far from the left corner, in screen pixels, a meteor may start on the top edge.</summary>
+    public float XAxisSpawnRestriction = 150f;
+    /// <summary>How far down from the top, in screen pixels, a meteor may start on the left edge.</summary>
+    public float YAxisSpawnRestriction = 250f;
+
+    private readonly ICoroutineRunner _coroutineRunner;
+    private readonly EnemySpawner _enemySpawner;
+    private readonly IGameFactory _gameFactory;
+    private readonly MeteorStrikeSpell _meteorStrikeSpell;
+    private Camera? _camera;
+
+    public MeteorSpawner(IGameFactory gameFactory, MeteorStrikeSpell meteorStrikeSpell, EnemySpawner enemySpawner, ICoroutineRunner coroutineRunner)
+    {
+        _gameFactory = gameFactory;
+        _meteorStrikeSpell = meteorStrikeSpell;
+        _enemySpawner = enemySpawner;
+        _coroutineRunner = coroutineRunner;
+    }
+
+    /// <summary>A big meteor struck (the camera shakes).</summary>
+    public event Action? OnMeteorExplosion;
+
+    /// <summary>While true the hero's hits call no meteors; nothing in the spell sets it.</summary>
+    public bool IsSpawnMeteor { get; set; }
+
+    public void Initialize() => _camera = World.Current is { } world ? Camera.FindMain(world) : null;
+
+    public void SpawnMeteor()
+    {
+        // Without the spell the chance is 0, and no roll is below 0.
+        if (SpellPhysics.Random.Range(0f, 100f) >= _meteorStrikeSpell.MeteorFallingChance) return;
+        var path = _meteorStrikeSpell.MeteorDamageRadius > 0f ? AssetPath.MeteorBig : AssetPath.MeteorSmall;
+        if (GetSpawnPoint() is not { } start) return;
+        CreateMeteor(path, start);
+    }
+
+    /// <summary>Makes a meteor's impact: the big explosion (which shakes the camera) from level 4 on, else a small flash.</summary>
+    public GameObject CreateMeteorExplosion(Vector2 position)
+    {
+        if (_meteorStrikeSpell.MeteorDamageRadius > 0f)
+        {
+            var explosion = _gameFactory.Create(AssetPath.MeteorBigExplosion, position, null);
+            OnMeteorExplosion?.Invoke();
+            return explosion;
+        }
+        return _gameFactory.Create(AssetPath.MeteorSmallExplosion, position, null);
+    }
+
+    /// <summary>Makes a piece of a broken meteor, or the fire a piece leaves.</summary>
+    public GameObject CreateMeteorPieces(string objectName, Vector2 position) => _gameFactory.Create(objectName, position, null);
+
+    /// <summary>Enemies alive in the arena: the enemy spawner keeps them as its children.</summary>
+    private int LivingEnemies() => _enemySpawner.Exists() ? _enemySpawner.Transform.ChildCount : 0;
+
+    /// <summary>A world point on the top edge near the left corner, or on the left edge near the top.</summary>
+    private Vector2? GetSpawnPoint()
+    {
+        if (!_camera.Exists()) Initialize();
+        if (_camera is null)
+        {
+            Log.Warning("Meteor strike: there is no main camera to aim the meteors from.");
+            return null;
+        }
+        var random = SpellPhysics.Random;
+        // Screen points run from the top-left corner, y downwards.
+        var screen = random.Value < 0.5f
+            ? new Vector2(random.Range(0f, XAxisSpawnRestriction), 0f)
+            : new Vector2(0f, random.Range(0f, YAxisSpawnRestriction));
+        return _camera.ScreenToWorld(screen);
+    }
+
+    private void CreateMeteor(string path, Vector2 start)
+    {
+        var count = Math.Min(LivingEnemies(), _meteorStrikeSpell.MeteorsNumber);
+        _coroutineRunner.StartCoroutine(MeteorCreateLogic(path, start, count));
+    }
+
+    private IEnumerator<object?> MeteorCreateLogic(string path, Vector2 start, int count)
+    {
+        count = Math.Min(count, LivingEnemies());
+        for (var i = 0; i < count; i++)
+        {
+            // The battle may have ended between two meteors.
+            if (!_enemySpawner.Exists()) yield break;
+            var meteor = _gameFactory.Create(path, start, null);
+            var living = LivingEnemies();
+            if (living > 0 && meteor.GetComponent<MeteorLogic>() is { } logic)
+                logic.SetTarget(_enemySpawner.Transform.GetChild(SpellPhysics.Random.Range(0, living)));
+            yield return new WaitForSeconds(SpellPhysics.Random.Range(MinMeteorInterval, MaxMeteorInterval));
+        }
+    }
+}
