@@ -83,6 +83,19 @@ public class ShieldLogicTests
     }
 
     [Fact]
+    public void A_raised_shield_keeps_the_hits_when_the_next_stage_switches_the_heros_colliders_back_on()
+    {
+        _arena.ShieldSpell.CastLevel1();
+        _arena.Seconds(2.1);
+
+        _arena.Scene.Health.ActiveSwardColliders(true);
+        _arena.Seconds(0.2);
+
+        Assert.True(ShieldTakesHits);
+        Assert.False(_capsule.Enabled);
+    }
+
+    [Fact]
     public void Bursts_below_level_five_play_the_harmless_effect_and_hurt_nobody()
     {
         var near = _arena.Enemy(new Vector2(0.3f, 0f));

@@ -53,6 +53,14 @@ public sealed class ShieldLogic : Component
         _shield.OnStopShield -= DeactivateShield;
     }
 
+    // The stage flow and the revive switch the hero's colliders back on, the hit collider with
+    // them; while the shield is up it keeps the hits, or a melee strike would both break the
+    // shield and hurt the hero. Checked after the physics step, so the next one sees it off.
+    protected override void LateUpdate()
+    {
+        if (CircleCollider is { Enabled: true } && _capsuleCollider is { Enabled: true }) _capsuleCollider.Enabled = false;
+    }
+
     public void ActivateShield()
     {
         // The routines live on this object; a hero switched off has no shield to raise.
