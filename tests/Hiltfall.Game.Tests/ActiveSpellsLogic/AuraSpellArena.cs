@@ -6,6 +6,7 @@ using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Enemies.Hunter;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -18,7 +19,7 @@ namespace Hiltfall.Game.Tests.ActiveSpellsLogic;
 /// <summary>
 /// The hero's arena with the spells that live around the hero composed: the shield and orb hubs,
 /// the three spell records, the level-up panel's voice, and the real templates of the hero, the
-/// orb and the fire. Enemies are stand-ins: a trigger on the enemy layer with its health and a
+/// orb, the fire and the enemies' shots. Enemies are stand-ins: a trigger on the enemy layer with its health and a
 /// burning status that counts its ignition chances.
 /// </summary>
 public sealed class AuraSpellArena
@@ -28,7 +29,10 @@ public sealed class AuraSpellArena
         Scene = new HeroScene(scene =>
         {
             new HeroAuraSpellTemplates().Register(scene.Templates);
+            new EnemyTemplateSet(new StaticDataLoader().LoadEnemies()).Register(scene.Templates); // the shots
             scene.Container.BindInstance(Shield);
+            scene.Container.BindInstance<IShield>(Shield);
+            scene.Container.BindInstance<IDeathOrbsSpell>(OrbsSpell);
             scene.Container.BindInstance(Orbs);
             scene.Container.BindInstance(ShieldSpell);
             scene.Container.BindInstance(OrbsSpell);
@@ -56,6 +60,10 @@ public sealed class AuraSpellArena
         Scene.Step();
         return hero;
     }
+
+    /// <summary>A hunter's bullet released at a point; it aims at the hero at its first frame.</summary>
+    public HunterBulletLogic Bullet(Vector2 at) =>
+        Scene.Factory.Create(AssetPath.EnemyHunterBullet, at, null).GetComponent<HunterBulletLogic>()!;
 
     public EnemyHealth Enemy(Vector2 at, float maxHp = 100f)
     {
