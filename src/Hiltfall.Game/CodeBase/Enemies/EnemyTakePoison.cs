@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
@@ -79,28 +80,17 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
     }
 
     /// <summary>
-    /// Every enemy within the collider's width times the plague reach. The enemies' bodies are
-    /// triggers, which the arena's area queries otherwise skip once the hero has been touched, so
-    /// this query asks for triggers itself: without them the plague could never spread.
+    /// Every enemy within the collider's width times the plague reach. Like the other spells'
+    /// look-ups this one sees the enemies' trigger bodies, which the arena's queries otherwise skip
+    /// once the hero has been touched: without them the plague could never spread.
     /// </summary>
     private void GatherNeighbours()
     {
         var own = GetComponent<Collider>();
         if (own is null) return;
         var radius = own.Bounds.Width * _poisonSpell!.PlagueDistanceMultiplier;
-        var physics = World.Physics;
-        var hitTriggers = physics.QueriesHitTriggers;
         _queryResults ??= new Collider[NeighbourQueryLimit];
-        int count;
-        try
-        {
-            physics.QueriesHitTriggers = true;
-            count = physics.OverlapCircle(Transform.Position, radius, _queryResults, EnemyLayerMask);
-        }
-        finally
-        {
-            physics.QueriesHitTriggers = hitTriggers;
-        }
+        var count = SpellPhysics.OverlapCircle(World.Physics, Transform.Position, radius, _queryResults, EnemyLayerMask);
 
         for (var i = 0; i < count; i++)
         {
