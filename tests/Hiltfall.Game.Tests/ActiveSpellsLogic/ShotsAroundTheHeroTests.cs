@@ -48,23 +48,24 @@ public class ShotsAroundTheHeroTests
         Assert.True(HeroHp < hp);
     }
 
-    [Fact]
-    public void At_level_six_an_orb_sends_a_shot_back_where_it_came_from()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(6, true)]
+    public void An_orb_ends_a_shot_below_level_four_and_sends_it_back_where_it_came_from_at_level_six(int level, bool returned)
     {
         var ring = _hero.GetComponentInChildren<OrbsRotator>()!;
         ring.Speed = 0f; // the orbs hold still, so the shot is sure to meet the first one
-        for (var level = 1; level <= 6; level++) _arena.OrbsSpell.TryCastLevel(level);
+        for (var l = 1; l <= level; l++) _arena.OrbsSpell.TryCastLevel(l);
         _arena.Step();
         var towardsOrb = Vector2.Normalize(_arena.Orbs.OrbsList[0].Position);
         var hp = HeroHp;
 
-        var from = towardsOrb * 3f;
-        var bullet = _arena.Bullet(from);
+        var bullet = _arena.Bullet(towardsOrb * 3f);
         _arena.Seconds(0.6);
 
-        Assert.False(bullet.IsDestroyed);
-        Assert.True(bullet.CanDamage);
-        Assert.True(Vector2.Dot(bullet.Direction, towardsOrb) > 0.99f);
+        Assert.Equal(returned, !bullet.IsDestroyed);
+        Assert.Equal(returned, bullet.CanDamage);
+        if (returned) Assert.True(Vector2.Dot(bullet.Direction, towardsOrb) > 0.99f);
         Assert.Equal(hp, HeroHp);
     }
 }
