@@ -129,6 +129,11 @@ public sealed class LightningSpawnerTests
         StrikeAlone();
         StrikeRow(3);
 
+        _arena.Step();
+        // The first jump's bolt hangs back from its enemy along the jump, here from left to right.
+        var bolt = Assert.Single(_arena.Live(AssetPath.LightningSecond)).Transform;
+        Assert.True(Vector2.Distance(Vector2.UnitX, bolt.Up) < 1e-4f, $"The bolt's up axis is {bolt.Up}.");
+
         _arena.Seconds(0.6);
         Assert.Equal(2, _arena.Live(AssetPath.LightningSecond).Count);
         Assert.True(_arena.Lightning.IsSpawnLightning);

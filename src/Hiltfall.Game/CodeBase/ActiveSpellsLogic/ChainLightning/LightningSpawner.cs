@@ -45,12 +45,6 @@ public sealed class LightningSpawner : ILightningSpawner
     /// <summary>A chain is running; the hero's hits try no new strike meanwhile.</summary>
     public bool IsSpawnLightning { get; set; }
 
-    /// <summary>Jumps the next chain will make.</summary>
-    public int MaxSpawnIteration => _maxSpawnIteration;
-
-    /// <summary>The jump damage before the next reduction.</summary>
-    public float DamageValue => _damageValue;
-
     public void SpawnMainLight(Vector2 enemyPosition, EnemyHealth enemyHealth)
     {
         // Without the spell the chance is 0, and no roll is below 0.

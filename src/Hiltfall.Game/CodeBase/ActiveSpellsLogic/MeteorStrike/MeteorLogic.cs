@@ -26,7 +26,7 @@ public sealed class MeteorLogic : Component
         _meteorStrikeSpell = meteorStrikeSpell;
     }
 
-    public Vector2 TargetPosition => _targetPosition;
+    /// <summary>The enemy this meteor was sent at; none for a meteor that falls on the origin.</summary>
     public Transform? Target => _enemy;
 
     public void SetTarget(Transform enemy)

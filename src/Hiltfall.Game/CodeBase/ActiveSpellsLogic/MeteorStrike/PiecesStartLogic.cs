@@ -30,8 +30,6 @@ public sealed class PiecesStartLogic : AfterEnemyKillObjectsAnim
         _meteorSpawner = meteorSpawner;
     }
 
-    public Vector2 LandingPoint => _pointB;
-
     protected override void Start()
     {
         TakeOffDistance = _meteorStrikeSpell.PiecesFallingRadius;
