@@ -96,9 +96,9 @@ public sealed class HiltfallGame : IDisposable
         new CoinTemplates(),
         new PanelTemplates(),
         new SpellTemplates(),
+        new IceSpikesTemplates(),
         new OnHitSpellTemplates(),
         new HeroAuraSpellTemplates(),
-        new IceSpikesTemplates(),
     };
 
     private static (StaticDataSet, EnemyChapterData, SOInstaller) LoadStaticData()

@@ -73,9 +73,9 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
     /// <summary>The active spells' services, between the panel spawner and the attack spawner.</summary>
     protected virtual void BindSpells(DiContainer container)
     {
+        container.Bind<Orbs>();
         container.Bind<Poison>();
         container.Bind<Spikes>().AsSelfAndInterfaces();
-        container.Bind<Orbs>();
         container.Bind<BombSpawner>().AsSelfAndInterfaces();
         container.Bind<Shield>().AsSelfAndInterfaces();
         container.Bind<MeteorSpawner>().AsSelfAndInterfaces();
