@@ -43,12 +43,13 @@ public static class EnemyBattleObjects
 
     /// <summary>
     /// The stage label for the battle's heads-up display, under <paramref name="parent"/>: the
-    /// current stage large, the number of stages smaller beside it, at the top centre.
+    /// current stage large, the number of stages smaller beside it, centred under the skill bar,
+    /// clear of the heart row however many hearts the hero has.
     /// </summary>
     public static GameObject BuildWaveCounter(Transform? parent)
     {
         var root = RectTransform.CreateObject("WaveCounter", parent);
-        ((RectTransform)root.Transform).Place(new Vector2(0.5f, 0f), new Vector2(360f, 110f), new Vector2(0f, 150f), new Vector2(0.5f, 0.5f));
+        ((RectTransform)root.Transform).Place(new Vector2(0.5f, 0f), new Vector2(360f, 110f), new Vector2(0f, 370f), new Vector2(0.5f, 0.5f));
         var wave = Label(root, "WaveNumber", new Vector2(0f, 0f), 92f, TextAlignment.Right);
         var waves = Label(root, "WavesNumber", new Vector2(0.5f, 0f), 58f, TextAlignment.Left);
         root.AddComponent(new WaveCounter { WaveNumberText = wave, WavesNumberText = waves });
