@@ -7,8 +7,8 @@ namespace Hiltfall.Game.Autoplay;
 /// <summary>
 /// Finds the button a screen is waiting for: among the topmost panel's active, interactable
 /// buttons, the best by name. Spell cards, claims and crystal revives come first; then anything
-/// else; then the ways of saying no; advertisements last, since on the desktop no reward arrives.
-/// Buttons that leave the battle or open settings are never chosen.
+/// else; then the ways of saying no. Advertisements (no reward arrives on the desktop) and buttons
+/// that leave the battle or open settings are never chosen.
 /// </summary>
 public sealed partial class ButtonPicker
 {
@@ -56,7 +56,8 @@ public sealed partial class ButtonPicker
     {
         var name = button.GameObject.Name;
         if (Contains(name, Never)) return int.MaxValue;
-        if (IsAdvertisement(button)) return 300;
+        // On the desktop a rewarded ad never pays out: pressing one only waits for nothing.
+        if (IsAdvertisement(button)) return int.MaxValue;
         if (Contains(name, Declines)) return 200;
         for (var i = 0; i < Preferred.Length; i++)
             if (name.Contains(Preferred[i], StringComparison.OrdinalIgnoreCase)) return i;
