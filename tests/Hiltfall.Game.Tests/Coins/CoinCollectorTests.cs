@@ -89,6 +89,21 @@ public sealed class CoinCollectorTests
         Assert.Equal(1, _scene.CoinSounds);
     }
 
+    [Fact]
+    public void Coins_still_counting_in_when_the_run_is_reset_do_not_reach_the_next_run()
+    {
+        Drop(HeroAt, 30);
+        ClearStage();
+        _scene.StepSeconds(0.9);
+        Assert.InRange(Coins.Counted, 1, 29); // mid-count
+
+        _scene.Counters.ResetCounterValues();
+        _scene.Economy.ResetCounterValues(); // what leaving the battle does
+        _scene.StepSeconds(2);
+
+        Assert.Equal(0, _scene.Economy.StageCoinsCounter);
+    }
+
     private int Sample(double seconds)
     {
         _scene.StepSeconds(seconds);

@@ -42,6 +42,7 @@ public sealed class CoinCounter : Component
     {
         _coinCollector.OnCoinCollect += OnCoinCollect;
         _allGameEconomy.OnCoinSpent += OnCoinSpent;
+        _gameValueCounterData.ResetValues += DropPending;
         _subscribed = true;
         ShowCoins();
         StartCoroutine(ProcessCoins(_coinsToAdd, 1));
@@ -54,6 +55,17 @@ public sealed class CoinCounter : Component
         _subscribed = false;
         _coinCollector.OnCoinCollect -= OnCoinCollect;
         _allGameEconomy.OnCoinSpent -= OnCoinSpent;
+        _gameValueCounterData.ResetValues -= DropPending;
+    }
+
+    /// <summary>
+    /// The run was reset (the battle is being left): coins still counting in belong to the run that
+    /// ended, so they must not land in the next one's total.
+    /// </summary>
+    private void DropPending()
+    {
+        _coinsToAdd.Clear();
+        _coinsToSpend.Clear();
     }
 
     public void OnCoinCollect(int coinValue) => _coinsToAdd.Enqueue(coinValue * _allGameEconomy.CoinsMultiplier);
