@@ -257,13 +257,9 @@ public sealed class World
     }
 
     /// <summary>The first active object with the tag.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var scene in LoadedScenes())
-            foreach (var go in scene.AllObjects())
-                if (go.Tag == tag && go.ActiveInHierarchy) return go;
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) =>
+        FindFirst(Scenes.Active, tag, byTag: true, includeInactive: false)
+        ?? FindFirst(Scenes.Persistent, tag, byTag: true, includeInactive: false);
 
     public List<GameObject> FindObjectsWithTag(string tag)
     {
@@ -275,11 +271,31 @@ public sealed class World
     }
 
     /// <summary>The first object with the name; inactive objects only on request.</summary>
-    public GameObject? Find(string name, bool includeInactive = false)
+    public GameObject? Find(string name, bool includeInactive = false) =>
+        FindFirst(Scenes.Active, name, byTag: false, includeInactive)
+        ?? FindFirst(Scenes.Persistent, name, byTag: false, includeInactive);
+
+    // Look-ups may run every frame (a component waiting for the hero): they walk the trees
+    // depth first without allocating.
+    private static GameObject? FindFirst(Scene scene, string key, bool byTag, bool includeInactive)
     {
-        foreach (var scene in LoadedScenes())
-            foreach (var go in scene.AllObjects())
-                if (go.Name == name && (includeInactive || go.ActiveInHierarchy)) return go;
+        foreach (var root in scene.Roots)
+        {
+            var found = FindFirst(root.Transform, key, byTag, includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindFirst(Transform at, string key, bool byTag, bool includeInactive)
+    {
+        var go = at.GameObject;
+        if ((byTag ? go.Tag : go.Name) == key && (includeInactive || go.ActiveInHierarchy)) return go;
+        for (var i = 0; i < at.ChildCount; i++)
+        {
+            var found = FindFirst(at.GetChild(i), key, byTag, includeInactive);
+            if (found is not null) return found;
+        }
         return null;
     }
 

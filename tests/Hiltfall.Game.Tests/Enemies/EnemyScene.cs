@@ -28,8 +28,8 @@ namespace Hiltfall.Game.Tests.Enemies;
 /// <summary>
 /// A battle arena for the enemies: the main camera at the origin, the world-position canvas, the
 /// enemy side's scene objects, a scene container with fakes for the hero, the shield, the spells,
-/// the coins and the level-up panel (the status effects' spell records are real), and a factory that makes the enemies' real templates from the
-/// shipped tuning records.
+/// the coins and the level-up panel (the status effects' spell records are real), and a factory
+/// that makes the enemies' real templates from the shipped tuning records.
 /// </summary>
 public sealed class EnemyScene
 {
