@@ -32,7 +32,7 @@ public sealed class ChainLightningSpell : Spell
         "Lightning deals 4 damage and jumps 4 times.",
         "Lightning deals 5 damage and jumps 5 times.",
         "Lightning deals 6 damage and jumps 5 times.",
-        "Lightning deals 7 damage and may shock enemies, halving their attack pace for 5 s.");
+        "Lightning deals 7 damage; each jump has a 10% chance to shock, halving the enemy's attack pace for 5 s.");
 
     public void Construct(GameValueCounterData gameValueCounterData)
     {

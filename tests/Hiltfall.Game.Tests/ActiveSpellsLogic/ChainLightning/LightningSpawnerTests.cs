@@ -21,17 +21,6 @@ public sealed class LightningSpawnerTests
 
     private void Strike(EnemyHealth enemy) => _arena.Lightning.SpawnMainLight(enemy.Transform.Position, enemy);
 
-    /// <summary>A strike on a lone enemy: the chain finds no one and ends, taking the spell's current values for the next chain.</summary>
-    private void StrikeAlone()
-    {
-        var lone = _arena.Enemy(new Vector2(-2f, 4f));
-        Strike(lone);
-        _arena.Step();
-        Assert.False(_arena.Lightning.IsSpawnLightning);
-        lone.GameObject.Destroy();
-        _arena.Step();
-    }
-
     /// <summary>
     /// Struck enemy first, then a row to its right. The struck enemy steps away once the strike
     /// lands, so every jump has exactly one candidate: the next one in the row.
@@ -77,18 +66,20 @@ public sealed class LightningSpawnerTests
     }
 
     [Fact]
-    public void The_first_chain_after_the_first_pick_makes_no_jump_but_the_next_one_does()
+    public void The_first_chain_after_the_pick_jumps_and_a_level_up_changes_the_next_chains_jumps_at_once()
     {
+        // The chain's service is made with the battle, before any pick.
         _arena.LightningSpell.CastLevel1();
-        var first = StrikeRow(2);
-        _arena.Seconds(1.5);
-        Assert.Equal(0f, OnHitSpellArena.Lost(first[1]));
+        var first = StrikeRow(3);
+        _arena.Seconds(1.6);
+        Assert.Equal(new[] { 2f, 1f, 0f }, first.Skip(1).Select(OnHitSpellArena.Lost));
         foreach (var enemy in first) enemy.GameObject.Destroy();
         _arena.Step();
 
-        var second = StrikeRow(2);
-        _arena.Seconds(0.1);
-        Assert.Equal(2f, OnHitSpellArena.Lost(second[1]));
+        _arena.LightningSpell.CastLevel2();
+        var second = StrikeRow(3);
+        _arena.Seconds(1.6);
+        Assert.Equal(new[] { 2f, 1f, 1f }, second.Skip(1).Select(OnHitSpellArena.Lost));
     }
 
     [Theory]
@@ -97,7 +88,6 @@ public sealed class LightningSpawnerTests
     public void Each_jump_half_a_second_apart_loses_damage(int level, float[] jumps)
     {
         if (level == 1) _arena.LightningSpell.CastLevel1(); else _arena.LightningSpell.CastLevel6();
-        StrikeAlone();
 
         var row = StrikeRow(jumps.Length + 1);
         _arena.Step(); // the strike effect's first frame: the first jump
@@ -114,7 +104,6 @@ public sealed class LightningSpawnerTests
     {
         _arena.LightningSpell.DamageReducer = 10f;
         _arena.LightningSpell.CastLevel6();
-        StrikeAlone();
 
         var row = StrikeRow(5);
         _arena.Seconds(2.6);
@@ -126,7 +115,6 @@ public sealed class LightningSpawnerTests
     public void The_jump_effects_stay_until_the_chain_ends_then_vanish_together()
     {
         _arena.LightningSpell.CastLevel1();
-        StrikeAlone();
         StrikeRow(3);
 
         _arena.Step();
@@ -147,7 +135,6 @@ public sealed class LightningSpawnerTests
     public void The_first_struck_enemy_can_be_struck_again_by_a_later_jump()
     {
         _arena.LightningSpell.CastLevel1();
-        StrikeAlone();
         var struck = _arena.Enemy(Vector2.Zero);
         var neighbour = _arena.Enemy(new Vector2(Spacing, 0f));
 
@@ -160,13 +147,12 @@ public sealed class LightningSpawnerTests
     }
 
     [Theory]
-    [InlineData(0, 2f)]   // every roll is at or above 0: always shocked
-    [InlineData(100, 1f)] // only a roll of exactly 100 would shock
-    public void A_jump_shocks_when_the_roll_is_at_or_above_the_shock_value(int shockChance, float coefficient)
+    [InlineData(0, 1f)]   // no roll is below 0: never shocked
+    [InlineData(100, 2f)] // every roll but exactly 100 is below: shocked
+    public void A_jump_shocks_when_the_roll_is_below_the_shock_chance(int shockChance, float coefficient)
     {
         _arena.LightningSpell.ShockChanceL6 = shockChance;
         _arena.LightningSpell.CastLevel6();
-        StrikeAlone();
         var row = StrikeRow(1);
 
         _arena.Seconds(0.1);
@@ -174,5 +160,29 @@ public sealed class LightningSpawnerTests
 
         _arena.Seconds(5.0);
         Assert.Equal(1f, row[1].EnemyLifecycle!.AttackDurationCoefficient);
+    }
+
+    [Fact]
+    public void At_level_six_about_one_jump_in_ten_shocks_as_the_card_says()
+    {
+        _arena.LightningSpell.CastLevel6();
+        Assert.Contains($"{_arena.LightningSpell.ShockChanceL6}%", _arena.LightningSpell.Description6);
+        var jumps = 0;
+        var shocked = 0;
+        for (var chain = 0; chain < 60; chain++)
+        {
+            var row = StrikeRow(5);
+            _arena.Seconds(2.6);
+            foreach (var enemy in row.Skip(1))
+            {
+                jumps++;
+                if (enemy.EnemyLifecycle!.AttackDurationCoefficient > 1f) shocked++;
+            }
+            foreach (var enemy in row) enemy.GameObject.Destroy();
+            _arena.Step();
+        }
+        // 300 jumps at 10 %: 30 expected; outside 12 to 50 is beyond five standard deviations.
+        Assert.InRange(shocked, 12, 50);
+        Assert.Equal(300, jumps);
     }
 }

@@ -14,8 +14,9 @@ namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.ChainLightning;
 /// <summary>
 /// Rolls the lightning strike on a struck enemy and runs the chain that jumps from it to nearby
 /// enemies, one jump every half second, each weaker than the last. One chain runs at a time.
-/// A chain's jump count and starting jump damage are taken when the previous chain ends (or when
-/// the battle begins), so a level-up changes the strike at once and the jumps one chain later.
+/// A chain takes its jump count and starting jump damage from the spell's level when it strikes:
+/// taken only when the previous chain ended, the first chain after the pick would find the values
+/// of no level at all and never jump.
 /// </summary>
 public sealed class LightningSpawner : ILightningSpawner
 {
@@ -50,6 +51,7 @@ public sealed class LightningSpawner : ILightningSpawner
         // Without the spell the chance is 0, and no roll is below 0.
         if (SpellPhysics.Random.Range(0f, 100f) >= _chainLightningSpell.ChainLightningChance) return;
         IsSpawnLightning = true;
+        TakeSpellValues();
         _gameFactory.Create(AssetPath.LightningStart, enemyPosition, null);
         if (enemyHealth.Exists()) enemyHealth.TakeDamage(_chainLightningSpell.FirstEnemyDamage, NormDamage);
     }
@@ -63,6 +65,11 @@ public sealed class LightningSpawner : ILightningSpawner
         foreach (var lightning in _spawnedLightnings)
             if (lightning.Exists()) _coroutineRunner.DestroyGameObject(lightning);
         _spawnedLightnings.Clear();
+        TakeSpellValues();
+    }
+
+    private void TakeSpellValues()
+    {
         _maxSpawnIteration = _chainLightningSpell.LightningJumpsNumber;
         _damageValue = _chainLightningSpell.FirstEnemyDamage;
     }
@@ -77,7 +84,7 @@ public sealed class LightningSpawner : ILightningSpawner
             var targetPosition = target.Transform.Position;
             var effect = _gameFactory.Create(AssetPath.LightningSecond, targetPosition, null);
             _spawnedLightnings.Add(effect);
-            PointUpAlong(effect.Transform, SpellPhysics.Direction(point, targetPosition));
+            ReachBackAlong(effect.Transform, point, targetPosition);
             point = targetPosition;
             TakeDamageToTheEnemies(target);
             yield return new WaitForSeconds(_spawnDelay);
@@ -125,18 +132,24 @@ public sealed class LightningSpawner : ILightningSpawner
         ChangeAttackDurationForTheEnemies(enemy);
     }
 
-    /// <summary>The shock lands when the roll is at or above the shock value, not below it.</summary>
+    /// <summary>The shock lands at the chance its card gives: a roll below the chance shocks.</summary>
     private void ChangeAttackDurationForTheEnemies(EnemyHealth enemy)
     {
-        if (SpellPhysics.Random.Range(0f, 100f) < _chainLightningSpell.ShockChance) return;
+        if (SpellPhysics.Random.Range(0f, 100f) >= _chainLightningSpell.ShockChance) return;
         if (enemy.EnemyLifecycle is not { IsActiveAndEnabled: true } lifecycle) return;
         lifecycle.ChangeAttackDurationCoefficient(_chainLightningSpell.IncreasedTimeBetweenAttacksPercentage, _chainLightningSpell.ShockChanceDuration);
     }
 
-    /// <summary>Turns the effect so its up axis runs along the jump; a jump of no length leaves it upright.</summary>
-    private static void PointUpAlong(Transform effect, Vector2 direction)
+    /// <summary>
+    /// Turns the effect so its up axis runs along the jump and stretches its bolt over the jump's
+    /// length (the jump template's bolt is one unit long), so it joins the two enemies; a jump of no
+    /// length leaves it upright.
+    /// </summary>
+    private static void ReachBackAlong(Transform effect, Vector2 from, Vector2 to)
     {
+        var direction = SpellPhysics.Direction(from, to);
         if (direction == Vector2.Zero) return;
         effect.Rotation = MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg - 90f;
+        effect.LocalScale = new Vector2(1f, Vector2.Distance(from, to));
     }
 }
