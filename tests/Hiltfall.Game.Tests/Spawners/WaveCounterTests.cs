@@ -3,6 +3,7 @@ using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.Content.Templates;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.Spawners;
@@ -28,6 +29,29 @@ public sealed class WaveCounterTests
         Assert.Equal(("2", "\\ 3"), (counter.WaveNumberText.Content, counter.WavesNumberText.Content));
         Assert.Equal(2, counters.MaxLevelStageForLevel);
         Assert.Equal(1, world.Analytics.Reports.Count(r => r.Name.Contains("stage", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData("1", true)]
+    [InlineData("BalanceTestScene", true)]
+    public void The_label_shows_the_chapters_length_from_the_first_frame_it_is_drawn(string scene, bool tutorialDone)
+    {
+        var store = new FakeKeyValueStore();
+        if (tutorialDone) store.SetInt(SavedKeys.TutorialLoad, 1);
+        using var host = new GameTestHost(store, startScene: scene).Boot();
+        host.UntilScene(scene);
+        var counter = host.World.FindObjectOfType<WaveCounter>()!;
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Frame();
+            if (counter.WavesNumberText!.Content.StartsWith('\\')) seen.Add(counter.WavesNumberText.Content);
+        }
+
+        var stages = host.Resolve<GameValueCounterData>().StagesNumber;
+        Assert.True(stages > 3, $"the chapter has {stages} stages");
+        Assert.Equal(new[] { WaveCounter.StagesLabel(stages) }, seen);
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public sealed class WaveCounter : Component
 
     private ISpellsController? _spellsController;
     private GameValueCounterData? _gameValueCounterData;
+    private int _shownStage = -1;
+    private int _shownStages = -1;
 
     public void Construct(ISpellsController spellsController, GameValueCounterData gameValueCounterData)
     {
@@ -27,9 +29,14 @@ public sealed class WaveCounter : Component
     protected override void Start()
     {
         if (_spellsController is not null) _spellsController.OnButtonClickClosePanelNoValue += NextStage;
-        // The stage number too, so the label is right from the battle's first frame whatever the template says.
         ShowStages();
     }
+
+    /// <summary>
+    /// The spawner sets the chapter's length at its own first frame, which may come after this
+    /// label's; looking again before the frame is drawn keeps the label true from the first frame.
+    /// </summary>
+    protected override void LateUpdate() => ShowStages();
 
     protected override void OnDestroy()
     {
@@ -46,8 +53,13 @@ public sealed class WaveCounter : Component
     private void ShowStages()
     {
         if (_gameValueCounterData is null) return;
-        if (WaveNumberText is not null) WaveNumberText.Content = _gameValueCounterData.LevelStageCounter.ToString(CultureInfo.InvariantCulture);
-        if (WavesNumberText is not null) WavesNumberText.Content = StagesLabel(_gameValueCounterData.StagesNumber);
+        var stage = _gameValueCounterData.LevelStageCounter;
+        var stages = _gameValueCounterData.StagesNumber;
+        if (stage == _shownStage && stages == _shownStages) return;
+        _shownStage = stage;
+        _shownStages = stages;
+        if (WaveNumberText is not null) WaveNumberText.Content = stage.ToString(CultureInfo.InvariantCulture);
+        if (WavesNumberText is not null) WavesNumberText.Content = StagesLabel(stages);
     }
 
     /// <summary>"\ 3" for a chapter of three stages.</summary>

@@ -20,7 +20,9 @@ public sealed class HeroAuraSpellTemplates : ITemplateSet
 {
     /// <summary>The shield's collider radius; its burst reaches this times the spell's radius factor.</summary>
     public const float ShieldRadius = EnergyShieldArt.BubbleRadius;
-    public const float OrbRadius = 0.16f;
+    public const float OrbRadius = 0.24f;
+    /// <summary>The orbs circle just outside the shield's bubble, so both read at once.</summary>
+    public const float OrbRingRadius = ShieldRadius + OrbRadius + 0.1f;
     public const float FireRadius = 0.22f;
     /// <summary>Above the sword, so the orbs passing over the blade stay visible.</summary>
     public const int OrbSortingOrder = HeroTemplateSet.HeroSortingOrder + 2;
@@ -46,10 +48,10 @@ public sealed class HeroAuraSpellTemplates : ITemplateSet
             Loop = true,
             Sprite = BuiltInSprites.SoftDot,
             SortingOrder = OrbSortingOrder - 1,
-            EmissionRate = 24f,
-            StartLifetime = new FloatRange(0.2f, 0.35f),
+            EmissionRate = 30f,
+            StartLifetime = new FloatRange(0.25f, 0.4f),
             StartSpeed = new FloatRange(0.05f, 0.2f),
-            StartSize = new FloatRange(0.1f, 0.18f),
+            StartSize = new FloatRange(0.16f, 0.28f),
             EndSizeMultiplier = 0.2f,
             StartColor = DeathOrbsArt.Violet,
             ColorOverLife = new ColorGradient(DeathOrbsArt.Core, DeathOrbsArt.Violet.WithAlpha(0f)),
@@ -132,6 +134,7 @@ public sealed class HeroAuraSpellTemplates : ITemplateSet
         holder.AddComponent<OrbsSpawner>();
         var rotator = holder.AddComponent<OrbsRotator>();
         rotator.Target = hero.Transform;
+        rotator.Distance = OrbRingRadius;
         return rotator;
     }
 

@@ -4,6 +4,10 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Content.Templates;
 using Xunit;
 
 namespace Hiltfall.Game.Tests.ActiveSpellsLogic.DeathOrbs;
@@ -62,6 +66,28 @@ public class OrbsTests
         Assert.Equal(2, _arena.Orbs.OrbsList.Count);
         Assert.Equal(2, _ring.Transform.ChildCount);
         Assert.Equal(100, _arena.OrbsSpell.ProbabilityProjectileImpact);
+    }
+
+    [Fact]
+    public void With_the_shipped_data_every_level_adds_orbs_up_to_a_ring_of_eight_outside_the_shield()
+    {
+        var shipped = new SOInstaller(SpellArt.IconFor, new StaticDataLoader()).DeathOrbsSpell;
+        var spell = _arena.OrbsSpell;
+        (spell.OrbsNumbersL1, spell.OrbsNumbersL2, spell.OrbsNumbersL3, spell.OrbsNumbersL4, spell.OrbsNumbersL5, spell.OrbsNumbersL6) =
+            (shipped.OrbsNumbersL1, shipped.OrbsNumbersL2, shipped.OrbsNumbersL3, shipped.OrbsNumbersL4, shipped.OrbsNumbersL5, shipped.OrbsNumbersL6);
+
+        var counts = new List<int>();
+        for (var level = 1; level <= 6; level++)
+        {
+            spell.TryCastLevel(level);
+            _arena.Step();
+            counts.Add(_arena.Orbs.OrbsList.Count);
+        }
+
+        Assert.Equal(counts.OrderBy(c => c).Distinct(), counts);
+        Assert.Equal(8, counts[^1]);
+        Assert.True(_ring.Distance >= HeroAuraSpellTemplates.ShieldRadius + HeroAuraSpellTemplates.OrbRadius,
+            $"the orbs circle at {_ring.Distance}, inside the shield's bubble");
     }
 
     [Fact]
