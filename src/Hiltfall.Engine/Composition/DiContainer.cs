@@ -126,7 +126,7 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
             if (binding.Exposes(typeof(ITickable)) && binding.GetInstance() is ITickable tickable && !_tickables.Contains(tickable))
             {
                 _tickables.Add(tickable);
-                World.AddTickable(tickable);
+                World.AddTickable(tickable, Scene);
             }
     }
 

@@ -10,10 +10,20 @@ public sealed class Coroutine
     internal CustomYield? Custom;
     internal Coroutine? Child;
 
-    internal Coroutine(Component? owner) => Owner = owner;
+    internal Coroutine(Component? owner, Scene? scene)
+    {
+        Owner = owner;
+        OwnerScene = scene;
+    }
 
     /// <summary>The component the routine belongs to; none for the world's own routines.</summary>
     public Component? Owner { get; }
+
+    /// <summary>
+    /// The scene the routine was started for, though no component of it runs it (a scene's plain
+    /// services): the routine ends when that scene is torn down.
+    /// </summary>
+    public Scene? OwnerScene { get; }
     public bool IsRunning { get; internal set; } = true;
 }
 
@@ -52,6 +62,10 @@ public sealed class WaitWhile(Func<bool> condition) : CustomYield
 /// <see cref="WaitForSecondsRealtime"/>, a <see cref="CustomYield"/>, another iterator (run nested),
 /// or a <see cref="Coroutine"/> (wait for it). A routine's first step runs when it is started;
 /// later steps run in the frame's routine phase, never in the frame in which they yielded.
+/// A routine belongs to a component (it stops when the component is disabled or destroyed), to a
+/// scene (it stops when the scene is torn down), or to nobody (it runs on across scene changes).
+/// Routines of a scene that is being left are not stepped in its last frame: what ran in a battle
+/// must not write into the next screen's records after the battle was left.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -66,10 +80,22 @@ public sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
-    public Coroutine Start(IEnumerator<object?> routine, Component? owner)
+    public Coroutine Start(IEnumerator<object?> routine, Component? owner) => Start(routine, owner, null);
+
+    /// <summary>Starts a routine that belongs to a scene rather than to one of its components.</summary>
+    public Coroutine StartFor(Scene scene, IEnumerator<object?> routine)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.IsPersistent) return Start(routine, null, null); // the persistent scene never ends
+        if (scene.IsTornDown)
+            throw new InvalidOperationException($"Routine cannot start for {scene}: it was torn down.");
+        return Start(routine, null, scene);
+    }
+
+    private Coroutine Start(IEnumerator<object?> routine, Component? owner, Scene? scene)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var coroutine = new Coroutine(owner);
+        var coroutine = new Coroutine(owner, scene);
         coroutine.Stack.Push(routine);
         _running.Add(coroutine);
         if (owner is not null) _ownedCounts[owner] = _ownedCounts.GetValueOrDefault(owner) + 1;
@@ -90,17 +116,29 @@ public sealed class RoutineScheduler
             if (i < _running.Count && _running[i].Owner == owner) Stop(_running[i]);
     }
 
-    /// <summary>The routine phase of a frame.</summary>
-    internal void Step()
+    /// <summary>Stops every routine that belongs to the scene or to a component of it.</summary>
+    public void StopAllIn(Scene scene)
+    {
+        for (var i = _running.Count - 1; i >= 0; i--)
+            if (i < _running.Count && _running[i].IsRunning && BelongsTo(_running[i], scene)) Stop(_running[i]);
+    }
+
+    /// <summary>The routine phase of a frame; <paramref name="leaving"/> is a scene being left this frame, if any.</summary>
+    internal void Step(Scene? leaving = null)
     {
         var count = _running.Count;
         for (var i = 0; i < count && i < _running.Count; i++)
         {
             var c = _running[i];
-            if (c.IsRunning && IsDue(c)) Advance(c);
+            if (!c.IsRunning || !IsDue(c)) continue;
+            if (leaving is not null && BelongsTo(c, leaving)) continue;
+            Advance(c);
         }
         _running.RemoveAll(static c => !c.IsRunning);
     }
+
+    private static bool BelongsTo(Coroutine c, Scene scene) =>
+        c.OwnerScene == scene || (c.Owner is { } owner && owner.GameObject.Scene == scene);
 
     private bool IsDue(Coroutine c)
     {

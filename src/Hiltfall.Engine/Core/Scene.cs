@@ -20,6 +20,16 @@ public sealed class Scene
     public bool IsBuilt { get; internal set; }
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// True from the moment a load that replaces this scene is asked for: for the rest of that frame
+    /// its components, ticks, routines, physics and tweens stand still, and at the frame's end it is
+    /// torn down.
+    /// </summary>
+    public bool IsLeaving { get; internal set; }
+
+    /// <summary>True once a load has destroyed the scene's objects; nothing may start for it any more.</summary>
+    public bool IsTornDown { get; internal set; }
+
     /// <summary>Adds a root object (and its children) to the scene; it wakes at once if the scene is built.</summary>
     public GameObject Add(GameObject root)
     {

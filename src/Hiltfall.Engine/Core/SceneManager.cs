@@ -50,6 +50,7 @@ public sealed class SceneManager
             return operation;
         }
         _pending.Enqueue(operation);
+        Active.IsLeaving = true;
         return operation;
     }
 
@@ -63,6 +64,9 @@ public sealed class SceneManager
 
     internal bool HasPending => _pending.Count > 0;
 
+    /// <summary>The scene a requested load is about to replace, if any.</summary>
+    internal Scene? Leaving => _pending.Count > 0 && Active.IsLeaving ? Active : null;
+
     internal void ProcessPending()
     {
         while (_pending.Count > 0)
@@ -75,8 +79,12 @@ public sealed class SceneManager
     private void Switch(SceneLoadOperation operation)
     {
         var old = Active;
+        old.IsLeaving = true;
         Unloading?.Invoke(old);
+        // The scene's routines end with it, wherever they run: those of its plain services too.
+        _world.Routines.StopAllIn(old);
         for (var i = old.Roots.Count - 1; i >= 0; i--) old.Roots[i].DestroyNow();
+        old.IsTornDown = true;
 
         var scene = new Scene(_world, operation.SceneName, persistent: false);
         Active = scene;

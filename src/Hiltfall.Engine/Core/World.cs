@@ -24,7 +24,7 @@ public sealed class World
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _appListeners = new();
-    private readonly List<ITickable> _tickables = new();
+    private readonly List<(ITickable Tickable, Scene? Scene)> _tickables = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
@@ -96,8 +96,13 @@ public sealed class World
         Scenes.Persistent.Add(root);
     }
 
-    public void AddTickable(ITickable tickable) => _tickables.Add(tickable);
-    public void RemoveTickable(ITickable tickable) => _tickables.Remove(tickable);
+    /// <summary>Ticks every frame; a tickable of a scene stands still while that scene is being left.</summary>
+    public void AddTickable(ITickable tickable, Scene? scene = null) => _tickables.Add((tickable, scene));
+    public void RemoveTickable(ITickable tickable)
+    {
+        var i = _tickables.FindIndex(t => ReferenceEquals(t.Tickable, tickable));
+        if (i >= 0) _tickables.RemoveAt(i);
+    }
 
     // ---------------------------------------------------------------- the frame
 
@@ -106,6 +111,9 @@ public sealed class World
     /// input → Start of new components → Update and ticks → timed routines → physics and triggers
     /// → tweens → LateUpdate → end-of-frame destroys (and scene loads) → audio (after the destroys, so
     /// sounds of destroyed objects are already stopped). Drawing follows, by the host.
+    /// Once a load is asked for, the scene it replaces stands still for the rest of the frame (no
+    /// starts, updates, ticks, routines, physics or tweens of it), so nothing of a scene that was
+    /// left — after the run was reset and saved, say — reaches the records the next scene reads.
     /// </summary>
     public void Step(double unscaledDeltaSeconds, InputFrame? input = null)
     {
@@ -117,13 +125,14 @@ public sealed class World
 
         RunStarts();
         RunUpdates(_updaters, static c => c.Update());
-        for (var i = 0; i < _tickables.Count; i++) _tickables[i].Tick();
+        RunTicks();
 
-        Routines.Step();
+        Routines.Step(Scenes.Leaving);
 
-        Physics.Step(Time.DeltaTime);
+        // Bodies live in the loaded scene; the persistent one's wait a frame while a load is due.
+        if (Scenes.Leaving is null) Physics.Step(Time.DeltaTime);
 
-        Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime, Scenes.Leaving);
 
         RunUpdates(_lateUpdaters, static c => c.LateUpdate());
 
@@ -140,6 +149,7 @@ public sealed class World
             var c = _pendingStart[i];
             c.StartQueued = false;
             if (c.IsDestroyed || c.Started || !c.EnabledCalled) continue;
+            if (IsLeaving(c)) continue; // it goes with its scene at the end of this frame
             c.Started = true;
             c.Start();
         }
@@ -152,7 +162,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Started && c.EnabledCalled && !c.Destroyed) call(c);
+            if (c.Started && c.EnabledCalled && !c.Destroyed && !IsLeaving(c)) call(c);
         }
         if (_updatersDirty)
         {
@@ -161,6 +171,18 @@ public sealed class World
             _updatersDirty = false;
         }
     }
+
+    private void RunTicks()
+    {
+        var leaving = Scenes.Leaving;
+        for (var i = 0; i < _tickables.Count; i++)
+        {
+            var (tickable, scene) = _tickables[i];
+            if (leaving is null || scene != leaving) tickable.Tick();
+        }
+    }
+
+    private bool IsLeaving(Component c) => Scenes.Leaving is { } leaving && c.GameObject.Scene == leaving;
 
     private void EndOfFrame()
     {

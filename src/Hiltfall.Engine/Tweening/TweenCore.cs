@@ -61,6 +61,9 @@ internal abstract class TweenCore
     internal virtual bool IsTargetLost =>
         LinkObject is { IsDestroyed: true } || LinkComponent is { IsDestroyed: true };
 
+    internal bool IsTiedTo(Scene scene) =>
+        LinkObject?.Scene == scene || (LinkComponent is { } c && c.GameObject.Scene == scene);
+
     /// <summary>Called once, when the timeline first leaves the delay: read start values, lock contents.</summary>
     protected abstract void Startup();
 

@@ -163,8 +163,8 @@ public sealed class TweenManager
 
     // ---------------------------------------------------------------- the tween phase
 
-    /// <summary>The tween phase of a frame.</summary>
-    internal void Step(float deltaTime, float unscaledDeltaTime)
+    /// <summary>The tween phase of a frame; tweens tied to objects of <paramref name="leaving"/> stand still.</summary>
+    internal void Step(float deltaTime, float unscaledDeltaTime, Scene? leaving = null)
     {
         _active.AddRange(_pending);
         _pending.Clear();
@@ -174,6 +174,7 @@ public sealed class TweenManager
             for (var i = 0; i < _active.Count; i++)
             {
                 var core = _active[i];
+                if (leaving is not null && core.IsTiedTo(leaving)) continue;
                 if (IsFree(core)) Advance(core, core.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
             }
         }

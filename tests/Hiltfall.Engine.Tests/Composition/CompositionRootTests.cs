@@ -104,9 +104,10 @@ public class CompositionRootTests
         Assert.Throws<CompositionException>(() => battle.Resolve<NeedsClock>());
         Assert.False(menu.TryResolve<NeedsClock>(out _));
         Assert.True(menu.TryResolve<IClock>(out _));
-        // Initialised while composed; ticked in the two frames of the battle and in the frame that
-        // loaded the menu (the load happens at that frame's end); disposed with the battle.
-        Assert.Equal(new[] { "service.Initialize", "service.Tick", "service.Tick", "service.Tick", "service.Dispose" }, _journal);
+        // Initialised while composed; ticked in the two frames of the battle but not in the frame
+        // that loaded the menu (asked for before it began, so the battle was already being left);
+        // disposed with the battle.
+        Assert.Equal(new[] { "service.Initialize", "service.Tick", "service.Tick", "service.Dispose" }, _journal);
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
     public override void InstallBindings(DiContainer container)
     {
         container.BindInstance(this).AsInterfaces();
+        SceneCoroutineRunner.BindFor(container);
         container.Bind<GameFactory>().As<IGameFactory>();
         container.Bind<EnemyCounter>();
         container.Bind<LevelUpSkillsPanelSpawner>().AsSelfAndInterfaces();

@@ -66,6 +66,7 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
     public override void InstallBindings(DiContainer container)
     {
         container.BindInstance(this).AsInterfaces();
+        SceneCoroutineRunner.BindFor(container);
         container.Bind<GameFactory>().As<IGameFactory>();
     }
 
