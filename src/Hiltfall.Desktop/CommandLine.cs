@@ -23,6 +23,8 @@ public sealed record Options
     public string? DumpPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? ScreenshotAt { get; init; }
+    public string? RecordPath { get; init; }
+    public string? ReplayPath { get; init; }
     public bool Help { get; init; }
 }
 
@@ -33,7 +35,12 @@ public static class CommandLine
         "usage: Hiltfall [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--autoplay]\n" +
         "                [--ads fill|empty|error] [--consent none|required|error] [--scene NAME]\n" +
         "                [--until event:NAME[@N]|scene:NAME[@N]|time:S] [--max-seconds S]\n" +
-        "                [--dump FILE] [--screenshot FILE --at S]";
+        "                [--dump FILE] [--screenshot FILE --at S] [--record FILE]\n" +
+        "       Hiltfall --replay FILE [--data-dir DIR] [--headless] [--dump FILE] [--screenshot FILE --at S]";
+
+    /// <summary>What may go with '--replay': where and how to show it, not what happens in it.</summary>
+    public static readonly IReadOnlySet<string> ReplayCompanions =
+        new HashSet<string>(StringComparer.Ordinal) { "--replay", "--data-dir", "--headless", "--dump", "--screenshot", "--at" };
 
     private static readonly string[] AdsModes = { "fill", "empty", "error" };
     private static readonly string[] ConsentModes = { "none", "required", "error" };
@@ -73,10 +80,14 @@ public static class CommandLine
                 "--dump" => options with { DumpPath = NonEmpty(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--at" => options with { ScreenshotAt = Seconds(arg, Value()) },
+                "--record" => options with { RecordPath = NonEmpty(arg, Value()) },
+                "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
 
+        if (options.ReplayPath is not null && seen.FirstOrDefault(o => !ReplayCompanions.Contains(o)) is { } other)
+            throw new UsageException($"option '{other}' cannot go with '--replay': the replay brings the options of the run it recorded");
         if (options.ScreenshotPath is not null && options.ScreenshotAt is null)
             throw new UsageException("option '--screenshot' needs '--at S'");
         if (options.ScreenshotAt is not null && options.ScreenshotPath is null)

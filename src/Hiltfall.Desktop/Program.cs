@@ -1,6 +1,8 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Desktop.Replays;
 using Hiltfall.Desktop.Showcase;
 using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Hosting.Replays;
 using Hiltfall.Engine.Raylib;
 using Hiltfall.Game;
 
@@ -53,9 +55,18 @@ public static class Program
 
     private static int Run(Options options, IReadOnlyList<string> args)
     {
-        var dataDir = DataDirectory.Prepare(options.DataDir ?? DataDirectory.Default());
-        var script = options.ScriptPath is null ? null : LoadScript(options.ScriptPath);
+        var replay = options.ReplayPath is { } replayPath ? RunRecording.Load(replayPath) : null;
+        if (replay is not null) options = RunRecording.OptionsFor(replay, options);
+        var dataDir = replay is null
+            ? DataDirectory.Prepare(options.DataDir ?? DataDirectory.Default())
+            : RunRecording.PrepareDataDirectory(options.DataDir, replay);
+        // A replay's input is in the replay.
+        var script = options.ScriptPath is null || replay is not null ? null : LoadScript(options.ScriptPath);
         var seed = options.Seed ?? Environment.TickCount;
+        var clock = new FrameClock(replay is null ? DateTimeOffset.UtcNow : new DateTimeOffset(replay.Header.StartUtcTicks, TimeSpan.Zero));
+        using var recorder = replay is null
+            ? RunRecorder.Start(RunRecording.Header(args, seed, clock.GetUtcNow(), dataDir, options.Headless), options.RecordPath, dataDir)
+            : null;
 
         using var fileLog = new FileLogSink(Path.Combine(dataDir, "log.txt"));
         var logger = new Logger();
@@ -63,6 +74,7 @@ public static class Program
         logger.AddSink(fileLog);
         var world = new World(seed, logger);
         Log.Message($"Hiltfall starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
+        if (replay is not null) Log.Message($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames recorded in a {replay.Header.Host} run.");
 
         HiltfallGame game;
         try
@@ -75,12 +87,13 @@ public static class Program
                 Ads = options.Ads,
                 Consent = options.Consent,
                 StartScene = options.Scene,
-            });
+            }, clock: clock);
         }
         catch (GameStartException e)
         {
             // One line, in the log as well as on the console.
             Log.Error("hiltfall: " + e.Message);
+            recorder?.Finish(crashed: true);
             return ExitCrashed;
         }
         using var disposeGame = game;
@@ -89,9 +102,9 @@ public static class Program
         if (options.Scene is { } scene && !game.HasScene(scene))
             throw new UsageException($"option '--scene': there is no scene '{scene}' (scenes: {string.Join(", ", game.SceneNames)})");
 
-        using IHostBackend backend = options.Headless
-            ? new HeadlessBackend(Combine(script, game.CreateAutoplayer()))
-            : CreateWindow(Combine(script, game.CreateAutoplayer()));
+        var input = replay is null ? Combine(script, game.CreateAutoplayer()) : null;
+        IHostBackend host = options.Headless ? new HeadlessBackend(input) : CreateWindow(input, followFocus: replay is null);
+        using var backend = replay is not null ? new ReplayBackend(host, replay, clock) : recorder!.Wrap(host, clock);
 
         var loop = new GameLoop(world, backend);
         AddStopConditions(loop, world, game, options);
@@ -105,6 +118,7 @@ public static class Program
             if (options.DumpPath is { } dump) game.WriteDump(dump, loop.Frames);
         });
         Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
+        recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
         return outcome == RunOutcome.Crashed ? ExitCrashed : ExitOk;
     }
 
@@ -126,7 +140,7 @@ public static class Program
     private static IInputScript? Combine(IInputScript? a, IInputScript? b) =>
         a is null ? b : b is null ? a : new CombinedInput(a, b);
 
-    private static IHostBackend CreateWindow(IInputScript? script) => new RaylibBackend(script);
+    private static IHostBackend CreateWindow(IInputScript? script, bool followFocus) => new RaylibBackend(script) { FollowsWindowFocus = followFocus };
 
     private static void AddStopConditions(GameLoop loop, World world, HiltfallGame game, Options options)
     {

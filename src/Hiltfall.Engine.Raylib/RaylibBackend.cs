@@ -53,6 +53,9 @@ public sealed class RaylibBackend : IHostBackend
 
     public bool IsHeadless => false;
 
+    /// <summary>Tells the world when the window gains or loses focus; off while a replay brings the recorded focus.</summary>
+    public bool FollowsWindowFocus { get; init; } = true;
+
     // ------------------------------------------------------------------ initialise
 
     public void Open(World world)
@@ -89,7 +92,7 @@ public sealed class RaylibBackend : IHostBackend
 
         if (RL.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
         FitScreen();
-        _world!.SetFocus(RL.IsWindowFocused());
+        if (FollowsWindowFocus) _world!.SetFocus(RL.IsWindowFocused());
         ReadPointer(input);
         ReadKeys(input);
         _script?.Collect(_unscaledTime, input);

@@ -1,0 +1,79 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Hosting.Replays;
+
+namespace Hiltfall.Desktop.Replays;
+
+/// <summary>
+/// Records every run: into the '--record' file as it goes, else into memory. When the run
+/// crashes, the replay is also left beside log.txt.
+/// </summary>
+internal sealed class RunRecorder : IDisposable
+{
+    private readonly Stream _stream;
+    private readonly ReplayWriter _writer;
+    private readonly string? _recordPath;
+    private readonly string _crashPath;
+    private bool _finished;
+
+    private RunRecorder(Stream stream, ReplayHeader header, string? recordPath, string crashPath)
+    {
+        _stream = stream;
+        _writer = new ReplayWriter(stream, header);
+        _recordPath = recordPath;
+        _crashPath = crashPath;
+    }
+
+    public static RunRecorder Start(ReplayHeader header, string? recordPath, string dataDir)
+    {
+        Stream stream;
+        if (recordPath is null) stream = new MemoryStream();
+        else
+        {
+            try
+            {
+                var full = Path.GetFullPath(recordPath);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
+                recordPath = full;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                throw new UsageException($"option '--record': cannot write '{recordPath}': {e.Message}");
+            }
+        }
+        return new RunRecorder(stream, header, recordPath, Path.Combine(dataDir, RunRecording.CrashReplayFileName));
+    }
+
+    public IHostBackend Wrap(IHostBackend backend, FrameClock clock) => new RecordingBackend(backend, _writer, clock);
+
+    /// <summary>Closes the replay; after a crash, leaves a copy beside the log and says where.</summary>
+    public void Finish(bool crashed)
+    {
+        if (_finished) return;
+        _finished = true;
+        _writer.Finish(crashed);
+        if (_recordPath is not null)
+        {
+            _stream.Dispose();
+            Log.Message($"Replay of {_writer.FrameCount} frames written to {_recordPath}.");
+        }
+        if (!crashed) return;
+        try
+        {
+            if (_recordPath is not null) File.Copy(_recordPath, _crashPath, overwrite: true);
+            else File.WriteAllBytes(_crashPath, ((MemoryStream)_stream).ToArray());
+            Log.Error($"A replay of this run is in {_crashPath}: run it again with --replay \"{_crashPath}\".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not leave the replay of this run in {_crashPath}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Finish(crashed: false);
+        _stream.Dispose();
+    }
+}

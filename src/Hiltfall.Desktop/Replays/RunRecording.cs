@@ -1,0 +1,109 @@
+using System.Reflection;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting.Replays;
+using Hiltfall.Game;
+
+namespace Hiltfall.Desktop.Replays;
+
+/// <summary>
+/// What a replay carries of the program's side of a run, and how a replay is set up again: the
+/// options that shape the run, the resolved seed, the clock's start and the saved progress the run
+/// started from.
+/// </summary>
+internal static class RunRecording
+{
+    public const string StoreFileName = "prefs.json";
+    /// <summary>Written beside log.txt when a run crashes, so a bug report carries the way to reproduce it.</summary>
+    public const string CrashReplayFileName = "last-crash.replay";
+
+    /// <summary>Options about where and how a run is shown or stopped, or whose effect the replay holds already (seed, input).</summary>
+    private static readonly Dictionary<string, bool> NotShaping = new(StringComparer.Ordinal)
+    {
+        // option -> takes a value
+        ["--record"] = true, ["--replay"] = true, ["--data-dir"] = true, ["--dump"] = true,
+        ["--screenshot"] = true, ["--at"] = true, ["--until"] = true, ["--max-seconds"] = true,
+        ["--script"] = true, ["--seed"] = true, ["--headless"] = false,
+    };
+
+    public static string GameVersion { get; } =
+        typeof(HiltfallGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(HiltfallGame).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    /// <summary>The command-line words that shape the run (ads, consent, scene, autoplay, …), in their order.</summary>
+    public static List<string> ShapingArguments(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (NotShaping.TryGetValue(args[i], out var takesValue))
+            {
+                if (takesValue) i++;
+                continue;
+            }
+            kept.Add(args[i]);
+        }
+        return kept;
+    }
+
+    public static ReplayHeader Header(IReadOnlyList<string> args, int seed, DateTimeOffset start, string dataDir, bool headless) => new()
+    {
+        GameVersion = GameVersion,
+        Seed = seed,
+        StartUtcTicks = start.UtcTicks,
+        Arguments = ShapingArguments(args),
+        Files = new Dictionary<string, string?> { [StoreFileName] = ReadIfPresent(Path.Combine(dataDir, StoreFileName)) },
+        Host = headless ? "headless" : "window",
+    };
+
+    /// <summary>Reads a replay; anything wrong with it is a usage error of one line.</summary>
+    public static Replay Load(string path)
+    {
+        try { return Replay.Load(path, GameVersion); }
+        catch (ReplayFormatException e) { throw new UsageException("option '--replay': " + e.Message); }
+    }
+
+    /// <summary>The recorded run's options, shown where and how this command line asks.</summary>
+    public static Options OptionsFor(Replay replay, Options given)
+    {
+        Options recorded;
+        try { recorded = CommandLine.Parse(replay.Header.Arguments.ToList()); }
+        catch (UsageException e) { throw new UsageException($"option '--replay': its recorded options are not understood: {e.Message}"); }
+        return recorded with
+        {
+            Seed = replay.Header.Seed,
+            DataDir = given.DataDir,
+            Headless = given.Headless,
+            DumpPath = given.DumpPath,
+            ScreenshotPath = given.ScreenshotPath,
+            ScreenshotAt = given.ScreenshotAt,
+            ReplayPath = given.ReplayPath,
+        };
+    }
+
+    /// <summary>
+    /// The folder a replay runs in, holding the saved progress the recorded run started from: the
+    /// given one, or a new one under the temporary folder. Saved progress already there that
+    /// differs is never overwritten.
+    /// </summary>
+    public static string PrepareDataDirectory(string? given, Replay replay)
+    {
+        var dir = DataDirectory.Prepare(given ?? Path.Combine(Path.GetTempPath(), "hiltfall-replay-" + Guid.NewGuid().ToString("N")[..12]));
+        var store = Path.Combine(dir, StoreFileName);
+        replay.Header.Files.TryGetValue(StoreFileName, out var recorded);
+        var present = ReadIfPresent(store);
+        if (present is not null && present != recorded)
+            throw new UsageException($"option '--replay': '{dir}' holds other saved progress; give an empty '--data-dir' so that it is not replaced");
+        if (recorded is not null && present is null) File.WriteAllText(store, recorded);
+        return dir;
+    }
+
+    private static string? ReadIfPresent(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read {path} for the replay: {e.Message}");
+            return null;
+        }
+    }
+}

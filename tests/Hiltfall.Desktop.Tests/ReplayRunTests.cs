@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text;
+using Hiltfall.Desktop.Replays;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Hosting.Replays;
+
+namespace Hiltfall.Desktop.Tests;
+
+/// <summary>Runs recorded with '--record' and run again with '--replay', end to end.</summary>
+public sealed class ReplayRunTests : IDisposable
+{
+    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("hiltfall-replay-");
+
+    public void Dispose() => _work.Delete(recursive: true);
+
+    private string In(string name) => Path.Combine(_work.FullName, name);
+
+    /// <summary>A finger that presses, drags about and lets go at random over the battle.</summary>
+    private static string RandomFinger(int seed, double seconds)
+    {
+        var random = new Random(seed);
+        var text = new StringBuilder();
+        var down = false;
+        for (var t = 2.5; t < seconds; t += 0.05 + random.NextDouble() * 0.3)
+        {
+            var (x, y) = (random.Next(0, 1080), random.Next(300, 1920));
+            var roll = random.Next(10);
+            var line = !down ? (roll < 6 ? $"press {x} {y}" : null) : roll < 8 ? $"move {x} {y}" : "release";
+            if (line is null) continue;
+            down = line.StartsWith("press", StringComparison.Ordinal) || (down && !line.StartsWith("release", StringComparison.Ordinal));
+            text.Append(t.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ').AppendLine(line);
+        }
+        return text.ToString();
+    }
+
+    public static TheoryData<string, string[]> Runs => new()
+    {
+        { "a battle under a random finger", new[] { "--scene", "1", "--seed", "21", "--script", "random-finger", "--max-seconds", "40" } },
+        { "the built-in player's battle", new[] { "--scene", "1", "--seed", "11", "--autoplay", "--until", "scene:Menu", "--max-seconds", "200" } },
+        { "the built-in player from a fresh install", new[] { "--seed", "4", "--autoplay", "--ads", "empty", "--until", "scene:Menu@2", "--max-seconds", "200" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_recorded_run_replays_to_the_same_dump_and_analytics(string what, string[] options)
+    {
+        File.WriteAllText(In("random-finger"), RandomFinger(7, 40));
+        var args = options.Select(o => o == "random-finger" ? In(o) : o).ToList();
+        var replayFile = In("run.replay");
+        var recorded = ProgramRunner.Run(null, args.Concat(new[] { "--headless", "--data-dir", In("first"), "--dump", In("first.json"), "--record", replayFile }).ToArray());
+        Assert.True(recorded.ExitCode == 0, $"{what}: {recorded.Output}");
+
+        var replayed = ProgramRunner.Run(null, "--replay", replayFile, "--headless", "--data-dir", In("again"), "--dump", In("again.json"));
+
+        Assert.True(replayed.ExitCode == 0, $"{what}: {replayed.Output}");
+        Assert.Equal(File.ReadAllText(In("first.json")), File.ReadAllText(In("again.json")));
+        Assert.Equal(File.ReadAllText(Path.Combine(In("first"), "analytics.jsonl")), File.ReadAllText(Path.Combine(In("again"), "analytics.jsonl")));
+        Assert.Equal(File.ReadAllText(Path.Combine(In("first"), "prefs.json")), File.ReadAllText(Path.Combine(In("again"), "prefs.json")));
+        Assert.Contains("\"frames\": ", File.ReadAllText(In("first.json")));
+    }
+
+    [Fact]
+    public void A_replay_starts_from_the_saved_progress_the_recorded_run_started_from()
+    {
+        // The second run starts from the first's saved progress; its replay must too.
+        var data = In("player");
+        Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--seed", "3", "--autoplay", "--until", "scene:Menu@2", "--max-seconds", "200", "--data-dir", data).ExitCode);
+        var recorded = ProgramRunner.Run(null, "--headless", "--seed", "5", "--autoplay", "--until", "scene:Menu@2", "--max-seconds", "200", "--data-dir", data, "--dump", In("first.json"), "--record", In("second.replay"));
+        Assert.True(recorded.ExitCode == 0, recorded.Output);
+
+        var into = In("elsewhere");
+        Directory.CreateDirectory(into);
+        var replayed = ProgramRunner.Run(null, "--replay", In("second.replay"), "--headless", "--data-dir", into, "--dump", In("again.json"));
+
+        Assert.True(replayed.ExitCode == 0, replayed.Output);
+        Assert.Equal(File.ReadAllText(In("first.json")), File.ReadAllText(In("again.json")));
+        // The player's own saved progress is never overwritten by a replay.
+        var refused = ProgramRunner.Run(null, "--replay", In("second.replay"), "--headless", "--data-dir", data);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("holds other saved progress", refused.Output);
+    }
+
+    [Theory]
+    [InlineData("not a replay", "is not a Hiltfall replay")]
+    [InlineData("cut short", "is damaged")]
+    [InlineData("with options", "option '--autoplay' cannot go with '--replay'")]
+    public void A_damaged_or_foreign_replay_or_extra_options_exit_with_2_and_one_line(string what, string expected)
+    {
+        var file = In("x.replay");
+        Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--seed", "1", "--max-seconds", "1", "--data-dir", In("d"), "--record", file).ExitCode);
+        if (what == "not a replay") File.WriteAllText(file, "{\"time\": 1}");
+        if (what == "cut short") File.WriteAllBytes(file, File.ReadAllBytes(file)[..^40]);
+        var args = new List<string> { "--replay", file, "--headless" };
+        if (what == "with options") args.Add("--autoplay");
+
+        var (code, output) = ProgramRunner.Run(null, args.ToArray());
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("hiltfall: ", line);
+        Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void A_crash_leaves_a_replay_beside_the_log_that_crashes_again_on_the_same_frame()
+    {
+        var dataDir = In("crashing");
+        Directory.CreateDirectory(dataDir);
+        var header = RunRecording.Header(new[] { "--headless", "--autoplay" }, 9, DateTimeOffset.UtcNow, dataDir, headless: true);
+        var first = RunUntilCrash(clock =>
+        {
+            var recorder = RunRecorder.Start(header, null, dataDir);
+            return (recorder.Wrap(new HeadlessBackend(ScriptedInput.Parse("0.1 press 5 5\n0.3 move 50 60")), clock), recorder);
+        }, out var firstCrashFrame);
+
+        var path = Path.Combine(dataDir, RunRecording.CrashReplayFileName);
+        Assert.True(File.Exists(path), "no replay beside the log");
+        var replay = Replay.Load(path, RunRecording.GameVersion);
+        Assert.True(replay.Crashed);
+        Assert.Equal(firstCrashFrame, replay.Frames.Count);
+        Assert.Equal(new[] { "--autoplay" }, replay.Header.Arguments);
+
+        var again = RunUntilCrash(clock => (new ReplayBackend(new HeadlessBackend(), replay, clock), null), out var againCrashFrame);
+        Assert.Equal((RunOutcome.Crashed, firstCrashFrame), (again, againCrashFrame));
+        Assert.Equal(RunOutcome.Crashed, first);
+    }
+
+    /// <summary>A world whose one object throws once the pointer has moved past x 40: it depends on the input.</summary>
+    private static RunOutcome RunUntilCrash(Func<FrameClock, (IHostBackend, RunRecorder?)> host, out int crashFrame)
+    {
+        var world = new World(9, new Logger());
+        world.Spawn(new GameObject("faulty")).AddComponent<ThrowsOnInput>();
+        var clock = new FrameClock(DateTimeOffset.UtcNow);
+        var (backend, recorder) = host(clock);
+        using (backend)
+        {
+            var loop = new GameLoop(world, backend);
+            loop.StopWhen(() => loop.Frames > 200);
+            var outcome = loop.Run();
+            // The frame that threw is recorded, but not counted as run.
+            crashFrame = loop.Frames + 1;
+            recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
+            recorder?.Dispose();
+            return outcome;
+        }
+    }
+
+    private sealed class ThrowsOnInput : Component
+    {
+        protected override void Update()
+        {
+            if (World.Input.PointerPosition.X > 40) throw new InvalidOperationException("a fault in the game");
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Hosting.Replays;
+using Hiltfall.Engine.Input;
+
+namespace Hiltfall.Engine.Tests.Hosting;
+
+public class ReplayTests
+{
+    private const string Version = "1.2.3+test";
+    private static readonly long Start = new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero).UtcTicks;
+
+    private static ReplayHeader Header(string version = Version) => new()
+    {
+        GameVersion = version,
+        Seed = -42,
+        StartUtcTicks = Start,
+        Arguments = new[] { "--autoplay", "--scene", "1" },
+        Files = new Dictionary<string, string?> { ["prefs.json"] = "{\"FirstLaunch\": 1, \"ё\": \"ü\"}", ["other"] = null },
+        Host = "window",
+    };
+
+    /// <summary>Frames that change every field the way a window run does, and some that change nothing.</summary>
+    private static readonly ReplayFrame[] Frames =
+    {
+        new(1.0 / 60.0, 1080f, true, Start, Array.Empty<InputEvent>()),
+        new(0.016666668f, 1080f, true, Start + 166_667, new[] { InputEvent.Press(10.5f, 1900f), InputEvent.KeyPress("Escape") }),
+        new(0.1 / 3.0, 864f, false, Start + 100, new[] { InputEvent.Move(-3f, 2000.25f), InputEvent.Release() }),
+        new(0.1 / 3.0, 864f, false, Start + 100, Array.Empty<InputEvent>()),
+        new(0, 1440f, true, Start - TimeSpan.TicksPerDay, new[] { InputEvent.KeyPress("") }),
+    };
+
+    private static byte[] Write(ReplayHeader header, IEnumerable<ReplayFrame> frames, bool crashed)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new ReplayWriter(stream, header))
+        {
+            foreach (var f in frames) writer.Write(f.DeltaSeconds, f.ScreenWidth, f.HasFocus, f.UtcTicks, f.Events);
+            writer.Finish(crashed);
+        }
+        return stream.ToArray();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_is_written_reads_back_frame_for_frame_with_the_header_and_outcome(bool crashed)
+    {
+        var replay = Replay.Read(Write(Header(), Frames, crashed), Version);
+
+        Assert.Equal(crashed, replay.Crashed);
+        Assert.Equal(-42, replay.Header.Seed);
+        Assert.Equal(Start, replay.Header.StartUtcTicks);
+        Assert.Equal(new[] { "--autoplay", "--scene", "1" }, replay.Header.Arguments);
+        Assert.Equal(Header().Files, replay.Header.Files);
+        Assert.Equal("window", replay.Header.Host);
+        Assert.Equal(Frames.Length, replay.Frames.Count);
+        for (var i = 0; i < Frames.Length; i++)
+        {
+            var (want, got) = (Frames[i], replay.Frames[i]);
+            Assert.Equal((want.DeltaSeconds, want.ScreenWidth, want.HasFocus, want.UtcTicks), (got.DeltaSeconds, got.ScreenWidth, got.HasFocus, got.UtcTicks));
+            Assert.Equal(want.Events, got.Events);
+        }
+    }
+
+    [Fact]
+    public void Ten_minutes_of_a_window_run_with_a_moving_finger_stay_far_below_a_megabyte()
+    {
+        var random = new Random(3);
+        var frames = Enumerable.Range(0, 60 * 600).Select(i => new ReplayFrame(
+            0.0166f + random.Next(0, 20) * 1e-5f, 1080f, true, Start + i * 166_667L + random.Next(0, 5000),
+            i % 4 == 0 ? Array.Empty<InputEvent>() : new[] { InputEvent.Move(random.Next(0, 1080), random.Next(0, 1920)) }));
+
+        var bytes = Write(Header(), frames, crashed: false);
+
+        Assert.InRange(bytes.Length, 1, 512 * 1024);
+        Assert.Equal(36_000, Replay.Read(bytes, Version).Frames.Count);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> Damages => new()
+    {
+        { "another program's file", _ => "PK\u0003\u0004 not a replay at all"u8.ToArray(), "is not a Hiltfall replay" },
+        { "an empty file", _ => Array.Empty<byte>(), "is not a Hiltfall replay" },
+        { "cut in its header", b => b[..12], "is damaged" },
+        { "cut in its frames", b => b[..(b.Length - 9)], "is damaged" },
+        { "a flipped byte in its checksum", b => Flip(b, b.Length - 2), "is damaged" },
+        { "a flipped byte in its frames", b => Flip(b, b.Length - 20), "is damaged" },
+        { "data after its end", b => b.Concat(new byte[] { 1, 2, 3 }).ToArray(), "is damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_or_foreign_file_is_refused_in_one_line(string what, Func<byte[], byte[]> damage, string expected)
+    {
+        var bytes = damage(Write(Header(), Frames, crashed: false));
+
+        var e = Assert.Throws<ReplayFormatException>(() => Replay.Read(bytes, Version, "run.replay"));
+
+        Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{what}: {e.Message}");
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void A_replay_of_another_version_is_refused_naming_both_versions()
+    {
+        var e = Assert.Throws<ReplayFormatException>(() => Replay.Read(Write(Header("0.9.0"), Frames, false), Version, "old.replay"));
+        Assert.Contains("recorded by Hiltfall 0.9.0", e.Message);
+        Assert.Contains("this is Hiltfall " + Version, e.Message);
+    }
+
+    [Fact]
+    public void A_run_replayed_through_its_recording_gets_the_same_steps_input_focus_and_clock()
+    {
+        var script = ScriptedInput.Parse("0.05 press 100 200\n0.1 move 150 250\n0.2 release\n0.25 key Escape\n");
+        var wall = new StepClock(Start);
+        var recorded = RunFrames(clock => new RecordingBackend(new HeadlessBackend(script), Writer, clock, wall), out var recordedLog);
+        Writer.Finish(false);
+        var replay = Replay.Read(_stream.ToArray(), Version);
+
+        var replayed = RunFrames(clock => new ReplayBackend(new HeadlessBackend(), replay, clock), out var replayedLog);
+
+        Assert.Equal(20, replay.Frames.Count);
+        Assert.Equal(recorded, replayed);
+        Assert.Equal(recordedLog, replayedLog);
+        Assert.Contains(recordedLog, l => l.StartsWith("press", StringComparison.Ordinal));
+    }
+
+    private readonly MemoryStream _stream = new();
+    private ReplayWriter? _writer;
+    private ReplayWriter Writer => _writer ??= new ReplayWriter(_stream, Header());
+
+    /// <summary>Runs 20 frames (a replay ends by itself after its last) and notes what each frame saw.</summary>
+    private static int RunFrames(Func<FrameClock, IHostBackend> backendFor, out List<string> seen)
+    {
+        var world = new World(1);
+        var clock = new FrameClock(new DateTimeOffset(Start, TimeSpan.Zero));
+        using var backend = backendFor(clock);
+        var loop = new GameLoop(world, backend);
+        var log = new List<string>();
+        loop.AfterFrame(() =>
+        {
+            var p = world.Input;
+            log.Add($"{(p.PointerPressed ? "press" : p.PointerHeld ? "held" : "up")} {p.PointerPosition} esc={p.GetKeyDown("Escape")} t={world.Time.UnscaledTime:R} utc={clock.GetUtcNow().UtcTicks} w={world.Screen.Width}");
+        });
+        loop.StopWhen(() => loop.Frames >= 20);
+        loop.Run();
+        seen = log;
+        return loop.Frames;
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+
+    /// <summary>A wall clock that moves on by an odd amount at every reading.</summary>
+    private sealed class StepClock(long start) : TimeProvider
+    {
+        private long _ticks = start;
+        public override DateTimeOffset GetUtcNow() => new(_ticks += 123_457, TimeSpan.Zero);
+    }
+}
