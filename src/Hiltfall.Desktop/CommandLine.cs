@@ -26,6 +26,7 @@ public sealed record Options
     public string? RecordPath { get; init; }
     public string? ReplayPath { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 }
 
 /// <summary>Reads the command line. Any unusable argument is a <see cref="UsageException"/> naming it.</summary>
@@ -36,7 +37,8 @@ public static class CommandLine
         "                [--ads fill|empty|error] [--consent none|required|error] [--scene NAME]\n" +
         "                [--until event:NAME[@N]|scene:NAME[@N]|time:S] [--max-seconds S]\n" +
         "                [--dump FILE] [--screenshot FILE --at S] [--record FILE]\n" +
-        "       Hiltfall --replay FILE [--data-dir DIR] [--headless] [--dump FILE] [--screenshot FILE --at S]";
+        "       Hiltfall --replay FILE [--data-dir DIR] [--headless] [--dump FILE] [--screenshot FILE --at S]\n" +
+        "       Hiltfall --version";
 
     /// <summary>What may go with '--replay': where and how to show it, not what happens in it.</summary>
     public static readonly IReadOnlySet<string> ReplayCompanions =
@@ -53,6 +55,7 @@ public static class CommandLine
         {
             var arg = args[i];
             if (arg is "-h" or "--help") return options with { Help = true };
+            if (arg == "--version") return options with { Version = true };
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 throw new UsageException($"unexpected argument '{arg}'");
             if (!seen.Add(arg))

@@ -5,6 +5,8 @@ using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Hosting.Replays;
 using Hiltfall.Engine.Raylib;
 using Hiltfall.Game;
+using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Desktop;
 
@@ -17,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         Options options;
         try
         {
@@ -29,6 +32,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Hiltfall {GameVersion.Text}");
             return ExitOk;
         }
 
@@ -73,8 +81,9 @@ public static class Program
         logger.AddSink(new ConsoleLogSink());
         logger.AddSink(fileLog);
         var world = new World(seed, logger);
-        Log.Message($"Hiltfall starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
+        Log.Message($"Hiltfall {GameVersion.Text} starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
         if (replay is not null) Log.Message($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames recorded in a {replay.Header.Host} run.");
+        var player = LoadPlayerSettings(dataDir);
 
         HiltfallGame game;
         try
@@ -87,6 +96,7 @@ public static class Program
                 Ads = options.Ads,
                 Consent = options.Consent,
                 StartScene = options.Scene,
+                Player = player,
             }, clock: clock);
         }
         catch (GameStartException e)
@@ -103,7 +113,7 @@ public static class Program
             throw new UsageException($"option '--scene': there is no scene '{scene}' (scenes: {string.Join(", ", game.SceneNames)})");
 
         var input = replay is null ? Combine(script, game.CreateAutoplayer()) : null;
-        IHostBackend host = options.Headless ? new HeadlessBackend(input) : CreateWindow(input, followFocus: replay is null);
+        IHostBackend host = options.Headless ? new HeadlessBackend(input) : CreateWindow(input, player.Window, followFocus: replay is null);
         using var backend = replay is not null ? new ReplayBackend(host, replay, clock) : recorder!.Wrap(host, clock);
 
         var loop = new GameLoop(world, backend);
@@ -116,6 +126,7 @@ public static class Program
         var outcome = loop.Run(beforeQuit: () =>
         {
             if (options.DumpPath is { } dump) game.WriteDump(dump, loop.Frames);
+            if (host is RaylibBackend window) player.Window = window.Placement;
         });
         Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
         recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
@@ -140,7 +151,20 @@ public static class Program
     private static IInputScript? Combine(IInputScript? a, IInputScript? b) =>
         a is null ? b : b is null ? a : new CombinedInput(a, b);
 
-    private static IHostBackend CreateWindow(IInputScript? script, bool followFocus) => new RaylibBackend(script) { FollowsWindowFocus = followFocus };
+    private static IHostBackend CreateWindow(IInputScript? script, WindowPlacement placement, bool followFocus) =>
+        new RaylibBackend(script, placement: placement, icons: new[] { 256, 64, 32, 16 }.Select(s => (s, GameIcon.Rgba(s))).ToArray())
+        {
+            FollowsWindowFocus = followFocus,
+        };
+
+    /// <summary>The window and readability settings of DIR/settings.json; each change is written back at once.</summary>
+    private static PlayerSettings LoadPlayerSettings(string dataDir)
+    {
+        var path = Path.Combine(dataDir, PlayerSettingsFile.FileName);
+        var player = PlayerSettingsFile.Load(path);
+        player.Changed += () => PlayerSettingsFile.Save(player, path);
+        return player;
+    }
 
     private static void AddStopConditions(GameLoop loop, World world, HiltfallGame game, Options options)
     {

@@ -28,8 +28,10 @@ public sealed class RaylibBackend : IHostBackend
 
     private readonly IInputScript? _script;
     private readonly bool _audio;
-    private readonly int _width;
-    private readonly int _height;
+    private readonly WindowPlacement _startPlacement;
+    private readonly IReadOnlyList<(int Size, byte[] Rgba)> _icons;
+    private WindowPlacement _windowed;
+    private bool _fullscreen;
     private readonly WorldRenderer _worldRenderer = new();
     private World? _world;
     private RaylibTextureCache? _textures;
@@ -43,18 +45,27 @@ public sealed class RaylibBackend : IHostBackend
 
     /// <param name="script">Scripted or built-in-player input mixed with the mouse.</param>
     /// <param name="audio">Opens the sound card; off for silent runs.</param>
-    public RaylibBackend(IInputScript? script = null, bool audio = true, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="placement">Where the window was last time; brought back onto a screen if it no longer fits one.</param>
+    /// <param name="icons">The window's icon at one or more sizes, as straight RGBA.</param>
+    public RaylibBackend(IInputScript? script = null, bool audio = true, WindowPlacement? placement = null,
+        IReadOnlyList<(int Size, byte[] Rgba)>? icons = null)
     {
         _script = script;
         _audio = audio;
-        _width = width;
-        _height = height;
+        _startPlacement = placement ?? new WindowPlacement { Width = DefaultWidth, Height = DefaultHeight };
+        _windowed = _startPlacement;
+        _icons = icons ?? Array.Empty<(int, byte[])>();
     }
 
     public bool IsHeadless => false;
 
     /// <summary>Tells the world when the window gains or loses focus; off while a replay brings the recorded focus.</summary>
     public bool FollowsWindowFocus { get; init; } = true;
+
+    /// <summary>The window's size and place as a window, and whether it fills the screen now.</summary>
+    public WindowPlacement Placement => _windowed with { Fullscreen = _fullscreen };
+
+    private static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
 
     // ------------------------------------------------------------------ initialise
 
@@ -65,19 +76,22 @@ public sealed class RaylibBackend : IHostBackend
             throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or start an X server (e.g. Xvfb).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(_width, _height, Title);
+        RL.InitWindow(Math.Max(WindowPlacement.MinWidth, _startPlacement.Width), Math.Max(WindowPlacement.MinHeight, _startPlacement.Height), Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; run with --headless instead.");
         _open = true;
-        RL.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         RL.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         RL.SetTargetFPS(60);
+        SetIcons();
+        PlaceWindow();
 
         _textures = new RaylibTextureCache();
         _font = RaylibFont.Load("DejaVu Sans");
         _renderer = new RaylibRenderer(_textures, _font);
         world.Ui.FontMetrics = _font;
-        Log.Message($"Window {_width}×{_height}; text in {_font.Description}.");
+        Log.Message($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()} at {_windowed.X}, {_windowed.Y}{(IsFullscreen ? ", fullscreen" : "")} " +
+            $"({RL.GetRenderWidth()}×{RL.GetRenderHeight()} pixels); text in {_font.Description}.");
         FitScreen();
         if (_audio) world.Audio.AttachDevice(new RaylibAudioDevice());
     }
@@ -90,12 +104,18 @@ public sealed class RaylibBackend : IHostBackend
         _unscaledTime += deltaSeconds;
         if (RL.WindowShouldClose()) return false;
 
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
-        FitScreen();
+        var toggle = RL.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && RL.IsKeyPressed(KeyboardKey.Enter));
         if (FollowsWindowFocus) _world!.SetFocus(RL.IsWindowFocused());
         ReadPointer(input);
         ReadKeys(input);
+        var scripted = input.Events.Count;
         _script?.Collect(_unscaledTime, input);
+        // A script's F11 works as the real key does, so fullscreen can be tried without a keyboard.
+        for (var i = scripted; i < input.Events.Count; i++)
+            if (input.Events[i] is { Kind: InputEventKind.Key, Key: "F11" }) toggle = !toggle;
+        if (toggle) ToggleFullscreen();
+        RememberWindowed();
+        FitScreen();
         return true;
     }
 
@@ -150,6 +170,64 @@ public sealed class RaylibBackend : IHostBackend
     }
 
     // ------------------------------------------------------------------ helpers
+
+    private unsafe void SetIcons()
+    {
+        if (_icons.Count == 0) return;
+        var images = new Image[_icons.Count];
+        var pins = new System.Runtime.InteropServices.GCHandle[_icons.Count];
+        try
+        {
+            for (var i = 0; i < _icons.Count; i++)
+            {
+                pins[i] = System.Runtime.InteropServices.GCHandle.Alloc(_icons[i].Rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(), Width = _icons[i].Size, Height = _icons[i].Size,
+                    Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // raylib copies the pictures into the window system, so the pins may go right after.
+            fixed (Image* first = images) RL.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins) if (pin.IsAllocated) pin.Free();
+        }
+    }
+
+    /// <summary>Puts the window where it was, on a screen it fits, and back into fullscreen if it was.</summary>
+    private void PlaceWindow()
+    {
+        var monitors = new List<ScreenRect>();
+        for (var m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var at = RL.GetMonitorPosition(m);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m)));
+        }
+        // The main monitor first: the one a window comes back to.
+        var main = RL.GetCurrentMonitor();
+        if (main > 0 && main < monitors.Count) (monitors[0], monitors[main]) = (monitors[main], monitors[0]);
+        var fitted = _startPlacement.FitTo(monitors);
+        if (fitted != _startPlacement with { Fullscreen = fitted.Fullscreen } && _startPlacement.X is not null)
+            Log.Message($"The window's last place ({_startPlacement.X}, {_startPlacement.Y}, {_startPlacement.Width}×{_startPlacement.Height}) is off the screens now; it opens at {fitted.X}, {fitted.Y}, {fitted.Width}×{fitted.Height}.");
+        if (RL.GetScreenWidth() != fitted.Width || RL.GetScreenHeight() != fitted.Height) RL.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.X is { } x && fitted.Y is { } y) RL.SetWindowPosition(x, y);
+        _windowed = fitted with { Fullscreen = false };
+        RememberWindowed();
+        if (fitted.Fullscreen) ToggleFullscreen();
+    }
+
+    private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
+
+    /// <summary>Keeps the size and place of the window as a window; in fullscreen or minimised they are not the player's choice.</summary>
+    private void RememberWindowed()
+    {
+        _fullscreen = IsFullscreen;
+        if (_fullscreen || RL.IsWindowMinimized()) return;
+        var at = RL.GetWindowPosition();
+        _windowed = _windowed with { X = (int)at.X, Y = (int)at.Y, Width = RL.GetScreenWidth(), Height = RL.GetScreenHeight() };
+    }
 
     private void FitScreen() => _world!.Screen.FitWindow(RL.GetRenderWidth(), RL.GetRenderHeight());
 

@@ -1,3 +1,5 @@
+using Hiltfall.Game.Desktop;
+
 namespace Hiltfall.Game;
 
 /// <summary>How the program asks the game to run.</summary>
@@ -12,4 +14,6 @@ public sealed record GameSettings
     public string Consent { get; init; } = "none";
     /// <summary>A scene to go to after boot instead of the menu.</summary>
     public string? StartScene { get; init; }
+    /// <summary>The player's window and readability choices, kept beside the store.</summary>
+    public PlayerSettings Player { get; init; } = new();
 }

@@ -49,6 +49,16 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.DoesNotContain("stopped after 1200 frames", output); // it stopped on the scene, not the limit
     }
 
+    [Fact]
+    public void Version_prints_the_program_and_its_version_and_exits_0_before_touching_the_data_folder()
+    {
+        var data = Path.Combine(DataDir, "untouched");
+        var (code, output) = ProgramRunner.Run(null, "--version", "--data-dir", data);
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Hiltfall \d+\.\d+\.\d+( \([0-9a-f]{7}\))?\s*$", output);
+        Assert.False(Directory.Exists(data));
+    }
+
     [Theory]
     [InlineData("hiltfall: unknown option '--fast'", "--fast")]
     [InlineData("hiltfall: option '--scene': there is no scene 'Moon'", "--headless", "--scene", "Moon")]

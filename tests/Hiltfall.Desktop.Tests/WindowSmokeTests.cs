@@ -1,5 +1,7 @@
 using Hiltfall.Desktop.Showcase;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Desktop.Tests;
 
@@ -37,6 +39,48 @@ public class WindowSmokeTests
             AssertColour(image, ShowcaseScene.SliderOrange, ShowcaseScene.SliderOrigin.X + 130, ShowcaseScene.SliderOrigin.Y + ShowcaseScene.SliderSize.Y / 2, "the slider's fill");
             var emptyTrack = ShowcaseScene.SliderOrigin.X + ShowcaseScene.SliderSize.X * ShowcaseScene.SliderValue + 150;
             AssertNotColour(image, ShowcaseScene.SliderOrange, emptyTrack, ShowcaseScene.SliderOrigin.Y + ShowcaseScene.SliderSize.Y / 2, "the slider past its value");
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_window_comes_back_at_its_size_place_and_fullscreen_state()
+    {
+        var work = Directory.CreateTempSubdirectory("hiltfall-placement-");
+        try
+        {
+            var data = Path.Combine(work.FullName, "data");
+            Directory.CreateDirectory(data);
+            var settings = Path.Combine(data, "settings.json");
+            File.WriteAllText(settings, """{"window": {"x": 40, "y": 30, "width": 600, "height": 900, "fullscreen": false}}""");
+            var f11 = Path.Combine(work.FullName, "f11.txt");
+            File.WriteAllText(f11, "0.3 key F11\n");
+
+            using var display = VirtualDisplay.Acquire();
+            (int, int) Launch(string name, bool pressF11)
+            {
+                var shot = Path.Combine(work.FullName, name + ".png");
+                string[] args = ["--scene", ShowcaseScene.Name, "--screenshot", shot, "--at", "1", "--max-seconds", "1.5", "--data-dir", data];
+                var (exitCode, output) = ProgramRunner.Run(display.Name, pressF11 ? [.. args, "--script", f11] : args);
+                Assert.True(exitCode == 0, $"{name}: the program exited with {exitCode}:\n{output}");
+                var image = PngImage.Load(shot);
+                return (image.Width, image.Height);
+            }
+            WindowPlacement Saved() => PlayerSettingsFile.Load(settings).Window;
+
+            Assert.Equal((600, 900), Launch("as-saved", pressF11: false));
+
+            var screen = Launch("to-fullscreen", pressF11: true);
+            Assert.True(screen.Item1 > 600 && screen.Item2 > 900, $"fullscreen showed only {screen}");
+            Assert.Equal(new WindowPlacement { X = 40, Y = 30, Width = 600, Height = 900, Fullscreen = true }, Saved());
+
+            Assert.Equal(screen, Launch("still-fullscreen", pressF11: false));
+
+            Assert.Equal((600, 900), Launch("back-to-window", pressF11: true));
+            Assert.Equal(new WindowPlacement { X = 40, Y = 30, Width = 600, Height = 900, Fullscreen = false }, Saved());
         }
         finally
         {

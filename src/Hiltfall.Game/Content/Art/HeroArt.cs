@@ -91,7 +91,7 @@ public static class HeroArt
         p.Fill(new RoundedRectShape(new Rect(-2, -2, p.Width + 4, p.Height + 4), 0f), Paint.Radial(p.Center, 137f, red.WithAlpha(0f), red));
     }
 
-    private static void PaintSword(Painter p, Color light, Color shade)
+    internal static void PaintSword(Painter p, Color light, Color shade)
     {
         var shadow = Color.Black.WithAlpha(0.35f);
         var blade = new PolygonShape(new[]

@@ -1,0 +1,71 @@
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Game.Desktop;
+
+namespace Hiltfall.Game.Tests.Desktop;
+
+public sealed class PlayerSettingsFileTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("hiltfall-settings-");
+    private string FilePath => Path.Combine(_dir.FullName, PlayerSettingsFile.FileName);
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    [Fact]
+    public void No_file_gives_the_defaults_that_keep_the_usual_look()
+    {
+        var s = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal(new WindowPlacement { Width = 540, Height = 960 }, s.Window);
+        Assert.Equal((true, true, FlashStrength.Full, true, false), (s.PauseInBackground, s.CameraShake, s.Flash, s.DamageNumbers, s.HighContrastWarnings));
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void Every_value_survives_a_save_and_a_load()
+    {
+        var s = new PlayerSettings
+        {
+            Window = new WindowPlacement { X = -1200, Y = 40, Width = 700, Height = 1000, Fullscreen = true },
+            PauseInBackground = false, CameraShake = false, Flash = FlashStrength.Soft, DamageNumbers = false, HighContrastWarnings = true,
+        };
+        PlayerSettingsFile.Save(s, FilePath);
+        var back = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal(s.Window, back.Window);
+        Assert.Equal((false, false, FlashStrength.Soft, false, true), (back.PauseInBackground, back.CameraShake, back.Flash, back.DamageNumbers, back.HighContrastWarnings));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_value_that_cannot_be_read_keeps_its_default_and_the_others_are_read()
+    {
+        File.WriteAllText(FilePath, """{"window": {"x": "left", "y": 5, "width": 800, "height": 900}, "flash": "blinding", "cameraShake": 3, "damageNumbers": false}""");
+        var s = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal(new WindowPlacement { X = null, Y = 5, Width = 800, Height = 900 }, s.Window);
+        Assert.Equal((FlashStrength.Full, true, false), (s.Flash, s.CameraShake, s.DamageNumbers));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    public void A_file_that_is_not_a_settings_object_is_kept_aside_and_the_defaults_used(string text)
+    {
+        File.WriteAllText(FilePath, text);
+        var s = PlayerSettingsFile.Load(FilePath);
+        Assert.True(s.CameraShake);
+        Assert.Equal(text, File.ReadAllText(FilePath + ".bad"));
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void Changed_is_raised_for_a_change_only()
+    {
+        var s = new PlayerSettings();
+        var changes = 0;
+        s.Changed += () => changes++;
+        s.CameraShake = true;
+        s.Flash = FlashStrength.Full;
+        Assert.Equal(0, changes);
+        s.Flash = FlashStrength.Off;
+        s.Window = s.Window with { Fullscreen = true };
+        Assert.Equal(2, changes);
+    }
+}
