@@ -61,6 +61,9 @@ public sealed class World
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>Cameras enabled on active objects, in the order they were enabled.</summary>
+    internal List<Rendering.Camera> EnabledCameras { get; } = new();
+
     /// <summary>Raised when the app quits (before objects hear <see cref="Component.OnApplicationQuit"/>).</summary>
     public event Action? Quitting;
 
@@ -272,10 +275,22 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes())
-            foreach (var root in scene.Roots)
-                root.CollectInChildren(list, includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the components of the type, allocating nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        Collect(Scenes.Active, into, includeInactive);
+        Collect(Scenes.Persistent, into, includeInactive);
+    }
+
+    private static void Collect<T>(Scene scene, List<T> into, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].CollectInChildren(into, includeInactive);
     }
 
     /// <summary>The first active object with the tag.</summary>

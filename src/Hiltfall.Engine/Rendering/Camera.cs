@@ -25,6 +25,10 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.12f, 0.18f);
 
+    protected internal override void OnEnable() => World.EnabledCameras.Add(this);
+
+    protected internal override void OnDisable() => World.EnabledCameras.Remove(this);
+
     /// <summary>Logical screen pixels per world unit.</summary>
     public float PixelsPerUnit => World.Screen.Height / (2f * _orthographicSize);
 
@@ -70,6 +74,12 @@ public sealed class Camera : Component
     /// </summary>
     public static Camera? FindMain(World world)
     {
+        // Components look for the camera as they start, hundreds of times in a busy battle: the
+        // world keeps its enabled cameras, and only several of them call for the walk in scene order.
+        var enabled = world.EnabledCameras;
+        if (enabled.Count == 0) return null;
+        if (enabled.Count == 1 && enabled[0].GameObject.Scene is { } scene && (scene == world.Scenes.Active || scene == world.Scenes.Persistent))
+            return enabled[0];
         Camera? first = null;
         foreach (var camera in world.FindObjectsOfType<Camera>())
         {

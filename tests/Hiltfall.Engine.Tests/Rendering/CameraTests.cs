@@ -66,6 +66,19 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_switched_off_or_destroyed_camera_is_no_longer_the_main_one()
+    {
+        var f = new RenderingFixture();
+        f.Camera.Enabled = false;
+        Assert.Null(Camera.FindMain(f.World));
+        f.Camera.Enabled = true;
+        Assert.Same(f.Camera, Camera.FindMain(f.World));
+        f.Camera.GameObject.Destroy();
+        f.World.Step(1.0 / 60.0);
+        Assert.Null(Camera.FindMain(f.World));
+    }
+
+    [Fact]
     public void The_size_must_be_positive()
     {
         var f = new RenderingFixture();
