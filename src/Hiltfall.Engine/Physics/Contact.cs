@@ -13,8 +13,15 @@ internal struct Contact
         B = second;
         EpochA = first.Epoch;
         EpochB = second.Epoch;
-        Key = ((ulong)(uint)first.Serial << 32) | (uint)second.Serial;
+        Key = KeyOf(first, second);
         Entered = false;
+    }
+
+    /// <summary>The pair's key, whichever collider comes first.</summary>
+    public static ulong KeyOf(Collider a, Collider b)
+    {
+        var (low, high) = a.Serial <= b.Serial ? (a.Serial, b.Serial) : (b.Serial, a.Serial);
+        return ((ulong)(uint)low << 32) | (uint)high;
     }
 
     public Collider A { get; }
@@ -25,6 +32,8 @@ internal struct Contact
     public ulong Key { get; }
     /// <summary>Its enter was reported, so its end must be reported too.</summary>
     public bool Entered { get; set; }
+    /// <summary>The last search that found the pair touching.</summary>
+    public int FoundInSearch { get; set; }
 
     /// <summary>Both colliders are still registered, in the same registration as when the contact began.</summary>
     public readonly bool IsCurrent =>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Engine.Physics;
@@ -12,12 +14,14 @@ namespace Hiltfall.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly Comparison<Contact> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
-
-    private List<Contact> _contacts = new();
-    private List<Contact> _found = new();
+    // Contacts are kept by key: each pair a search finds is matched with the last step's in one
+    // look-up, so a step costs time linear in the contacts; only the few that begin or end are put
+    // in order for their reports.
+    private readonly Dictionary<ulong, Contact> _contacts = new();
     private readonly List<Contact> _ended = new();
-    private readonly List<int> _begun = new();
+    private readonly List<ulong> _begun = new();
+    private readonly List<ulong> _switchedOff = new();
+    private int _search;
 
     /// <summary>Contacts touching as of the last step.</summary>
     public int Count => _contacts.Count;
@@ -25,47 +29,51 @@ internal sealed class ContactTracker
     /// <summary>Ends the contacts of colliders switched off (or off and on again) since the last step.</summary>
     public void EndSwitchedOff()
     {
-        var kept = 0;
-        for (var i = 0; i < _contacts.Count; i++)
+        foreach (var (key, contact) in _contacts)
+            if (!contact.IsCurrent) _switchedOff.Add(key);
+        if (_switchedOff.Count == 0) return;
+        _switchedOff.Sort();
+        foreach (var key in _switchedOff)
         {
-            var contact = _contacts[i];
-            if (contact.IsCurrent) _contacts[kept++] = contact;
-            else if (contact.Entered) _ended.Add(contact);
+            _contacts.Remove(key, out var contact);
+            if (contact.Entered) _ended.Add(contact);
         }
-        _contacts.RemoveRange(kept, _contacts.Count - kept);
+        _switchedOff.Clear();
     }
 
-    public void BeginSearch() => _found.Clear();
+    public void BeginSearch() => _search++;
 
-    public void Found(Collider a, Collider b) => _found.Add(new Contact(a, b));
+    public void Found(Collider a, Collider b)
+    {
+        var key = Contact.KeyOf(a, b);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var known);
+        if (!known)
+        {
+            entry = new Contact(a, b);
+            _begun.Add(key);
+        }
+        entry.FoundInSearch = _search;
+    }
 
-    /// <summary>Sets this step's pairs as the contacts, noting which began and which ended.</summary>
+    /// <summary>Ends the contacts this step's search did not find again, and puts the changes in order.</summary>
     public void EndSearch()
     {
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_found).Sort(ByKey);
-        int i = 0, j = 0;
-        while (i < _contacts.Count || j < _found.Count)
+        var firstEnded = _ended.Count;
+        // Removing while enumerating is allowed for a dictionary.
+        foreach (var (key, contact) in _contacts)
         {
-            var order = i == _contacts.Count ? 1 : j == _found.Count ? -1 : _contacts[i].Key.CompareTo(_found[j].Key);
-            if (order == 0)
-            {
-                var carried = _found[j];
-                carried.Entered = _contacts[i].Entered;
-                _found[j] = carried;
-                i++; j++;
-            }
-            else if (order < 0)
-            {
-                if (_contacts[i].Entered) _ended.Add(_contacts[i]);
-                i++;
-            }
-            else
-            {
-                _begun.Add(j);
-                j++;
-            }
+            if (contact.FoundInSearch == _search) continue;
+            _contacts.Remove(key);
+            if (contact.Entered) _ended.Add(contact);
         }
-        (_contacts, _found) = (_found, _contacts);
+        if (_ended.Count - firstEnded > 1) _ended.Sort(firstEnded, _ended.Count - firstEnded, ByKey.Instance);
+        _begun.Sort();
+    }
+
+    private sealed class ByKey : IComparer<Contact>
+    {
+        public static readonly ByKey Instance = new();
+        public int Compare(Contact x, Contact y) => x.Key.CompareTo(y.Key);
     }
 
     /// <summary>
@@ -85,11 +93,10 @@ internal sealed class ContactTracker
             }
             for (var i = 0; i < _begun.Count; i++)
             {
-                var index = _begun[i];
-                var contact = _contacts[index];
-                if (!contact.IsCurrent) continue;
-                contact.Entered = true;
-                _contacts[index] = contact;
+                ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, _begun[i]);
+                if (Unsafe.IsNullRef(ref entry) || !entry.IsCurrent) continue;
+                entry.Entered = true;
+                var contact = entry;
                 Notify(contact.A, contact.B, enter: true);
                 Notify(contact.B, contact.A, enter: true);
             }
