@@ -49,6 +49,14 @@ public sealed class AutoPlayer : IInputScript
     private int _enemiesSeen = -1;
     private double _lastProgressAt;
     private double _boldUntil = -1;
+    // What the player looks at, kept between looks: walking the scenes for them every frame would
+    // cost more than the game's own frame.
+    private LoadingCurtain? _curtain;
+    private HeroControl? _heroControl;
+    private readonly List<EnemyHealth> _enemies = new();
+    private readonly List<EnemyProjectile> _projectiles = new();
+    private readonly List<BeetleWallLogic> _walls = new();
+    private readonly List<AttackVFX> _glows = new();
 
     public AutoPlayer(World world, HeroStaticData heroStaticData)
     {
@@ -92,7 +100,7 @@ public sealed class AutoPlayer : IInputScript
         var camera = Camera.FindMain(_world);
         if (camera is null) { Lift(into); return; }
 
-        var hero = _world.FindObjectOfType<HeroControl>();
+        var hero = FindHero();
         if (hero is null)
         {
             // The intro: hold anywhere in the arena until the sword has flown to the finger.
@@ -106,9 +114,10 @@ public sealed class AutoPlayer : IInputScript
         }
 
         var heroPosition = hero.Transform.Position;
-        TrackProgress();
         if (_lastTime >= _planUntil)
         {
+            _world.FindObjectsOfType(_enemies);
+            TrackProgress();
             _plan = ChooseTarget(heroPosition);
             _planUntil = _lastTime + PlanSeconds;
         }
@@ -136,7 +145,7 @@ public sealed class AutoPlayer : IInputScript
     /// <summary>A kill is progress; a long spell without one makes the player bold for a few seconds.</summary>
     private void TrackProgress()
     {
-        var enemies = _world.FindObjectsOfType<EnemyHealth>().Count;
+        var enemies = _enemies.Count;
         if (enemies != _enemiesSeen)
         {
             _enemiesSeen = enemies;
@@ -156,13 +165,16 @@ public sealed class AutoPlayer : IInputScript
     {
         if (IsBold) return Attack(hero, ignoreStrikes: true);
         var away = Vector2.Zero;
-        foreach (var projectile in _world.FindObjectsOfType<EnemyProjectile>())
+        _world.FindObjectsOfType(_projectiles);
+        _world.FindObjectsOfType(_walls);
+        _world.FindObjectsOfType(_glows);
+        foreach (var projectile in _projectiles)
             away += Repulsion(hero, projectile.Transform.Position, DangerRadius);
-        foreach (var wall in _world.FindObjectsOfType<BeetleWallLogic>())
+        foreach (var wall in _walls)
             away += Repulsion(hero, wall.Transform.Position, LastingStrikeRadius);
-        foreach (var glow in _world.FindObjectsOfType<AttackVFX>())
+        foreach (var glow in _glows)
             away += Repulsion(hero, glow.Transform.Position, LastingStrikeRadius);
-        foreach (var enemy in _world.FindObjectsOfType<EnemyHealth>())
+        foreach (var enemy in _enemies)
             if (IsAboutToStrike(enemy))
                 away += Repulsion(hero, enemy.Transform.Position, StrikeMargin + enemy.StaticData.AttackRadius);
         if (away.LengthSquared() > 0.01f)
@@ -178,7 +190,7 @@ public sealed class AutoPlayer : IInputScript
     {
         EnemyHealth? nearest = null;
         var best = float.MaxValue;
-        foreach (var enemy in _world.FindObjectsOfType<EnemyHealth>())
+        foreach (var enemy in _enemies)
         {
             if (enemy.Current <= 0f || (!ignoreStrikes && IsAboutToStrike(enemy))) continue;
             var d = Vector2.DistanceSquared(hero, enemy.Transform.Position);
@@ -217,7 +229,18 @@ public sealed class AutoPlayer : IInputScript
         return Mathx.Normalized(offset) * (radius - distance);
     }
 
-    private bool IsCurtainUp() => _world.FindObjectOfType<LoadingCurtain>() is { } curtain && curtain.GameObject.ActiveInHierarchy;
+    private bool IsCurtainUp()
+    {
+        // The curtain lives for the whole run once booted; it is looked for again only when gone.
+        if (_curtain is null || _curtain.IsDestroyed) _curtain = _world.FindObjectOfType<LoadingCurtain>(includeInactive: true);
+        return _curtain is not null && _curtain.GameObject.ActiveInHierarchy;
+    }
+
+    private HeroControl? FindHero()
+    {
+        if (_heroControl is { IsDestroyed: false } known && known.GameObject.ActiveInHierarchy) return known;
+        return _heroControl = _world.FindObjectOfType<HeroControl>();
+    }
 
     private void Press(InputFrame into, Vector2 at)
     {

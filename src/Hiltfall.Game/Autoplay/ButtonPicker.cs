@@ -30,9 +30,10 @@ public sealed partial class ButtonPicker
         Button? best = null;
         var bestScore = int.MaxValue;
         var bestOrder = int.MinValue;
-        foreach (var canvas in _world.FindObjectsOfType<Canvas>())
+        // The UI's own list of root canvases: no walk through the scenes' component lists.
+        foreach (var canvas in _world.Ui.CanvasesInDrawOrder())
         {
-            if (!canvas.IsRoot || canvas.SortingOrder >= CurtainOrder) continue;
+            if (canvas.SortingOrder >= CurtainOrder) continue;
             if (canvas.SortingOrder <= PanelCanvasOrderAbove && canvas.GameObject.Name != "MenuUI") continue;
             foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
             {
