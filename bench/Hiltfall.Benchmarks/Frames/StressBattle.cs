@@ -1,0 +1,65 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Spawners;
+
+namespace Hiltfall.Benchmarks.Frames;
+
+/// <summary>
+/// The crowd the battle must carry: the balance test scene with every active spell at its top
+/// level, the built-in player cutting through a crowd of all seven enemy kinds that attack on
+/// their own clocks, damage numbers on every hit. Fallen enemies are replaced between frames, so
+/// the crowd stays at its size for the whole run. Only the world's step is timed.
+/// </summary>
+public static class StressBattle
+{
+    private static readonly EnemyType[] Kinds =
+        { EnemyType.SlimeGreen, EnemyType.Hunter, EnemyType.Book, EnemyType.Skeleton, EnemyType.Snail, EnemyType.Beetle, EnemyType.Bruiser };
+
+    /// <summary>Fallen enemies replaced per frame at most, as a spawner would bring them in.</summary>
+    private const int ReplacementsPerFrame = 8;
+
+    public static FrameRecord Run(int enemies, double seconds, int seed = 5)
+    {
+        using var rig = new BattleRig(BattleSceneName, seed).WithEveryActiveSpellAtTopLevel().Boot();
+        rig.KeepHeroAlive = true;
+        rig.UntilHeroFights();
+        var spawner = rig.World.FindObjectOfType<EnemySpawner>() ?? throw new InvalidOperationException("The battle has no enemy spawner.");
+        var random = new Random(seed);
+        var crowd = new List<GameObject>(enemies);
+        var next = 0;
+
+        void TopUp(int most)
+        {
+            crowd.RemoveAll(static e => e.IsDestroyed || !e.ActiveInHierarchy);
+            for (var i = 0; i < most && crowd.Count < enemies; i++)
+            {
+                var at = new Vector2((random.NextSingle() * 2f - 1f) * 2.4f, (random.NextSingle() * 2f - 1f) * 3.6f);
+                var enemy = spawner.CreateEnemy(Kinds[next++ % Kinds.Length], at);
+                if (enemy.GetComponentInChildren<EnemyLifecycle>(includeInactive: true) is { } clock)
+                {
+                    clock.RandomAttackTimeDuration = 1f + random.NextSingle() * 2f;
+                    clock.RandomAfterSpawnAttackTimeDuration = 0.5f + random.NextSingle() * 2f;
+                }
+                crowd.Add(enemy);
+            }
+        }
+
+        TopUp(enemies);
+        // Settle: the first strikes, the spells' first casts, the first pools filled.
+        for (var i = 0; i < 3 / BattleRig.FrameSeconds; i++) { rig.Step(); TopUp(ReplacementsPerFrame); }
+
+        var record = new FrameRecord();
+        for (var i = 0; i < seconds / BattleRig.FrameSeconds; i++)
+        {
+            rig.Step(record);
+            TopUp(ReplacementsPerFrame);
+        }
+        if (rig.World.Logger.Errors.Count > 0)
+            throw new InvalidOperationException("The stress battle logged errors: " + string.Join(" | ", rig.World.Logger.Errors.Take(3)));
+        return record;
+    }
+
+    private const string BattleSceneName = "BalanceTestScene";
+}
