@@ -120,8 +120,6 @@ public static class Program
         AddStopConditions(loop, world, game, options);
         if (options.ScreenshotPath is { } shot) AddScreenshot(loop, world, backend, shot, options.ScreenshotAt ?? 0);
 
-        foreach (var pending in NotYetAvailable(args)) Log.Warning(pending);
-
         game.Boot();
         var outcome = loop.Run(beforeQuit: () =>
         {
@@ -131,15 +129,6 @@ public static class Program
         Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
         recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
         return outcome == RunOutcome.Crashed ? ExitCrashed : ExitOk;
-    }
-
-    /// <summary>Options the program accepts whose features are still to come, each answered in one line.</summary>
-    private static IEnumerable<string> NotYetAvailable(IReadOnlyList<string> args)
-    {
-        if (args.Contains("--ads")) yield return "option '--ads' is not available yet: the desktop ad provider shows no ads.";
-        var consent = args.ToList().IndexOf("--consent");
-        if (consent >= 0 && consent + 1 < args.Count && args[consent + 1] == "required")
-            yield return "option '--consent required' is not available yet: no consent form is shown, and ads may be requested.";
     }
 
     private static ScriptedInput LoadScript(string path)

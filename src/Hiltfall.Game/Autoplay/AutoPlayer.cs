@@ -39,6 +39,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly World _world;
     private readonly HeroStaticData _hero;
     private readonly ButtonPicker _buttons;
+    private readonly AdWatcher _ads;
     private Vector2 _finger = new(540f, 1300f);
     private bool _down;
     private double _nextTapAt;
@@ -63,13 +64,13 @@ public sealed class AutoPlayer : IInputScript
         _world = world;
         _hero = heroStaticData;
         _buttons = new ButtonPicker(world);
+        _ads = new AdWatcher(world);
     }
 
     public void Collect(double unscaledTime, InputFrame into)
     {
         var dt = (float)Math.Max(0, unscaledTime - _lastTime);
         _lastTime = unscaledTime;
-        if (IsCurtainUp()) { Lift(into); return; }
 
         if (_pressedButton is not null)
         {
@@ -80,19 +81,42 @@ public sealed class AutoPlayer : IInputScript
             return;
         }
 
-        var button = _buttons.Pick();
+        // Ads and the consent form sit above everything, the curtain included.
+        if (AnswerAdsAndConsent(unscaledTime, into)) return;
+        if (IsCurtainUp()) { Lift(into); return; }
+
+        var button = _buttons.Pick(_ads.Accept);
         if (button is not null)
         {
-            if (_down) { Lift(into); return; }
-            if (unscaledTime < _nextTapAt) return;
-            _finger = ((RectTransform)button.Transform).ScreenRect.Center;
-            into.Add(InputEvent.Press(_finger.X, _finger.Y));
-            _down = true;
-            _pressedButton = button;
+            TapButton(button, unscaledTime, into);
             return;
         }
 
         PlayBattle(into, dt);
+    }
+
+    private void TapButton(Button button, double unscaledTime, InputFrame into)
+    {
+        if (_down) { Lift(into); return; }
+        if (unscaledTime < _nextTapAt) return;
+        _finger = ((RectTransform)button.Transform).ScreenRect.Center;
+        into.Add(InputEvent.Press(_finger.X, _finger.Y));
+        _down = true;
+        _pressedButton = button;
+        _ads.Tapped(button);
+    }
+
+    /// <summary>
+    /// Agrees to the consent form, waits out an ad card and closes it once it can be closed. True
+    /// while one of them is on screen: nothing beneath it can be touched then.
+    /// </summary>
+    private bool AnswerAdsAndConsent(double unscaledTime, InputFrame into)
+    {
+        var screen = _ads.ScreenAbove();
+        if (screen is null) return false;
+        if (screen.Value.Button is { } button) TapButton(button, unscaledTime, into);
+        else Lift(into);
+        return true;
     }
 
     private void PlayBattle(InputFrame into, float dt)

@@ -7,8 +7,8 @@ namespace Hiltfall.Game.Autoplay;
 /// <summary>
 /// Finds the button a screen is waiting for: among the topmost panel's active, interactable
 /// buttons, the best by name. Spell cards, claims and crystal revives come first; then anything
-/// else; then the ways of saying no. Advertisements (no reward arrives on the desktop) and buttons
-/// that leave the battle or open settings are never chosen.
+/// else; then the ways of saying no. Buttons that leave the battle or open settings are never
+/// chosen; an advertisement only when the caller accepts that ad, and then before anything else.
 /// </summary>
 public sealed partial class ButtonPicker
 {
@@ -25,7 +25,8 @@ public sealed partial class ButtonPicker
 
     public ButtonPicker(World world) => _world = world;
 
-    public Button? Pick()
+    /// <param name="acceptAd">Asked of each ad button met (with its panel's canvas): whether to watch that ad.</param>
+    public Button? Pick(Func<Canvas, Button, bool>? acceptAd = null)
     {
         Button? best = null;
         var bestScore = int.MaxValue;
@@ -38,7 +39,9 @@ public sealed partial class ButtonPicker
             foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
             {
                 if (!button.Interactable) continue;
-                var score = Score(button);
+                var score = IsAdvertisement(button)
+                    ? acceptAd is not null && acceptAd(canvas, button) ? AcceptedAdScore : int.MaxValue
+                    : Score(button);
                 if (score == int.MaxValue) continue;
                 // The topmost panel wins; within it, the best name.
                 if (canvas.SortingOrder > bestOrder || (canvas.SortingOrder == bestOrder && score < bestScore))
@@ -52,13 +55,13 @@ public sealed partial class ButtonPicker
         return best;
     }
 
+    private const int AcceptedAdScore = -1;
+
     /// <summary>Lower is better; <see cref="int.MaxValue"/> never.</summary>
     private static int Score(Button button)
     {
         var name = button.GameObject.Name;
         if (Contains(name, Never)) return int.MaxValue;
-        // On the desktop a rewarded ad never pays out: pressing one only waits for nothing.
-        if (IsAdvertisement(button)) return int.MaxValue;
         if (Contains(name, Declines)) return 200;
         for (var i = 0; i < Preferred.Length; i++)
             if (name.Contains(Preferred[i], StringComparison.OrdinalIgnoreCase)) return i;
@@ -66,7 +69,7 @@ public sealed partial class ButtonPicker
     }
 
     /// <summary>An ad button says so in its name ("WatchAd", "ForAd", "Collect" doubles after an ad) or shows the TV mark.</summary>
-    private static bool IsAdvertisement(Button button)
+    public static bool IsAdvertisement(Button button)
     {
         var name = button.GameObject.Name;
         if (AdWord().IsMatch(name) || name.Contains("Collect", StringComparison.OrdinalIgnoreCase)) return true;

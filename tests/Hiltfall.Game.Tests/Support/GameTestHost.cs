@@ -20,7 +20,7 @@ public sealed class GameTestHost : IDisposable
     private IInputScript? _player;
     private double _unscaled;
 
-    public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null, string consent = "none")
+    public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null, string consent = "none", string ads = "fill")
     {
         var logger = new Logger();
         logger.AddSink(LogLines);
@@ -28,7 +28,7 @@ public sealed class GameTestHost : IDisposable
         Store = store ?? new FakeKeyValueStore();
         Clock = clock ?? FixedClock.At(2026, 12, 1, 12, 0, 0);
         World.Scenes.Loaded += scene => LoadedScenes.Add(scene.Name);
-        Game = new HiltfallGame(World, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene, Consent = consent },
+        Game = new HiltfallGame(World, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene, Consent = consent, Ads = ads },
             Store, Analytics, Clock);
     }
 

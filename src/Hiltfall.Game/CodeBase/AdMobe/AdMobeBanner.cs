@@ -2,12 +2,44 @@ using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Game.CodeBase.AdMobe;
 
-/// <summary>The banner strip at the bottom of the screen. No ad provider is attached yet, so requests show nothing.</summary>
-public sealed class AdMobeBanner : Component
+/// <summary>The banner strip at the bottom of the menu and the battle.</summary>
+public sealed class AdMobeBanner : AdMobeFormat
 {
-    /// <summary>Preloads the format once advertising has started.</summary>
-    public void LoadAd() { }
+    public const string DefaultTestId = "ca-app-pub-3940256099942544/6300978111";
 
-    /// <summary>Asks for the banner to be shown.</summary>
-    public void ShowAd() { }
+    private IBannerView? _bannerView;
+
+    public AdMobeBanner() : base(DefaultTestId) { }
+
+    public bool HasBannerView => _bannerView is not null;
+
+    public void LoadAd()
+    {
+        if (_bannerView is null) CreateBannerView();
+        _bannerView?.LoadAd();
+    }
+
+    public void CreateBannerView()
+    {
+        if (_bannerView is not null) DestroyAd();
+        if (!EnsureAdUnit()) return;
+        var view = _adProvider!.CreateBannerView(_adUnitId);
+        view.OnBannerAdLoaded += () => _fireBaseSetup?.AdBannerUploadEvent();
+        view.OnBannerAdLoadFailed += error => _fireBaseSetup?.AdBannerErrorEvent(error.Code);
+        view.OnAdPaid += OnAdPaid;
+        view.OnAdClicked += () =>
+        {
+            Log.Message("Banner view was clicked.");
+            _fireBaseSetup?.AdBannerClickEvent();
+        };
+        _bannerView = view;
+    }
+
+    public void ShowAd() => _bannerView?.Show();
+
+    public void DestroyAd()
+    {
+        _bannerView?.Destroy();
+        _bannerView = null;
+    }
 }

@@ -16,6 +16,7 @@ public sealed class AdMobeInit : Component
     private AdMobeReward _adMobeReward = null!;
     private ReceiveEvent _receiveEvent = null!;
     private IConsentService _consent = null!;
+    private IAdProvider? _adProvider;
 
     public void Construct(AdMobeAppOpen adMobeAppOpen, AdMobeInterstitial adMobeInterstitial, AdMobeReward adMobeReward,
         ReceiveEvent receiveEvent, AdMobeBanner adMobeBanner)
@@ -29,6 +30,9 @@ public sealed class AdMobeInit : Component
 
     /// <summary>The platform's consent service.</summary>
     public void Construct(IConsentService consent) => _consent = consent;
+
+    /// <summary>The platform's advertising network.</summary>
+    public void Construct(IAdProvider adProvider) => _adProvider = adProvider;
 
     protected override void Start() => StartCoroutine(CheckConsent());
 
@@ -63,9 +67,19 @@ public sealed class AdMobeInit : Component
     /// <summary>Starts the ad service and preloads every format.</summary>
     public void InitAds()
     {
-        _adMobeBanner.LoadAd();
-        _adMobeAppOpen.LoadAd();
-        _adMobeInterstitial.LoadAd();
-        _adMobeReward.LoadAd();
+        if (_adProvider is null)
+        {
+            Log.Error("AdMobeInit was given no ad provider; the app runs without ads.");
+            return;
+        }
+        _adProvider.SetRaiseAdEventsOnMainThread(true);
+        // The start-up status is not looked at: a format that cannot load says so itself.
+        _adProvider.Initialize(() =>
+        {
+            _adMobeBanner.LoadAd();
+            _adMobeAppOpen.LoadAd();
+            _adMobeInterstitial.LoadAd();
+            _adMobeReward.LoadAd();
+        });
     }
 }

@@ -129,6 +129,10 @@ public sealed class FireBaseSetup : Component
         IsAnalyticsCollectionEnabled = true;
     }
 
+    /// <summary>An event with typed parameters, written in their order; only the ad revenue report sends one directly.</summary>
+    public void LogEvent(string name, params AnalyticsParameter[] parameters) =>
+        Send(new AnalyticsReport(Time.UnscaledNow, name, parameters.Length == 0 ? AnalyticsReport.NoParameters : parameters));
+
     private void LogEvent(string name) => Send(new AnalyticsReport(Time.UnscaledNow, name, AnalyticsReport.NoParameters));
 
     private void LogEvent(string name, int errorNumber) =>

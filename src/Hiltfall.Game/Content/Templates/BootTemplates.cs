@@ -33,6 +33,8 @@ public static class BootTemplates
         installer.AdMobeAppOpen = Child<AdMobeAppOpen>(root, "AdMobeAppOpen");
         installer.AdMobeInterstitial = Child<AdMobeInterstitial>(root, "AdMobeInterstitial");
         installer.AdMobeReward = Child<AdMobeReward>(root, "AdMobeReward");
+        installer.AdProvider = Child<DesktopAdProvider>(root, "AdProvider");
+        installer.ConsentService = Child<DesktopConsentService>(root, "ConsentService");
         // One quit and focus watcher for the whole run, whatever scene is loaded.
         Child<CloseAppChecker>(root, "CloseAppChecker");
         installer.HeroStaticData = heroStaticData;

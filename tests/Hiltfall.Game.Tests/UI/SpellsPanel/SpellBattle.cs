@@ -52,6 +52,9 @@ public sealed class SpellBattle
         Panels = new LevelUpSkillsPanelSpawner(Factory, Counters);
         HeartSpawner = World.CreateObject("HeroHeartSpawner").AddComponent<HeroHeartSpawner>();
         AdReward = World.CreateObject("AdMobeReward").AddComponent<AdMobeReward>();
+        // A rewarded ad is ready, as after start-up; the test raises its impression (the reward) itself.
+        AdReward.Construct(Ads);
+        AdReward.LoadAd();
 
         Container.BindInstance(Hero);
         Container.BindInstance(Counters);
@@ -100,6 +103,7 @@ public sealed class SpellBattle
     public HeroAttackDamageLogic Damage { get; }
     public HeroHeartSpawner HeartSpawner { get; }
     public AdMobeReward AdReward { get; }
+    public ScriptedAdProvider Ads { get; } = new();
     public SOInstaller Records { get; } = new(SpellArt.IconFor);
     public SpellPanelArrayLogic Table => Records.SpellPanelArrayLogic;
     public TemplateTable Templates { get; } = new();

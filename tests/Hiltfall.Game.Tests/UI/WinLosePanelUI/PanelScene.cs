@@ -43,6 +43,10 @@ public sealed class PanelScene
         Health = new HeroHealth(Hero, Runner.Runner, Counters, new UnusedPanels(), Runner.FireBase);
         Health.Initialize();
         Reward = World.CreateObject("AdMobeReward").AddComponent<AdMobeReward>();
+        // A rewarded ad is ready, as after start-up; the test raises its impression (the reward) itself.
+        Reward.Construct(Ads);
+        Reward.Construct(Runner.FireBase, new RevenuePaidEvent(Runner.FireBase), Receive);
+        Reward.LoadAd();
         Interstitial = World.CreateObject("AdMobeInterstitial").AddComponent<AdMobeInterstitial>();
         EnemyCounter = new EnemyCounter(Spawner, Runner.Runner, new NoLevelUpPanels(), new UnusedPanels(), Counters, Hero, Music, Health,
             Runner.FireBase);
@@ -95,6 +99,7 @@ public sealed class PanelScene
     public ResetHeroPosition Reset { get; } = new();
     public HeroHealth Health { get; }
     public AdMobeReward Reward { get; }
+    public ScriptedAdProvider Ads { get; } = new();
     public AdMobeInterstitial Interstitial { get; }
     public EnemySpawner Spawner { get; } = new() { EnemyCount = 1 };
     public EnemyCounter EnemyCounter { get; }

@@ -29,6 +29,10 @@ public sealed class BootstrapInstaller : ComponentInstaller
     public AdMobeAppOpen AdMobeAppOpen = null!;
     public AdMobeInterstitial AdMobeInterstitial = null!;
     public AdMobeReward AdMobeReward = null!;
+    /// <summary>The advertising network the ad formats load from.</summary>
+    public DesktopAdProvider AdProvider = null!;
+    /// <summary>The consent step before any ad is requested.</summary>
+    public DesktopConsentService ConsentService = null!;
 
     public override void InstallBindings(DiContainer container)
     {
@@ -47,6 +51,8 @@ public sealed class BootstrapInstaller : ComponentInstaller
         container.Bind<MusicLogic>();
         container.Bind<TutorialLogic>();
         container.BindInstance(FireBasePref);
+        container.BindInstance(AdProvider).AsSelfAndInterfaces().NonLazy();
+        container.BindInstance(ConsentService).AsSelfAndInterfaces().NonLazy();
         container.Bind<ReceiveEvent>();
         container.Bind<RevenuePaidEvent>();
         container.BindInstance(AdMobeInit).NonLazy();

@@ -1,7 +1,6 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
-using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Templates;
@@ -43,6 +42,5 @@ public sealed class PlatformInstaller : RecordInstaller
         container.BindInstance(_templates);
         container.BindInstance(_staticData);
         container.BindInstance(_settings);
-        container.BindInstance<IConsentService>(new DesktopConsentService(_settings.Consent));
     }
 }

@@ -230,8 +230,8 @@ public sealed class SpellButtonSpawner : Component
         _spellNumberForAdditionalPanel = spellNumber;
         _fireBaseSetup.RewardAdditionalSkillEvent();
         _resetHeroPosition.ResetPosition();
-        _adMobeReward?.ShowAd();
-        _showAdditionalPanelAd = true;
+        // Waits only for an ad that went on screen: one that was not ready pays nobody.
+        if (_adMobeReward is not null && _adMobeReward.ShowAd()) _showAdditionalPanelAd = true;
     }
 
     private void AdditionalPanelReward()
@@ -253,8 +253,7 @@ public sealed class SpellButtonSpawner : Component
     private void RefreshForAd()
     {
         _fireBaseSetup.RewardRefreshEvent();
-        _adMobeReward?.ShowAd();
-        _showAd = true;
+        if (_adMobeReward is not null && _adMobeReward.ShowAd()) _showAd = true;
     }
 
     private void RefreshReward()

@@ -12,8 +12,8 @@ namespace Hiltfall.Game.CodeBase.UI.RevivePanelUI;
 
 /// <summary>
 /// The offer at the first death of a battle: revive for crystals, revive after a rewarded ad, or
-/// decline. A countdown declines by itself when it runs out; watching the ad stops it, so a slow
-/// ad never costs the player the revive. A revive gives hearts back and puts the hero at the skill
+/// decline. A countdown declines by itself when it runs out; an ad on screen stops it, so a slow
+/// ad never costs the player the revive, while a press with no ad to show leaves it running. A revive gives hearts back and puts the hero at the skill
 /// position, waiting to be picked up; declining ends the run.
 /// </summary>
 public sealed class RevivePanelLogic : Component
@@ -128,10 +128,11 @@ public sealed class RevivePanelLogic : Component
     {
         if (_isClosed) return;
         _musicLogic.OtherButtonSound();
+        _fireBaseSetup.RewardReviveEvent();
+        // No ad to show: the countdown runs on, so the panel still closes by itself.
+        if (!_adMobeReward.Exists() || !_adMobeReward.ShowAd()) return;
         // The label keeps its last number while the ad is on screen.
         StopCoroutine(_timerCoroutine);
-        _fireBaseSetup.RewardReviveEvent();
-        if (_adMobeReward.Exists()) _adMobeReward.ShowAd();
         _showAd = true;
     }
 

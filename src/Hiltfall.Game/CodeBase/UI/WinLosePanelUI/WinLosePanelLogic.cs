@@ -213,8 +213,8 @@ public sealed class WinLosePanelLogic : Component
         if (_isLeaving) return;
         _musicLogic.OtherButtonSound();
         _fireBaseSetup.RewardX2CoinEvent();
-        if (_adMobeReward.Exists()) _adMobeReward.ShowAd();
-        _showAd = true;
+        // Waits only for an ad that went on screen; without one the claim button is the way back.
+        if (_adMobeReward.Exists() && _adMobeReward.ShowAd()) _showAd = true;
     }
 
     private void ReceiveReward()

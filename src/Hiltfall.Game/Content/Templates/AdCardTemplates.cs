@@ -1,0 +1,130 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.AdMobe;
+using Hiltfall.Game.Content.Art;
+
+namespace Hiltfall.Game.Content.Templates;
+
+/// <summary>
+/// How the desktop ad provider's ads look: a full-screen card above everything (the curtain
+/// included, as a network's ad is), and a banner strip along the bottom, under every panel.
+/// Both are plainly marked as ads.
+/// </summary>
+public static class AdCardTemplates
+{
+    /// <summary>Above the loading curtain (1000): an ad covers the whole app.</summary>
+    public const int CardSortingOrder = 1100;
+    /// <summary>Under the panels (above 50), so a banner never hides a panel's buttons.</summary>
+    public const int BannerSortingOrder = 45;
+    public const float BannerHeight = 150f;
+
+    private static readonly Color Shade = Color.FromBytes(0x08, 0x06, 0x14, 0xF2);
+    private static readonly Color Paper = Color.FromBytes(0xFF, 0xFF, 0xFF);
+    private static readonly Color Tag = Color.FromBytes(0xF4, 0xB4, 0x00);
+    private static readonly Color BannerFace = Color.FromBytes(0xFF, 0xFB, 0xEE);
+
+    public static GameObject Card(AdFormat format)
+    {
+        var root = UiFactory.Canvas("AdCard", CardSortingOrder);
+        var card = root.AddComponent<DesktopAdCard>();
+        card.CountdownSeconds = format == AdFormat.Rewarded ? 5f : 3f;
+
+        // Catches every press: nothing beneath the ad is touched while it is on screen.
+        var shade = UiFactory.Image(root.Transform, "AdShade", null, Shade);
+        shade.RectTransform.Stretch();
+
+        var panel = UiFactory.Image(root.Transform, "AdPanel", UiArt.Panel, Paper);
+        panel.RaycastTarget = false;
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 1400f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var face = panel.RectTransform;
+
+        var tag = UiFactory.Image(face, "AdTag", UiArt.Button, Tag);
+        tag.RaycastTarget = false;
+        tag.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 72f), new Vector2(110f, 70f), new Vector2(0.5f, 0.5f));
+        var tagText = UiFactory.Label(tag.Transform, "AdTagText", "Ad", 44f, UiArt.Ink);
+        tagText.Bold = true;
+        tagText.RectTransform.Stretch();
+
+        var kind = UiFactory.Label(face, "AdFormat", FormatTitle(format), 50f, PanelArt.Muted);
+        kind.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 170f), new Vector2(0.5f, 0.5f));
+
+        var picture = UiFactory.Image(face, "AdPicture", UiArt.Crystal, Color.White);
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        picture.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(360f, 360f), new Vector2(0f, 480f), new Vector2(0.5f, 0.5f));
+
+        var title = UiFactory.Label(face, "AdTitle", "Test ad", 96f, UiArt.Ink);
+        title.Bold = true;
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(840f, 130f), new Vector2(0f, 780f), new Vector2(0.5f, 0.5f));
+        var line = UiFactory.Label(face, "AdLine", "A sample ad of the desktop build.\nNothing is sent anywhere.", 44f, PanelArt.Muted);
+        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(840f, 140f), new Vector2(0f, 920f), new Vector2(0.5f, 0.5f));
+
+        card.CountdownText = UiFactory.Label(face, "AdCountdown", "", 64f, UiArt.Sky);
+        card.CountdownText.Bold = true;
+        card.CountdownText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(840f, 100f), new Vector2(0f, 1150f), new Vector2(0.5f, 0.5f));
+
+        var close = UiFactory.Image(face, "AdCloseButton", PanelArt.Close, Color.White);
+        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(120f, 120f), new Vector2(-70f, 70f), new Vector2(0.5f, 0.5f));
+        card.CloseButton = close.GameObject.AddComponent<Button>();
+        return root;
+    }
+
+    public static GameObject BannerStrip()
+    {
+        var root = UiFactory.Canvas("AdBanner", BannerSortingOrder);
+        var strip = root.AddComponent<DesktopBannerStrip>();
+
+        var face = UiFactory.Image(root.Transform, "BannerAdFace", UiArt.Panel, BannerFace);
+        face.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040f, BannerHeight), new Vector2(0f, -BannerHeight / 2f - 10f), new Vector2(0.5f, 0.5f));
+        strip.Face = face.GameObject.AddComponent<Button>();
+
+        var tag = UiFactory.Image(face.Transform, "BannerTag", UiArt.Button, Tag);
+        tag.RaycastTarget = false;
+        tag.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 56f), new Vector2(80f, 0f), new Vector2(0.5f, 0.5f));
+        var tagText = UiFactory.Label(tag.Transform, "BannerTagText", "Ad", 34f, UiArt.Ink);
+        tagText.Bold = true;
+        tagText.RectTransform.Stretch();
+
+        var text = UiFactory.Label(face.Transform, "BannerText", "Test ad · a sample banner", 46f, UiArt.Ink, TextAlignment.Left);
+        text.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(760f, 100f), new Vector2(530f, 0f), new Vector2(0.5f, 0.5f));
+
+        var close = UiFactory.Image(face.Transform, "BannerCloseButton", PanelArt.Close, Color.White);
+        close.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(84f, 84f), new Vector2(-60f, 0f), new Vector2(0.5f, 0.5f));
+        strip.CloseButton = close.GameObject.AddComponent<Button>();
+        return root;
+    }
+
+    /// <summary>The consent form: above everything, as the network's own form is.</summary>
+    public static GameObject ConsentForm()
+    {
+        var root = UiFactory.Canvas("ConsentForm", CardSortingOrder);
+        var shade = UiFactory.Image(root.Transform, "ConsentShade", null, Shade);
+        shade.RectTransform.Stretch();
+
+        var panel = UiFactory.Image(root.Transform, "ConsentPanel", UiArt.Panel, Paper);
+        panel.RaycastTarget = false;
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(940f, 1180f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var face = panel.RectTransform;
+
+        var title = UiFactory.Label(face, "ConsentTitle", "Your privacy", 84f, UiArt.Ink);
+        title.Bold = true;
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860f, 120f), new Vector2(0f, 120f), new Vector2(0.5f, 0.5f));
+        var body = UiFactory.Label(face, "ConsentText",
+            "Hiltfall shows ads to stay free.\nMay our ad partners use data from\nthis device to choose the ads\nyou see and to measure them?\n\nYou can play either way.",
+            46f, PanelArt.Muted);
+        body.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860f, 520f), new Vector2(0f, 480f), new Vector2(0.5f, 0.5f));
+
+        var form = root.AddComponent<DesktopConsentForm>();
+        form.ConsentButton = UiFactory.Button(face, "ConsentButton", "Consent", UiArt.Leaf, new Vector2(0.5f, 0f), new Vector2(640f, 140f), new Vector2(0f, 860f));
+        form.DoNotConsentButton = UiFactory.Button(face, "DoNotConsentButton", "Do not consent", PanelArt.Stone, new Vector2(0.5f, 0f), new Vector2(640f, 120f), new Vector2(0f, 1030f));
+        return root;
+    }
+
+    private static string FormatTitle(AdFormat format) => format switch
+    {
+        AdFormat.Rewarded => "Rewarded ad",
+        AdFormat.AppOpen => "Welcome back",
+        _ => "Advertisement",
+    };
+}

@@ -1,0 +1,146 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.AdMobe;
+using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.Tests.Support;
+
+namespace Hiltfall.Game.Tests.AdMobe;
+
+/// <summary>The ad formats over the desktop provider, in the booted game: what each reports, in order, and how the modes fail.</summary>
+public sealed class DesktopAdsTests
+{
+    private static readonly string[] AdEvents =
+    {
+        "ad_banner_upload", "ad_app_open_upload", "ad_interstitial_upload", "ad_rewarded_upload",
+        "ad_interstitial_run", "ad_interstitial_end", "ad_rewarded_run", "ad_rewarded_end", "ad_app_open_run", "ad_revenue",
+        "ad_banner_error", "ad_banner_click",
+    };
+
+    private static GameTestHost Booted(string ads = "fill", string consent = "none")
+    {
+        var host = new GameTestHost(ads: ads, consent: consent).Boot();
+        // Consent a second after start, then the network's start and its answers.
+        host.Seconds(3);
+        return host;
+    }
+
+    private static List<string> AdNames(GameTestHost host, int from = 0) =>
+        host.Analytics.Names.Skip(from).Where(n => AdEvents.Contains(n)).ToList();
+
+    private static void CloseCard(GameTestHost host)
+    {
+        var provider = host.Resolve<DesktopAdProvider>();
+        host.Until(() => provider.Card is { CanClose: true }, 10, "the ad card's close button");
+        host.Tap(((Engine.UI.RectTransform)provider.Card!.CloseButton!.Transform).ScreenRect.Center);
+        host.Frame();
+        Assert.Null(provider.Card);
+    }
+
+    [Fact]
+    public void A_filled_start_loads_every_format_once_in_the_start_up_order()
+    {
+        using var host = Booted();
+        Assert.Equal(new[] { "ad_banner_upload", "ad_app_open_upload", "ad_interstitial_upload", "ad_rewarded_upload" }, AdNames(host));
+        Assert.True(host.Resolve<AdMobeReward>().ReadyToShowAd());
+    }
+
+    [Fact]
+    public void An_interstitial_reports_its_showing_impression_and_revenue_then_reloads_when_closed()
+    {
+        using var host = Booted();
+        var from = host.Analytics.Reports.Count;
+        host.Resolve<AdMobeInterstitial>().ShowAd();
+        CloseCard(host);
+        host.Seconds(1);
+
+        Assert.Equal(new[] { "ad_interstitial_run", "ad_interstitial_end", "ad_revenue", "ad_revenue", "ad_interstitial_upload" }, AdNames(host, from));
+        var revenue = host.Analytics.Reports.Skip(from).Where(r => r.Name == "ad_revenue").ToList();
+        Assert.Equal(new[] { "ad_platform", "ad_format", "value", "currency" }, revenue[0].Parameters.Select(p => p.Name));
+        Assert.Equal("AdMobe", revenue[0].Parameters[0].Text);
+        Assert.Equal(AdMobeInterstitial.DefaultTestId, revenue[0].Parameters[1].Text);
+        Assert.True(revenue[0].Parameters[2].Number > 0);
+        Assert.Equal("USD", revenue[0].Parameters[3].Text);
+        Assert.Empty(revenue[1].Parameters);
+        Assert.True(host.LogLines.Contains("Interstitial ad full screen content closed."));
+    }
+
+    [Fact]
+    public void A_rewarded_ad_pays_the_hub_at_its_impression_and_reports_the_earned_reward_at_the_end_of_its_countdown()
+    {
+        using var host = Booted();
+        var rewards = new List<double>();
+        host.Resolve<ReceiveEvent>().OnReceiveReward += () => rewards.Add(host.World.Time.UnscaledTime);
+        var from = host.Analytics.Reports.Count;
+        var shownAt = host.World.Time.UnscaledTime;
+
+        Assert.True(host.Resolve<AdMobeReward>().ShowAd());
+        // Another request while the card is up finds no ready ad.
+        Assert.False(host.Resolve<AdMobeReward>().ShowAd());
+        CloseCard(host);
+        host.Seconds(1);
+
+        Assert.Equal(new[] { "ad_rewarded_end", "ad_revenue", "ad_revenue", "ad_rewarded_run", "ad_rewarded_upload" }, AdNames(host, from));
+        var reward = Assert.Single(rewards);
+        Assert.InRange(reward - shownAt, 0.4, 1.0);
+        Assert.True(host.LogLines.Contains(AdMobeReward.NotReadyMessage));
+    }
+
+    [Fact]
+    public void The_banner_pays_once_per_load_when_it_comes_on_screen_and_a_press_on_it_is_a_click()
+    {
+        using var host = Booted();
+        var banner = host.Resolve<DesktopAdProvider>().Banner!;
+        var from = host.Analytics.Reports.Count;
+        host.Resolve<AdMobeBanner>().ShowAd();
+        host.Resolve<AdMobeBanner>().ShowAd();
+        Assert.True(banner.IsVisible);
+        banner.Click();
+        banner.Hide();
+        banner.Click();
+
+        Assert.Equal(new[] { "ad_revenue", "ad_revenue", "ad_banner_click" }, AdNames(host, from));
+        Assert.False(banner.IsVisible);
+    }
+
+    [Fact]
+    public void The_app_open_ad_shows_when_the_app_comes_back_and_not_once_it_has_expired()
+    {
+        using var host = Booted();
+        var from = host.Analytics.Reports.Count;
+        host.World.SetFocus(false);
+        host.World.SetFocus(true);
+        host.Frame();
+        Assert.Equal(AdFormat.AppOpen, host.Resolve<DesktopAdProvider>().Card!.Format);
+        CloseCard(host);
+        host.Seconds(1);
+        Assert.Equal(new[] { "ad_app_open_run", "ad_revenue", "ad_revenue", "ad_app_open_upload" }, AdNames(host, from));
+
+        host.Clock.Advance(TimeSpan.FromHours(4));
+        from = host.Analytics.Reports.Count;
+        host.World.SetFocus(false);
+        host.World.SetFocus(true);
+        host.Frame();
+        Assert.Null(host.Resolve<DesktopAdProvider>().Card);
+        Assert.Empty(AdNames(host, from));
+        Assert.True(host.LogLines.Contains("App open ad is not ready yet."));
+    }
+
+    [Theory]
+    [InlineData("empty", DesktopAdProvider.NoFillCode)]
+    [InlineData("error", DesktopAdProvider.RequestFailedCode)]
+    public void Without_fills_every_format_logs_its_failure_and_every_show_is_not_ready(string mode, int code)
+    {
+        using var host = Booted(mode);
+
+        Assert.Equal(new[] { "ad_banner_error" }, AdNames(host));
+        Assert.Equal(code, host.Analytics.Reports.Single(r => r.Name == "ad_banner_error").Parameters.Single().Number);
+        foreach (var message in new[] { "App open ad failed to load an ad with error : ", "Interstitial ad failed to load an ad with error : ", "Rewarded ad failed to load an ad with error : " })
+            Assert.Contains(host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith(message, StringComparison.Ordinal) && l.Text.Contains($"(code {code})"));
+
+        Assert.False(host.Resolve<AdMobeReward>().ShowAd());
+        host.Resolve<AdMobeInterstitial>().ShowAd();
+        host.Frame();
+        Assert.Null(host.Resolve<DesktopAdProvider>().Card);
+        Assert.True(host.LogLines.Contains("Interstitial ad is not ready yet."));
+        Assert.True(host.LogLines.Contains(AdMobeReward.NotReadyMessage));
+    }
+}
