@@ -1,4 +1,6 @@
 using System.Globalization;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 
 namespace Hiltfall.Desktop;
 
@@ -27,6 +29,8 @@ public sealed record Options
     public string? ReplayPath { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    /// <summary>`--test-spells`: the spells the balance test scene casts; none keeps the data's marks.</summary>
+    public IReadOnlyList<TestSpellChoice>? TestSpells { get; init; }
 }
 
 /// <summary>Reads the command line. Any unusable argument is a <see cref="UsageException"/> naming it.</summary>
@@ -36,7 +40,8 @@ public static class CommandLine
         "usage: Hiltfall [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--autoplay]\n" +
         "                [--ads fill|empty|error] [--consent none|required|error] [--scene NAME]\n" +
         "                [--until event:NAME[@N]|scene:NAME[@N]|time:S] [--max-seconds S]\n" +
-        "                [--dump FILE] [--screenshot FILE --at S] [--record FILE]\n" +
+        "                [--dump FILE] [--screenshot FILE --at S] [--test-spells NAME:LEVEL,...]\n" +
+        "                [--record FILE]\n" +
         "       Hiltfall --replay FILE [--data-dir DIR] [--headless] [--dump FILE] [--screenshot FILE --at S]\n" +
         "       Hiltfall --version";
 
@@ -85,6 +90,7 @@ public static class CommandLine
                 "--at" => options with { ScreenshotAt = Seconds(arg, Value()) },
                 "--record" => options with { RecordPath = NonEmpty(arg, Value()) },
                 "--replay" => options with { ReplayPath = NonEmpty(arg, Value()) },
+                "--test-spells" => options with { TestSpells = ParseTestSpells(Value()) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -125,6 +131,32 @@ public static class CommandLine
             default:
                 throw new UsageException($"option '--until' takes event:, scene: or time:, not '{kind}:'");
         }
+    }
+
+    /// <summary>NAME:LEVEL,… : spell records by name, each at a level of 1 to 6, as many as the test row has cells.</summary>
+    public static IReadOnlyList<TestSpellChoice> ParseTestSpells(string text)
+    {
+        const string option = "--test-spells";
+        var names = SOInstaller.TestableRecordNames;
+        var choices = new List<TestSpellChoice>();
+        foreach (var item in text.Split(','))
+        {
+            var colon = item.IndexOf(':');
+            if (colon <= 0)
+                throw new UsageException($"option '{option}' takes NAME:LEVEL pairs separated by commas (e.g. BombSpell:6), not '{item}'");
+            var name = item[..colon].Trim();
+            if (!names.Contains(name))
+                throw new UsageException($"option '{option}': there is no spell record '{name}' (records: {string.Join(", ", names)})");
+            if (!int.TryParse(item[(colon + 1)..].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+                || level < TestSpellChoice.MinLevel || level > TestSpellChoice.MaxLevel)
+                throw new UsageException($"option '{option}': the level of '{name}' must be a whole number from {TestSpellChoice.MinLevel} to {TestSpellChoice.MaxLevel}, not '{item[(colon + 1)..]}'");
+            if (choices.Any(c => c.Record == name))
+                throw new UsageException($"option '{option}' names '{name}' twice");
+            choices.Add(new TestSpellChoice(name, level));
+        }
+        if (choices.Count > TestModeSpellSelection.CellsNumber)
+            throw new UsageException($"option '{option}': the test row holds at most {TestModeSpellSelection.CellsNumber} spells, not {choices.Count}");
+        return choices;
     }
 
     private static string NonEmpty(string option, string value) =>

@@ -97,6 +97,7 @@ public static class Program
                 Consent = options.Consent,
                 StartScene = options.Scene,
                 Player = player,
+                TestSpells = options.TestSpells,
             }, clock: clock);
         }
         catch (GameStartException e)

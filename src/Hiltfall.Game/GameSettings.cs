@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game;
@@ -16,4 +17,6 @@ public sealed record GameSettings
     public string? StartScene { get; init; }
     /// <summary>The player's window and readability choices, kept beside the store.</summary>
     public PlayerSettings Player { get; init; } = new();
+    /// <summary>The spells the balance test scene casts, in place of those marked in the data; none keeps the marks.</summary>
+    public IReadOnlyList<TestSpellChoice>? TestSpells { get; init; }
 }

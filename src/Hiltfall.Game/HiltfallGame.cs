@@ -35,7 +35,7 @@ public sealed class HiltfallGame : IDisposable
     {
         _world = world;
         Settings = settings;
-        (StaticData, Chapter, SpellRecords) = LoadStaticData();
+        (StaticData, Chapter, SpellRecords) = LoadStaticData(settings);
         Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock);
         if (analytics is null)
         {
@@ -101,13 +101,13 @@ public sealed class HiltfallGame : IDisposable
         new HeroAuraSpellTemplates(),
     };
 
-    private static (StaticDataSet, EnemyChapterData, SOInstaller) LoadStaticData()
+    private static (StaticDataSet, EnemyChapterData, SOInstaller) LoadStaticData(GameSettings settings)
     {
         try
         {
             var loader = new StaticDataLoader();
             // The spell records: each battle's composition dresses a set with that battle's services.
-            var spells = new SOInstaller(SpellArt.IconFor, loader);
+            var spells = new SOInstaller(SpellArt.IconFor, loader, settings.TestSpells);
             return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells);
         }
         catch (StaticDataException e)

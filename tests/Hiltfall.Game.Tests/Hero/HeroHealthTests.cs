@@ -108,7 +108,7 @@ public class HeroHealthTests
     }
 
     [Fact]
-    public void InTheBalanceTestScene_ADeathOnlyShowsTheTestRevivePanel_HalfASecondLater()
+    public void InTheBalanceTestScene_ADeathDisarmsTheHero_KeepsItsKiller_AndShowsTheTestRevivePanelOnce_HalfASecondLater()
     {
         _world.World.DontDestroyOnLoad(_world.Runner.GameObject);
         _world.World.DontDestroyOnLoad(_world.FireBase.GameObject);
@@ -122,10 +122,15 @@ public class HeroHealthTests
         Assert.Empty(_panels.Spawned);
         _world.StepSeconds(0.2);
 
+        _world.StepSeconds(5);
+
         var (path, at) = Assert.Single(_panels.Spawned);
         Assert.Equal(AssetPath.PlayerRevivePanelTestMode, path);
         Assert.InRange(at - diedAt, 0.499f, 0.52f);
-        Assert.True(_hero.IsHeroAlive);
+        Assert.False(_hero.IsHeroAlive);
+        Assert.Equal((int)EnemyType.SlimeGreen, _counters.EnemyTypeNumber);
+        Assert.Equal(0f, _hero.CurrentHP);
+        Assert.Contains("colliders False", _events);
         Assert.DoesNotContain("start revive", _events);
         Assert.Equal(0, _world.Analytics.Count("fail_stage"));
     }

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Hiltfall.Engine.Composition;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.Logic;
@@ -89,6 +93,27 @@ public class BootTests
         Assert.True(host.World.Time.UnscaledTime is > 1f and < 2.5f);
         Assert.Equal(new[] { "Initial", "Initial", "Menu", "1" }, host.LoadedScenes);
         Assert.True(curtain.GameObject.ActiveSelf); // the battle lifts it itself
+    }
+
+    [Fact]
+    public void A_fresh_install_started_in_battle_gets_its_menu_shown_when_the_battle_ends()
+    {
+        using var host = new GameTestHost(startScene: "1").WithAutoPlayer().Boot();
+        host.UntilScene("1");
+        host.Until(() => host.World.Find("Hero") is not null, 30, "the hero");
+        var hero = host.Resolve<HeroStaticData>();
+        // The hearts run out; the built-in player declines the revive and claims the results.
+        for (var i = 0; i < 60 * 60 && host.ActiveScene == "1"; i++)
+        {
+            if (hero.IsHeroAlive && hero.CurrentHP > 0f) host.World.FindObjectOfType<SceneContext>()!.Container!.Resolve<IHeroHealth>().TakeDamage(1f, EnemyType.Skeleton);
+            host.Frame();
+        }
+        Assert.Equal("Menu", host.LoadedScenes[^1]);
+        var curtain = host.Resolve<LoadingCurtain>();
+
+        host.Until(() => !curtain.GameObject.ActiveSelf, 4.5, "the menu's curtain lifting");
+        Assert.Equal("Menu", host.ActiveScene);
+        Assert.Equal(1, host.Store.GetInt(SavedKeys.FirstLoadKey));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Input;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 
 namespace Hiltfall.Game.Tests.Support;
 
@@ -20,7 +21,8 @@ public sealed class GameTestHost : IDisposable
     private IInputScript? _player;
     private double _unscaled;
 
-    public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null, string consent = "none", string ads = "fill")
+    public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null, string consent = "none", string ads = "fill",
+        IReadOnlyList<TestSpellChoice>? testSpells = null)
     {
         var logger = new Logger();
         logger.AddSink(LogLines);
@@ -28,7 +30,7 @@ public sealed class GameTestHost : IDisposable
         Store = store ?? new FakeKeyValueStore();
         Clock = clock ?? FixedClock.At(2026, 12, 1, 12, 0, 0);
         World.Scenes.Loaded += scene => LoadedScenes.Add(scene.Name);
-        Game = new HiltfallGame(World, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene, Consent = consent, Ads = ads },
+        Game = new HiltfallGame(World, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene, Consent = consent, Ads = ads, TestSpells = testSpells },
             Store, Analytics, Clock);
     }
 

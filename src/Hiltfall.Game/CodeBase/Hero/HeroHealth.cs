@@ -71,7 +71,7 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
         if (_heroData.CurrentHP > 0f) return;
         if (IsBalanceTestScene())
         {
-            _coroutineRunner.StartCoroutine(SpawnTestModeRevivePanel());
+            TestModeKillLogic(enemyType);
             return;
         }
         HeroKillLogic(enemyType);
@@ -116,6 +116,19 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
         _gameValueCounterData.IsSpawnRevivePanel = true;
         _gameValueCounterData.EnemyTypeNumber = (int)enemyType;
         OnStartRevive?.Invoke();
+    }
+
+    /// <summary>
+    /// The balance test scene's death: the hero falls out of the fight and its killer is kept, as
+    /// in a battle, so its one revive panel and then the results read a defeat; every death there
+    /// may be revived, and none is reported as a failed stage.
+    /// </summary>
+    private void TestModeKillLogic(EnemyType enemyType)
+    {
+        _heroData.IsHeroAlive = false;
+        _gameValueCounterData.EnemyTypeNumber = (int)enemyType;
+        OnActiveSwardColliders?.Invoke(false);
+        _coroutineRunner.StartCoroutine(SpawnTestModeRevivePanel());
     }
 
     private IEnumerator<object?> Invulnerability(float timeout)

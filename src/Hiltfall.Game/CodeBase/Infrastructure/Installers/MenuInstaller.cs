@@ -83,7 +83,10 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
         _timeToLoadScene = _isStartMusic ? HeroStaticData.TimeToLoadOtherScene : HeroStaticData.TimeToLoadStartScene;
         if (_isStartMusic) _coroutineRunner.StartCoroutine(PlayMenuMusicLater());
 
-        if (!_store.HasKey(SavedKeys.FirstLoadKey))
+        // The first launch goes straight into battle from the first menu of the run. A run that
+        // started elsewhere (the program's start scene) has had its battle and its one start-up
+        // report from the ad service already: waiting for that report would keep the curtain down.
+        if (!_store.HasKey(SavedKeys.FirstLoadKey) && !_isStartMusic)
         {
             _firstLoad = true;
             _store.SetInt(SavedKeys.FirstLoadKey, 1);
@@ -93,6 +96,7 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
         {
             _firstLoad = false;
             _isInitialized = false;
+            if (!_store.HasKey(SavedKeys.FirstLoadKey)) _store.SetInt(SavedKeys.FirstLoadKey, 1);
         }
 
         _gameFactory.Create(AssetPath.MenuScene, MenuSceneStartPoint.Position, null);

@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
+using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 
@@ -43,6 +44,7 @@ public sealed class SOInstaller : RecordInstaller
 
     private readonly Func<Spell, Sprite?>? _iconFor;
     private readonly StaticDataLoader? _tuning;
+    private readonly IReadOnlyList<TestSpellChoice>? _testSpells;
     private bool _installed;
 
     /// <param name="iconFor">Paints or finds each record's icon; none leaves the icons empty (tests).</param>
@@ -50,15 +52,27 @@ public sealed class SOInstaller : RecordInstaller
     /// Reads each record's tuning from its data file; none keeps the class defaults. The first set
     /// is read here, at start-up, so a broken file stops the game before any battle.
     /// </param>
-    public SOInstaller(Func<Spell, Sprite?>? iconFor = null, StaticDataLoader? tuning = null)
+    /// <param name="testSpells">
+    /// The records the balance test scene casts, and at which levels, in place of those marked in
+    /// the data; none keeps the data's marks. Every name must be one of <see cref="TestableRecordNames"/>.
+    /// </param>
+    public SOInstaller(Func<Spell, Sprite?>? iconFor = null, StaticDataLoader? tuning = null, IReadOnlyList<TestSpellChoice>? testSpells = null)
     {
         _iconFor = iconFor;
         _tuning = tuning;
+        _testSpells = testSpells;
         Dress();
     }
 
+    /// <summary>The records the balance test scene can cast: those that hold a number in the spell table.</summary>
+    public static IReadOnlyList<string> TestableRecordNames { get; } =
+        new SOInstaller().TableOrder().Select(RecordName).ToArray();
+
+    /// <summary>A record's name: its kind, as the data file and the test spell list call it.</summary>
+    public static string RecordName(Spell spell) => spell.GetType().Name;
+
     /// <summary>The data file of a record kind, under Content/Data.</summary>
-    public static string TuningFile(Spell spell) => TuningFolder + spell.GetType().Name + ".json";
+    public static string TuningFile(Spell spell) => TuningFolder + RecordName(spell) + ".json";
 
     /// <summary>
     /// The spell numbers: eight passive spells (0 to 7), eight active ones (8 to 15) and the filler
@@ -163,8 +177,16 @@ public sealed class SOInstaller : RecordInstaller
         {
             _tuning?.LoadInto(spell, TuningFile(spell));
             if (_iconFor is not null) spell.SpellIcon = _iconFor(spell);
+            if (_testSpells is not null) MarkForTest(spell, _testSpells);
         }
         FillTable();
+    }
+
+    private static void MarkForTest(Spell spell, IReadOnlyList<TestSpellChoice> testSpells)
+    {
+        var choice = testSpells.FirstOrDefault(c => c.Record == RecordName(spell));
+        spell.ActiveInTestMode = choice is not null;
+        if (choice is not null) spell.StartSpellLevelNumber = (StartSpellLevelNumber)choice.Level;
     }
 
     private void FillTable()

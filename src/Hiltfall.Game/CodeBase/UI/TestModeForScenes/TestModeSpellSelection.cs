@@ -16,12 +16,14 @@ namespace Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 public sealed class TestModeSpellSelection : Component
 {
     public const string FortitudeSpell = "FortitudeSpell";
+    /// <summary>The row's cells: as many spells as the test can cast at once.</summary>
+    public const int CellsNumber = 8;
 
     public Transform SpellPanelParent = null!;
 
     private SpellPanelArrayLogic _spellPanelArrayLogic = null!;
     private readonly List<Spell> _activeSpells = new();
-    private int _startSpellPanelsNumber = 8;
+    private int _startSpellPanelsNumber = CellsNumber;
     private IGameFactory _gameFactory = null!;
     private readonly List<Image> _startSpellPanelList = new();
     private TestModePullOnSwardEvent _testModePullOnSwardEvent = null!;
