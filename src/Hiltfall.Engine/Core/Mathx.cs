@@ -33,6 +33,9 @@ public static class Mathx
     /// <summary>Rounds halves to the even neighbour, as the game's damage rules expect.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
+    /// <summary>a + b held inside the range of an int instead of wrapping round.</summary>
+    public static int SaturatingAdd(int a, long b) => (int)Math.Clamp(a + b, int.MinValue, int.MaxValue);
+
     public static Vector2 Normalized(Vector2 v)
     {
         var length = v.Length();

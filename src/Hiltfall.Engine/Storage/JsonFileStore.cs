@@ -44,70 +44,130 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <summary>
     /// Replaces the file atomically: the new content goes to a temporary file in the same folder,
     /// is flushed to the disk, and is renamed over the old file, so a crash at any moment leaves
-    /// either the old content or the new. A failure is logged and the values stay in memory.
+    /// either the old content or the new. Then the same content becomes the backup beside it, the
+    /// same way. A failure is logged, once until a save succeeds again, and the values stay in
+    /// memory for the next save to try again.
     /// </summary>
     public void Save()
     {
-        var temporary = FilePath + ".tmp";
         try
         {
             var bytes = StoreFileFormat.Write(_table);
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            ReplaceAtomically(FilePath, bytes);
+            ReplaceAtomically(BackupPath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!IsFailing)
+                Log.Error($"The preference store could not be saved to '{FilePath}' ({e.Message}): progress is not being saved. " +
+                          "The game keeps it and tries again at every save.");
+            IsFailing = true;
+            return;
+        }
+        if (IsFailing) Log.Message($"The preference store is saved to '{FilePath}' again.");
+        IsFailing = false;
+    }
+
+    /// <summary>The copy of the last good save, booted from when the store itself is damaged.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    /// <summary>True while saves fail (the last one did).</summary>
+    public bool IsFailing { get; private set; }
+
+    /// <summary>The largest store read: more than any game writes, less than would hurt to read.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    private static void ReplaceAtomically(string path, byte[] bytes)
+    {
+        var temporary = path + ".tmp";
+        // Whatever lies at the temporary name (a file left by a crash, a planted link) is removed,
+        // never written through: the new file is created fresh and must not exist yet.
+        TryDelete(temporary);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch
         {
-            Log.Error($"The preference store could not be saved to '{FilePath}': {e.Message}");
             TryDelete(temporary);
+            throw;
         }
     }
 
     private KeyValueTable Load()
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new KeyValueTable(); // a first run: nothing saved yet
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return StartEmpty("it cannot be read: " + e.Message);
-        }
-        return StoreFileFormat.Read(bytes, out var problem) ?? StartEmpty(problem);
-    }
+        var table = TryRead(FilePath, out var problem);
+        if (problem is null) return table ?? new KeyValueTable(); // none: a first run, nothing saved yet
+        var aside = MoveAside(FilePath);
 
-    /// <summary>Keeps the damaged file under a new name, so the next save cannot overwrite it, and says where.</summary>
-    private KeyValueTable StartEmpty(string problem)
-    {
-        var aside = AsideName();
-        try
+        var backup = TryRead(BackupPath, out var backupProblem);
+        if (backup is not null && backupProblem is null)
         {
-            File.Move(FilePath, aside);
-            DamagedFileKeptAt = aside;
-            Log.Error($"The preference store '{FilePath}' is damaged ({problem}). It was moved to '{aside}' and the game starts with an empty store.");
+            Log.Error($"The preference store '{FilePath}' is damaged ({problem}); {aside} " +
+                      $"The game starts from the backup of the last good save, '{BackupPath}'.");
+            BootedFromBackup = true;
+            return backup;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The preference store '{FilePath}' is damaged ({problem}) and could not be moved to '{aside}' ({e.Message}). " +
-                      "The game starts with an empty store, and its next save will replace the damaged file.");
-        }
+        var backupAside = backupProblem is null ? "" : " Its backup is damaged too (" + backupProblem + "); " + MoveAside(BackupPath);
+        Log.Error($"The preference store '{FilePath}' is damaged ({problem}); {aside}{backupAside} The game starts with an empty store.");
         return new KeyValueTable();
     }
 
-    private string AsideName()
+    /// <summary>True when the store was damaged at start-up and its backup was read instead.</summary>
+    public bool BootedFromBackup { get; private set; }
+
+    /// <summary>The values in the file; none with no problem when there is no file; none with the problem when it is damaged.</summary>
+    private static KeyValueTable? TryRead(string path, out string? problem)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path) && !Directory.Exists(path)) { problem = null; return null; }
+            bytes = RegularFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            problem = null;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be read: " + e.Message;
+            return null;
+        }
+        var table = StoreFileFormat.Read(bytes, out var readProblem);
+        problem = table is null ? readProblem : null;
+        return table;
+    }
+
+    /// <summary>Keeps a damaged file under a new name, so the next save cannot overwrite it; says where in a sentence.</summary>
+    private string MoveAside(string path)
+    {
+        var aside = AsideName(path);
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            if (path == FilePath) DamagedFileKeptAt = aside;
+            return $"it was moved to '{aside}'.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved to '{aside}' ({e.Message}), and the next save will replace it.";
+        }
+    }
+
+    private string AsideName(string path)
     {
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var name = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(name); n++) name = $"{FilePath}.damaged-{stamp}-{n}";
+        var name = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{path}.damaged-{stamp}-{n}";
         return name;
     }
 

@@ -174,7 +174,103 @@ public sealed class JsonFileStoreTests : IDisposable
         store.SetString("GameSaveData", "new");
         store.Save();
 
-        Assert.Equal(new[] { "prefs.json" }, _folder.Names());
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, _folder.Names().Order());
         Assert.Equal("new", Open().GetString("GameSaveData"));
+        Assert.Equal(File.ReadAllBytes(PrefsPath), File.ReadAllBytes(PrefsPath + ".bak"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_store_boots_from_the_backup_of_the_last_good_save_and_only_both_damaged_start_afresh(bool backupDamaged)
+    {
+        var good = Open();
+        good.SetInt("FirstLaunch", 1);
+        good.SetString("GameSaveData", "progress");
+        good.Save();
+        File.WriteAllText(PrefsPath, "{\"FirstLaunch\": 1, \"GameSa");
+        if (backupDamaged) File.WriteAllText(PrefsPath + ".bak", "not a store");
+
+        var store = Open();
+
+        Assert.Equal(!backupDamaged, store.BootedFromBackup);
+        Assert.Equal(!backupDamaged, store.HasKey("FirstLaunch"));
+        Assert.Equal(backupDamaged ? "" : "progress", store.GetString("GameSaveData"));
+        Assert.Equal("{\"FirstLaunch\": 1, \"GameSa", File.ReadAllText(PrefsPath + ".damaged-20250203T050709Z"));
+        if (backupDamaged) Assert.Equal("not a store", File.ReadAllText(PrefsPath + ".bak.damaged-20250203T050709Z"));
+        var error = Assert.Single(_world.Logger.Errors);
+        Assert.Contains(backupDamaged ? "empty store" : "backup", error);
+    }
+
+    public static TheoryData<string, Action<string>> NotRegularFiles => new()
+    {
+        { "a folder", path => Directory.CreateDirectory(path) },
+        { "a pipe", path => Run("mkfifo", path) },
+        { "a link to a device that never ends", path => File.CreateSymbolicLink(path, "/dev/zero") },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_store_that_is_no_regular_file_is_refused_like_a_damaged_one_without_waiting(string what, Action<string> plant)
+    {
+        _ = what;
+        plant(PrefsPath);
+
+        var store = Open(); // a pipe would hang a plain read here until someone wrote to it
+
+        Assert.False(store.HasKey("FirstLaunch"));
+        Assert.Contains(PrefsPath, Assert.Single(_world.Logger.Errors));
+        store.SetInt("FirstLaunch", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("FirstLaunch"));
+    }
+
+    [Theory]
+    [InlineData("a link to another file")]
+    [InlineData("a file left by a crash")]
+    public void A_save_never_writes_through_whatever_lies_at_the_temporary_name(string what)
+    {
+        var target = _folder.File("elsewhere.txt");
+        File.WriteAllText(target, "keep me");
+        if (what.StartsWith("a link", StringComparison.Ordinal)) File.CreateSymbolicLink(PrefsPath + ".tmp", target);
+        else File.WriteAllText(PrefsPath + ".tmp", "half a store");
+        var store = Open();
+        store.SetString("GameSaveData", "new");
+
+        store.Save();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal("new", Open().GetString("GameSaveData"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(_world.Logger.Errors);
+    }
+
+    [Fact]
+    public void Saves_that_keep_failing_say_so_once_then_the_first_that_works_writes_everything_kept()
+    {
+        var folder = _folder.File("data");
+        File.WriteAllText(folder, "a file where the folder should be");
+        var store = new JsonFileStore(Path.Combine(folder, "prefs.json"));
+        store.SetInt("FirstLaunch", 1);
+        store.Save();
+        store.SetString("GameSaveData", "battle two");
+        store.Save();
+        Assert.True(store.IsFailing);
+        Assert.Contains("not being saved", Assert.Single(_world.Logger.Errors));
+
+        File.Delete(folder);
+        store.Save();
+
+        Assert.False(store.IsFailing);
+        var reopened = new JsonFileStore(Path.Combine(folder, "prefs.json"));
+        Assert.Equal((1, "battle two"), (reopened.GetInt("FirstLaunch"), reopened.GetString("GameSaveData")));
+        Assert.Single(_world.Logger.Errors);
+    }
+
+    private static void Run(string program, string argument)
+    {
+        using var process = System.Diagnostics.Process.Start(program, argument);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 }

@@ -120,6 +120,27 @@ public sealed class EnemyDeathTests
     }
 
     [Fact]
+    public void A_bruiser_on_the_top_row_bursts_into_slimes_only_where_the_hero_can_reach_them()
+    {
+        // The arena's spawn points end at the top row; a slime above it could never be cut down.
+        _spawner.SpawnEnemyPoints.AddRange(new[] { new Vector2(-1.5f, -2.9f), new Vector2(1.5f, 3f) });
+        _spawner.EnemyCount = 1;
+        var bruiser = new EnemyBruiserStaticData { MaxHP = 1f, NumberOfSpawnGreenSlims = 40, SpawnRadius = 1f };
+        var health = Enemy(bruiser, EnemyBodyType.Bruiser, new Vector2(1.5f, 3f));
+
+        health.TakeDamage(3f, 0);
+        _world.StepSeconds(1);
+
+        var slimes = _factory.Created.Where(c => c.Path == AssetPath.EnemySlimeGreen).ToList();
+        Assert.Equal(40, slimes.Count);
+        Assert.All(slimes, s =>
+        {
+            Assert.InRange(s.At.X, -1.5f, 1.5f);
+            Assert.InRange(s.At.Y, -2.9f, 3f);
+        });
+    }
+
+    [Fact]
     public void A_bruiser_without_a_bruiser_record_dies_without_children_body_or_coins()
     {
         _spawner.EnemyCount = 1;

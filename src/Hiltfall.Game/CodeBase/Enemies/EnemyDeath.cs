@@ -87,7 +87,7 @@ public sealed class EnemyDeath : Component
     }
 
     /// <summary>
-    /// The Bruiser bursts into green slimes around where it stood. They are added to the stage's
+    /// The Bruiser bursts into green slimes around where it stood, inside the spawn area. They are added to the stage's
     /// expected deaths before its own death is counted, so the stage cannot end while they live.
     /// </summary>
     private void Split()
@@ -96,7 +96,7 @@ public sealed class EnemyDeath : Component
         var random = World.Random;
         var centre = Transform.Position;
         for (var i = 0; i < bruiser.NumberOfSpawnGreenSlims; i++)
-            _enemySpawner.CreateEnemy(EnemyType.SlimeGreen, centre + random.InsideUnitCircle() * bruiser.SpawnRadius);
+            _enemySpawner.CreateEnemy(EnemyType.SlimeGreen, _enemySpawner.InsideSpawnArea(centre + random.InsideUnitCircle() * bruiser.SpawnRadius));
         _enemyCounter?.AddAdditionalEnemies(bruiser.NumberOfSpawnGreenSlims);
     }
 }

@@ -129,6 +129,24 @@ public sealed class EnemySpawner : Component
         SpawnWave(_loopWave);
     }
 
+    /// <summary>
+    /// The point held inside the box of the arena's spawn points, which the designers lay where the
+    /// hero can reach: an enemy placed beyond it (a slime bursting from a Bruiser at the top row)
+    /// could never be cut down, and its stage would never end.
+    /// </summary>
+    public Vector2 InsideSpawnArea(Vector2 at)
+    {
+        if (SpawnEnemyPoints.Count == 0) return at;
+        var min = SpawnEnemyPoints[0];
+        var max = min;
+        foreach (var point in SpawnEnemyPoints)
+        {
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+        return Vector2.Clamp(at, min, max);
+    }
+
     public GameObject CreateEnemy(EnemyType enemyType, Vector2 at)
     {
         var factory = _gameFactory ?? throw new InvalidOperationException("The enemy spawner was not given its factory.");

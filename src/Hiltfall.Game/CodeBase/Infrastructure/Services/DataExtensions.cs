@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Services;
 
@@ -12,10 +15,35 @@ public static class DataExtensions
     {
         IncludeFields = true,
         WriteIndented = false,
+        Converters = { new WholeNumberConverter() },
     };
 
     public static string ToJson(this object obj) => JsonSerializer.Serialize(obj, obj.GetType(), Options);
 
     /// <summary>A new record read from the text; throws <see cref="JsonException"/> for a text that is not one.</summary>
     public static T? ToDeserialized<T>(this string json) => JsonSerializer.Deserialize<T>(json, Options);
+}
+
+/// <summary>
+/// Reads a 32-bit integer member from any JSON number with a whole value: a whole float (194.0, as
+/// other tools write it) is that integer, and one beyond the type's range is held at its end with
+/// a warning. A fraction is no whole number and fails the read.
+/// </summary>
+internal sealed class WholeNumberConverter : JsonConverter<int>
+{
+    public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.Number)
+            throw new JsonException($"expected a whole number, found {reader.TokenType}");
+        if (reader.TryGetInt32(out var whole)) return whole;
+        var value = reader.GetDouble();
+        if (double.IsNaN(value) || (double.IsFinite(value) && Math.Floor(value) != value))
+            throw new JsonException($"expected a whole number, found {value.ToString(CultureInfo.InvariantCulture)}");
+        var held = Math.Clamp(value, int.MinValue, int.MaxValue);
+        if (held != value)
+            Log.Warning($"A saved whole number {value.ToString(CultureInfo.InvariantCulture)} is beyond the range of the game's counters and was read as {held.ToString(CultureInfo.InvariantCulture)}.");
+        return (int)held;
+    }
+
+    public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
@@ -145,6 +146,44 @@ public sealed class GameSavedData
         CalledEventsIndices ??= new List<int>();
         OpenChestList ??= new List<bool>();
         ConvertedDateToString ??= SaveTimeFormat.NeverSaved;
+    }
+
+    /// <summary>
+    /// Brings values no game could have made back into range: an infinite or huge float (which
+    /// no save could write), a threshold of 0 experience, negative counters. Each mended member
+    /// is named in the returned lines, so the caller can warn about it.
+    /// </summary>
+    internal List<string> BringIntoRange()
+    {
+        var mended = new List<string>();
+        ExperienceToLevelUp = Mend(ExperienceToLevelUp, nameof(ExperienceToLevelUp), min: 2f, whenBelow: FreshExperienceToLevelUp, mended);
+        CurrentExperience = Mend(CurrentExperience, nameof(CurrentExperience), min: 0f, whenBelow: 0f, mended);
+        CurrentLevelNumber = MathF.Round(Mend(CurrentLevelNumber, nameof(CurrentLevelNumber), min: 1f, whenBelow: 1f, mended));
+        CommonCoinCounter = Mend(CommonCoinCounter, nameof(CommonCoinCounter), 0, mended);
+        CrystalsCounter = Mend(CrystalsCounter, nameof(CrystalsCounter), 0, mended);
+        CurrentEnergyQuantity = Mend(CurrentEnergyQuantity, nameof(CurrentEnergyQuantity), 0, mended);
+        LevelCounter = Mend(LevelCounter, nameof(LevelCounter), 1, mended);
+        MaxLevelStageForLevel = Mend(MaxLevelStageForLevel, nameof(MaxLevelStageForLevel), 1, mended);
+        StagesNumberUI = Mend(StagesNumberUI, nameof(StagesNumberUI), 1, mended);
+        return mended;
+    }
+
+    /// <summary>The threshold of a fresh install, for a saved one that cannot be a threshold.</summary>
+    private const float FreshExperienceToLevelUp = 250f;
+
+    private static float Mend(float value, string name, float min, float whenBelow, List<string> mended)
+    {
+        var fixedValue = float.IsNaN(value) || value < min ? whenBelow : MathF.Min(value, float.MaxValue);
+        if (fixedValue.Equals(value)) return value;
+        mended.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)} -> {fixedValue.ToString(CultureInfo.InvariantCulture)}");
+        return fixedValue;
+    }
+
+    private static int Mend(int value, string name, int min, List<string> mended)
+    {
+        if (value >= min) return value;
+        mended.Add($"{name} {value} -> {min}");
+        return min;
     }
 
     private static InvalidOperationException NotLive() =>

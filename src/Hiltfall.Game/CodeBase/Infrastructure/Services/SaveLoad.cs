@@ -21,6 +21,8 @@ public sealed class SaveLoad : ISaveService, ILoadService
     public void SaveProgress(GameSavedData gameSavedData)
     {
         gameSavedData.CopyProgressFrom();
+        // A value out of range (a threshold grown past the float range) must not stop every save.
+        foreach (var line in gameSavedData.BringIntoRange()) Log.Warning($"Saving progress: {line}.");
         _store.SetString(SavedKeys.ProgressKey, gameSavedData.ToJson());
         _store.Save();
     }
@@ -28,32 +30,44 @@ public sealed class SaveLoad : ISaveService, ILoadService
     public GameSavedData? LoadProgress()
     {
         if (!HasProgress) return null;
-        var text = _store.GetString(SavedKeys.ProgressKey);
+        var text = _store.GetString(SavedKeys.ProgressKey, NotText);
+        if (ReferenceEquals(text, NotText))
+        {
+            // A number where the text belongs: kept as the number it is.
+            var number = _store.GetInt(SavedKeys.ProgressKey);
+            PutAside(key => _store.SetInt(key, number), "it is a number, not a text");
+            return null;
+        }
         try
         {
             var saved = text.ToDeserialized<GameSavedData>() ?? throw new JsonException("the text is null, not a record");
             saved.MendNulls();
+            foreach (var line in saved.BringIntoRange())
+                Log.Warning($"The saved progress held a value out of range, brought into range: {line}.");
             return saved;
         }
         catch (JsonException exception)
         {
-            PutAside(text, exception.Message);
+            PutAside(key => _store.SetString(key, text), exception.Message);
             return null;
         }
     }
 
+    /// <summary>What the store gives back for a key whose value is no text (compared by reference).</summary>
+    private static readonly string NotText = new('\0', 1);
+
     /// <summary>
-    /// A damaged text is never lost: it moves to a key of its own in the same store, which is
+    /// A damaged value is never lost: it moves to a key of its own in the same store, which is
     /// flushed at once, so the next save cannot overwrite it and a player's progress can be mended by hand.
     /// </summary>
-    private void PutAside(string text, string reason)
+    private void PutAside(Action<string> keepUnder, string reason)
     {
         var key = FreeDamagedKey();
-        _store.SetString(key, text);
+        keepUnder(key);
         _store.DeleteKey(SavedKeys.ProgressKey);
         _store.Save();
         Log.Error($"The saved progress under \"{SavedKeys.ProgressKey}\" could not be read ({reason}). " +
-                  $"Its text was kept under the key \"{key}\" of the preference store, and the game starts with fresh progress.");
+                  $"Its value was kept under the key \"{key}\" of the preference store, and the game starts with fresh progress.");
     }
 
     private string FreeDamagedKey()

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.StaticData;
 
@@ -7,7 +8,8 @@ namespace Hiltfall.Game.CodeBase.UI.GameEconomy;
 /// <summary>
 /// The player's resources (coins, crystals, energy, experience and level) and the prices and
 /// rewards that act on them. Every change of a resource goes through an operation here, so the
-/// rules hold everywhere: decreases stop at 0, increases have no cap, and each change raises its
+/// rules hold everywhere: decreases stop at 0, increases have no cap but the range of the number
+/// (they saturate rather than wrap), and each change raises its
 /// event. The values below are the creation defaults; the shipped ones come from Content/Data.
 /// </summary>
 public sealed class AllGameEconomy : ITuningRecordRules
@@ -73,13 +75,13 @@ public sealed class AllGameEconomy : ITuningRecordRules
 
     public void AddCrystals(int crystalValue)
     {
-        CrystalsCounter += crystalValue;
+        CrystalsCounter = Mathx.SaturatingAdd(CrystalsCounter, crystalValue);
         OnCrystalAdd?.Invoke();
     }
 
     public void AddEnergy(int energyValue)
     {
-        CurrentEnergyQuantity += energyValue;
+        CurrentEnergyQuantity = Mathx.SaturatingAdd(CurrentEnergyQuantity, energyValue);
         OnEnergyAdd?.Invoke();
     }
 
@@ -99,7 +101,8 @@ public sealed class AllGameEconomy : ITuningRecordRules
     /// </summary>
     public void AddLevelCoinsToCommonCoinsCounter()
     {
-        CommonCoinCounter += StageCoinsCounter;
+        // Counters saturate: a rich player's coins must never wrap round to a debt.
+        CommonCoinCounter = Mathx.SaturatingAdd(CommonCoinCounter, StageCoinsCounter);
         if (CommonCoinCounter < FirstCoinMilestone) return;
         if (!IsGet5KCoins)
         {
@@ -115,7 +118,7 @@ public sealed class AllGameEconomy : ITuningRecordRules
 
     /// <summary>Claims the battle's coins multiplied after a rewarded ad. This path reports no coin milestone.</summary>
     public void MultiplyLevelCoinsAndAddToCommonCoinsCounter(int multiplier) =>
-        CommonCoinCounter += multiplier * StageCoinsCounter;
+        CommonCoinCounter = Mathx.SaturatingAdd(CommonCoinCounter, (long)multiplier * StageCoinsCounter);
 
     /// <summary>The end of a battle: coins not claimed by then are lost.</summary>
     public void ResetCounterValues() => StageCoinsCounter = 0;
@@ -146,7 +149,7 @@ public sealed class AllGameEconomy : ITuningRecordRules
     // ------------------------------------------------------------------ rules applied by other parts
 
     /// <summary>A coin picked up in battle.</summary>
-    public void AddStageCoin(int coinValue) => StageCoinsCounter += coinValue * CoinsMultiplier;
+    public void AddStageCoin(int coinValue) => StageCoinsCounter = Mathx.SaturatingAdd(StageCoinsCounter, (long)coinValue * CoinsMultiplier);
 
     // The answers below are worked out from the fields, so they stay out of the record's JSON form.
     [JsonIgnore] public bool HasEnergyForStart => CurrentEnergyQuantity >= SubtractEnergyForStart;
