@@ -8,6 +8,7 @@ using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -50,6 +51,7 @@ public sealed class HiltfallGame : IDisposable
 
         GameValueCounterData = new GameValueCounterData();
         GameAudio.SetUp(world.Audio.Mixer);
+        LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData);
         _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records }));

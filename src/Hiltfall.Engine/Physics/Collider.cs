@@ -41,6 +41,21 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>
+    /// Layers (a mask) this collider never touches nor pushes, whatever the world's layer matrix
+    /// says: an enemy's attack zone that only cares for the hero need not track the crowd around it.
+    /// Queries are not affected.
+    /// </summary>
+    public int ExcludeLayers { get; set; }
+
+    /// <summary>Whether the two colliders may touch: their layers meet and neither excludes the other's.</summary>
+    internal static bool CanMeet(Collider a, Collider b, LayerCollisionMatrix layers)
+    {
+        int layerA = a.GameObject.Layer, layerB = b.GameObject.Layer;
+        return layers.Meets(layerA, layerB) &&
+               (a.ExcludeLayers & (int)LayerMask.Bit(layerB)) == 0 && (b.ExcludeLayers & (int)LayerMask.Bit(layerA)) == 0;
+    }
+
+    /// <summary>
     /// The body this collider moves with, if any: the nearest enabled body on its object or above it.
     /// The link is made when the collider or a body is switched on or off; moving an active collider
     /// under another body takes effect the next time one of them is switched.

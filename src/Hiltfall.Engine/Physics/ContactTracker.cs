@@ -17,7 +17,7 @@ internal sealed class ContactTracker
     // Contacts are kept by key: each pair a search finds is matched with the last step's in one
     // look-up, so a step costs time linear in the contacts; only the few that begin or end are put
     // in order for their reports.
-    private readonly Dictionary<ulong, Contact> _contacts = new();
+    private readonly Dictionary<ulong, Contact> _contacts = new(MixedKeys.Instance);
     private readonly List<Contact> _ended = new();
     private readonly List<ulong> _begun = new();
     private readonly List<ulong> _switchedOff = new();
@@ -68,6 +68,17 @@ internal sealed class ContactTracker
         }
         if (_ended.Count - firstEnded > 1) _ended.Sort(firstEnded, _ended.Count - firstEnded, ByKey.Instance);
         _begun.Sort();
+    }
+
+    /// <summary>
+    /// A key holds two small serials, and the default hash of a long (its halves exclusive-or'd)
+    /// gives thousands of pairs the same few hashes; multiplying spreads them.
+    /// </summary>
+    private sealed class MixedKeys : IEqualityComparer<ulong>
+    {
+        public static readonly MixedKeys Instance = new();
+        public bool Equals(ulong x, ulong y) => x == y;
+        public int GetHashCode(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     private sealed class ByKey : IComparer<Contact>

@@ -191,11 +191,11 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(deltaTime, Gravity);
 
         _broadPhase.Update();
-        _broadPhase.FindPairs(_pairs);
+        _broadPhase.FindPairs(_pairs, LayerCollisions);
         if (SolidSeparation.Resolve(_pairs, LayerCollisions))
         {
             _broadPhase.Update();
-            _broadPhase.FindPairs(_pairs);
+            _broadPhase.FindPairs(_pairs, LayerCollisions);
         }
 
         _contacts.BeginSearch();
@@ -203,7 +203,7 @@ public sealed class PhysicsWorld
         {
             var (a, b) = _pairs[i];
             if (!a.IsTrigger && !b.IsTrigger) continue;
-            if (a.Owner == b.Owner || !LayerCollisions.Meets(a.GameObject.Layer, b.GameObject.Layer)) continue;
+            if (a.Owner == b.Owner || !Collider.CanMeet(a, b, LayerCollisions)) continue;
             if (ShapeMath.Overlaps(a.WorldShape, b.WorldShape)) _contacts.Found(a, b);
         }
         _contacts.EndSearch();

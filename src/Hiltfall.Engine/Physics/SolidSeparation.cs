@@ -24,7 +24,7 @@ internal static class SolidSeparation
             var bodyA = a.Body is { IsDynamic: true } ba ? ba : null;
             var bodyB = b.Body is { IsDynamic: true } bb ? bb : null;
             if (bodyA is null && bodyB is null) continue;
-            if (!layers.Meets(a.GameObject.Layer, b.GameObject.Layer)) continue;
+            if (!Collider.CanMeet(a, b, layers)) continue;
             if (!ShapeMath.Penetration(a.WorldShape, b.WorldShape, out var normal, out var depth) || depth <= Slop) continue;
             Separate(bodyA, bodyB, normal, depth);
             moved = true;

@@ -45,8 +45,12 @@ internal sealed class SweepAndPrune
         InsertionSort();
     }
 
-    /// <summary>Appends every pair whose bounds overlap, each once, lower position in the order first.</summary>
-    public void FindPairs(List<ColliderPair> pairs)
+    /// <summary>
+    /// Appends every pair that may meet (see <see cref="Collider.CanMeet"/>) whose bounds overlap, each once, lower position in
+    /// the order first. Pairs that never meet are left out here, so a crowd's pairs that
+    /// matter to nobody cost no more than the bounds test.
+    /// </summary>
+    public void FindPairs(List<ColliderPair> pairs, LayerCollisionMatrix layers)
     {
         pairs.Clear();
         for (var i = 0; i < _count; i++)
@@ -57,7 +61,7 @@ internal sealed class SweepAndPrune
             for (var j = i + 1; j < _count && _low[j] <= high; j++)
             {
                 var b = _order[j];
-                if (boundsA.Overlaps(b.WorldShape.Bounds)) pairs.Add(new ColliderPair(a, b));
+                if (boundsA.Overlaps(b.WorldShape.Bounds) && Collider.CanMeet(a, b, layers)) pairs.Add(new ColliderPair(a, b));
             }
         }
     }

@@ -193,6 +193,43 @@ public class ContactTrackerTests
         Assert.Equal(["enter Met"], log.Events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_never_touches_the_layers_it_excludes_nor_the_colliders_excluding_its_layer(bool zoneExcludes)
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", Vector2.Zero, 1f, trigger: true, layer: 6);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var ignored = scene.Circle("Ignored", new Vector2(0.2f, 0), layer: 7);
+        scene.Circle("Met", new Vector2(-0.2f, 0), layer: 8);
+        if (zoneExcludes) zone.ExcludeLayers = 1 << 7;
+        else ignored.ExcludeLayers = 1 << 6;
+
+        scene.Frames(2);
+
+        Assert.Equal(["enter Met"], log.Events);
+        // Queries go by their own mask: the excluded collider is still found.
+        Assert.Equal(3, scene.Physics.OverlapCircle(Vector2.Zero, 1f, new Collider[4]));
+    }
+
+    [Fact]
+    public void A_crowd_of_contacts_begins_and_ends_in_registration_order()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Circle("Zone", Vector2.Zero, 3f, trigger: true);
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var crowd = Enumerable.Range(0, 40).Select(i => scene.Circle($"E{i}", new Vector2((i % 7) * 0.3f - 1f, (i / 7) * 0.3f - 1f), 0.1f)).ToList();
+        scene.Frames(1);
+        // Half of them leave in one step, from the back of the registration order.
+        foreach (var enemy in Enumerable.Reverse(crowd).Where((_, i) => i % 2 == 0)) enemy.Transform.Position += new Vector2(20f, 0);
+        scene.Frames(1);
+
+        var names = crowd.Select(c => c.GameObject.Name).ToList();
+        Assert.Equal(names.Select(n => "enter " + n), log.Events.Take(40));
+        Assert.Equal(names.Where((_, i) => (39 - i) % 2 == 0).Select(n => "exit " + n), log.Events.Skip(40));
+    }
+
     [Fact]
     public void Only_pairs_with_a_trigger_and_from_different_bodies_report()
     {

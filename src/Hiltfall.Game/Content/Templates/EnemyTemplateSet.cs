@@ -160,7 +160,13 @@ public sealed class EnemyTemplateSet : ITemplateSet
     {
         var zoneObject = Child(root, "AttackZone");
         zoneObject.Layer = (int)LayerMaskName.EnemyAttack;
-        var zone = zoneObject.AddComponent(new CircleCollider { IsTrigger = true, Radius = record.AttackRadius });
+        // The zone listens for the hero and the shield only: the crowd around it is left out of its contacts.
+        var zone = zoneObject.AddComponent(new CircleCollider
+        {
+            IsTrigger = true,
+            Radius = record.AttackRadius,
+            ExcludeLayers = LayerMaskName.Enemy.Mask() | LayerMaskName.EnemyAttack.Mask(),
+        });
         var attack = zoneObject.AddComponent(new EnemyAttack { AttackZone = zone, EnemyType = kind, EnemyStaticData = record });
 
         var reach = Child(spriteObject, EnemyAnimatorClips.ReachPath);
