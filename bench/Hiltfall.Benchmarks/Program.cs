@@ -16,7 +16,7 @@ public static class Program
             var enemies = args.Length > 1 ? int.Parse(args[1]) : 300;
             var seconds = args.Length > 2 ? double.Parse(args[2]) : 120;
             var r = StressBattle.Run(enemies, seconds);
-            Console.WriteLine($"stress {enemies}: median {r.Median:0.000} ms, p99 {r.P99:0.000} ms, worst {r.Worst:0.000} ms, {r.BytesPerFrame:0} B/frame, gen0/1/2 {r.Collections(0)}/{r.Collections(1)}/{r.Collections(2)}, frames {r.Frames}");
+            Console.WriteLine($"stress {enemies}: median {r.Median:0.000} ms, p99 {r.P99:0.000} ms, worst {r.Worst:0.000} ms, {r.BytesPerFrame:0} B/frame, gen0/1/2 {r.Collections(0)}/{r.Collections(1)}/{r.Collections(2)}, frames {r.Frames}; {r.Note}");
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

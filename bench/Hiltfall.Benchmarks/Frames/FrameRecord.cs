@@ -19,6 +19,9 @@ public sealed class FrameRecord
         for (var g = 0; g < 3; g++) _collectionsAtStart[g] = GC.CollectionCount(g);
     }
 
+    /// <summary>What the run saw at its end, for the curious reader of the table.</summary>
+    public string Note { get; set; } = "";
+
     public int Frames => _milliseconds.Count;
     public IReadOnlyList<double> Milliseconds => _milliseconds;
 

@@ -56,6 +56,7 @@ public static class StressBattle
             rig.Step(record);
             TopUp(ReplacementsPerFrame);
         }
+        record.Note = $"{rig.World.Physics.ColliderCount} colliders, {rig.World.Physics.ContactCount} contacts, {rig.World.Routines.Count} routines, {rig.PlayerMilliseconds / record.Frames:0.000} ms player";
         if (rig.World.Logger.Errors.Count > 0)
             throw new InvalidOperationException("The stress battle logged errors: " + string.Join(" | ", rig.World.Logger.Errors.Take(3)));
         return record;
