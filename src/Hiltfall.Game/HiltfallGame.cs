@@ -50,10 +50,11 @@ public sealed class HiltfallGame : IDisposable
         foreach (var set in TemplateSets(StaticData)) set.Register(Templates);
 
         GameValueCounterData = new GameValueCounterData();
+        BattleStatistics = new BattleStatistics(world, GameValueCounterData, SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings);
-        var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData);
+        var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);
         _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records }));
 
         world.Scenes.Register(new InitialScene());
@@ -71,6 +72,8 @@ public sealed class HiltfallGame : IDisposable
     public IAnalyticsSink Analytics { get; }
     public TemplateTable Templates { get; }
     public GameValueCounterData GameValueCounterData { get; }
+    /// <summary>What happened in the current (or last) battle, by source, enemy kind and stage.</summary>
+    public BattleStatistics BattleStatistics { get; }
     public SOInstaller SpellRecords { get; }
     /// <summary>The chapter's stages as shipped; every battle takes a fresh copy.</summary>
     public EnemyChapterData Chapter { get; }

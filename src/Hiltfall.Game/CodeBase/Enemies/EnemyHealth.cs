@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Enemies;
 
@@ -24,6 +26,7 @@ public sealed class EnemyHealth : Component
     public ParticleEffect? LightningHit;
 
     private float _current;
+    private BattleStatistics? _battleStatistics;
 
     /// <summary>Raised after every hit with its damage and damage type (0 normal, 1 critical).</summary>
     public event Action<float, int>? HealthChanged;
@@ -40,9 +43,14 @@ public sealed class EnemyHealth : Component
     // not die of a hit taken against 0 hit points.
     protected override void Awake() => _current = StaticData.MaxHP;
 
-    public void TakeDamage(float damage, int damageType)
+    /// <summary>The breakdown is optional: fixtures without a battle around them leave it out.</summary>
+    public void Construct(BattleStatistics? battleStatistics = null) => _battleStatistics = battleStatistics;
+
+    /// <param name="source">Filled in by the compiler: the file of the code that dealt the hit, which says whose hit it is (see <see cref="DamageSource"/>).</param>
+    public void TakeDamage(float damage, int damageType, [CallerFilePath] string source = "")
     {
         _current -= damage;
+        _battleStatistics?.EnemyDamaged(DamageSource.FromCaller(source), damage);
         EnemyAnimator?.PlayHit();
         EnemyHitFX?.Play();
         HealthChanged?.Invoke(damage, damageType);

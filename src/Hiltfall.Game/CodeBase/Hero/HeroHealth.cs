@@ -25,11 +25,13 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
     private readonly GameValueCounterData _gameValueCounterData;
     private readonly IUIPanelSpawner _uiPanelSpawner;
     private readonly FireBaseSetup _fireBaseSetup;
+    private readonly BattleStatistics? _battleStatistics;
     private bool _canTakeDamage = true;
 
     public HeroHealth(HeroStaticData heroData, ICoroutineRunner coroutineRunner, GameValueCounterData gameValueCounterData,
-        IUIPanelSpawner uiPanelSpawner, FireBaseSetup fireBaseSetup)
+        IUIPanelSpawner uiPanelSpawner, FireBaseSetup fireBaseSetup, BattleStatistics? battleStatistics = null)
     {
+        _battleStatistics = battleStatistics;
         _heroData = heroData;
         _coroutineRunner = coroutineRunner;
         _gameValueCounterData = gameValueCounterData;
@@ -65,6 +67,7 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
 
         _heroData.CurrentHP -= damage;
         _gameValueCounterData.DamageDealt();
+        _battleStatistics?.HeroHit(enemyType);
         OnTakeDamage?.Invoke();
         OnTakeDamageValue?.Invoke(damage);
 

@@ -21,7 +21,7 @@ namespace Hiltfall.Game.Content.Templates;
 /// the arena, with a rounded card that pops in. <see cref="BuildPauseButton"/> and <see cref="BuildCoinLabel"/> build the pause button
 /// and the coin label for the battle interface that holds them.
 /// </summary>
-public sealed class PanelTemplates : ITemplateSet
+public sealed partial class PanelTemplates : ITemplateSet
 {
     public const int ResultsSortingOrder = 200;
     public const int ReviveSortingOrder = 200;
@@ -86,6 +86,7 @@ public sealed class PanelTemplates : ITemplateSet
 
         logic.CollectButton = CollectButton(card, logic);
         logic.ClaimButton = CaptionButton(card, "ClaimButton", "Claim", UiArt.Sky, 0f, 1352f, new Vector2(440f, 120f));
+        BuildBreakdown(root, card);
         return root;
     }
 

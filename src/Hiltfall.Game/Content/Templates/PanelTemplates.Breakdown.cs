@@ -1,0 +1,124 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
+using Hiltfall.Game.Content.Art;
+
+namespace Hiltfall.Game.Content.Templates;
+
+/// <summary>The results panel's breakdown page and the button on the results card that opens it.</summary>
+public sealed partial class PanelTemplates
+{
+    public const int BreakdownDamageRows = 10;
+    public const int BreakdownHitRows = 7;
+    public const int BreakdownStageColumns = 24;
+
+    private const float BreakdownCardHeight = 1660f;
+    private const float RowHeight = 48f;
+    private const float RowPitch = 55f;
+
+    private static void BuildBreakdown(GameObject root, RectTransform resultsCard)
+    {
+        var logic = root.AddComponent<BattleBreakdownLogic>();
+        logic.OpenButton = BreakdownButton(resultsCard);
+
+        // A page of its own over the results card, with a backdrop that keeps presses off the card below.
+        var page = RectTransform.CreateObject("BreakdownPage", root.Transform);
+        page.Rect().Stretch();
+        var backdrop = UiFactory.Image(page.Transform, "Backdrop", null, PanelArt.Backdrop);
+        backdrop.RectTransform.Stretch();
+        backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });
+        var cardImage = UiFactory.Image(page.Transform, "Card", UiArt.Panel, Color.White);
+        cardImage.RaycastTarget = false;
+        cardImage.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, BreakdownCardHeight), new Vector2(0f, 30f), new Vector2(0.5f, 0.5f));
+        var card = cardImage.RectTransform;
+        logic.Page = page;
+
+        Banner(card, "Breakdown", PanelArt.Experience);
+
+        SectionCaption(card, "DamageCaption", "Damage dealt", 196f);
+        logic.DamageBars = Enumerable.Range(0, BreakdownDamageRows).Select(i => Row(card, "Damage" + i, 240f + i * RowPitch, PanelArt.Victory)).ToArray();
+        logic.NoDamageText = Label(card, "NoDamage", "No damage dealt", 32f, PanelArt.Muted, 0f, 270f, 700f, 50f);
+
+        const float hitsTop = 812f;
+        SectionCaption(card, "HitsCaption", "Hits taken", hitsTop);
+        logic.HitBars = Enumerable.Range(0, BreakdownHitRows).Select(i => Row(card, "Hits" + i, hitsTop + 44f + i * RowPitch, PanelArt.Defeat)).ToArray();
+        logic.NoHitsText = Label(card, "NoHits", "Not a scratch!", 32f, PanelArt.Muted, 0f, hitsTop + 74f, 700f, 50f);
+        for (var kind = 1; kind <= 7; kind++)
+        {
+            var name = EnemyNames[kind - 1];
+            logic.EnemyNames[kind] = name.StartsWith("the ", StringComparison.Ordinal) ? name[4..] : name;
+            logic.EnemyIcons[kind] = PanelArt.EnemyPortrait(kind);
+        }
+        logic.SwordIcon = PanelArt.Swords;
+
+        const float stagesTop = 1258f;
+        SectionCaption(card, "StagesCaption", "Seconds per stage", stagesTop);
+        var area = RectTransform.CreateObject("StageArea", card).Rect();
+        Place(area, 0f, stagesTop + 140f, 740f, 200f);
+        logic.StageArea = area;
+        logic.StageColumns = Enumerable.Range(0, BreakdownStageColumns).Select(i => Column(area, "Stage" + (i + 1))).ToArray();
+
+        logic.BackButton = CaptionButton(card, "BackButton", "Back", UiArt.Sky, 0f, BreakdownCardHeight - 90f, new Vector2(400f, 110f));
+        page.SetActive(false);
+    }
+
+    /// <summary>A small bar-chart button beside the coins on the results card.</summary>
+    private static Button BreakdownButton(RectTransform card)
+    {
+        var button = BareButton(card, "BreakdownButton", UiArt.Sky, 330f, 868f, new Vector2(124f, 108f));
+        for (var i = 0; i < 3; i++)
+        {
+            var height = 26f + i * 18f;
+            var bar = UiFactory.Image(button.Transform, "Bar" + i, PanelArt.ButtonFace, Color.White);
+            bar.RaycastTarget = false;
+            bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(20f, height), new Vector2(-28f + i * 28f, -24f), new Vector2(0.5f, 1f));
+        }
+        return button;
+    }
+
+    private static void SectionCaption(RectTransform card, string name, string caption, float y)
+    {
+        var label = Label(card, name, caption, 36f, PanelArt.Muted, 0f, y, 740f, 50f, TextAlignment.Left);
+        label.Bold = true;
+    }
+
+    /// <summary>A row: picture, caption, a bar growing rightwards in its groove, and the figure.</summary>
+    private static BreakdownBar Row(RectTransform card, string name, float y, Color fillColor)
+    {
+        var row = RectTransform.CreateObject(name, card);
+        Place(row.Rect(), 0f, y, 780f, RowHeight);
+        var icon = Icon(row.Transform, "Icon", PanelArt.Swords, -362f, 0f, 46f);
+        var caption = Label(row.Transform, "Caption", "", 30f, Ink, -210f, 0f, 250f, RowHeight, TextAlignment.Left, anchorY: 0.5f);
+        var track = UiFactory.Image(row.Transform, "Track", PanelArt.BarTrack, Color.White);
+        track.RaycastTarget = false;
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(350f, 34f), new Vector2(100f, 0f), new Vector2(0.5f, 0.5f));
+        var fill = UiFactory.Image(track.Transform, "Fill", PanelArt.ButtonFace, fillColor);
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch(4f, 4f, 4f, 4f);
+        var value = Label(row.Transform, "Value", "0", 30f, Ink, 338f, 0f, 104f, RowHeight, TextAlignment.Right, anchorY: 0.5f);
+        value.Bold = true;
+        row.SetActive(false);
+        return new BreakdownBar { Root = row, Icon = icon, Caption = caption, Fill = fill.RectTransform, Value = value };
+    }
+
+    /// <summary>A column: a groove with a bar growing upwards, its seconds above and its stage below.</summary>
+    private static BreakdownBar Column(RectTransform area, string name)
+    {
+        var column = RectTransform.CreateObject(name, area);
+        column.Rect().Place(new Vector2(0.5f, 0f), new Vector2(40f, 150f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
+        var track = UiFactory.Image(column.Transform, "Track", PanelArt.BarTrack, Color.White);
+        track.RaycastTarget = false;
+        track.RectTransform.Stretch();
+        var fill = UiFactory.Image(track.Transform, "Fill", PanelArt.ButtonFace, PanelArt.Experience);
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch(3f, 3f, 3f, 3f);
+        var value = UiFactory.Label(column.Transform, "Value", "0", 24f, Ink);
+        value.Bold = true;
+        value.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 32f), new Vector2(0f, -18f), new Vector2(0.5f, 0.5f));
+        var stage = UiFactory.Label(column.Transform, "Stage", "1", 24f, PanelArt.Muted);
+        stage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(90f, 32f), new Vector2(0f, 18f), new Vector2(0.5f, 0.5f));
+        column.SetActive(false);
+        return new BreakdownBar { Root = column, Caption = stage, Fill = fill.RectTransform, Value = value };
+    }
+}
