@@ -9,6 +9,8 @@ public sealed record GameSettings
     public required string DataDirectory { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>How the built-in player chooses its spells.</summary>
+    public Hiltfall.Game.Autoplay.SpellChoice AutoplaySpells { get; init; } = Hiltfall.Game.Autoplay.SpellChoice.First;
     /// <summary>How the desktop ad provider behaves: "fill", "empty" or "error".</summary>
     public string Ads { get; init; } = "fill";
     /// <summary>How the desktop consent provider behaves: "none", "required" or "error".</summary>

@@ -86,7 +86,9 @@ public sealed class HiltfallGame : IDisposable
     public bool HasScene(string name) => _world.Scenes.Has(name);
 
     /// <summary>The built-in player, when the settings ask for it.</summary>
-    public IInputScript? CreateAutoplayer() => Settings.Autoplay ? new AutoPlayer(_world, StaticData.Hero) : null;
+    public IInputScript? CreateAutoplayer() => Settings.Autoplay
+        ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, SpellRecords.SpellPanelArrayLogic))
+        : null;
 
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
     public void Boot() => _world.Scenes.LoadNow(InitialScene);

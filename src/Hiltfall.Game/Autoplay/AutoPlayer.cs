@@ -13,6 +13,7 @@ using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.TweenAnimation;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.Autoplay;
 
@@ -40,6 +41,8 @@ public sealed class AutoPlayer : IInputScript
     private readonly HeroStaticData _hero;
     private readonly ButtonPicker _buttons;
     private readonly AdWatcher _ads;
+    private readonly SpellChooser _spells;
+    private readonly BreakdownVisit _breakdown;
     private Vector2 _finger = new(540f, 1300f);
     private bool _down;
     private double _nextTapAt;
@@ -59,12 +62,14 @@ public sealed class AutoPlayer : IInputScript
     private readonly List<BeetleWallLogic> _walls = new();
     private readonly List<AttackVFX> _glows = new();
 
-    public AutoPlayer(World world, HeroStaticData heroStaticData)
+    public AutoPlayer(World world, HeroStaticData heroStaticData, SpellChooser? spells = null)
     {
         _world = world;
         _hero = heroStaticData;
         _buttons = new ButtonPicker(world);
         _ads = new AdWatcher(world);
+        _spells = spells ?? new SpellChooser(SpellChoice.First, 0, null);
+        _breakdown = new BreakdownVisit(world);
     }
 
     public void Collect(double unscaledTime, InputFrame into)
@@ -85,9 +90,17 @@ public sealed class AutoPlayer : IInputScript
         if (AnswerAdsAndConsent(unscaledTime, into)) return;
         if (IsCurtainUp()) { Lift(into); return; }
 
+        if (_breakdown.Wants(unscaledTime, out var page))
+        {
+            if (page is not null) TapButton(page, unscaledTime, into);
+            else Lift(into);
+            return;
+        }
+
         var button = _buttons.Pick(_ads.Accept);
         if (button is not null)
         {
+            button = _spells.Choose(button, _world.FindObjectOfType<SpellButtonSpawner>(), b => !ButtonPicker.IsAdvertisement(b));
             TapButton(button, unscaledTime, into);
             return;
         }

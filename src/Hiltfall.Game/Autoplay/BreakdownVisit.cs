@@ -1,0 +1,44 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
+
+namespace Hiltfall.Game.Autoplay;
+
+/// <summary>
+/// The results panel's breakdown page, as the built-in player visits it: opened once per results
+/// panel, looked at for a moment, closed again before the panel is answered.
+/// </summary>
+public sealed class BreakdownVisit
+{
+    public const double LookSeconds = 1.5;
+
+    private readonly World _world;
+    private BattleBreakdownLogic? _visited;
+    private double _openedAt;
+
+    public BreakdownVisit(World world) => _world = world;
+
+    /// <summary>
+    /// True while the breakdown has the player's attention; <paramref name="button"/> is then the
+    /// one to tap, or none while it looks.
+    /// </summary>
+    public bool Wants(double unscaledTime, out Button? button)
+    {
+        button = null;
+        var breakdown = _world.FindObjectOfType<BattleBreakdownLogic>();
+        if (breakdown is null) return false;
+        if (breakdown.IsOpen)
+        {
+            if (!ReferenceEquals(_visited, breakdown))
+            {
+                _visited = breakdown;
+                _openedAt = unscaledTime;
+            }
+            if (unscaledTime - _openedAt >= LookSeconds) button = breakdown.BackButton;
+            return true;
+        }
+        if (ReferenceEquals(_visited, breakdown) || breakdown.OpenButton is not { Interactable: true } open || !open.GameObject.ActiveInHierarchy) return false;
+        button = open;
+        return true;
+    }
+}
