@@ -264,10 +264,18 @@ public sealed class RaylibBackend : IHostBackend
 
     private static void ReadKeys(InputFrame input)
     {
-        if (RL.IsKeyPressed(KeyboardKey.Escape)) input.Add(InputEvent.KeyPress("Escape"));
-        if (RL.IsKeyPressed(KeyboardKey.Space)) input.Add(InputEvent.KeyPress("Space"));
-        if (RL.IsKeyPressed(KeyboardKey.Enter) && !IsAltDown()) input.Add(InputEvent.KeyPress("Enter"));
+        foreach (var (key, name) in Keys)
+            if (RL.IsKeyPressed(key)) input.Add(InputEvent.KeyPress(name));
+        if ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) && !IsAltDown()) input.Add(InputEvent.KeyPress("Enter"));
     }
+
+    /// <summary>The keys the game listens to, by the names scripts use; the number row and the keypad give the same digits.</summary>
+    private static readonly (KeyboardKey Key, string Name)[] Keys =
+    {
+        (KeyboardKey.Escape, "Escape"), (KeyboardKey.Space, "Space"), (KeyboardKey.M, "M"),
+        (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"),
+        (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"),
+    };
 
     private static bool IsAltDown() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
 

@@ -50,6 +50,19 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Scripted_keys_reach_the_game_as_the_keyboard_would()
+    {
+        var script = Path.Combine(DataDir, "keys.txt");
+        File.WriteAllText(script, "1 key M\n2 key m\n");
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--script", script, "--max-seconds", "3", "--data-dir", DataDir);
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+        var muted = log.IndexOf("Sound muted (M).", StringComparison.Ordinal);
+        Assert.True(muted >= 0, log);
+        Assert.True(log.IndexOf("Sound on (M).", StringComparison.Ordinal) > muted, log);
+    }
+
+    [Fact]
     public void Version_prints_the_program_and_its_version_and_exits_0_before_touching_the_data_folder()
     {
         var data = Path.Combine(DataDir, "untouched");

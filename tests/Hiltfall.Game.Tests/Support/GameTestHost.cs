@@ -5,6 +5,7 @@ using Hiltfall.Engine.Input;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.Tests.Support;
 
@@ -22,7 +23,7 @@ public sealed class GameTestHost : IDisposable
     private double _unscaled;
 
     public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null, string consent = "none", string ads = "fill",
-        IReadOnlyList<TestSpellChoice>? testSpells = null)
+        IReadOnlyList<TestSpellChoice>? testSpells = null, PlayerSettings? player = null)
     {
         var logger = new Logger();
         logger.AddSink(LogLines);
@@ -30,7 +31,11 @@ public sealed class GameTestHost : IDisposable
         Store = store ?? new FakeKeyValueStore();
         Clock = clock ?? FixedClock.At(2026, 12, 1, 12, 0, 0);
         World.Scenes.Loaded += scene => LoadedScenes.Add(scene.Name);
-        Game = new HiltfallGame(World, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene, Consent = consent, Ads = ads, TestSpells = testSpells },
+        Game = new HiltfallGame(World, new GameSettings
+            {
+                DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene, Consent = consent, Ads = ads, TestSpells = testSpells,
+                Player = player ?? new PlayerSettings(),
+            },
             Store, Analytics, Clock);
     }
 
@@ -57,6 +62,16 @@ public sealed class GameTestHost : IDisposable
     {
         _player = new AutoPlayer(World, Game.StaticData.Hero);
         return this;
+    }
+
+    /// <summary>The pointer is the player's again: the built-in player stops.</summary>
+    public void StopAutoPlayer() => _player = null;
+
+    /// <summary>A key pressed in one frame, by the name scripts use ("Escape", "Enter", "1", "M").</summary>
+    public void Key(string name)
+    {
+        _input.Add(InputEvent.KeyPress(name));
+        Frame();
     }
 
     public void Frame()

@@ -10,6 +10,7 @@ using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -37,6 +38,10 @@ public static class BootTemplates
         installer.ConsentService = Child<DesktopConsentService>(root, "ConsentService");
         // One quit and focus watcher for the whole run, whatever scene is loaded.
         Child<CloseAppChecker>(root, "CloseAppChecker");
+        // The desktop's own: pause in the background, the master volume, the keys.
+        Child<BackgroundWatcher>(root, "BackgroundWatcher");
+        Child<MasterVolume>(root, "MasterVolume");
+        Child<KeyboardControl>(root, "KeyboardControl");
         installer.HeroStaticData = heroStaticData;
         installer.LoadGameCurtainPrefab = Curtain();
         context.Installers.AddRange(installersBefore);

@@ -1,0 +1,74 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
+
+namespace Hiltfall.Game.Desktop;
+
+/// <summary>
+/// The keys a desktop player expects, on top of the mouse (which keeps every power it has):
+/// Esc closes the open panel or pauses the battle, 1, 2 and 3 pick a card of the level-up panel,
+/// Enter or Space press the open panel's main button, M mutes. Once a key has been used, small
+/// key hints show on what the keys press, until the mouse is pressed again.
+/// </summary>
+public sealed class KeyboardControl : Component
+{
+    public static readonly string[] CardKeys = { "1", "2", "3" };
+
+    private readonly KeyHints _hints = new();
+    private PanelButtons _buttons = null!;
+    private MasterVolume? _volume;
+
+    /// <summary>True from a key press until the next press of the mouse.</summary>
+    public bool KeysInUse { get; private set; }
+
+    protected override void Awake() => _buttons = new PanelButtons(World);
+
+    protected override void Start() => _volume = GameObject.Transform.Parent?.GameObject.GetComponentInChildren<MasterVolume>();
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.PointerPressed) KeysInUse = false;
+
+        var used = false;
+        if (input.GetKeyDown("M")) { _volume?.ToggleMute(); used = true; }
+        for (var i = 0; i < CardKeys.Length; i++)
+            if (input.GetKeyDown(CardKeys[i])) { Card(i)?.Click(); used = true; }
+        if (input.GetKeyDown("Enter") || input.GetKeyDown("Space")) { _buttons.MainButton()?.Click(); used = true; }
+        if (input.GetKeyDown("Escape")) { Back(); used = true; }
+        if (used) KeysInUse = true;
+    }
+
+    protected override void LateUpdate() => _hints.Show(KeysInUse ? Targets() : Array.Empty<(Button, string)>());
+
+    protected override void OnDestroy() => _hints.Show(Array.Empty<(Button, string)>());
+
+    /// <summary>Back: the open panel's close button, or else a running battle's pause.</summary>
+    private void Back()
+    {
+        if (_buttons.CloseButton() is { } close) close.Click();
+        else BattlePauser.TryPause(World);
+    }
+
+    /// <summary>The n-th card of an open level-up panel, when it lies on top.</summary>
+    private Button? Card(int index)
+    {
+        var spawner = World.FindObjectOfType<SpellButtonSpawner>();
+        if (spawner is null || !spawner.IsActiveAndEnabled || index >= spawner.OfferButtons.Count) return null;
+        var card = spawner.OfferButtons[index];
+        if (card.IsDestroyed || !card.IsInteractable()) return null;
+        var top = _buttons.TopPanel();
+        return top is not null && card.Transform.IsChildOf(top.Transform) ? card : null;
+    }
+
+    private IEnumerable<(Button Button, string Key)> Targets()
+    {
+        for (var i = 0; i < CardKeys.Length; i++)
+            if (Card(i) is { } card) yield return (card, CardKeys[i]);
+        if (_buttons.MainButton() is { } main) yield return (main, "Enter");
+        if (_buttons.CloseButton() is { } close) yield return (close, "Esc");
+        else if (World.FindObjectOfType<CodeBase.UI.PausePanelUI.GamePause>() is { IsActiveAndEnabled: true } pause
+                 && pause.GetComponent<Button>() is { } pauseButton && pauseButton.IsInteractable() && _buttons.TopPanel() is null)
+            yield return (pauseButton, "Esc");
+    }
+}

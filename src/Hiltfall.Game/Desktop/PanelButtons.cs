@@ -1,0 +1,59 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.Autoplay;
+
+namespace Hiltfall.Game.Desktop;
+
+/// <summary>
+/// The open panel and the buttons the keys press on it. A panel is a root canvas above the
+/// battle's own display and under the loading curtain; with none open, the menu's screen counts.
+/// </summary>
+public sealed class PanelButtons
+{
+    /// <summary>Main buttons, the best first: the ones that take what the panel gives and go on.</summary>
+    private static readonly string[] Main = { "Claim", "Take", "ReviveForCrystals", "Continue", "Ok", "Start", "Battle" };
+    /// <summary>Never pressed by Enter: the cards (1, 2 and 3 do), leaving, settings, and saying no.</summary>
+    private static readonly string[] NotMain = { "SpellCard", "Pause", "Menu", "Setting", "Refuse", "NoThanks", "Close" };
+
+    private readonly World _world;
+
+    public PanelButtons(World world) => _world = world;
+
+    public Canvas? TopPanel()
+    {
+        Canvas? top = null;
+        foreach (var canvas in _world.Ui.CanvasesInDrawOrder())
+        {
+            if (canvas.SortingOrder >= ButtonPicker.CurtainOrder || !canvas.IsActiveAndEnabled) continue;
+            if (canvas.SortingOrder <= ButtonPicker.PanelCanvasOrderAbove && canvas.GameObject.Name != "MenuUI") continue;
+            if (top is null || canvas.SortingOrder > top.SortingOrder) top = canvas;
+        }
+        return top;
+    }
+
+    /// <summary>What Enter and Space press: the open panel's best main button that can be pressed; never an advertisement.</summary>
+    public Button? MainButton()
+    {
+        if (TopPanel() is not { } top) return null;
+        Button? best = null;
+        var bestRank = int.MaxValue;
+        foreach (var button in top.GameObject.GetComponentsInChildren<Button>())
+        {
+            if (!button.IsInteractable() || ButtonPicker.IsAdvertisement(button)) continue;
+            var name = button.GameObject.Name;
+            if (NotMain.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase))) continue;
+            var rank = Array.FindIndex(Main, word => name.Contains(word, StringComparison.OrdinalIgnoreCase));
+            if (rank >= 0 && rank < bestRank) (best, bestRank) = (button, rank);
+        }
+        return best;
+    }
+
+    /// <summary>What Esc presses: the open panel's close button.</summary>
+    public Button? CloseButton()
+    {
+        if (TopPanel() is not { } top) return null;
+        foreach (var button in top.GameObject.GetComponentsInChildren<Button>())
+            if (button.IsInteractable() && button.GameObject.Name.Contains("Close", StringComparison.OrdinalIgnoreCase)) return button;
+        return null;
+    }
+}

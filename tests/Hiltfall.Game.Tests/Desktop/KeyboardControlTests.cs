@@ -1,0 +1,108 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
+using Hiltfall.Game.CodeBase.UI.PausePanelUI;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
+using Hiltfall.Game.Desktop;
+using Hiltfall.Game.Tests.Support;
+
+namespace Hiltfall.Game.Tests.Desktop;
+
+/// <summary>The desktop keys, pressed as a script presses them, in a booted game.</summary>
+public sealed class KeyboardControlTests
+{
+    private static string? HintOn(GameTestHost host, Button button) =>
+        button.GameObject.Transform.Find(KeyHints.HintName)?.GameObject is { ActiveInHierarchy: true } badge
+            ? badge.GetComponentInChildren<Text>()!.Content
+            : null;
+
+    [Fact]
+    public void Escape_pauses_the_battle_and_closes_the_pause_panel_again()
+    {
+        using var host = RunningBattle.Start();
+
+        host.Key("Escape");
+        host.Frame();
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.NotNull(host.World.FindObjectOfType<PausePanel>());
+
+        host.Key("Escape");
+        host.Frame();
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.Null(host.World.FindObjectOfType<PausePanel>());
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void Enter_or_space_press_the_open_panels_main_button(string key)
+    {
+        using var host = RunningBattle.Start();
+        host.Key("Escape");
+        host.Frame();
+
+        host.Key(key); // the pause panel's main button is Continue, never Main menu
+
+        host.Frame();
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.Null(host.World.FindObjectOfType<PausePanel>());
+        Assert.Equal("1", host.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_number_key_picks_that_card_of_the_level_up_panel_and_hints_show_once_a_key_was_used(int card)
+    {
+        using var host = new GameTestHost(seed: 9, startScene: "1").WithAutoPlayer().Boot();
+        host.UntilScene("1", 15);
+        host.Until(() => host.World.FindObjectOfType<SpellButtonSpawner>() is { OfferButtons.Count: 3 }, 120, "the level-up panel");
+        host.StopAutoPlayer();
+        host.Seconds(0.2);
+        var spawner = host.World.FindObjectOfType<SpellButtonSpawner>()!;
+        var cards = spawner.OfferButtons.ToArray();
+        var offered = spawner.OfferedNumbers[card];
+        Assert.All(cards, c => Assert.Null(HintOn(host, c)));
+
+        host.Key("M"); // any key brings the hints; M only mutes
+        host.Frame();
+        Assert.Equal(new[] { "1", "2", "3" }, cards.Select(c => HintOn(host, c)));
+
+        host.Tap(new System.Numerics.Vector2(20f, 20f)); // the mouse is back: the hints go
+        Assert.All(cards, c => Assert.Null(HintOn(host, c)));
+
+        host.Key(KeyboardControl.CardKeys[card]);
+        host.Seconds(0.5);
+        var registry = host.Game.SpellRecords.SpellPanelArrayLogic.SpellPanelDataList;
+        Assert.Contains(registry, d => d.SpellNumber == offered);
+        Assert.Null(host.World.FindObjectOfType<LevelUpSkillPanel>());
+    }
+
+    [Fact]
+    public void Number_keys_pick_nothing_while_no_level_up_panel_is_open()
+    {
+        using var host = RunningBattle.Start();
+        var before = host.Game.SpellRecords.SpellPanelArrayLogic.SpellPanelDataList.Count;
+        host.Key("1");
+        host.Key("3");
+        Assert.Equal(before, host.Game.SpellRecords.SpellPanelArrayLogic.SpellPanelDataList.Count);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void M_mutes_the_whole_game_at_once_and_brings_it_back()
+    {
+        using var host = new GameTestHost().Boot();
+        host.Seconds(0.5);
+        var master = host.World.Audio.Mixer.Master;
+
+        host.Key("M");
+        Assert.Equal(-80f, master.VolumeDecibels);
+        host.Seconds(1);
+        Assert.Equal(-80f, master.VolumeDecibels);
+
+        host.Key("M");
+        Assert.Equal(0f, master.VolumeDecibels, 3);
+    }
+}
