@@ -80,6 +80,22 @@ public sealed class KeyboardControlTests
     }
 
     [Fact]
+    public void Enter_on_the_menu_starts_a_battle()
+    {
+        using var first = new GameTestHost().Boot();
+        first.Seconds(6);
+        first.Quit();
+        using var host = first.Restart();
+        host.Boot();
+        host.UntilScene("Menu", 15);
+        host.Seconds(5); // the curtain lifts
+
+        host.Key("Enter");
+
+        host.UntilScene("1", 10);
+    }
+
+    [Fact]
     public void Number_keys_pick_nothing_while_no_level_up_panel_is_open()
     {
         using var host = RunningBattle.Start();

@@ -64,8 +64,12 @@ public sealed class GameTestHost : IDisposable
         return this;
     }
 
-    /// <summary>The pointer is the player's again: the built-in player stops.</summary>
-    public void StopAutoPlayer() => _player = null;
+    /// <summary>The pointer is the player's again: the built-in player stops, letting go of the pointer if it held it.</summary>
+    public void StopAutoPlayer()
+    {
+        _player = null;
+        if (World.Input.PointerHeld) _input.Add(InputEvent.Release());
+    }
 
     /// <summary>A key pressed in one frame, by the name scripts use ("Escape", "Enter", "1", "M").</summary>
     public void Key(string name)
