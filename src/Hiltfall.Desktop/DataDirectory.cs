@@ -29,4 +29,29 @@ public static class DataDirectory
         }
         return full;
     }
+
+    public const string LockFileName = "hiltfall.lock";
+
+    /// <summary>
+    /// Holds the data folder for this run: a second Hiltfall on the same folder would save over
+    /// this one's progress (the last to quit winning), so it is refused. The lock is the system's
+    /// lock on an open file, which it drops when the process ends in any way, so a crash never
+    /// leaves the folder locked.
+    /// </summary>
+    public static IDisposable Lock(string dataDir)
+    {
+        var path = Path.Combine(dataDir, LockFileName);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            throw new UsageException($"the data folder '{dataDir}' is in use by another Hiltfall; quit that one or choose another --data-dir");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"the data folder '{dataDir}' cannot be locked for this run: {e.Message}");
+        }
+    }
 }

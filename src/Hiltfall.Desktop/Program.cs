@@ -68,6 +68,7 @@ public static class Program
         var dataDir = replay is null
             ? DataDirectory.Prepare(options.DataDir ?? DataDirectory.Default())
             : RunRecording.PrepareDataDirectory(options.DataDir, replay);
+        using var folderLock = DataDirectory.Lock(dataDir);
         // A replay's input is in the replay.
         var script = options.ScriptPath is null || replay is not null ? null : LoadScript(options.ScriptPath);
         var seed = options.Seed ?? Environment.TickCount;
@@ -81,6 +82,7 @@ public static class Program
         logger.AddSink(new ConsoleLogSink());
         logger.AddSink(fileLog);
         var world = new World(seed, logger);
+        SayWhenTheLogFails(fileLog);
         Log.Message($"Hiltfall {GameVersion.Text} starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
         if (replay is not null) Log.Message($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames recorded in a {replay.Header.Host} run.");
         var player = LoadPlayerSettings(dataDir);
@@ -124,12 +126,36 @@ public static class Program
         game.Boot();
         var outcome = loop.Run(beforeQuit: () =>
         {
-            if (options.DumpPath is { } dump) game.WriteDump(dump, loop.Frames);
+            if (options.DumpPath is { } dump) WriteDump(game, dump, loop.Frames);
             if (host is RaylibBackend window) player.Window = window.Placement;
         });
         Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
         recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
         return outcome == RunOutcome.Crashed ? ExitCrashed : ExitOk;
+    }
+
+    /// <summary>A log that cannot be written costs the log only; the game and its saves go on.</summary>
+    private static void SayWhenTheLogFails(FileLogSink fileLog)
+    {
+        if (fileLog.Problem is { } problem)
+            Log.Warning($"The log '{fileLog.Path}' cannot be written ({problem}); the game goes on without it.");
+        fileLog.Failed += failure =>
+            Log.Warning($"The log '{fileLog.Path}' cannot be written any more ({failure}); the game goes on without it.");
+    }
+
+    /// <summary>The dump goes where it was asked for, its folder made if missing; a dump that cannot be written must not cost the quit save.</summary>
+    private static void WriteDump(HiltfallGame game, string path, int frames)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            game.WriteDump(full, frames);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"The dump could not be written to '{path}': {e.Message}");
+        }
     }
 
     private static ScriptedInput LoadScript(string path)

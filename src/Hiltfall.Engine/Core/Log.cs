@@ -64,17 +64,58 @@ public sealed class ConsoleLogSink : ILogSink
 /// <summary>Appends to a text file, flushing every line so a crash keeps what was logged.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private StreamWriter? _writer;
 
+    /// <summary>
+    /// Opens the log for appending. A log that cannot be opened (a folder in its place, no right
+    /// to write) or that fails later (a full disk) is no reason to stop the game: the sink says
+    /// what is wrong in <see cref="Problem"/> and drops its lines from then on.
+    /// </summary>
     public FileLogSink(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        Path = System.IO.Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            _writer = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem = Directory.Exists(Path) ? "it is a folder" : e.Message;
+        }
     }
 
-    public void Write(LogLevel level, string text) => _writer.WriteLine(LogFormat.Line(level, text));
+    public string Path { get; }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Why the log is not being written; none while it is.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Raised once, when writing fails after the log was open, with what went wrong.</summary>
+    public event Action<string>? Failed;
+
+    public void Write(LogLevel level, string text)
+    {
+        if (_writer is null) return;
+        try
+        {
+            _writer.WriteLine(LogFormat.Line(level, text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem = e.Message;
+            var writer = _writer;
+            _writer = null;
+            try { writer.Dispose(); } catch (IOException) { /* the buffered line is lost with the disk */ }
+            Failed?.Invoke(e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        try { _writer?.Dispose(); }
+        catch (IOException) { /* nothing more can be written */ }
+        _writer = null;
+    }
 }
 
 /// <summary>Keeps every line in memory; tests read it.</summary>
