@@ -3,6 +3,7 @@ using Hiltfall.Desktop.Replays;
 using Hiltfall.Desktop.Showcase;
 using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Hosting.Replays;
+using Hiltfall.Engine.Platform;
 using Hiltfall.Engine.Raylib;
 using Hiltfall.Game;
 using Hiltfall.Game.Content.Art;
@@ -100,7 +101,7 @@ public static class Program
                 StartScene = options.Scene,
                 Player = player,
                 TestSpells = options.TestSpells,
-            }, clock: clock);
+            }, clock: clock, links: options.Headless ? null : new SystemLinkOpener());
         }
         catch (GameStartException e)
         {

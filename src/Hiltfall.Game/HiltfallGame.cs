@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Platform;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.Autoplay;
@@ -32,11 +33,13 @@ public sealed class HiltfallGame : IDisposable
     private readonly JsonLinesAnalyticsSink? _fileSink;
     private readonly CompositionRoot _composition;
 
-    public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null)
+    public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null,
+        ILinkOpener? links = null)
     {
         _world = world;
         Settings = settings;
-        (StaticData, Chapter, SpellRecords) = LoadStaticData(settings);
+        (StaticData, Chapter, SpellRecords, Links) = LoadStaticData(settings);
+        LinkOpener = links ?? new RecordingLinkOpener();
         Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock);
         if (analytics is null)
         {
@@ -47,13 +50,13 @@ public sealed class HiltfallGame : IDisposable
         Analytics.Reported += report => AnalyticsReported?.Invoke(report.Name);
 
         Templates = new TemplateTable();
-        foreach (var set in TemplateSets(StaticData)) set.Register(Templates);
+        foreach (var set in TemplateSets(StaticData, Links, world.Audio.Mixer)) set.Register(Templates);
 
         GameValueCounterData = new GameValueCounterData();
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
         LayerContacts.Apply(world.Physics.LayerCollisions);
-        var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings);
+        var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);
         _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records }));
 
@@ -75,6 +78,10 @@ public sealed class HiltfallGame : IDisposable
     /// <summary>What happened in the current (or last) battle, by source, enemy kind and stage.</summary>
     public BattleStatistics BattleStatistics { get; }
     public SOInstaller SpellRecords { get; }
+    /// <summary>The store, policy and terms addresses.</summary>
+    public LinkSettings Links { get; }
+    /// <summary>Opens links: the system's in a window, a recording one headless and in tests.</summary>
+    public ILinkOpener LinkOpener { get; }
     /// <summary>The chapter's stages as shipped; every battle takes a fresh copy.</summary>
     public EnemyChapterData Chapter { get; }
 
@@ -93,9 +100,9 @@ public sealed class HiltfallGame : IDisposable
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
     public void Boot() => _world.Scenes.LoadNow(InitialScene);
 
-    private static IEnumerable<ITemplateSet> TemplateSets(StaticDataSet data) => new ITemplateSet[]
+    private static IEnumerable<ITemplateSet> TemplateSets(StaticDataSet data, LinkSettings links, Engine.Audio.AudioMixer mixer) => new ITemplateSet[]
     {
-        new MenuTemplates(),
+        new MenuTemplates(links, mixer),
         new LevelTemplates(),
         new HeroTemplateSet(),
         new EnemyTemplateSet(data.Enemies),
@@ -108,14 +115,14 @@ public sealed class HiltfallGame : IDisposable
         new HeroAuraSpellTemplates(),
     };
 
-    private static (StaticDataSet, EnemyChapterData, SOInstaller) LoadStaticData(GameSettings settings)
+    private static (StaticDataSet, EnemyChapterData, SOInstaller, LinkSettings) LoadStaticData(GameSettings settings)
     {
         try
         {
             var loader = new StaticDataLoader();
             // The spell records: each battle's composition dresses a set with that battle's services.
             var spells = new SOInstaller(SpellArt.IconFor, loader, settings.TestSpells);
-            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells);
+            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells, loader.Load<LinkSettings>(LinkSettings.FileName));
         }
         catch (StaticDataException e)
         {

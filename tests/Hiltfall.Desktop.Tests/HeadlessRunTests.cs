@@ -37,10 +37,11 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_scripted_tap_on_the_menu_button_starts_a_battle()
     {
-        // The first launch waits for advertising behind the curtain; the second shows the menu.
+        // The first launch waits for the policy behind the curtain; the second asks for it over the menu.
         Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--max-seconds", "1", "--data-dir", DataDir).ExitCode);
         var script = Path.Combine(DataDir, "tap.txt");
-        File.WriteAllText(script, "# the Battle button, once the curtain has lifted\n5 press 540 1536\n5.1 release\n");
+        File.WriteAllText(script, "# accept the policy\n0.8 press 540 1420\n0.9 release\n"
+            + "# the Battle button, once the curtain has lifted\n5 press 540 1536\n5.1 release\n");
 
         var (code, output) = ProgramRunner.Run(null, "--headless", "--script", script, "--until", "scene:1", "--max-seconds", "20", "--data-dir", DataDir);
 

@@ -4,6 +4,7 @@ using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Input;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.Enemies.Beetle;
@@ -14,6 +15,11 @@ using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.TweenAnimation;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Chests;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.EnergyBonusPanel;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Settings;
+using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
 
 namespace Hiltfall.Game.Autoplay;
 
@@ -36,6 +42,8 @@ public sealed class AutoPlayer : IInputScript
     private const double BoldSeconds = 3;
     /// <summary>A plan is kept this long: deciding afresh every frame makes the finger dither between two goals.</summary>
     private const double PlanSeconds = 0.3;
+    /// <summary>A player looks at the menu a moment before the next battle: long enough for its offers to come.</summary>
+    private const double MenuLingerSeconds = 3;
 
     private readonly World _world;
     private readonly HeroStaticData _hero;
@@ -61,6 +69,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly List<EnemyProjectile> _projectiles = new();
     private readonly List<BeetleWallLogic> _walls = new();
     private readonly List<AttackVFX> _glows = new();
+    private double _menuSeenAt = -1;
 
     public AutoPlayer(World world, HeroStaticData heroStaticData, SpellChooser? spells = null)
     {
@@ -88,16 +97,18 @@ public sealed class AutoPlayer : IInputScript
 
         // Ads and the consent form sit above everything, the curtain included.
         if (AnswerAdsAndConsent(unscaledTime, into)) return;
-        if (IsCurtainUp()) { Lift(into); return; }
+        // The policy may stand over the curtain too; the menu's screens have their own answers.
+        var (inMenu, menuButton) = PlayMenu();
+        if (menuButton is null && (inMenu || IsCurtainUp())) { Lift(into); return; }
 
-        if (_breakdown.Wants(unscaledTime, out var page))
+        if (menuButton is null && _breakdown.Wants(unscaledTime, out var page))
         {
             if (page is not null) TapButton(page, unscaledTime, into);
             else Lift(into);
             return;
         }
 
-        var button = _buttons.Pick(_ads.Accept);
+        var button = menuButton ?? _buttons.Pick(_ads.Accept);
         if (button is not null)
         {
             button = _spells.Choose(button, _world.FindObjectOfType<SpellButtonSpawner>(), b => !ButtonPicker.IsAdvertisement(b));
@@ -246,6 +257,50 @@ public sealed class AutoPlayer : IInputScript
         var state = enemy.EnemyAnimator?.Animator?.CurrentStateName;
         return state is not null && state.Contains(EnemyAnimator.AttackTrigger, StringComparison.OrdinalIgnoreCase);
     }
+
+    // ------------------------------------------------------------------ menu
+
+    /// <summary>
+    /// The menu's answers, before any generic button: accept the policy (ticking its box if it was
+    /// unticked), close a chest's reward, a rating request or the settings, buy energy with crystals
+    /// or close the energy panel, open ready chests, then start a battle. Short of energy with no
+    /// crystals to buy it, it waits for the recovery. Ad buttons are never pressed: on the desktop no
+    /// reward comes. <c>InMenu</c> says the menu holds the finger even when no button is wanted.
+    /// </summary>
+    private (bool InMenu, Button? Button) PlayMenu()
+    {
+        // Only the menu scene has these screens: a battle costs no look-ups here.
+        if (_world.Scenes.Active.Name != ScenesName.MenuScene) return (false, null);
+        if (PolicyButton() is { } policy) return (true, policy);
+        if (IsCurtainUp()) return (false, null);
+        var start = _world.FindObjectOfType<LoadSceneByMenuStartGameButton>();
+        if (start is null)
+        {
+            _menuSeenAt = -1;
+            return (false, null);
+        }
+        if (_menuSeenAt < 0) _menuSeenAt = _lastTime;
+
+        if (_world.FindObjectOfType<ChestBonusPanel>() is { } reward) return (true, Usable(reward.ClosePanelButton));
+        if (_world.FindObjectOfType<RateUuPanelLogic>() is { } rating) return (true, Usable(rating.ClosePanelButton));
+        if (_world.FindObjectOfType<CloseSettingsPanel>() is { } settings) return (true, Usable(settings.ClosePanelButton));
+        if (_world.FindObjectOfType<EnergyBonusLogic>() is { } energy && energy.GameObject.ActiveInHierarchy)
+            return (true, Usable(energy.EnergyForCrystalButton) ?? Usable(energy.ClosePanelButton));
+        foreach (var chest in _world.FindObjectsOfType<ChestPanel>())
+            if (chest.ChestButton.Enabled && Usable(chest.ChestButton) is { } ready) return (true, ready);
+        if (_lastTime - _menuSeenAt < MenuLingerSeconds) return (true, null);
+        return (true, start.HasEnergyForStart || start.CanBuyEnergy ? Usable(start.Button) : null);
+    }
+
+    private Button? PolicyButton()
+    {
+        var policy = _world.FindObjectOfType<PolicyPanelLogic>();
+        if (policy is null || !policy.GameObject.ActiveInHierarchy) return null;
+        return policy.IsInfoBoxTicked ? Usable(policy.AcceptButton) : Usable(policy.InfoButton);
+    }
+
+    private static Button? Usable(Button? button) =>
+        button is { IsDestroyed: false, Enabled: true } && button.GameObject.ActiveInHierarchy && button.Interactable ? button : null;
 
     /// <summary>Dodging into a wall helps nobody: stay a little inside what the camera sees.</summary>
     private Vector2 KeepInArena(Vector2 point)

@@ -3,7 +3,9 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -83,16 +85,66 @@ public class BootTests
         Assert.Equal(counting, second.Resolve<TimerForEnergy>().IsCounting);
     }
 
+    [Theory]
+    [InlineData(0.03)]
+    [InlineData(0.9)]
+    public void A_launch_that_ends_before_the_energy_credit_leaves_the_time_away_to_the_next(double seconds)
+    {
+        using var first = new GameTestHost().Boot();
+        first.UntilScene("Menu");
+        first.Resolve<AllGameEconomy>().CurrentEnergyQuantity = 12;
+        first.Quit();
+
+        using var brief = first.Restart(TimeSpan.FromSeconds(240));
+        brief.Boot();
+        brief.Seconds(seconds);
+        brief.Quit();
+
+        using var next = brief.Restart();
+        next.Boot();
+        next.Seconds(1.1);
+        Assert.Equal(20, next.Resolve<AllGameEconomy>().CurrentEnergyQuantity);
+    }
+
     [Fact]
-    public void The_very_first_launch_goes_from_the_menu_straight_into_battle_once_advertising_is_up()
+    public void The_very_first_launch_shows_the_policy_then_goes_straight_into_battle_once_advertising_is_up()
     {
         using var host = new GameTestHost().Boot();
         host.UntilScene("Menu");
         var curtain = host.Resolve<LoadingCurtain>();
-        host.UntilScene("1", maxSeconds: 3);
-        Assert.True(host.World.Time.UnscaledTime is > 1f and < 2.5f);
+        host.Seconds(3);
+        Assert.Equal("Menu", host.ActiveScene); // advertising is up, but the policy comes first
+        Assert.True(curtain.GameObject.ActiveSelf);
+
+        host.AcceptPolicy();
+        var acceptedAt = host.World.Time.UnscaledTime;
+        host.Until(() => host.LoadedScenes.Contains("1"), 1, "the battle");
+        Assert.True(host.World.Time.UnscaledTime - acceptedAt < 0.2);
         Assert.Equal(new[] { "Initial", "Initial", "Menu", "1" }, host.LoadedScenes);
         Assert.True(curtain.GameObject.ActiveSelf); // the battle lifts it itself
+        Assert.Equal(new[] { "install_app", "terms_accepted", "started_location" },
+            host.Analytics.Names.Where(n => n is "install_app" or "terms_accepted" or "started_location"));
+        Assert.True(host.Store.HasKey(SavedKeys.PolicyAcceptedKey));
+    }
+
+    [Theory]
+    [InlineData("error")]  // consent fails: advertising never starts and never reports
+    [InlineData("none")]   // it reports before the policy is accepted: the report must not be lost
+    public void The_first_launch_goes_into_battle_even_if_advertising_never_reports_again(string consent)
+    {
+        using var host = new GameTestHost(consent: consent).Boot();
+        host.UntilScene("Menu");
+        host.Seconds(4);
+        host.AcceptPolicy();
+        var acceptedAt = host.World.Time.UnscaledTime;
+        host.Until(() => host.LoadedScenes.Contains("1"), MenuInstaller.FirstLaunchSignalTimeout + 1, "the battle");
+        var waited = host.World.Time.UnscaledTime - acceptedAt;
+        if (consent == "error")
+        {
+            Assert.InRange(waited, MenuInstaller.FirstLaunchSignalTimeout - 0.1, MenuInstaller.FirstLaunchSignalTimeout + 0.5);
+            Assert.True(host.LogLines.Contains("Advertising did not report ready"));
+        }
+        else Assert.True(waited < 0.2);
     }
 
     [Fact]
@@ -117,22 +169,32 @@ public class BootTests
     }
 
     [Fact]
-    public void Without_consent_the_first_launch_waits_behind_the_curtain()
+    public void A_policy_left_unaccepted_is_asked_again_at_the_next_launch_and_never_after_acceptance()
     {
-        using var host = new GameTestHost(consent: "error").Boot();
-        host.UntilScene("Menu");
-        host.Seconds(6);
-        Assert.Equal("Menu", host.ActiveScene);
-        Assert.True(host.Resolve<LoadingCurtain>().GameObject.ActiveSelf);
-        Assert.Contains(host.World.Logger.Errors, e => e.Contains("Consent information could not be updated."));
+        using var first = new GameTestHost().Boot();
+        first.UntilScene("Menu");
+        first.Seconds(2);
+        first.Quit(); // quit while the policy is up
+
+        using var second = first.Restart();
+        second.Boot();
+        second.UntilScene("Menu");
+        second.AcceptPolicy();
+        second.Seconds(5);
+        Assert.Equal("Menu", second.ActiveScene); // not the first launch any more: the menu stays
+        second.Quit();
+
+        using var third = second.Restart();
+        third.Boot();
+        third.UntilScene("Menu");
+        third.Seconds(5);
+        Assert.Null(third.World.FindObjectOfType<PolicyPanelLogic>());
     }
 
     [Fact]
     public void The_first_menu_of_a_later_run_lifts_the_curtain_after_four_seconds()
     {
-        using var first = new GameTestHost().Boot();
-        first.UntilScene("1", maxSeconds: 5);
-        first.Quit();
+        using var first = GameTestHost.PastFirstLaunch();
 
         using var second = first.Restart(TimeSpan.FromMinutes(1));
         second.Boot();

@@ -3,9 +3,12 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Input;
 using Hiltfall.Game.Autoplay;
+using Hiltfall.Engine.Platform;
+using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 using Hiltfall.Game.Desktop;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 
 namespace Hiltfall.Game.Tests.Support;
 
@@ -122,6 +125,30 @@ public sealed class GameTestHost : IDisposable
         Frame();
         _input.Add(InputEvent.Release());
         Frame();
+    }
+
+    /// <summary>A tap on the middle of a button, through the real pointer path.</summary>
+    public void Tap(Button button) => Tap(((RectTransform)button.Transform).ScreenRect.Center);
+
+    /// <summary>The opener that records the links the game opened.</summary>
+    public RecordingLinkOpener Links => (RecordingLinkOpener)Game.LinkOpener;
+
+    /// <summary>Steps until the policy panel is up and accepts it with a tap.</summary>
+    public void AcceptPolicy()
+    {
+        Until(() => World.FindObjectOfType<PolicyPanelLogic>() is { IsActiveAndEnabled: true }, 5, "the policy panel");
+        Frame(); // its first frame binds the buttons
+        Tap(World.FindObjectOfType<PolicyPanelLogic>()!.AcceptButton);
+    }
+
+    /// <summary>A fresh install accepted, played into its first battle, and quit; the store then holds a normal player's flags.</summary>
+    public static GameTestHost PastFirstLaunch(FakeKeyValueStore? store = null)
+    {
+        var host = new GameTestHost(store).Boot();
+        host.AcceptPolicy();
+        host.Until(() => host.LoadedScenes.Contains("1"), 5, "the first battle");
+        host.Quit();
+        return host;
     }
 
     /// <summary>The app quits: its quit handling runs.</summary>

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 
 namespace Hiltfall.Game.CodeBase.Logic;
@@ -9,6 +11,20 @@ public sealed class LoadSceneByMenuStartGameButton : LoadSceneByPushButton
     private const float DelayBeforeLoad = 0.15f;
 
     public GameObject? BuyEnergyPanel;
+    /// <summary>Shows the energy a battle costs.</summary>
+    public Text? CostText;
+
+    /// <summary>Enough energy for a battle now.</summary>
+    public bool HasEnergyForStart => AllGameEconomy.HasEnergyForStart;
+
+    /// <summary>Short of energy, but the energy panel could sell it for crystals.</summary>
+    public bool CanBuyEnergy => AllGameEconomy.CanBuyEnergy;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (CostText is not null) CostText.Content = AllGameEconomy.SubtractEnergyForStart.ToString(CultureInfo.InvariantCulture);
+    }
 
     public override void LoadLevel()
     {

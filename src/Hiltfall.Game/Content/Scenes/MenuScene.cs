@@ -4,6 +4,7 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.Content.Art;
 
 namespace Hiltfall.Game.Content.Scenes;
 
@@ -14,6 +15,8 @@ public sealed class MenuScene(ChestsSettingsPanel chests, AudioMixer mixer) : IS
 
     public void Build(Scene scene)
     {
+        // The chests' three looks are art, painted once; the record holds them for the chests.
+        if (chests.ChestStateImage.Count == 0) chests.ChestStateImage.AddRange(MenuArt.ChestLooks);
         var startPoint = scene.Add(new GameObject("MenuSceneStartPoint"));
         startPoint.Transform.Position = Vector2.Zero;
 

@@ -121,9 +121,16 @@ public sealed partial class PanelTemplates : ITemplateSet
         logic.ExperienceLevel = Label(badge.Transform, "Level", "1", 60f, Color.White, 0f, 0f, 140f, 90f, anchorY: 0.5f);
         logic.ExperienceLevel.Bold = true;
 
-        var track = UiFactory.Image(card, "ExperienceSlider", PanelArt.BarTrack, Color.White);
+        var slider = ExperienceBar(card);
+        Place(((RectTransform)slider.Transform), 70f, 1044f, 540f, 58f);
+        logic.ExperienceSlider = slider;
+    }
+
+    /// <summary>An experience bar (a groove and its filling) for the caller to place.</summary>
+    internal static Slider ExperienceBar(Transform parent)
+    {
+        var track = UiFactory.Image(parent, "ExperienceSlider", PanelArt.BarTrack, Color.White);
         track.RaycastTarget = false;
-        Place(track.RectTransform, 70f, 1044f, 540f, 58f);
         var fillArea = RectTransform.CreateObject("FillArea", track.Transform);
         fillArea.Rect().Stretch(6f, 6f, 6f, 6f);
         var fill = UiFactory.Image(fillArea.Transform, "Fill", PanelArt.BarFill, Color.White);
@@ -133,7 +140,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         // The bar only shows progress; it is not a control the player drags.
         var slider = track.GameObject.AddComponent(new Slider { Interactable = false, Transition = SelectableTransition.None });
         slider.FillRect = fill.RectTransform;
-        logic.ExperienceSlider = slider;
+        return slider;
     }
 
     private static Button CollectButton(RectTransform card, WinLosePanelLogic logic)
@@ -291,7 +298,7 @@ public sealed partial class PanelTemplates : ITemplateSet
     /// interactable: a press anywhere on the panel stays with the panel instead of reaching the
     /// arena, and nothing (a player or the built-in one) can mistake it for a button to press.
     /// </summary>
-    private static GameObject PanelRoot(string name, int sortingOrder, Vector2 cardSize, bool unscaledTime, out RectTransform card)
+    internal static GameObject PanelRoot(string name, int sortingOrder, Vector2 cardSize, bool unscaledTime, out RectTransform card)
     {
         var root = UiFactory.Canvas(name, sortingOrder);
         var backdrop = UiFactory.Image(root.Transform, "Backdrop", null, PanelArt.Backdrop);
@@ -307,7 +314,7 @@ public sealed partial class PanelTemplates : ITemplateSet
     }
 
     /// <summary>The title ribbon across the card's top edge.</summary>
-    private static void Banner(Transform parent, string title, Color tint)
+    internal static void Banner(Transform parent, string title, Color tint)
     {
         var ribbon = Icon(parent, "Ribbon", PanelArt.Ribbon, 0f, 6f, 0f, anchorY: 0f);
         ribbon.Color = tint;
@@ -343,7 +350,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         return value;
     }
 
-    private static RectTransform Tile(Transform parent, string name, float x, float y, float width, float height)
+    internal static RectTransform Tile(Transform parent, string name, float x, float y, float width, float height)
     {
         var tile = UiFactory.Image(parent, name, PanelArt.StatTile, Color.White);
         tile.RaycastTarget = false;
@@ -352,7 +359,7 @@ public sealed partial class PanelTemplates : ITemplateSet
     }
 
     /// <summary>A picture centred at (x, y) from the parent's top centre (or its middle, with <paramref name="anchorY"/> 0.5).</summary>
-    private static Image Icon(Transform parent, string name, Sprite sprite, float x, float y, float size, float anchorY = 0.5f)
+    internal static Image Icon(Transform parent, string name, Sprite sprite, float x, float y, float size, float anchorY = 0.5f)
     {
         var image = UiFactory.Image(parent, name, sprite, Color.White);
         image.RaycastTarget = false;
@@ -362,7 +369,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         return image;
     }
 
-    private static Text Label(Transform parent, string name, string content, float fontSize, Color color, float x, float y, float width, float height,
+    internal static Text Label(Transform parent, string name, string content, float fontSize, Color color, float x, float y, float width, float height,
         TextAlignment alignment = TextAlignment.Center, float anchorY = 0f)
     {
         var label = UiFactory.Label(parent, name, content, fontSize, color, alignment);
@@ -371,21 +378,21 @@ public sealed partial class PanelTemplates : ITemplateSet
     }
 
     /// <summary>A rounded button face with no caption of its own, centred at (x, y) from the card's top centre.</summary>
-    private static Button BareButton(RectTransform card, string name, Color face, float x, float y, Vector2 size)
+    internal static Button BareButton(RectTransform card, string name, Color face, float x, float y, Vector2 size)
     {
         var image = UiFactory.Image(card, name, PanelArt.ButtonFace, face);
         Place(image.RectTransform, x, y, size.X, size.Y);
         return image.GameObject.AddComponent<Button>();
     }
 
-    private static Button CaptionButton(RectTransform card, string name, string caption, Color face, float x, float y, Vector2 size)
+    internal static Button CaptionButton(RectTransform card, string name, string caption, Color face, float x, float y, Vector2 size)
     {
         var button = UiFactory.Button(card, name, caption, face, new Vector2(0.5f, 0f), size, new Vector2(x, y));
         button.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
         return button;
     }
 
-    private static void Place(RectTransform rect, float x, float y, float width, float height) =>
+    internal static void Place(RectTransform rect, float x, float y, float width, float height) =>
         rect.Place(new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));
 
     private static AnimatorController BuildPopController()

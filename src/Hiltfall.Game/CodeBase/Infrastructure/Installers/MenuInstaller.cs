@@ -10,6 +10,7 @@ using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 using VibrationService = Hiltfall.Game.CodeBase.Vibration.Vibration;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
@@ -17,7 +18,9 @@ namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 /// <summary>
 /// The menu scene's composition. It applies the saved sound switches, builds the menu behind the
 /// curtain and lifts it after a delay (longer on the first menu of a run); on the very first launch
-/// it keeps the curtain up and, once advertising is ready, sends the player straight into battle.
+/// it keeps the curtain up and, once the player has accepted the policy and advertising is ready,
+/// sends the player straight into battle. Advertising that never answers (consent failing, no
+/// network) holds the first launch only for <see cref="FirstLaunchSignalTimeout"/> seconds.
 /// </summary>
 public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickable
 {
@@ -25,6 +28,8 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
     public const string MusicMixer = "Music";
     public const string SceneName = "1";
     private const float MenuMusicDelay = 2f;
+    /// <summary>Seconds the very first launch waits for advertising, once the policy is accepted, before it goes on without it.</summary>
+    public const float FirstLaunchSignalTimeout = 3f;
 
     public Transform MenuSceneStartPoint = null!;
     public AudioMixerGroup MusicMixerGroup = null!;
@@ -35,6 +40,9 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
     private bool _isInitialized = true;
     private bool _isStartMusic;
     private bool _firstLoad;
+    private bool _advertisingReady;
+    private float _signalWait;
+    private PolicyPanelLogic? _policyPanel;
 
     private LoadingCurtain _loadingCurtain = null!;
     private MusicLogic _musicLogic = null!;
@@ -100,10 +108,22 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
         }
 
         _gameFactory.Create(AssetPath.MenuScene, MenuSceneStartPoint.Position, null);
+        if (!_store.HasKey(SavedKeys.PolicyAcceptedKey)) ShowPolicyPanel();
     }
+
+    /// <summary>The policy is still to be accepted: the panel is up.</summary>
+    public bool IsPolicyPending => _policyPanel is not null;
+
+    /// <summary>The very first launch is still waiting to go into the first battle.</summary>
+    public bool IsWaitingForFirstBattle => _firstLoad;
 
     public void Tick()
     {
+        if (_firstLoad)
+        {
+            WaitForFirstBattle();
+            return;
+        }
         if (_isInitialized) return;
         _timer += Time.DeltaTime;
         if (_timer < _timeToLoadScene) return;
@@ -123,13 +143,58 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
 
     protected override void OnDestroy() => _receiveEvent?.OnStartFirstLoad -= HideCurtain;
 
+    /// <summary>Advertising is up: the first launch may go on, once the policy is accepted.</summary>
     private void HideCurtain()
     {
         if (!_firstLoad) return;
+        _advertisingReady = true;
+        if (!IsPolicyPending) GoToFirstBattle();
+    }
+
+    /// <summary>
+    /// The policy comes first. Then the signal from advertising is awaited for a short while only:
+    /// a first launch whose signal never comes goes on into the tutorial battle as if it had.
+    /// </summary>
+    private void WaitForFirstBattle()
+    {
+        if (IsPolicyPending) return;
+        if (!_advertisingReady)
+        {
+            _signalWait += Time.UnscaledDeltaTime;
+            if (_signalWait < FirstLaunchSignalTimeout) return;
+            Log.Warning($"Advertising did not report ready within {FirstLaunchSignalTimeout} s; the first battle starts without waiting for it.");
+            _advertisingReady = true;
+        }
+        GoToFirstBattle();
+    }
+
+    private void GoToFirstBattle()
+    {
         _firstLoad = false;
         _timeToLoadScene = 1f;
         _isInitialized = false;
         _gameStateMachine.Enter<LoadLevelState, string>(SceneName);
+    }
+
+    /// <summary>Shown over the curtain until accepted, once per install: before the very first battle.</summary>
+    private void ShowPolicyPanel()
+    {
+        _policyPanel = _gameFactory.Create(AssetPath.PolicyPanel, null).GetComponent<PolicyPanelLogic>()
+                       ?? throw new InvalidOperationException($"The template '{AssetPath.PolicyPanel}' has no PolicyPanelLogic.");
+        _policyPanel.OnAccepted += PolicyAccepted;
+    }
+
+    private void PolicyAccepted()
+    {
+        _store.SetInt(SavedKeys.PolicyAcceptedKey, 1);
+        _store.Save();
+        if (_policyPanel is not null)
+        {
+            _policyPanel.OnAccepted -= PolicyAccepted;
+            Destroy(_policyPanel.GameObject);
+            _policyPanel = null;
+        }
+        if (_firstLoad && _advertisingReady) GoToFirstBattle();
     }
 
     private IEnumerator<object?> PlayMenuMusicLater()

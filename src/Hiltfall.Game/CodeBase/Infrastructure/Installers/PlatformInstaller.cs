@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Platform;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.CodeBase.FireBase;
@@ -20,9 +21,11 @@ public sealed class PlatformInstaller : RecordInstaller
     private readonly TemplateTable _templates;
     private readonly StaticDataSet _staticData;
     private readonly GameSettings _settings;
+    private readonly ILinkOpener _linkOpener;
+    private readonly LinkSettings _links;
 
     public PlatformInstaller(IKeyValueStore store, IAnalyticsSink analyticsSink, TimeProvider clock, PrefabPool pool,
-        TemplateTable templates, StaticDataSet staticData, GameSettings settings)
+        TemplateTable templates, StaticDataSet staticData, GameSettings settings, ILinkOpener linkOpener, LinkSettings links)
     {
         _store = store;
         _analyticsSink = analyticsSink;
@@ -31,6 +34,8 @@ public sealed class PlatformInstaller : RecordInstaller
         _templates = templates;
         _staticData = staticData;
         _settings = settings;
+        _linkOpener = linkOpener;
+        _links = links;
     }
 
     public override void InstallBindings(DiContainer container)
@@ -42,5 +47,7 @@ public sealed class PlatformInstaller : RecordInstaller
         container.BindInstance(_templates);
         container.BindInstance(_staticData);
         container.BindInstance(_settings);
+        container.BindInstance(_linkOpener).As<ILinkOpener>();
+        container.BindInstance(_links);
     }
 }

@@ -38,6 +38,8 @@ public sealed class GameSavedData
     private readonly AllGameEconomy? _allGameEconomy;
     private readonly GameValueCounterData? _gameValueCounterData;
     private readonly TimeProvider _clock;
+    /// <summary>Loaded a save whose time away the energy recovery has not credited yet.</summary>
+    private bool _timeAwayPending;
 
     public GameSavedData(ILoadService loadService, AllGameEconomy allGameEconomy, GameValueCounterData gameValueCounterData, TimeProvider? clock = null)
     {
@@ -84,8 +86,15 @@ public sealed class GameSavedData
         IsGet10KCoins = saved.IsGet10KCoins;
         CalledEventsIndices = saved.CalledEventsIndices;
         ConvertedDateToString = saved.ConvertedDateToString;
+        _timeAwayPending = true;
         CopyProgressTo();
     }
+
+    /// <summary>
+    /// The energy recovery has credited the time since the loaded save (or found nothing to credit):
+    /// from now on a save is stamped with its own time.
+    /// </summary>
+    public void TimeAwayCredited() => _timeAwayPending = false;
 
     /// <summary>A fresh install: the live records take their start values. Nothing is written until the first save.</summary>
     public void InitializeLevelScores()
@@ -112,7 +121,9 @@ public sealed class GameSavedData
         MaxLevelStageForLevel = counters.MaxLevelStageForLevel;
         StagesNumberUI = counters.StagesNumberUI;
         CalledEventsIndices = counters.CalledEventsIndices;
-        ConvertedDateToString = SaveTimeFormat.Format(_clock.GetUtcNow());
+        // Until the time away has been credited, a save keeps the loaded time: a launch that ends
+        // sooner must leave that time to the next one rather than lose it.
+        if (!_timeAwayPending) ConvertedDateToString = SaveTimeFormat.Format(_clock.GetUtcNow());
         OpenChestList.Clear();
         if (economy.ChestsSettingsPanel is { } chests)
             foreach (var chest in chests.Chests) OpenChestList.Add(chest.IsCollected);

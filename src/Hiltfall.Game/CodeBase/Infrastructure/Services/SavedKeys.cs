@@ -1,6 +1,6 @@
 namespace Hiltfall.Game.CodeBase.Infrastructure.Services;
 
-/// <summary>The keys of the preference store. For the three flags only their presence matters (their value is 1).</summary>
+/// <summary>The keys of the preference store. For the flags only their presence matters (their value is 1).</summary>
 public static class SavedKeys
 {
     /// <summary>The saved progress, as one JSON text.</summary>
@@ -11,4 +11,6 @@ public static class SavedKeys
     public const string RateUsKey = "RateUs";
     /// <summary>Present once the tutorial battle has started.</summary>
     public const string TutorialLoad = "TutorialLoad";
+    /// <summary>Present once the player has accepted the privacy policy and the terms.</summary>
+    public const string PolicyAcceptedKey = "PolicyAccepted";
 }

@@ -107,6 +107,8 @@ public sealed class TimerForEnergy : IInitializable, IDisposable
         // By then boot has loaded the saved progress and its time.
         yield return OneSecond;
         var economy = _allGameEconomy;
+        // Credited now (or nothing to credit at full energy): later saves stamp their own time.
+        _gameSavedData.TimeAwayCredited();
         if (economy.CurrentEnergyQuantity >= economy.MaxEnergyQuantity) yield break;
 
         var elapsed = SecondsSinceLastSave();

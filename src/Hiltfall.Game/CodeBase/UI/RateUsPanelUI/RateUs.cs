@@ -17,6 +17,7 @@ public sealed class RateUs
     private readonly int _numberOfTimesToReturnToMenu = 2;
     private readonly int _timeToShowRateUsPanel = 2;
     private readonly int _timeToLoadLevel = 2;
+    private bool _showPending;
 
     public RateUs(ICoroutineRunner coroutineRunner, IKeyValueStore store)
     {
@@ -39,9 +40,21 @@ public sealed class RateUs
         _store.SetInt(SavedKeys.RateUsKey, 1);
     }
 
+    /// <summary>
+    /// The offer came due while no menu listened (a battle had started already). It is offered only
+    /// once, so it waits for the next menu instead of being lost; true once, when it is taken.
+    /// </summary>
+    public bool TakePendingShow()
+    {
+        var pending = _showPending;
+        _showPending = false;
+        return pending;
+    }
+
     private IEnumerator<object?> ShowPanelLater()
     {
         yield return new WaitForSeconds(_timeToShowRateUsPanel + _timeToLoadLevel);
-        OnShowRateUsPanel?.Invoke();
+        if (OnShowRateUsPanel is null) _showPending = true;
+        else OnShowRateUsPanel.Invoke();
     }
 }

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Engine.Platform;
+
+/// <summary>
+/// Opens links with the desktop's own opener (xdg-open, open, or the Windows shell's URL handler).
+/// The address goes as one argument of a process started directly, never through a command shell,
+/// so nothing in it can change what runs.
+/// </summary>
+public sealed class SystemLinkOpener : ILinkOpener
+{
+    public bool Open(string? address)
+    {
+        if (!SafeLink.Check(address, out var uri)) return false;
+        try
+        {
+            using var process = Process.Start(StartInfoFor(uri));
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"Could not open the link {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The process that opens <paramref name="uri"/> on this system: the opener and the address as its only argument.</summary>
+    public static ProcessStartInfo StartInfoFor(Uri uri)
+    {
+        var info = new ProcessStartInfo(Opener()) { UseShellExecute = false, CreateNoWindow = true };
+        if (OperatingSystem.IsWindows())
+        {
+            // rundll32's URL handler takes the address as its one argument; no cmd.exe in between.
+            info.ArgumentList.Add("url.dll,FileProtocolHandler");
+        }
+        info.ArgumentList.Add(uri.AbsoluteUri);
+        return info;
+    }
+
+    private static string Opener()
+    {
+        if (OperatingSystem.IsWindows()) return "rundll32";
+        if (OperatingSystem.IsMacOS()) return "open";
+        return "xdg-open";
+    }
+}
