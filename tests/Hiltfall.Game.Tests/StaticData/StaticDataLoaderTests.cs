@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.Tests.StaticData;
@@ -76,6 +77,16 @@ public class StaticDataLoaderTests
         { StaticDataLoader.EconomyFile, o => o["TimeToRecoverEnergy"] = 0, "TimeToRecoverEnergy", "must be above 0" },
         { StaticDataLoader.EconomyFile, o => o["RecoverEnergyValue"] = 0, "RecoverEnergyValue", "must be at least 1" },
         { StaticDataLoader.EconomyFile, o => o["ChestsSettingsPanel"] = 1, "ChestsSettingsPanel", "is not a field" },
+        // values of the right type that leave the game unplayable
+        { StaticDataLoader.HeroFile, o => o["MaxHP"] = 0, "MaxHP", "must be above 0 (it is 0)" },
+        { StaticDataLoader.HeroFile, o => o["StartMaxHP"] = 0, "StartMaxHP", "must be at least 1 (it is 0)" },
+        { StaticDataLoader.HeroFile, o => o["MoveSpeed"] = -6, "MoveSpeed", "must be above 0" },
+        { StaticDataLoader.HeroFile, o => o["TargetAlpha"] = 2, "TargetAlpha", "must be at least 0 and at most 1 (it is 2)" },
+        { StaticDataLoader.HeroFile, o => o["TopMargin"] = 1900, "TopMargin", "at most 900" },
+        { "Enemies/Snail.json", o => o["ProjectTileSpeed"] = 0, "ProjectTileSpeed", "must be above 0" },
+        { "Enemies/Hunter.json", o => o["MaxStartCoinsSpawnNumber"] = -3, "MaxStartCoinsSpawnNumber", "must be at least 0 (it is -3)" },
+        { StaticDataLoader.EconomyFile, o => o["LevelUp\u0421oefficient"] = 0.5, "LevelUp\u0421oefficient", "must be at least 1" },
+        { StaticDataLoader.ChestsFile, o => o["Chests"]![0]!["StageNumber"] = 0, "Chests[0].StageNumber", "must be at least 1" },
     };
 
     [Theory]
@@ -90,6 +101,22 @@ public class StaticDataLoaderTests
         Assert.Equal("Content/Data/" + file, error.File);
         Assert.Equal(field, error.Field);
         Assert.StartsWith($"Content/Data/{file}: field '{field}' ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [InlineData("BombSpell.json", "BombSpawnChanceL3", 150, "must be at least 0 and at most 100 (it is 150)")]
+    [InlineData("DeathOrbsSpell.json", "OrbsNumbersL2", -3, "must be at least 0 (it is -3)")]
+    [InlineData("MeteorStrikeSpell.json", "MeteorSpeed", 0, "must be above 0 (it is 0)")]
+    public void ASpellValueOutOfItsRange_StopsStartUp_NamingTheFileAndTheField(string file, string field, double value, string problem)
+    {
+        using var folder = new DataFolder();
+        folder.Edit("Spells/" + file, o => o[field] = value);
+
+        var error = Assert.Throws<StaticDataException>(() => new SOInstaller(tuning: new StaticDataLoader(folder.Path)));
+
+        Assert.Equal("Content/Data/Spells/" + file, error.File);
+        Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Message);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -54,12 +55,12 @@ internal static class TuningRecordReader
     {
         if (type == typeof(float))
         {
-            if (json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out var f) && float.IsFinite(f)) return f;
+            if (json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out var f) && float.IsFinite(f)) return InRange(f, file, path);
             throw WrongType(file, path, json, "a number");
         }
         if (type == typeof(int))
         {
-            if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out var i)) return i;
+            if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out var i)) return InRange(i, file, path);
             throw WrongType(file, path, json, "a whole number");
         }
         if (type == typeof(bool))
@@ -121,6 +122,17 @@ internal static class TuningRecordReader
         JsonValueKind.Null => "null",
         _ => "nothing",
     };
+
+    /// <summary>The number, if it lies in its field's range; a value that types allow but play does not stops the load.</summary>
+    private static T InRange<T>(T value, string file, string path) where T : struct, IConvertible
+    {
+        var name = path[(path.LastIndexOf('.') + 1)..];
+        var bracket = name.IndexOf('[');
+        if (bracket >= 0) name = name[..bracket];
+        if (TuningRanges.Problem(name, value.ToDouble(CultureInfo.InvariantCulture)) is { } problem)
+            throw new StaticDataException(file, path, problem);
+        return value;
+    }
 
     private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
 }
