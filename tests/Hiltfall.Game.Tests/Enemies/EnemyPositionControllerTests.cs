@@ -22,7 +22,7 @@ public sealed class EnemyPositionControllerTests
     [InlineData(-50f, 900f, 100f, 900f)]
     [InlineData(1200f, 900f, 980f, 900f)]
     [InlineData(500f, 1919f, 500f, 1720f)]
-    [InlineData(500f, 10f, 500f, 300f)]
+    [InlineData(500f, 10f, 500f, 520f)] // clear of the heads-up display
     [InlineData(500f, 900f, 500f, 900f)]
     public void An_enemy_thrown_out_of_the_arena_is_put_back_inside_the_margins(float x, float y, float backX, float backY)
     {

@@ -12,11 +12,11 @@ public sealed class EnemySlowDownTests
     [Fact]
     public void A_pushed_enemy_slows_linearly_to_rest_in_half_a_second()
     {
-        var enemy = _scene.Enemy(EnemyType.SlimeGreen, Vector2.Zero);
+        var enemy = _scene.Enemy(EnemyType.SlimeGreen, new Vector2(0f, -2f));
         _scene.Step();
         var body = enemy.GetRequiredComponent<Rigidbody>();
 
-        body.Velocity = new Vector2(0f, 10f); // upwards, where the arena has room for the slide
+        body.Velocity = new Vector2(0f, 10f); // upwards from low down, where the arena has room for the slide
         _scene.Seconds(0.25);
         Assert.InRange(body.Velocity.Y, 4.6f, 5.4f);
 
@@ -24,7 +24,7 @@ public sealed class EnemySlowDownTests
         Assert.Equal(Vector2.Zero, body.Velocity);
         var rest = enemy.Transform.Position;
         // Moved about half of what the start speed would have covered in 0.5 s.
-        Assert.InRange(rest.Y, 2.3f, 2.6f);
+        Assert.InRange(rest.Y, 0.3f, 0.6f);
 
         _scene.Seconds(1.0);
         Assert.Equal(rest, enemy.Transform.Position);

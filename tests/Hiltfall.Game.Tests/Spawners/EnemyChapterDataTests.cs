@@ -10,7 +10,7 @@ namespace Hiltfall.Game.Tests.Spawners;
 public sealed class EnemyChapterDataTests
 {
     // The narrowest screen (9:20) is 864 logical pixels wide at 192 pixels a unit; enemies are kept
-    // 100 px from its sides, 300 px from its top and 200 px from its bottom.
+    // 100 px from its sides, 520 px from its top (below the heads-up display) and 200 px from its bottom.
     private const float HalfWidthInside = (864f / 2f - EnemyPositionController.PaddingX) / 192f;
     private const float TopInside = 5f - EnemyPositionController.PaddingYTop / 192f;
     private const float BottomInside = -5f + EnemyPositionController.PaddingYBottom / 192f;

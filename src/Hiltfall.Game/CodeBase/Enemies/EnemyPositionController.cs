@@ -12,7 +12,11 @@ public sealed class EnemyPositionController : Component
 {
     public const float PaddingX = 100f;
     public const float PaddingYBottom = 200f;
-    public const float PaddingYTop = 300f;
+    /// <summary>
+    /// The heads-up display (hearts, skill bar, stage label) ends 425 px below the top; an enemy's
+    /// centre stays a head's height below it, so no enemy slides under the display.
+    /// </summary>
+    public const float PaddingYTop = 520f;
 
     // Movements smaller than this are rounding noise, not a push.
     private const float MinMoveSquared = 9.99999944e-11f;
