@@ -63,7 +63,8 @@ public sealed class HiltfallGame : IDisposable
         world.Scenes.Register(new InitialScene());
         world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer));
         world.Scenes.Register(new BattleScene(() => Chapter, () => new IInstaller[] { SpellRecords }));
-        world.Scenes.Register(new BattleScene(() => Chapter, () => new IInstaller[] { SpellRecords }, testMode: true));
+        var testChapter = Chapter.ForBalanceTest();
+        world.Scenes.Register(new BattleScene(() => testChapter, () => new IInstaller[] { SpellRecords }, testMode: true));
     }
 
     /// <summary>Raised with the name of every analytics event the game reports.</summary>

@@ -50,7 +50,7 @@ public sealed class WaveCounterTests
         }
 
         var stages = host.Resolve<GameValueCounterData>().StagesNumber;
-        Assert.True(stages > 3, $"the chapter has {stages} stages");
+        Assert.True(stages > 1, $"the chapter has {stages} stages");
         Assert.Equal(new[] { WaveCounter.StagesLabel(stages) }, seen);
     }
 

@@ -16,6 +16,7 @@ public sealed class FlickerEnemyEffectTests
     private Animator _animator = null!;
     private SpriteRenderer _sprite = null!;
     private FlickerEnemyEffect _flicker = null!;
+    private SpriteRenderer _glow = null!;
 
     /// <summary>An enemy whose clock fires 0.1 s after its first frame, then every 10 s.</summary>
     private GameObject Enemy()
@@ -25,7 +26,8 @@ public sealed class FlickerEnemyEffectTests
         _animator = enemy.AddComponent<Animator>();
         var animator = enemy.AddComponent(new EnemyAnimator { Animator = _animator });
         _sprite = enemy.AddComponent<SpriteRenderer>();
-        _flicker = new FlickerEnemyEffect { EnemyLifecycle = clock, EnemyAnimator = animator, SpriteRenderer = _sprite, EnemyFreezing = _freezing };
+        _glow = _world.Object("WarningGlow", new Vector2(1f, 1f)).AddComponent(new SpriteRenderer { Color = Color.White.WithAlpha(0f) });
+        _flicker = new FlickerEnemyEffect { EnemyLifecycle = clock, EnemyAnimator = animator, SpriteRenderer = _sprite, WarningGlow = _glow, EnemyFreezing = _freezing };
         _flicker.Construct(new AttackSpawnLogic(new FakeGameFactory()));
         enemy.AddComponent(_flicker);
         _world.Step();
@@ -41,13 +43,27 @@ public sealed class FlickerEnemyEffectTests
 
         _world.Seconds(1.15); // halfway: the sixth pulse is rising
         Assert.True(_flicker.IsFlickering);
-        Assert.True(_sprite.Color.G < 1f);
+        Assert.True(_sprite.Color.G < 0.9f, $"the enemy is not red: {_sprite.Color}");
+        Assert.Equal(1f, _sprite.Color.A); // opaque: a fading enemy reads as a ghost
+        Assert.True(_glow.Color.A > 0.2f, $"the glow behind it is out: {_glow.Color}");
+        Assert.True(_glow.Color.G < 0.5f);
         Assert.False(AttackStarted);
 
         _world.Seconds(1.0);
 
         Assert.True(AttackStarted);
         Assert.Equal(Color.White, _sprite.Color);
+        Assert.Equal(0f, _glow.Color.A);
+    }
+
+    [Fact]
+    public void Even_the_first_pulse_is_plainly_red_and_the_last_the_reddest()
+    {
+        var first = FlickerEnemyEffect.PulseTint(FlickerEnemyEffect.PulseStrength(1, 10));
+        var last = FlickerEnemyEffect.PulseTint(FlickerEnemyEffect.PulseStrength(10, 10));
+        Assert.True(first.G < 0.7f, $"{first}");
+        Assert.True(last.G < first.G);
+        Assert.Equal((1f, 1f, 1f), (first.R, first.A, last.A));
     }
 
     [Fact]

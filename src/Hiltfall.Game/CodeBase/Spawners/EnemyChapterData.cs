@@ -35,6 +35,17 @@ public sealed class EnemyChapterData : ITuningRecordRules
         }).ToList(),
     }).ToList();
 
+    /// <summary>
+    /// The balance test scene's chapter: the same arena, and every entry the chapter's last and
+    /// busiest stage, so the stage the test repeats puts spells against every kind it holds.
+    /// </summary>
+    public EnemyChapterData ForBalanceTest() => new()
+    {
+        SpawnDelay = SpawnDelay,
+        SpawnEnemyPoints = SpawnEnemyPoints,
+        SpawnerSettings = Enumerable.Repeat(SpawnerSettings[^1], MinStages).ToList(),
+    };
+
     public (string Field, string Problem)? FindUnusableValue()
     {
         if (SpawnDelay < 0f) return (nameof(SpawnDelay), "must not be below 0 seconds.");

@@ -8,7 +8,8 @@ namespace Hiltfall.Game.CodeBase.Spells;
 public sealed class PoisonSpell : Spell
 {
     // The tint is part of the look, kept with the art rather than the balance data.
-    [JsonIgnore] public Color HitColor = new(0.403f, 0.925f, 0.439f, 1f);
+    /// <summary>A violet tint: it shows on green enemies and on the grass.</summary>
+    [JsonIgnore] public Color HitColor = new(0.82f, 0.48f, 1f, 1f);
     public int MaxPoisoningEnemies = 10;
 
     public int PoisoningChanceL1 = 15; public int PoisoningDurationL1 = 3; public int PoisoningDamagePerSecondL1 = 2; public int PlagueChanceL1; public int PlagueDistanceMultiplierL1;

@@ -11,7 +11,9 @@ namespace Hiltfall.Game.CodeBase.TweenAnimation;
 
 /// <summary>
 /// The warning before every attack: when the attack clock fires, the enemy pulses red with rising
-/// strength and shakes sideways, and when the pulses end its attack animation starts. The attack
+/// strength and shakes sideways, and when the pulses end its attack animation starts. The pulses
+/// keep the enemy opaque (a fading enemy reads as a ghost, not as a threat) and light a red glow
+/// behind it, so the warning shows on every enemy colour and on the grass. The attack
 /// animations' strike frames call the handlers at the bottom, which this component passes on to
 /// the enemy's attack zone or to the projectile spawner. A frozen enemy shakes but does not pulse,
 /// and so does not attack.
@@ -24,6 +26,8 @@ public sealed class FlickerEnemyEffect : Component
     public EnemyAnimator? EnemyAnimator;
     public EnemyAttack? EnemyAttack;
     public SpriteRenderer? SpriteRenderer;
+    /// <summary>The red glow behind the enemy that flares with each pulse; optional.</summary>
+    public SpriteRenderer? WarningGlow;
     public IEnemyFreezing? EnemyFreezing;
     /// <summary>One colour step of a pulse, in seconds.</summary>
     public float Duration = 0.1f;
@@ -73,12 +77,23 @@ public sealed class FlickerEnemyEffect : Component
         var sequence = Tween.Sequence();
         for (var i = 1; i <= FlickerCount; i++)
         {
-            sequence.Append(sprite.DoColor(new Color(1f, 0f, 0f, (float)i / FlickerCount), Duration));
+            var strength = PulseStrength(i, FlickerCount);
+            sequence.Append(sprite.DoColor(PulseTint(strength), Duration));
+            if (WarningGlow is not null) sequence.Join(WarningGlow.DoColor(WarningRed.WithAlpha(strength), Duration));
             sequence.Append(sprite.DoColor(_normalColor, Duration));
+            if (WarningGlow is not null) sequence.Join(WarningGlow.DoColor(WarningRed.WithAlpha(0f), Duration));
         }
         sequence.AppendCallback(_playAttack ??= PlayAttackAnimation).SetLink(this);
         _flickerTween = sequence;
     }
+
+    private static readonly Color WarningRed = new(1f, 0.12f, 0.1f, 1f);
+
+    /// <summary>How strong pulse i of n is: already plain at the first, full at the last.</summary>
+    public static float PulseStrength(int i, int count) => 0.4f + 0.6f * i / count;
+
+    /// <summary>The enemy's tint at a pulse: opaque, the more red the stronger.</summary>
+    public static Color PulseTint(float strength) => new(1f, 1f - 0.85f * strength, 1f - 0.85f * strength, 1f);
 
     public void Shaker() =>
         _shakeTween = Transform.DoShakePosition(WarningSeconds, new Vector2(ShakeValueAxisX, 0f), Vibrato, 0f, false, true)

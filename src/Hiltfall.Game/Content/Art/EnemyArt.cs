@@ -48,6 +48,9 @@ public static class EnemyArt
     public static Sprite FireWall => Atlas.Value.Get("enemy-fire-wall");
     public static Sprite FireWallHigh => Atlas.Value.Get("enemy-fire-wall-high");
 
+    /// <summary>The red glow that flares behind an enemy about to strike.</summary>
+    public static Sprite WarningGlow => Atlas.Value.Get("enemy-warning-glow");
+
     /// <summary>A ring that marks a melee enemy's reach while it strikes.</summary>
     public static Sprite ReachRing => Atlas.Value.Get("enemy-reach-ring");
 
@@ -93,6 +96,7 @@ public static class EnemyArt
         Add("enemy-fire-wall", 192, 96, p => PaintFireWall(p, 0f));
         Add("enemy-fire-wall-high", 192, 96, p => PaintFireWall(p, 1f));
         Add("enemy-reach-ring", 192, 192, PaintReachRing);
+        Add("enemy-warning-glow", 192, 192, PaintWarningGlow);
         return atlas;
     }
 
@@ -338,6 +342,14 @@ public static class EnemyArt
             p.Fill(flame.Expanded(4f), Color.FromBytes(0xE0, 0x3A, 0x10, 0xE0));
             p.Fill(flame, Paint.Linear(new Vector2(0, top), new Vector2(0, 90), Color.FromBytes(0xFF, 0xF4, 0x8A), Color.FromBytes(0xFF, 0x6A, 0x10)));
         }
+    }
+
+    /// <summary>White so the warning's tween gives it its red; brightest just outside the body's edge.</summary>
+    private static void PaintWarningGlow(Painter p)
+    {
+        var c = p.Center;
+        p.Fill(new CircleShape(c, 94f), Paint.Radial(c, 94f, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)));
+        p.StrokeCircle(c, 76f, 8f, Color.White.WithAlpha(0.85f));
     }
 
     private static void PaintReachRing(Painter p)

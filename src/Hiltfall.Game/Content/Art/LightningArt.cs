@@ -31,18 +31,18 @@ public static class LightningArt
 
     private static Sprite PaintStrike()
     {
-        var texture = new Texture(64, 320, "spell-lightning-strike");
-        Bolt(new Painter(texture), new[] { new Vector2(36, 0), new Vector2(22, 80), new Vector2(42, 150), new Vector2(20, 230), new Vector2(38, 300), new Vector2(32, 318) }, 12f);
+        var texture = new Texture(96, 320, "spell-lightning-strike");
+        Bolt(new Painter(texture), new[] { new Vector2(52, 4), new Vector2(32, 80), new Vector2(62, 150), new Vector2(30, 230), new Vector2(56, 300), new Vector2(48, 316) }, 20f);
         texture.MarkChanged();
         return Sprite.FromTexture(texture, StrikePixelsPerUnit, new Vector2(0.5f, 0f));
     }
 
     private static Sprite PaintJump()
     {
-        var texture = new Texture(32, 64, "spell-lightning-jump");
-        Bolt(new Painter(texture), new[] { new Vector2(16, 2), new Vector2(8, 22), new Vector2(23, 40), new Vector2(14, 62) }, 7f);
+        var texture = new Texture(64, 128, "spell-lightning-jump");
+        Bolt(new Painter(texture), new[] { new Vector2(32, 4), new Vector2(16, 40), new Vector2(46, 78), new Vector2(26, 108), new Vector2(32, 124) }, 14f);
         texture.MarkChanged();
-        return Sprite.FromTexture(texture, 64f / JumpLength, new Vector2(0.5f, 1f));
+        return Sprite.FromTexture(texture, 128f / JumpLength, new Vector2(0.5f, 1f));
     }
 
     private static Sprite PaintSpark()
@@ -55,11 +55,14 @@ public static class LightningArt
         return Sprite.FromTexture(texture, 100f);
     }
 
-    /// <summary>A zigzag: a wide dark edge, a blue glow, a white core.</summary>
+    /// <summary>
+    /// A zigzag that reads on the grass: a soft halo, a wide dark edge, a blue glow, a white core.
+    /// </summary>
     private static void Bolt(Painter p, Vector2[] points, float width)
     {
-        for (var i = 1; i < points.Length; i++) p.Line(points[i - 1], points[i], width + 4f, Edge);
+        for (var i = 1; i < points.Length; i++) p.Line(points[i - 1], points[i], width * 2.2f, Glow.WithAlpha(0.3f));
+        for (var i = 1; i < points.Length; i++) p.Line(points[i - 1], points[i], width + 6f, Edge);
         for (var i = 1; i < points.Length; i++) p.Line(points[i - 1], points[i], width, Glow);
-        for (var i = 1; i < points.Length; i++) p.Line(points[i - 1], points[i], width * 0.4f, Core);
+        for (var i = 1; i < points.Length; i++) p.Line(points[i - 1], points[i], width * 0.45f, Core);
     }
 }

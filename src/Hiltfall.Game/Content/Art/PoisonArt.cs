@@ -5,13 +5,16 @@ using Hiltfall.Engine.Rendering.Painting;
 
 namespace Hiltfall.Game.Content.Art;
 
-/// <summary>The poison spell: the toxic green bubble that rises from a poisoned enemy.</summary>
+/// <summary>
+/// The poison spell: the violet bubble that rises from a poisoned enemy. Violet, not green: most
+/// of the arena is grass and the first enemies are green slimes, on which a green poison vanishes.
+/// </summary>
 public static class PoisonArt
 {
     public const float PixelsPerUnit = 200f;
 
-    public static readonly Color Toxic = Color.FromBytes(0x7C, 0xF0, 0x3C);
-    public static readonly Color ToxicDark = Color.FromBytes(0x2E, 0x9A, 0x1E);
+    public static readonly Color Toxic = Color.FromBytes(0xD0, 0x7A, 0xFF);
+    public static readonly Color ToxicDark = Color.FromBytes(0x6A, 0x1C, 0xB0);
 
     private static readonly Lazy<Sprite> _bubble = new(PaintBubble);
 
@@ -19,11 +22,11 @@ public static class PoisonArt
 
     private static Sprite PaintBubble()
     {
-        var texture = new Texture(32, 32, "poison-bubble");
+        var texture = new Texture(40, 40, "poison-bubble");
         var p = new Painter(texture);
-        var c = new Vector2(16, 16);
-        p.FillOutlined(new CircleShape(c, 12f), Paint.Radial(c - new Vector2(4, 4), 16f, Toxic, ToxicDark), UiArt.Ink, 2.5f);
-        p.FillCircle(new Vector2(12, 11), 3f, Color.White.WithAlpha(0.85f));
+        var c = new Vector2(20, 20);
+        p.FillOutlined(new CircleShape(c, 16f), Paint.Radial(c - new Vector2(5, 5), 21f, Toxic, ToxicDark), UiArt.Ink, 3.5f);
+        p.FillCircle(new Vector2(15, 14), 4f, Color.White.WithAlpha(0.9f));
         texture.MarkChanged();
         return Sprite.FromTexture(texture, PixelsPerUnit);
     }

@@ -120,11 +120,16 @@ public sealed class EnemyTemplateSet : ITemplateSet
         root.AddComponent<EnemyPositionController>();
         root.AddComponent(new DamageValueSpawner { Health = health });
 
+        var glowObject = Child(spriteObject, "WarningGlow");
+        glowObject.Transform.LocalScale = bruiser ? new Vector2(2.2f, 2.2f) : new Vector2(1.5f, 1.5f);
+        var glow = glowObject.AddComponent(new SpriteRenderer { Sprite = EnemyArt.WarningGlow, SortingOrder = EnemySortingOrder - 1, Color = Color.White.WithAlpha(0f) });
+
         var flicker = spriteObject.AddComponent(new FlickerEnemyEffect
         {
             EnemyLifecycle = clock,
             EnemyAnimator = enemyAnimator,
             SpriteRenderer = sprite,
+            WarningGlow = glow,
             EnemyType = kind,
             NumberOfWpawnObjectsByEnemy = kind == EnemyType.Snail ? FireworksPerVolley : 1,
         });

@@ -218,18 +218,20 @@ public sealed class HeroTemplateSet : ITemplateSet
     {
         PlayOnAwake = false,
         Loop = true,
-        Sprite = BuiltInSprites.SoftDot,
+        // Outlined tongues of fire, not soft dots: orange dots vanish on the sunlit grass.
+        Sprite = BurningArt.Flame,
         SortingOrder = HeroSortingOrder + 1,
-        EmissionRate = 40f,
+        EmissionRate = 45f,
         StartLifetime = new FloatRange(0.35f, 0.6f),
-        StartSpeed = new FloatRange(0.4f, 1.1f),
-        StartSize = new FloatRange(0.12f, 0.26f),
-        EndSizeMultiplier = 0.3f,
-        ShapeRadius = 0.3f,
+        StartSpeed = new FloatRange(0.5f, 1.2f),
+        StartSize = new FloatRange(0.24f, 0.42f),
+        EndSizeMultiplier = 0.35f,
+        ShapeRadius = 0.42f,
         Direction = 90f,
-        Spread = 50f,
-        StartColor = Color.FromBytes(0xFF, 0xB0, 0x2E),
-        ColorOverLife = new ColorGradient(Color.FromBytes(0xFF, 0xD0, 0x4A), Color.FromBytes(0xFF, 0x2A, 0x1A).WithAlpha(0f)),
+        Spread = 40f,
+        StartColor = Color.White,
+        ColorOverLife = new ColorGradient(Color.White, Color.FromBytes(0xFF, 0x3A, 0x1A).WithAlpha(0f)),
+        MaxParticles = 40,
     };
 
     private static Transform RowLayer(GameObject row, string name)

@@ -74,12 +74,21 @@ public sealed class BalanceTestSceneTests
         var spawner = host.World.FindObjectOfType<EnemySpawner>()!;
         var heroHealth = Battle(host).Resolve<IHeroHealth>();
 
-        // Two stages cleared at a stroke: each time the same stage comes back, with no spell choice.
-        for (var stage = 0; stage < 2; stage++)
+        // Two stages cleared at a stroke: each time the chapter's busiest stage comes back at once, with no spell choice.
+        var busiest = host.Game.Chapter.SpawnerSettings[^1].EnemyTypeSettings.Sum(k => k.EnemyNumbers);
+        var cleared = 0;
+        counter.OnAllEnemyDie += () => cleared++;
+        for (var stage = 1; stage <= 2; stage++)
         {
-            host.Until(() => host.World.FindObjectsOfType<EnemyHealth>().Count(e => e.Current > 0f) == spawner.EnemyCount, 10, "the stage's enemies");
-            foreach (var enemy in host.World.FindObjectsOfType<EnemyHealth>()) enemy.TakeDamage(1000f, 0);
-            host.Until(() => counter.EnemyDieCounter == 0 && host.World.FindObjectsOfType<EnemyHealth>().Any(e => e.Current > 0f), 10, "the stage again");
+            Assert.Equal(busiest, spawner.EnemyCount);
+            host.Until(() =>
+            {
+                if (cleared == stage) return true;
+                foreach (var enemy in host.World.FindObjectsOfType<EnemyHealth>()) enemy.TakeDamage(1000f, 0);
+                return false;
+            }, 20, $"stage {stage} cleared");
+            host.Frame();
+            Assert.Contains(host.World.FindObjectsOfType<EnemyHealth>(), e => e.Current > 0f);
         }
         Assert.Null(host.World.FindObjectOfType<LevelUpSkillPanel>());
 
