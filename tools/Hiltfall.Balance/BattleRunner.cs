@@ -1,0 +1,72 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Storage;
+using Hiltfall.Game;
+using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.FireBase;
+
+namespace Hiltfall.Balance;
+
+/// <summary>
+/// Plays one battle headless in a world of its own: a fresh install that goes straight into the
+/// battle, the built-in player choosing spells as asked, until the results panel opens. Worlds
+/// share nothing, so battles run side by side on every core.
+/// </summary>
+public static class BattleRunner
+{
+    /// <summary>A battle still going after this long (unscaled) is given up as unfinished.</summary>
+    public const double MaxSeconds = 1800;
+
+    public static BattleResult Play(int seed, SpellChoice choice, string dataDirectory)
+    {
+        var logger = new Logger();
+        var world = new World(seed, logger);
+        var settings = new GameSettings
+        {
+            DataDirectory = dataDirectory,
+            Headless = true,
+            Autoplay = true,
+            AutoplaySpells = choice,
+            StartScene = ScenesName.L1,
+        };
+        using var game = new HiltfallGame(world, settings, new InMemoryKeyValueStore(), new MemoryAnalyticsSink(),
+            new FixedStartClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero), world));
+        using var backend = new HeadlessBackend(game.CreateAutoplayer());
+        var loop = new GameLoop(world, backend);
+        var statistics = game.BattleStatistics;
+        loop.StopWhen(() => statistics.Ended || world.Time.UnscaledTime >= MaxSeconds);
+        game.Boot();
+        loop.Run();
+        return new BattleResult
+        {
+            Seed = seed,
+            Choice = choice,
+            Finished = statistics.Ended,
+            Won = statistics.Won,
+            StageReached = statistics.Ended ? statistics.StageReached : game.GameValueCounterData.LevelStageCounter,
+            KilledBy = statistics.KilledBy,
+            Seconds = world.Time.UnscaledTime,
+            Damage = statistics.DamageBySource.Select(d => new KeyValuePair<string, float>(NameOf(game, d.Key), d.Value)).ToArray(),
+            Hits = statistics.HitsByEnemy,
+            StageSeconds = statistics.StageSeconds.ToArray(),
+            Picks = statistics.Picks.Select(p => new NamedPick(game.SpellRecords.SpellPanelArrayLogic.SpellAt(p.SpellNumber)?.GetSpellName() ?? $"spell {p.SpellNumber}", p.SpellLevel, p.Stage)).ToArray(),
+            Errors = logger.Errors.Count,
+        };
+    }
+
+    /// <summary>The sword, or a spell record's kind by the name the spell table gives it.</summary>
+    private static string NameOf(HiltfallGame game, string source)
+    {
+        foreach (var spell in game.SpellRecords.SpellPanelArrayLogic.Spells)
+            if (spell is not null && spell.GetType().Name == source && spell.GetSpellName().Length > 0) return spell.GetSpellName();
+        return source;
+    }
+
+    /// <summary>A clock that starts at a fixed moment and runs with the world: the same battle every time.</summary>
+    private sealed class FixedStartClock(DateTimeOffset start, World world) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => start.AddSeconds(world.Time.UnscaledTime);
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+}

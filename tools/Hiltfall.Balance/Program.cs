@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using Hiltfall.Game.Autoplay;
+using Spectre.Console;
+
+namespace Hiltfall.Balance;
+
+/// <summary>
+/// The balance report: plays N seeded battles headless on every core with the built-in player and
+/// writes a page with pictures and the raw figures as CSV.
+/// <c>dotnet run --project tools/Hiltfall.Balance -c Release -- --battles N --out DIR [--spells first,random,greedy] [--seed S] [--jobs J]</c>
+/// </summary>
+public static class Program
+{
+    public const string Usage =
+        "usage: hiltfall-balance --battles N --out DIR [--spells first,random,greedy] [--seed S] [--jobs J]\n" +
+        "  --battles N   battles in all, shared evenly between the ways of choosing spells\n" +
+        "  --out DIR     where report.md, the pictures and the CSV files go\n" +
+        "  --spells      the built-in player's ways of choosing spells to compare (default: all three)\n" +
+        "  --seed S      the first battle's seed; battle i plays seed S+i (default 1)\n" +
+        "  --jobs J      battles played at once (default: one per core)";
+
+    public static int Main(string[] args)
+    {
+        BalanceOptions options;
+        try { options = BalanceOptions.Parse(args); }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine("hiltfall-balance: " + e.Message);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+
+        Directory.CreateDirectory(options.OutDir);
+        var plan = options.Plan();
+        var results = new BattleResult[plan.Count];
+        var clock = Stopwatch.StartNew();
+        var scratch = Directory.CreateTempSubdirectory("hiltfall-balance-");
+        try
+        {
+            AnsiConsole.Progress()
+                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new ElapsedTimeColumn())
+                .Start(context =>
+                {
+                    var task = context.AddTask($"{plan.Count} battles on {options.Jobs} cores", maxValue: plan.Count);
+                    Parallel.For(0, plan.Count, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, i =>
+                    {
+                        results[i] = BattleRunner.Play(plan[i].Seed, plan[i].Choice, scratch.FullName);
+                        task.Increment(1);
+                    });
+                });
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+        clock.Stop();
+
+        var report = new BalanceReport(results, options, clock.Elapsed);
+        var page = report.Write(options.OutDir);
+        AnsiConsole.MarkupLineInterpolated($"[green]{results.Length} battles in {clock.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s[/]; report: {page}");
+        foreach (var line in report.Headlines()) AnsiConsole.WriteLine(line);
+        return 0;
+    }
+}
+
+/// <summary>The balance command's options.</summary>
+public sealed record BalanceOptions
+{
+    public int Battles { get; init; }
+    public string OutDir { get; init; } = "";
+    public IReadOnlyList<SpellChoice> Choices { get; init; } = Enum.GetValues<SpellChoice>();
+    public int FirstSeed { get; init; } = 1;
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+    public bool Help { get; init; }
+
+    /// <summary>Battle i plays seed FirstSeed+i with the choices taken in turn, so every way of choosing meets the same spread of seeds.</summary>
+    public List<(int Seed, SpellChoice Choice)> Plan() =>
+        Enumerable.Range(0, Battles).Select(i => (FirstSeed + i / Choices.Count, Choices[i % Choices.Count])).ToList();
+
+    public static BalanceOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new BalanceOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"option '{arg}' needs a value");
+            options = arg switch
+            {
+                "-h" or "--help" => options with { Help = true },
+                "--battles" => options with { Battles = Whole(arg, Value(), 1) },
+                "--out" => options with { OutDir = Path.GetFullPath(Value()) },
+                "--spells" => options with { Choices = ParseChoices(Value()) },
+                "--seed" => options with { FirstSeed = Whole(arg, Value(), int.MinValue) },
+                "--jobs" => options with { Jobs = Whole(arg, Value(), 1) },
+                _ => throw new FormatException($"unknown option '{arg}'"),
+            };
+        }
+        if (options.Help) return options;
+        if (options.Battles == 0) throw new FormatException("option '--battles N' is needed");
+        if (options.OutDir.Length == 0) throw new FormatException("option '--out DIR' is needed");
+        return options;
+    }
+
+    private static int Whole(string option, string value, int least) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= least
+            ? n
+            : throw new FormatException($"option '{option}' takes a whole number of at least {least}, not '{value}'");
+
+    private static IReadOnlyList<SpellChoice> ParseChoices(string text)
+    {
+        var choices = new List<SpellChoice>();
+        foreach (var word in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!Enum.TryParse<SpellChoice>(word, ignoreCase: true, out var choice) || !Enum.IsDefined(choice))
+                throw new FormatException($"option '--spells' takes first, random or greedy (comma-separated), not '{word}'");
+            if (!choices.Contains(choice)) choices.Add(choice);
+        }
+        return choices.Count > 0 ? choices : throw new FormatException("option '--spells' names no way of choosing");
+    }
+}
