@@ -20,6 +20,15 @@ public sealed class SpellRecordsTests
         return data;
     }
 
+    /// <summary>Every kind but the filler offered when nothing is left, which has one card for all levels.</summary>
+    public static TheoryData<string> LevelledKinds()
+    {
+        var data = new TheoryData<string>();
+        foreach (var spell in new SOInstaller().AllSpells())
+            if (spell is not TestSpell) data.Add(spell.GetType().Name);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Every_shipped_record_has_a_name_six_descriptions_and_a_painted_icon(string kind)
@@ -31,6 +40,16 @@ public sealed class SpellRecordsTests
         Assert.Equal(6, descriptions.Length);
         Assert.All(descriptions, d => Assert.False(string.IsNullOrWhiteSpace(d)));
         Assert.NotNull(spell.GetSpellIcon());
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelledKinds))]
+    public void Every_level_of_a_shipped_spell_reads_differently_on_its_card_from_the_level_before(string kind)
+    {
+        var spell = new SOInstaller(SpellArt.IconFor, new StaticDataLoader()).AllSpells().Single(s => s.GetType().Name == kind);
+        var descriptions = spell.GetDescription();
+        for (var level = 2; level <= 6; level++)
+            Assert.True(descriptions[level - 1] != descriptions[level - 2], $"level {level} of {kind} reads as level {level - 1}: '{descriptions[level - 1]}'");
     }
 
     [Fact]

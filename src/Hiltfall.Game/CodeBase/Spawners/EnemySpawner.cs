@@ -79,7 +79,9 @@ public sealed class EnemySpawner : Component
     private void FirstLoad()
     {
         var entries = SpawnerSettings.Count;
-        if (_store is null || _store.HasKey(SavedKeys.TutorialLoad))
+        // The designers' balance test scene never plays the tutorial: it would use up the one a
+        // new player's first battle is owed.
+        if (_store is null || _store.HasKey(SavedKeys.TutorialLoad) || World.Current?.Scenes.Active.Name == ScenesName.BalanceTestScene)
         {
             SetStageCounts(entries - 1, entries - 1);
             SpawnWave(_nextWave);

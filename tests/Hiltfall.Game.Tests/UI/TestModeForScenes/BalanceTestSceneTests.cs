@@ -54,6 +54,18 @@ public sealed class BalanceTestSceneTests
     }
 
     [Fact]
+    public void A_fresh_install_trying_spells_keeps_the_tutorial_for_its_first_battle()
+    {
+        using var host = new GameTestHost(startScene: ScenesName.BalanceTestScene).WithAutoPlayer().Boot();
+        host.UntilScene(ScenesName.BalanceTestScene);
+        host.Seconds(10);
+
+        Assert.False(host.Store.HasKey(SavedKeys.TutorialLoad));
+        Assert.DoesNotContain("tutorial_started", host.Analytics.Names);
+        Assert.Equal(host.Game.Chapter.SpawnerSettings[^1].EnemyTypeSettings.Sum(k => k.EnemyNumbers), host.World.FindObjectOfType<EnemySpawner>()!.EnemyCount);
+    }
+
+    [Fact]
     public void Spells_chosen_by_name_and_level_replace_the_marked_ones()
     {
         using var host = Start(new[] { new TestSpellChoice("BombSpell", 6), new TestSpellChoice("DeathOrbsSpell", 3) });
