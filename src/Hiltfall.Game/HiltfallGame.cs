@@ -36,6 +36,8 @@ public sealed class HiltfallGame : IDisposable
     public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null,
         ILinkOpener? links = null)
     {
+        // Painting starts first: it runs beside everything else the start does.
+        ArtPrewarm.Begin();
         _world = world;
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links) = LoadStaticData(settings);

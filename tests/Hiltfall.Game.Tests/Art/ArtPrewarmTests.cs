@@ -1,0 +1,35 @@
+using System.Reflection;
+using Hiltfall.Game.Content.Art;
+
+namespace Hiltfall.Game.Tests.Art;
+
+public class ArtPrewarmTests
+{
+    [Fact]
+    public void Completing_the_prewarm_leaves_no_picture_of_the_content_to_paint()
+    {
+        ArtPrewarm.Complete();
+
+        var unpainted = LazyStatics().Where(l => !l.Created).Select(l => l.Name).ToList();
+        Assert.Empty(unpainted);
+        // The big atlases are among what it found.
+        Assert.Contains(LazyStatics(), l => l.Name == "SpellArt._atlas");
+        Assert.Contains(LazyStatics(), l => l.Name == "EnemyArt.Atlas");
+    }
+
+    private static IEnumerable<(string Name, bool Created)> LazyStatics()
+    {
+        foreach (var type in typeof(ArtPrewarm).Assembly.GetTypes().Where(t => t.Namespace?.StartsWith("Hiltfall.Game.Content") == true && !t.ContainsGenericParameters))
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var values = field.GetValue(null) switch
+                {
+                    Array array => array.Cast<object?>(),
+                    var one => new[] { one },
+                };
+                foreach (var value in values)
+                    if (value?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(Lazy<>))
+                        yield return ($"{type.Name}.{field.Name}", (bool)t.GetProperty("IsValueCreated")!.GetValue(value)!);
+            }
+    }
+}
