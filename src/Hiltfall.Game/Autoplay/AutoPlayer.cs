@@ -270,15 +270,15 @@ public sealed class AutoPlayer : IInputScript
     private (bool InMenu, Button? Button) PlayMenu()
     {
         // Only the menu scene has these screens: a battle costs no look-ups here.
-        if (_world.Scenes.Active.Name != ScenesName.MenuScene) return (false, null);
-        if (PolicyButton() is { } policy) return (true, policy);
-        if (IsCurtainUp()) return (false, null);
-        var start = _world.FindObjectOfType<LoadSceneByMenuStartGameButton>();
-        if (start is null)
+        if (_world.Scenes.Active.Name != ScenesName.MenuScene)
         {
             _menuSeenAt = -1;
             return (false, null);
         }
+        if (PolicyButton() is { } policy) return (true, policy);
+        if (IsCurtainUp()) return (false, null);
+        var start = _world.FindObjectOfType<LoadSceneByMenuStartGameButton>();
+        if (start is null) return (false, null);
         if (_menuSeenAt < 0) _menuSeenAt = _lastTime;
 
         if (_world.FindObjectOfType<ChestBonusPanel>() is { } reward) return (true, Usable(reward.ClosePanelButton));

@@ -27,6 +27,8 @@ public sealed class BreakdownVisit
         button = null;
         var breakdown = _world.FindObjectOfType<BattleBreakdownLogic>();
         if (breakdown is null) return false;
+        // A panel over the results (the player level-up) takes the taps first: answer it before the page.
+        if (breakdown.IsOpen && breakdown.BackButton is { } back && !IsOnTop(back)) return false;
         if (breakdown.IsOpen)
         {
             if (!ReferenceEquals(_visited, breakdown))
@@ -38,7 +40,14 @@ public sealed class BreakdownVisit
             return true;
         }
         if (ReferenceEquals(_visited, breakdown) || breakdown.OpenButton is not { Interactable: true } open || !open.GameObject.ActiveInHierarchy) return false;
+        if (!IsOnTop(open)) return false;
         button = open;
         return true;
+    }
+
+    private bool IsOnTop(Button button)
+    {
+        var hit = _world.Ui.Raycast(((RectTransform)button.Transform).ScreenRect.Center);
+        return hit is not null && (hit.GameObject == button.GameObject || hit.Transform.IsChildOf(button.Transform));
     }
 }

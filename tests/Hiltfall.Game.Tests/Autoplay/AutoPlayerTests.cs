@@ -47,4 +47,21 @@ public class AutoPlayerTests
         Assert.Equal(cleared + 1, record.GetProperty("MaxLevelStageForLevel").GetInt32());
         Assert.Empty(host.World.Logger.Errors);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void From_a_fresh_install_the_built_in_player_goes_through_the_menu_battle_after_battle(int seed)
+    {
+        using var host = new GameTestHost(seed: seed).WithAutoPlayer().Boot();
+        // The policy's acceptance starts the first battle; three more come from the menu's start button.
+        host.Until(() => host.Analytics.Count("started_location") >= 4, 3000, "the fourth battle");
+
+        Assert.Equal(1, host.Analytics.Count("terms_accepted"));
+        Assert.Equal(new[] { "Initial", "Initial", "Menu", "1", "Menu", "1", "Menu", "1", "Menu" }, host.LoadedScenes.Take(9));
+        Assert.True(host.Analytics.Count("got_chest_1") == 1, "the first chest is opened once it is ready");
+        // Two start presses, then a battle's results: the rating offer came, and was closed.
+        Assert.Equal(1, host.Analytics.Count("rate_us_skip"));
+        Assert.Empty(host.World.Logger.Errors);
+    }
 }
