@@ -135,6 +135,12 @@ public sealed class RaylibBackend : IHostBackend
         RL.EndBlendMode();
         RL.EndMode2D();
         CoverOutsideView(view, width, height);
+        // The strips beside the view: drawn over the backdrop, with the view's scale, left of 0 and right of its width.
+        RL.BeginMode2D(new Camera2D(view.Offset, Vector2.Zero, 0f, view.Scale));
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        world.Ui.DrawMargins(_renderer);
+        RL.EndBlendMode();
+        RL.EndMode2D();
         RL.EndTextureMode();
 
         RL.BeginDrawing();

@@ -16,13 +16,26 @@ public sealed class Screen
     /// <summary>-1 asks the device never to dim the screen.</summary>
     public int SleepTimeout { get; set; } = -2;
 
+    /// <summary>
+    /// The width, in logical pixels at the view's scale, of each of the two strips of the window
+    /// beside the view when the window is wider than the view may be; 0 when the view fills it.
+    /// </summary>
+    public float MarginWidth { get; private set; }
+
     /// <summary>Fits the view to a window of the given size in device pixels.</summary>
     public void FitWindow(float windowWidth, float windowHeight)
     {
         if (windowWidth <= 0 || windowHeight <= 0) return;
         var aspect = Math.Clamp(windowWidth / windowHeight, MinAspect, MaxAspect);
         Width = MathF.Round(LogicalHeight * aspect);
+        // The view is shown as large as fits; what is left of the width is split between the sides.
+        var scale = MathF.Min(windowWidth / Width, windowHeight / LogicalHeight);
+        MarginWidth = MathF.Max(0f, MathF.Floor((windowWidth / scale - Width) * 0.5f));
     }
 
-    public void SetLogicalWidth(float width) => Width = Math.Clamp(width, LogicalHeight * MinAspect, LogicalHeight * MaxAspect);
+    public void SetLogicalWidth(float width)
+    {
+        Width = Math.Clamp(width, LogicalHeight * MinAspect, LogicalHeight * MaxAspect);
+        MarginWidth = 0f;
+    }
 }

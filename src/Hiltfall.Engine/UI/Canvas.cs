@@ -13,6 +13,13 @@ namespace Hiltfall.Engine.UI;
 public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// Where a root canvas lies: over the game view, or in the strip of window left or right of it
+    /// (<see cref="Core.Screen.MarginWidth"/> wide). A strip's canvas is drawn after the view and
+    /// never takes the pointer: the pointer only ever moves inside the view.
+    /// </summary>
+    public CanvasRegion Region { get; set; } = CanvasRegion.View;
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
     /// <summary>0 matches the reference width, 1 its height, between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;

@@ -111,7 +111,12 @@ public sealed class RectTransform : Transform
     {
         var screen = ScreenOf();
         var factor = canvas.ScaleFactorFor(screen);
-        return new UiFrame(new Rect(0f, 0f, screen.Width / factor, screen.Height / factor), new Vector2(factor), Vector2.Zero);
+        return canvas.Region switch
+        {
+            CanvasRegion.LeftMargin => new UiFrame(new Rect(0f, 0f, screen.MarginWidth / factor, screen.Height / factor), new Vector2(factor), new Vector2(-screen.MarginWidth, 0f)),
+            CanvasRegion.RightMargin => new UiFrame(new Rect(0f, 0f, screen.MarginWidth / factor, screen.Height / factor), new Vector2(factor), new Vector2(screen.Width, 0f)),
+            _ => new UiFrame(new Rect(0f, 0f, screen.Width / factor, screen.Height / factor), new Vector2(factor), Vector2.Zero),
+        };
     }
 
     internal bool IsCanvasRoot(out Canvas? canvas)

@@ -56,6 +56,7 @@ public sealed class UiSystem
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
+            if (canvas.Region != CanvasRegion.View) continue;
             var hit = RaycastTree(canvas.GameObject, canvas.RectTransform.RootFrame(canvas), screenPoint, blocking: true);
             if (hit is not null) return hit;
         }
@@ -90,13 +91,22 @@ public sealed class UiSystem
         if (input.PointerReleased) Release(position);
     }
 
-    /// <summary>Draws every canvas, bottom first.</summary>
-    public void Draw(IRenderer renderer)
+    /// <summary>Draws every canvas of the game view, bottom first.</summary>
+    public void Draw(IRenderer renderer) => Draw(renderer, margins: false);
+
+    /// <summary>Draws the canvases of the strips beside the view, bottom first; the backend calls it after the view, when the strips are shown.</summary>
+    public void DrawMargins(IRenderer renderer)
+    {
+        if (_world.Screen.MarginWidth > 0f) Draw(renderer, margins: true);
+    }
+
+    private void Draw(IRenderer renderer, bool margins)
     {
         var canvases = CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
+            if ((canvas.Region != CanvasRegion.View) != margins) continue;
             DrawTree(renderer, canvas.GameObject, canvas.RectTransform.RootFrame(canvas), 1f);
         }
     }

@@ -38,10 +38,11 @@ public static class BootTemplates
         installer.ConsentService = Child<DesktopConsentService>(root, "ConsentService");
         // One quit and focus watcher for the whole run, whatever scene is loaded.
         Child<CloseAppChecker>(root, "CloseAppChecker");
-        // The desktop's own: pause in the background, the master volume, the keys.
+        // The desktop's own: pause in the background, the master volume, the keys, the wide screen's side panels.
         Child<BackgroundWatcher>(root, "BackgroundWatcher");
         Child<MasterVolume>(root, "MasterVolume");
         Child<KeyboardControl>(root, "KeyboardControl");
+        Child<SidePanels>(root, "SidePanels");
         installer.HeroStaticData = heroStaticData;
         installer.LoadGameCurtainPrefab = Curtain();
         context.Installers.AddRange(installersBefore);

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Hiltfall.Engine.Composition;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
+using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Content.Templates;
+
+namespace Hiltfall.Game.Desktop;
+
+/// <summary>
+/// The wide screen's side panels during a battle, in the strips of window beside the portrait
+/// view: on the left the spells taken with the card text of their level, on the right the live
+/// figures of the battle. They are shown only while a battle is loaded and the strips are wide
+/// enough to read, and never take the pointer. They refresh a few times a second.
+/// </summary>
+public sealed class SidePanels : Component
+{
+    /// <summary>Strips narrower than this (logical pixels) show nothing.</summary>
+    public const float MinMarginWidth = 420f;
+    public const float MaxPanelWidth = 720f;
+    public const float RefreshSeconds = 0.25f;
+    public const int SpellRows = 8;
+
+    private const float Top = 120f;
+    private const float TitleHeight = 130f;
+    private const float SpellRowHeight = 178f;
+    private const float FigureRowHeight = 136f;
+
+    private readonly BattleFigures _figures = new();
+    private GameObject _left = null!;
+    private GameObject _right = null!;
+    private RectTransform _leftCard = null!;
+    private RectTransform _rightCard = null!;
+    private Text _noSpells = null!;
+    private readonly List<SpellRow> _spellRows = new();
+    private readonly Dictionary<string, Text> _values = new();
+    private float _sinceRefresh = RefreshSeconds;
+    private Scene? _scene;
+    private DiContainer? _container;
+
+    public bool Shown => _left.ActiveSelf;
+
+    /// <summary>What the panels show now, for tests and tools: the spell rows' names, levels and texts, and the figures by name.</summary>
+    public IEnumerable<(string Name, string Level, string Text)> SpellLines =>
+        _spellRows.Where(r => r.Root.ActiveSelf).Select(r => (r.Name.Content, r.Level.Content, r.Description.Content));
+
+    public string Figure(string name) => _values[name].Content;
+
+    protected override void Awake()
+    {
+        (_left, _leftCard) = Side("SpellsSidePanel", CanvasRegion.LeftMargin, "Spells");
+        (_right, _rightCard) = Side("BattleSidePanel", CanvasRegion.RightMargin, "Battle");
+        _noSpells = Label(_leftCard, "NoSpells", "Clear a stage to choose a spell.", 34f, PanelArt.Muted, TextAlignment.Center);
+        _noSpells.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(560f, 120f), new Vector2(0f, TitleHeight + 40f), new Vector2(0.5f, 0f));
+        for (var i = 0; i < SpellRows; i++) _spellRows.Add(new SpellRow(_leftCard, i));
+        var row = 0;
+        FigureRow(row++, "Stage", SidePanelArt.Flag);
+        FigureRow(row++, "Time in stage", SidePanelArt.Stopwatch);
+        FigureRow(row++, "Enemies left", PanelArt.EnemyPortrait(1));
+        FigureRow(row++, "Damage per second", PanelArt.Swords);
+        FigureRow(row, "Coins", UiArt.Coin);
+        SetShown(false);
+    }
+
+    protected override void Update()
+    {
+        var battle = InBattle();
+        var wide = World.Screen.MarginWidth >= MinMarginWidth;
+        if (!battle) _figures.Reset();
+        SetShown(battle && wide);
+        if (!Shown) return;
+        _sinceRefresh += World.Time.UnscaledDeltaTime;
+        if (_sinceRefresh < RefreshSeconds) return;
+        _sinceRefresh = 0f;
+        Layout(Refresh());
+    }
+
+    private bool InBattle()
+    {
+        var scene = World.Scenes.Active;
+        if (scene.Name is not (ScenesName.L1 or ScenesName.BalanceTestScene)) return false;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _container = World.FindObjectOfType<SceneContext>()?.Container;
+            _sinceRefresh = RefreshSeconds;
+        }
+        return _container is not null;
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (_left.ActiveSelf != shown) _left.SetActive(shown);
+        if (_right.ActiveSelf != shown) _right.SetActive(shown);
+    }
+
+    /// <summary>Each card in the middle of its strip, as wide as the strip allows and as tall as its rows.</summary>
+    private void Layout(int spellRows)
+    {
+        var width = MathF.Min(MaxPanelWidth, World.Screen.MarginWidth - 80f);
+        _leftCard.SizeDelta = new Vector2(width, TitleHeight + Math.Max(1, spellRows) * SpellRowHeight + 30f);
+        _rightCard.SizeDelta = new Vector2(width, TitleHeight + _values.Count * FigureRowHeight + 30f);
+    }
+
+    /// <returns>The number of spell rows shown.</returns>
+    private int Refresh()
+    {
+        var c = _container!;
+        c.TryResolve<SpellPanelArrayLogic>(out var spells);
+        c.TryResolve<GameValueCounterData>(out var counters);
+        c.TryResolve<AllGameEconomy>(out var economy);
+        c.TryResolve<BattleStatistics>(out var statistics);
+        c.TryResolve<EnemyCounter>(out var enemyCounter);
+
+        var shown = 0;
+        if (spells is not null)
+        {
+            foreach (var data in spells.SpellPanelDataList)
+            {
+                if (data.SpellLevel <= 0 || shown >= SpellRows) continue;
+                _spellRows[shown++].Show(spells.SpellAt(data.SpellNumber), data.SpellLevel);
+            }
+        }
+        for (var i = shown; i < SpellRows; i++) _spellRows[i].Hide();
+        if (_noSpells.GameObject.ActiveSelf != (shown == 0)) _noSpells.GameObject.SetActive(shown == 0);
+
+        if (counters is null || economy is null) return shown;
+        _figures.Read(World.Time.Time, counters, economy, statistics, World.FindObjectOfType<EnemySpawner>(), enemyCounter);
+        Set("Stage", $"{_figures.Stage} / {_figures.Stages}");
+        Set("Time in stage", BattleFigures.Clock(_figures.SecondsInStage));
+        Set("Enemies left", _figures.EnemiesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Set("Damage per second", _figures.DamagePerSecond.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        Set("Coins", _figures.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return shown;
+    }
+
+    private void Set(string name, string value)
+    {
+        var text = _values[name];
+        if (text.Content != value) text.Content = value;
+    }
+
+    // ------------------------------------------------------------------ building
+
+    private (GameObject, RectTransform) Side(string name, CanvasRegion region, string title)
+    {
+        var root = UiFactory.Canvas(name, sortingOrder: 5);
+        root.GetComponent<Canvas>()!.Region = region;
+        root.Transform.SetParent(Transform, false);
+        var card = UiFactory.Image(root.Transform, "Card", UiArt.Panel, Color.White);
+        card.RaycastTarget = false;
+        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(MaxPanelWidth, 1200f), new Vector2(0f, Top), new Vector2(0.5f, 0f));
+        var heading = Label(card.RectTransform, "Title", title, 64f, UiArt.Ink, TextAlignment.Center);
+        heading.Bold = true;
+        heading.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
+        return (root, card.RectTransform);
+    }
+
+    private void FigureRow(int index, string name, Sprite icon)
+    {
+        var tile = Tile(_rightCard, name, index, FigureRowHeight);
+        var image = UiFactory.Image(tile, "Icon", icon, Color.White);
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(24f, 0f), new Vector2(0f, 0.5f));
+        const float left = 124f;
+        var caption = Label(tile, "Caption", name, 36f, PanelArt.Muted, TextAlignment.Left);
+        caption.RectTransform.Stretch(left, 0f, 200f, 0f);
+        var value = Label(tile, "Value", "", 52f, UiArt.Ink, TextAlignment.Right);
+        value.Bold = true;
+        value.RectTransform.Stretch(left + 150f, 0f, 28f, 0f);
+        _values[name] = value;
+    }
+
+    private static RectTransform Tile(RectTransform card, string name, int index, float height)
+    {
+        var tile = UiFactory.Image(card, name, PanelArt.StatTile, Color.White);
+        tile.RaycastTarget = false;
+        tile.RectTransform.AnchorMin = new Vector2(0f, 0f);
+        tile.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        tile.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        tile.RectTransform.SizeDelta = new Vector2(-56f, height - 14f);
+        tile.RectTransform.AnchoredPosition = new Vector2(0f, TitleHeight + index * height);
+        return tile.RectTransform;
+    }
+
+    private static Text Label(Transform parent, string name, string content, float size, Color color, TextAlignment alignment)
+    {
+        var text = UiFactory.Label(parent, name, content, size, color, alignment);
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>One spell of the left panel: its icon, name, level and the card text of that level.</summary>
+    private sealed class SpellRow
+    {
+        public readonly GameObject Root;
+        public readonly Image Icon;
+        public readonly Text Name;
+        public readonly Text Level;
+        public readonly Text Description;
+
+        public SpellRow(RectTransform card, int index)
+        {
+            var tile = Tile(card, "Spell" + index, index, SpellRowHeight);
+            Root = tile.GameObject;
+            Icon = UiFactory.Image(tile, "Icon", null, Color.White);
+            Icon.RaycastTarget = false;
+            Icon.PreserveAspect = true;
+            Icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(20f, 0f), new Vector2(0f, 0.5f));
+            Name = Label(tile, "Name", "", 38f, UiArt.Ink, TextAlignment.TopLeft);
+            Name.Bold = true;
+            Name.RectTransform.Stretch(146f, 14f, 120f, 110f);
+            Level = Label(tile, "Level", "", 34f, PanelArt.Experience, TextAlignment.TopRight);
+            Level.Bold = true;
+            Level.RectTransform.Stretch(146f, 16f, 24f, 110f);
+            Description = Label(tile, "Text", "", 28f, PanelArt.Muted, TextAlignment.TopLeft);
+            Description.RectTransform.Stretch(146f, 62f, 24f, 8f);
+        }
+
+        public void Show(CodeBase.Spells.Spell? spell, int level)
+        {
+            if (!Root.ActiveSelf) Root.SetActive(true);
+            var name = spell?.GetSpellName() ?? "";
+            var texts = spell?.GetDescription() ?? Array.Empty<string>();
+            // The card that raised the spell to this level showed the text of the level before it.
+            var text = texts.Length == 0 ? "" : texts[Math.Clamp(level - 1, 0, texts.Length - 1)];
+            var levelText = $"Lv {level}";
+            if (Name.Content != name) Name.Content = name;
+            if (Level.Content != levelText) Level.Content = levelText;
+            if (Description.Content != text) Description.Content = text;
+            var icon = spell?.GetSpellIcon();
+            if (Icon.Sprite != icon) Icon.Sprite = icon;
+        }
+
+        public void Hide()
+        {
+            if (Root.ActiveSelf) Root.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.Desktop;
+using Hiltfall.Game.Tests.Support;
+
+namespace Hiltfall.Game.Tests.Desktop;
+
+public sealed class SidePanelsTests
+{
+    [Fact]
+    public void A_wide_battle_shows_the_spells_taken_with_their_card_text_and_the_live_figures()
+    {
+        using var host = new GameTestHost(seed: 13, startScene: "1").WithAutoPlayer().Boot();
+        host.UntilScene("1", 15);
+        host.World.Screen.FitWindow(1920, 1080);
+        var registry = host.Game.SpellRecords.SpellPanelArrayLogic;
+        host.Until(() => registry.SpellPanelDataList.Count(d => d.SpellLevel > 0) >= 2, 240, "two spells taken");
+        host.Seconds(SidePanels.RefreshSeconds * 2);
+
+        var panels = host.World.FindObjectOfType<SidePanels>()!;
+        Assert.True(panels.Shown);
+        var expected = registry.SpellPanelDataList.Where(d => d.SpellLevel > 0).Select(d =>
+        {
+            var spell = registry.SpellAt(d.SpellNumber)!;
+            return (spell.GetSpellName(), $"Lv {d.SpellLevel}", spell.GetDescription()[d.SpellLevel - 1]);
+        });
+        Assert.Equal(expected, panels.SpellLines);
+
+        var counters = host.Resolve<GameValueCounterData>();
+        Assert.Equal($"{counters.LevelStageCounter} / {Math.Max(counters.StagesNumberUI, counters.StagesNumber)}", panels.Figure("Stage"));
+        Assert.Equal(host.Resolve<AllGameEconomy>().StageCoinsCounter.ToString(), panels.Figure("Coins"));
+        Assert.Matches(@"^\d+:\d\d$", panels.Figure("Time in stage"));
+    }
+
+    [Fact]
+    public void The_panels_hide_in_a_narrow_window_and_outside_a_battle()
+    {
+        using var host = new GameTestHost(seed: 4, startScene: "1").Boot();
+        host.UntilScene("1", 15);
+        var panels = host.World.FindObjectOfType<SidePanels>()!;
+
+        host.World.Screen.FitWindow(540, 960);
+        host.Frame();
+        Assert.False(panels.Shown);
+
+        host.World.Screen.FitWindow(1920, 1080);
+        host.Frame();
+        Assert.True(panels.Shown);
+
+        host.World.Screen.FitWindow(1100, 1080); // strips too narrow to read
+        host.Frame();
+        Assert.False(panels.Shown);
+
+        using var menu = new GameTestHost().Boot();
+        menu.UntilScene("Menu", 15);
+        menu.World.Screen.FitWindow(1920, 1080);
+        menu.Seconds(0.5);
+        Assert.False(menu.World.FindObjectOfType<SidePanels>()!.Shown);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.0, 1, 2, 3, 4, 5 }, new[] { 0f, 10, 20, 30, 40, 50 }, 10f)]   // steady hits
+    [InlineData(new[] { 0.0, 1, 2, 8, 9 }, new[] { 0f, 100, 100, 100, 100 }, 0f)]      // nothing for the last five seconds
+    [InlineData(new[] { 0.0, 0.2 }, new[] { 0f, 50 }, 0f)]                              // too short to tell
+    public void Damage_per_second_is_the_damage_of_the_last_five_seconds_of_battle(double[] times, float[] totals, float expected)
+    {
+        var figures = new BattleFigures();
+        for (var i = 0; i < times.Length; i++) figures.ReadDamage(times[i], totals[i]);
+        Assert.Equal(expected, figures.DamagePerSecond, 2);
+    }
+
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(59.9, "0:59")]
+    [InlineData(61, "1:01")]
+    [InlineData(-3, "0:00")]
+    public void The_clock_reads_minutes_and_seconds(double seconds, string text) => Assert.Equal(text, BattleFigures.Clock(seconds));
+}
