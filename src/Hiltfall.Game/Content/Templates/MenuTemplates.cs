@@ -326,7 +326,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     private GameObject BuildSettingsPanel()
     {
         var rows = SettingsRowCount;
-        var cardHeight = SettingsFirstRowY + rows * SettingsRowPitch + 230f;
+        var cardHeight = SettingsFirstRowY + rows * SettingsRowPitch + 190f;
         var root = PanelRoot("Setting", SettingsSortingOrder, new Vector2(CardWidth - 40f, cardHeight), unscaledTime: false, out var card);
         Banner(card, "Settings", UiArt.Sky);
 
