@@ -3,6 +3,7 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
@@ -145,6 +146,21 @@ public class BootTests
             Assert.True(host.LogLines.Contains("Advertising did not report ready"));
         }
         else Assert.True(waited < 0.2);
+    }
+
+    [Fact]
+    public void The_first_launch_waits_for_a_consent_form_the_player_has_not_answered_yet()
+    {
+        using var host = new GameTestHost(consent: "required").Boot();
+        host.UntilScene("Menu");
+        host.AcceptPolicy();
+        host.Until(() => host.World.FindObjectOfType<DesktopConsentForm>() is not null, 3, "the consent form");
+        host.Seconds(MenuInstaller.FirstLaunchSignalTimeout + 2);
+        Assert.Equal(new[] { "Initial", "Initial", "Menu" }, host.LoadedScenes);
+
+        host.Frame();
+        host.Tap(host.World.FindObjectOfType<DesktopConsentForm>()!.ConsentButton!);
+        host.Until(() => host.LoadedScenes.Contains("1"), 1, "the battle");
     }
 
     [Fact]

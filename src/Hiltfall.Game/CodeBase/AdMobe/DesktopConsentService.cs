@@ -23,6 +23,8 @@ public sealed class DesktopConsentService : Component, IConsentService
     /// <summary>The form on screen, while it waits for an answer.</summary>
     public DesktopConsentForm? Form => _form.Exists() ? _form : null;
 
+    public bool IsFormShowing => Form is not null;
+
     public void Construct(GameSettings settings) => Mode = settings.Consent;
 
     public bool CanRequestAds => Mode switch

@@ -11,4 +11,7 @@ public interface IConsentService
 
     /// <summary>Whether ads may be requested now.</summary>
     bool CanRequestAds { get; }
+
+    /// <summary>The consent form is waiting for the player's answer.</summary>
+    bool IsFormShowing { get; }
 }

@@ -54,6 +54,7 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
     private IKeyValueStore _store = null!;
     private IGameStateMachine _gameStateMachine = null!;
     private IGameFactory _gameFactory = null!;
+    private IConsentService? _consent;
 
     public void Construct(LoadingCurtain loadingCurtain, MusicLogic musicLogic, GameSavedData gameSavedData,
         VibrationService vibration, ReceiveEvent receiveEvent, AdMobeBanner adMobeBanner,
@@ -70,6 +71,9 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
         _gameStateMachine = gameStateMachine;
         _gameFactory = gameFactory;
     }
+
+    /// <summary>The consent step: while its form waits for the player, the first launch waits too.</summary>
+    public void Construct(IConsentService consent) => _consent = consent;
 
     public override void InstallBindings(DiContainer container)
     {
@@ -152,12 +156,13 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
     }
 
     /// <summary>
-    /// The policy comes first. Then the signal from advertising is awaited for a short while only:
-    /// a first launch whose signal never comes goes on into the tutorial battle as if it had.
+    /// The policy comes first. Then the signal from advertising is awaited for a short while only
+    /// (not counting the time a consent form waits for the player): a first launch whose signal
+    /// never comes goes on into the tutorial battle as if it had.
     /// </summary>
     private void WaitForFirstBattle()
     {
-        if (IsPolicyPending) return;
+        if (IsPolicyPending || _consent is { IsFormShowing: true }) return;
         if (!_advertisingReady)
         {
             _signalWait += Time.UnscaledDeltaTime;
