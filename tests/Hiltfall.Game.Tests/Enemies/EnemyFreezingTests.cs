@@ -36,6 +36,7 @@ public sealed class EnemyFreezingTests
 
         Assert.True(freezing.IsChangingColor);
         Assert.Equal(_scene.IceSpikes.FreezingColor, freezing.SpriteRenderer!.Color);
+        Assert.True(freezing.IceShell!.ActiveSelf);
         Assert.Equal(0f, freezing.Animator!.GetFloat(EnemyFreezing.IdleParameter));
         Assert.Equal(new Vector2(1f, 2f), Assert.Single(IceBursts()).Transform.Position);
 
@@ -46,6 +47,7 @@ public sealed class EnemyFreezingTests
         _scene.Seconds(0.4);
         Assert.False(freezing.IsChangingColor);
         Assert.Equal(Color.White, freezing.SpriteRenderer.Color);
+        Assert.False(freezing.IceShell.ActiveSelf);
         Assert.Equal(1f, freezing.Animator.GetFloat(EnemyFreezing.IdleParameter));
     }
 

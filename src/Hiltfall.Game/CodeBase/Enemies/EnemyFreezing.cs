@@ -22,6 +22,8 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
 
     public SpriteRenderer? SpriteRenderer;
     public Animator? Animator;
+    /// <summary>The ice the enemy stands in while frozen, shown over it; optional.</summary>
+    public GameObject? IceShell;
 
     private IGameFactory? _gameFactory;
     private IceSpikesSpell? _iceSpikesSpell;
@@ -50,10 +52,12 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
         IsChangingColor = true;
         Animator?.SetFloat(IdleParameter, 0f);
         if (SpriteRenderer is not null) SpriteRenderer.Color = _iceSpikesSpell!.FreezingColor;
+        IceShell?.SetActive(true);
 
         yield return new WaitForSeconds(_iceSpikesSpell!.FreezingDuration);
 
         if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;
+        IceShell?.SetActive(false);
         Animator?.SetFloat(IdleParameter, 1f);
         IsChangingColor = false;
     }

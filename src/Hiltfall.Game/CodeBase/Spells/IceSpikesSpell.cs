@@ -8,7 +8,8 @@ namespace Hiltfall.Game.CodeBase.Spells;
 public sealed class IceSpikesSpell : Spell
 {
     // The tint is part of the look, kept with the art rather than the balance data.
-    [JsonIgnore] public Color FreezingColor = new(0f, 0.081f, 1f, 1f);
+    /// <summary>A pale blue: a deep blue turns most enemies nearly black.</summary>
+    [JsonIgnore] public Color FreezingColor = new(0.5f, 0.72f, 1f, 1f);
     public float SpikesMoveSpeed = 1f;
     public float SpawnSpikesDelay = 1f;
 

@@ -20,8 +20,28 @@ public static class IceSpikesArt
     private static readonly Lazy<Sprite> _spike = new(PaintSpike);
     private static readonly Lazy<Sprite> _shard = new(PaintShard);
 
+    private static readonly Lazy<Sprite> _shell = new(PaintShell);
+
+    /// <summary>The ice a frozen enemy stands in: <see cref="ShellWorldSize"/> world units across at scale 1.</summary>
+    public static Sprite Shell => _shell.Value;
+    public const float ShellWorldSize = 192f / PixelsPerUnit;
+
     public static Sprite Spike => _spike.Value;
     public static Sprite Shard => _shard.Value;
+
+    private static Sprite PaintShell()
+    {
+        var texture = new Texture(192, 192, "ice-shell");
+        var p = new Painter(texture);
+        var block = new RoundedRectShape(new Rect(10, 10, 172, 172), 34f);
+        p.FillOutlined(block, Paint.Linear(new Vector2(0, 10), new Vector2(0, 182), IceLight.WithAlpha(0.42f), IceBlue.WithAlpha(0.3f)), IceDeep, 5f);
+        p.Stroke(new RoundedRectShape(new Rect(20, 20, 152, 152), 26f), 4f, Color.White.WithAlpha(0.75f));
+        // Glints across the top corner.
+        p.Line(new Vector2(40, 60), new Vector2(70, 32), 7f, Color.White.WithAlpha(0.85f));
+        p.Line(new Vector2(44, 88), new Vector2(96, 36), 4f, Color.White.WithAlpha(0.6f));
+        texture.MarkChanged();
+        return Sprite.FromTexture(texture, PixelsPerUnit);
+    }
 
     private static Sprite PaintSpike()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Animation;
@@ -20,7 +21,7 @@ public static class EnemyStatusEffectParts
         var bubbles = Effect(root, "PoisonFX", Bubbles(bodyRadius));
 
         var burning = root.AddComponent(new EnemyBurning { EnemySettingFire = flames, EnemyHealth = health });
-        var freezing = root.AddComponent(new EnemyFreezing { SpriteRenderer = sprite, Animator = animator });
+        var freezing = root.AddComponent(new EnemyFreezing { SpriteRenderer = sprite, Animator = animator, IceShell = IceShell(sprite.GameObject, bodyRadius) });
         var poison = root.AddComponent(new EnemyTakePoison { SpriteRenderer = sprite, PoisonFX = bubbles, EnemyHealth = health });
         root.AddComponent<EnemySlowDown>();
 
@@ -28,6 +29,18 @@ public static class EnemyStatusEffectParts
         health.EnemyFreezing = freezing;
         health.EnemyTakePoison = poison;
         flicker.EnemyFreezing = freezing;
+    }
+
+    /// <summary>A block of ice over the enemy, as wide as its body and a little more: it reads as frozen on any colour.</summary>
+    private static GameObject IceShell(GameObject spriteObject, float bodyRadius)
+    {
+        var shell = new GameObject("IceShell") { Layer = spriteObject.Layer };
+        shell.Transform.SetParent(spriteObject.Transform, keepWorldPosition: false);
+        var size = bodyRadius * 2.6f / IceSpikesArt.ShellWorldSize;
+        shell.Transform.LocalScale = new Vector2(size, size);
+        shell.AddComponent(new SpriteRenderer { Sprite = IceSpikesArt.Shell, SortingOrder = EnemyTemplateSet.EnemySortingOrder + 1 });
+        shell.SetActive(false);
+        return shell;
     }
 
     private static ParticleEffect Effect(GameObject root, string name, ParticleEffect effect)
