@@ -20,6 +20,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // A command of its own, ahead of the game's options: it writes the sounds and runs no game.
+        if (args.Length > 0 && args[0] == SoundsCommand.Name) return SoundsCommand.Run(args[1..]);
         WindowsConsole.AttachToParent();
         Options options;
         try

@@ -35,7 +35,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (_open) return true;
         try
         {
+            AlsaQuiet.Install();
+            // Raylib's own warning about a missing card would say twice what the game's log says once.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!RL.IsAudioDeviceReady())
             {
                 failure = "no playback device could be started";

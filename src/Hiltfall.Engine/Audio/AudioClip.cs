@@ -65,5 +65,13 @@ public sealed class AudioClip
         return peak;
     }
 
+    /// <summary>The root-mean-square level of every sample: how loud the clip sounds overall.</summary>
+    public float Rms()
+    {
+        double sum = 0;
+        foreach (var s in _samples) sum += (double)s * s;
+        return (float)Math.Sqrt(sum / _samples.Length);
+    }
+
     public override string ToString() => $"Clip '{Name}' ({Channels} ch, {SampleRate} Hz, {Length:0.###} s)";
 }

@@ -45,6 +45,15 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> each time the source becomes enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>
+    /// How many of this source's sounds may ring at once (0: no limit). A new one-shot past the limit
+    /// cuts off the oldest, so a flurry of the same effect stays as loud as a few of it.
+    /// </summary>
+    public int MaxVoices { get; set; }
+
+    /// <summary>How many sounds of this source are ringing now (its clip and its one-shots).</summary>
+    public int VoiceCount => _system?.VoicesOf(this) ?? 0;
+
     /// <summary>The group the source plays into; none means the world mixer's master.</summary>
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
@@ -73,6 +82,7 @@ public sealed class AudioSource : Component
     {
         if (!CanPlay(clip, out var system)) return;
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
+        if (MaxVoices > 0) system.MakeRoomFor(this, MaxVoices);
         var voice = system.Start(this, clip, scale, _pitch, loop: false);
         _oneShotsEnd = Math.Max(_oneShotsEnd, voice.EndTime);
     }

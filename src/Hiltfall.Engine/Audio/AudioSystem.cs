@@ -68,8 +68,10 @@ public sealed class AudioSystem
         }
         if (!opened)
         {
-            Write(LogLevel.Warning, $"The audio device '{device.Name}' could not be opened: {failure}");
-            SaySilent();
+            var reason = $"The audio device '{device.Name}' could not be opened: {failure}";
+            // The first time, one line says both that the game is silent and why.
+            if (_saidSilent) Write(LogLevel.Warning, reason);
+            else SaySilent(reason);
             return false;
         }
 
@@ -104,6 +106,34 @@ public sealed class AudioSystem
         _voices.Add(voice);
         if (_device is not null) StartOnDevice(voice);
         return voice;
+    }
+
+    /// <summary>
+    /// Keeps at most <paramref name="limit"/> − 1 voices of <paramref name="source"/> sounding, silencing
+    /// the oldest, so that one more may start: a burst of one effect never piles up into clipping.
+    /// </summary>
+    internal void MakeRoomFor(AudioSource source, int limit)
+    {
+        var now = Now;
+        var sounding = VoicesOf(source);
+        // Voices are kept in the order they started: the first ones found are the oldest.
+        for (var i = 0; i < _voices.Count && sounding >= limit; i++)
+        {
+            var voice = _voices[i];
+            if (voice.Source != source || !voice.IsSounding(now)) continue;
+            StopVoice(voice);
+            sounding--;
+        }
+    }
+
+    /// <summary>How many voices of <paramref name="source"/> are sounding now.</summary>
+    internal int VoicesOf(AudioSource source)
+    {
+        var now = Now;
+        var count = 0;
+        foreach (var voice in _voices)
+            if (voice.Source == source && voice.IsSounding(now)) count++;
+        return count;
     }
 
     /// <summary>Silences every voice of <paramref name="source"/> at once.</summary>
@@ -203,11 +233,11 @@ public sealed class AudioSystem
         SaySilent();
     }
 
-    private void SaySilent()
+    private void SaySilent(string? reason = null)
     {
         if (_saidSilent) return;
         _saidSilent = true;
-        Write(LogLevel.Message, SilentMessage);
+        Write(LogLevel.Message, reason is null ? SilentMessage : $"{SilentMessage} ({reason})");
     }
 
     private void Write(LogLevel level, string text) => _world.Logger.Write(level, text);

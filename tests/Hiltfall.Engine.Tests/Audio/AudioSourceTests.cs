@@ -88,6 +88,29 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(0, 6, 6)] // no cap
+    [InlineData(3, 6, 3)]
+    [InlineData(1, 4, 1)]
+    public void A_voice_cap_cuts_off_the_oldest_one_shot_so_a_burst_never_piles_up(int cap, int shots, int ringing)
+    {
+        var device = new RecordingAudioDevice();
+        _t.Audio.AttachDevice(device);
+        var source = _t.Source();
+        source.MaxVoices = cap;
+        var other = _t.Source(name: "other");
+        other.PlayOneShot(AudioTestWorld.Clip(1, "other shot"));
+
+        for (var i = 0; i < shots; i++) source.PlayOneShot(AudioTestWorld.Clip(1, "shot " + i));
+
+        Assert.Equal(ringing, source.VoiceCount);
+        Assert.Equal(1, other.VoiceCount);
+        // The oldest went, on the device too; the newest are the ones heard.
+        Assert.Equal(device.Plays.Skip(1).Take(shots - ringing).Select(p => p.Handle), device.Stops);
+        _t.Seconds(1);
+        Assert.Equal(0, source.VoiceCount);
+    }
+
     [Fact]
     public void Stop_silences_one_shots_too()
     {

@@ -39,7 +39,9 @@ public sealed class DesktopAdsTests
     public void A_filled_start_loads_every_format_once_in_the_start_up_order()
     {
         using var host = Booted();
-        Assert.Equal(new[] { "ad_banner_upload", "ad_app_open_upload", "ad_interstitial_upload", "ad_rewarded_upload" }, AdNames(host));
+        // The banner comes on screen as soon as it has loaded, and that impression pays.
+        Assert.Equal(new[] { "ad_banner_upload", "ad_revenue", "ad_revenue", "ad_app_open_upload", "ad_interstitial_upload", "ad_rewarded_upload" },
+            AdNames(host));
         Assert.True(host.Resolve<AdMobeReward>().ReadyToShowAd());
     }
 
@@ -85,20 +87,28 @@ public sealed class DesktopAdsTests
     }
 
     [Fact]
-    public void The_banner_pays_once_per_load_when_it_comes_on_screen_and_a_press_on_it_is_a_click()
+    public void The_banner_pays_once_per_load_however_often_it_is_shown_and_a_press_on_it_is_a_click()
     {
         using var host = Booted();
+        // The first launch goes on into the battle; the banner is under the curtain until it lifts.
+        host.Until(() => host.ActiveScene == "1", 10, "the battle");
+        host.Seconds(3);
         var banner = host.Resolve<DesktopAdProvider>().Banner!;
-        var from = host.Analytics.Reports.Count;
-        host.Resolve<AdMobeBanner>().ShowAd();
-        host.Resolve<AdMobeBanner>().ShowAd();
         Assert.True(banner.IsVisible);
-        banner.Click();
-        banner.Hide();
-        banner.Click();
+        var from = host.Analytics.Reports.Count;
 
-        Assert.Equal(new[] { "ad_revenue", "ad_revenue", "ad_banner_click" }, AdNames(host, from));
+        var face = (Engine.UI.RectTransform)banner.Strip!.GetComponent<DesktopBannerStrip>()!.Face!.Transform;
+        host.Tap(face.ScreenRect.Center + new System.Numerics.Vector2(-200f, 0f));
+        host.Resolve<AdMobeBanner>().ShowAd();
+        var close = (Engine.UI.RectTransform)banner.Strip!.GetComponent<DesktopBannerStrip>()!.CloseButton!.Transform;
+        host.Tap(close.ScreenRect.Center);
         Assert.False(banner.IsVisible);
+        banner.Click();
+        host.Resolve<AdMobeBanner>().ShowAd();
+
+        Assert.True(banner.IsVisible);
+        Assert.Equal(new[] { "ad_banner_click" }, AdNames(host, from));
+        Assert.True(host.LogLines.Contains("Banner view was clicked."));
     }
 
     [Fact]

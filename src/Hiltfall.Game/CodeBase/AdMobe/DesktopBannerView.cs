@@ -12,7 +12,8 @@ public sealed class DesktopBannerView : IBannerView
     private readonly DesktopAdProvider _provider;
     private GameObject? _strip;
     private bool _loaded;
-    private bool _wanted;
+    // As a network's banner view does, a new one comes on screen as soon as it has loaded.
+    private bool _wanted = true;
     private bool _paid;
     private bool _destroyed;
 

@@ -48,6 +48,7 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         scene.Add(EnemyBattleObjects.BuildBodySpawner());
         scene.Add(CoinTemplates.BuildCoinKeeper());
         scene.Add(HeroTemplateSet.BuildHeartSpawner());
+        scene.Add(MusicTemplates.LevelPlayer(scene.World.Audio.Mixer));
 
         var context = scene.Add(new GameObject("SceneContext"));
         var installer = testMode ? context.AddComponent<TestModeLevelInstaller>() : context.AddComponent<LevelInstaller>();

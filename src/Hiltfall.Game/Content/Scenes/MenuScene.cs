@@ -5,6 +5,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Content.Scenes;
 
@@ -19,6 +20,8 @@ public sealed class MenuScene(ChestsSettingsPanel chests, AudioMixer mixer) : IS
         if (chests.ChestStateImage.Count == 0) chests.ChestStateImage.AddRange(MenuArt.ChestLooks);
         var startPoint = scene.Add(new GameObject("MenuSceneStartPoint"));
         startPoint.Transform.Position = Vector2.Zero;
+
+        scene.Add(MusicTemplates.MenuPlayer(mixer));
 
         var context = scene.Add(new GameObject("SceneContext"));
         var installer = context.AddComponent<MenuInstaller>();

@@ -39,7 +39,7 @@ public static class AdCardTemplates
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 1400f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var face = panel.RectTransform;
 
-        var tag = UiFactory.Image(face, "AdTag", UiArt.Button, Tag);
+        var tag = UiFactory.Image(face, "AdTag", UiArt.Panel, Tag);
         tag.RaycastTarget = false;
         tag.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 72f), new Vector2(110f, 70f), new Vector2(0.5f, 0.5f));
         var tagText = UiFactory.Label(tag.Transform, "AdTagText", "Ad", 44f, UiArt.Ink);
@@ -79,7 +79,7 @@ public static class AdCardTemplates
         face.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040f, BannerHeight), new Vector2(0f, -BannerHeight / 2f - 10f), new Vector2(0.5f, 0.5f));
         strip.Face = face.GameObject.AddComponent<Button>();
 
-        var tag = UiFactory.Image(face.Transform, "BannerTag", UiArt.Button, Tag);
+        var tag = UiFactory.Image(face.Transform, "BannerTag", UiArt.Panel, Tag);
         tag.RaycastTarget = false;
         tag.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 56f), new Vector2(80f, 0f), new Vector2(0.5f, 0.5f));
         var tagText = UiFactory.Label(tag.Transform, "BannerTagText", "Ad", 34f, UiArt.Ink);

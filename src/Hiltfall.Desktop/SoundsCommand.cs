@@ -1,0 +1,59 @@
+using System.Globalization;
+using Hiltfall.Engine.Audio;
+using Hiltfall.Game.Content.Sound;
+
+namespace Hiltfall.Desktop;
+
+/// <summary>
+/// <c>hiltfall sounds --out DIR</c>: writes every music loop and effect of the game as a 16-bit WAV
+/// file, so the sounds can be listened to, and measured, on a machine without the game.
+/// </summary>
+public static class SoundsCommand
+{
+    public const string Name = "sounds";
+    public const string Usage = "usage: hiltfall sounds --out DIR";
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        string? outDir = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--out" when i + 1 < args.Count:
+                    outDir = args[++i];
+                    break;
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return Program.ExitOk;
+                default:
+                    Console.Error.WriteLine($"hiltfall: {Name}: unexpected argument '{args[i]}'; {Usage}");
+                    return Program.ExitUsage;
+            }
+        }
+        if (string.IsNullOrWhiteSpace(outDir))
+        {
+            Console.Error.WriteLine($"hiltfall: {Name}: option '--out DIR' is required; {Usage}");
+            return Program.ExitUsage;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(outDir);
+            foreach (var clip in GameSounds.Instance.All)
+            {
+                var path = Path.Combine(outDir, clip.Name + ".wav");
+                WavEncoder.Write(clip, path);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1:0.00} s, {2} ch, peak {3:0.0} dBFS, loudness {4:0.0} dBFS RMS",
+                    path, clip.Length, clip.Channels, Decibels.FromGain(clip.Peak()), Decibels.FromGain(clip.Rms())));
+            }
+            return Program.ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"hiltfall: {Name}: cannot write to '{outDir}': {e.Message}");
+            return Program.ExitCrashed;
+        }
+    }
+
+}

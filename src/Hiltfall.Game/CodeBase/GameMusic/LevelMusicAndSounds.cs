@@ -1,0 +1,91 @@
+using Hiltfall.Engine.Audio;
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.CodeBase.GameMusic;
+
+/// <summary>
+/// The battle's player: the battle music, two seconds (scaled time) after the battle begins, and
+/// every battle sound <see cref="GameMusic.MusicLogic"/> raises. It does not play the menu music.
+/// </summary>
+public sealed class LevelMusicAndSounds : MenuMusicAndSounds
+{
+    public const float MusicDelay = 2f;
+
+    public AudioSource? FonLevelMusic;
+    public AudioSource? LoseSoundPlay;
+    public AudioSource? WinSoundPlay;
+    public AudioSource? SwardDeadSoundPlay;
+    public AudioSource? GetSwardSoundPlay;
+    public AudioSource? HitMonsterSoundPlay;
+    public AudioSource? GetHeartSoundPlay;
+    public AudioSource? GetCoinsSoundPlay;
+
+    private HeroStaticData? _heroStaticData;
+
+    public void Construct(MusicLogic musicLogic, HeroStaticData heroStaticData)
+    {
+        Construct(musicLogic);
+        _heroStaticData = heroStaticData;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        StartCoroutine(PlayMusicLater());
+    }
+
+    protected override void Subscribe()
+    {
+        MusicLogic.OnGameSceneMusicPlay += PlayLevelMusic;
+        MusicLogic.OnGameSceneMusicStop += StopLevelMusic;
+        MusicLogic.OnOtherButtonSound += PlayButtonSound;
+        MusicLogic.OnLoseSound += LoseSound;
+        MusicLogic.OnWinSound += WinSound;
+        MusicLogic.OnSwordDeadSound += SwardDead;
+        MusicLogic.OnGetSwordSound += GetSward;
+        MusicLogic.OnHitMonsterSound += HitMonster;
+        MusicLogic.OnGetHeartSound += GetHeart;
+        MusicLogic.OnCoinSound += GetCoins;
+    }
+
+    protected override void Unsubscribe()
+    {
+        MusicLogic.OnGameSceneMusicPlay -= PlayLevelMusic;
+        MusicLogic.OnGameSceneMusicStop -= StopLevelMusic;
+        MusicLogic.OnOtherButtonSound -= PlayButtonSound;
+        MusicLogic.OnLoseSound -= LoseSound;
+        MusicLogic.OnWinSound -= WinSound;
+        MusicLogic.OnSwordDeadSound -= SwardDead;
+        MusicLogic.OnGetSwordSound -= GetSward;
+        MusicLogic.OnHitMonsterSound -= HitMonster;
+        MusicLogic.OnGetHeartSound -= GetHeart;
+        MusicLogic.OnCoinSound -= GetCoins;
+    }
+
+    private IEnumerator<object?> PlayMusicLater()
+    {
+        yield return new WaitForSeconds(MusicDelay);
+        PlayLevelMusic();
+    }
+
+    public void PlayLevelMusic() => PlayMusic(FonLevelMusic);
+
+    public void StopLevelMusic()
+    {
+        if (FonLevelMusic.Exists()) FonLevelMusic!.Stop();
+    }
+
+    public void WinSound() => PlayJingle(WinSoundPlay);
+    public void LoseSound() => PlayJingle(LoseSoundPlay);
+    public void SwardDead() => PlayEffect(SwardDeadSoundPlay);
+    public void GetSward() => PlayEffect(GetSwardSoundPlay);
+    public void HitMonster() => PlayEffect(HitMonsterSoundPlay);
+    public void GetHeart() => PlayEffect(GetHeartSoundPlay);
+    public void GetCoins() => PlayEffect(GetCoinsSoundPlay);
+
+    private static void PlayJingle(AudioSource? source)
+    {
+        if (source.Exists()) source!.Play();
+    }
+}

@@ -1,0 +1,127 @@
+using Hiltfall.Engine.Audio;
+using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.GameMusic;
+using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.Content.Scenes;
+using Hiltfall.Game.Content.Templates;
+using Hiltfall.Game.Tests.Support;
+
+namespace Hiltfall.Game.Tests.GameMusic;
+
+/// <summary>The battle's player on a world with the game's mixer: what it plays, when, and how loud a crowd of sounds gets.</summary>
+public sealed class LevelMusicAndSoundsTests
+{
+    private readonly RunnerWorld _t = new();
+    private readonly MusicLogic _music = new();
+    private readonly LevelMusicAndSounds _player;
+
+    public LevelMusicAndSoundsTests()
+    {
+        GameAudio.SetUp(_t.World.Audio.Mixer);
+        var root = _t.World.Spawn(MusicTemplates.LevelPlayer(_t.World.Audio.Mixer));
+        _player = root.GetComponent<LevelMusicAndSounds>()!;
+        _player.Construct(_music, new HeroStaticData());
+        _t.Step();
+    }
+
+    [Fact]
+    public void The_battle_music_starts_two_seconds_of_game_time_after_the_first_frame_and_waits_out_a_pause()
+    {
+        _t.World.Time.TimeScale = 0f;
+        _t.StepSeconds(3);
+        Assert.False(_player.FonLevelMusic!.IsPlaying);
+
+        _t.World.Time.TimeScale = 1f;
+        _t.StepSeconds(1.9);
+        Assert.False(_player.FonLevelMusic.IsPlaying);
+        _t.StepSeconds(0.2);
+        Assert.True(_player.FonLevelMusic.IsPlaying);
+
+        _music.GameSceneMusicStop();
+        Assert.False(_player.FonLevelMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void Each_battle_sound_plays_its_own_source_and_the_menu_music_is_not_the_battles()
+    {
+        var cases = new (Action Raise, AudioSource? Source)[]
+        {
+            (_music.WinSound, _player.WinSoundPlay), (_music.LoseSound, _player.LoseSoundPlay),
+            (_music.SwordDeadSound, _player.SwardDeadSoundPlay), (_music.GetSwordSound, _player.GetSwardSoundPlay),
+            (_music.HitMonsterSound, _player.HitMonsterSoundPlay), (_music.GetHeartSound, _player.GetHeartSoundPlay),
+            (_music.CoinSound, _player.GetCoinsSoundPlay), (_music.OtherButtonSound, _player.ButtonSound),
+        };
+        _music.MenuMusicPlay();
+        _music.StartGameSound();
+        Assert.Equal(0, _t.World.Audio.PlayingVoiceCount);
+
+        foreach (var (raise, source) in cases)
+        {
+            raise();
+            Assert.True(source!.IsPlaying, source.Name);
+            source.Stop();
+            Assert.Equal(0, _t.World.Audio.PlayingVoiceCount);
+        }
+    }
+
+    [Fact]
+    public void Switching_sounds_off_silences_effects_but_not_the_music_and_the_player_lets_go_when_destroyed()
+    {
+        _t.World.Audio.Mixer.SetFloat(OnOffSound.SFXMixer, Decibels.Silent);
+        Assert.Equal(GameAudio.SfxGroup, _player.HitMonsterSoundPlay!.OutputAudioMixerGroup!.Name);
+        Assert.Equal(GameAudio.MusicGroup, _player.FonLevelMusic!.OutputAudioMixerGroup!.Name);
+        Assert.True(_player.HitMonsterSoundPlay.OutputAudioMixerGroup.EffectiveGain < 1e-3f);
+        Assert.Equal(1f, _player.FonLevelMusic.OutputAudioMixerGroup.EffectiveGain);
+
+        _player.GameObject.Destroy();
+        _t.Step();
+        _music.HitMonsterSound();
+        Assert.Equal(0, _t.World.Audio.PlayingVoiceCount);
+    }
+
+    [Fact]
+    public void A_sweep_through_a_crowd_stays_below_full_scale_over_the_music()
+    {
+        var sources = new List<(AudioSource Source, int StartFrame)>();
+        // The music, then a hit on each of ten enemies a frame apart, their coins and a heart.
+        sources.Add((_player.FonLevelMusic!, 0));
+        for (var i = 0; i < 10; i++) sources.Add((_player.HitMonsterSoundPlay!, i));
+        for (var i = 0; i < 6; i++) sources.Add((_player.GetCoinsSoundPlay!, 4 + i));
+        sources.Add((_player.GetHeartSoundPlay!, 5));
+
+        var peak = LoudestMix(sources);
+
+        Assert.True(peak < 1f, $"the mix peaks at {Decibels.FromGain(peak):0.0} dBFS");
+    }
+
+    /// <summary>
+    /// Mixes what the player would leave sounding, each source at its volume and cut to its voice
+    /// cap (a newer voice of a capped source silences the oldest), and answers the highest peak.
+    /// </summary>
+    private static float LoudestMix(List<(AudioSource Source, int StartFrame)> plays)
+    {
+        const int rate = 44100;
+        const int frameSamples = rate / 60;
+        var length = rate * 2;
+        var mix = new float[length];
+        var voices = new List<(AudioSource Source, int Start, int End)>();
+        foreach (var (source, frame) in plays)
+        {
+            var start = frame * frameSamples;
+            var clip = source.Clip!;
+            var running = voices.Where(v => v.Source == source && v.End > start).ToList();
+            if (source.MaxVoices > 0 && running.Count >= source.MaxVoices)
+            {
+                var oldest = running[0];
+                voices[voices.IndexOf(oldest)] = oldest with { End = start };
+            }
+            voices.Add((source, start, Math.Min(length, start + clip.FrameCount)));
+        }
+        foreach (var (source, start, end) in voices)
+        {
+            var clip = source.Clip!;
+            for (var i = start; i < end; i++) mix[i] += clip.Sample(i - start) * source.Volume;
+        }
+        return mix.Max(MathF.Abs);
+    }
+}
