@@ -90,18 +90,14 @@ public sealed class DesktopAdsTests
     public void The_banner_pays_once_per_load_however_often_it_is_shown_and_a_press_on_it_is_a_click()
     {
         using var host = Booted();
-        // The first launch goes on into the battle; the banner is under the curtain until it lifts.
-        host.Until(() => host.ActiveScene == "1", 10, "the battle");
-        host.Seconds(3);
         var banner = host.Resolve<DesktopAdProvider>().Banner!;
         Assert.True(banner.IsVisible);
         var from = host.Analytics.Reports.Count;
+        var strip = banner.Strip!.GetComponent<DesktopBannerStrip>()!;
 
-        var face = (Engine.UI.RectTransform)banner.Strip!.GetComponent<DesktopBannerStrip>()!.Face!.Transform;
-        host.Tap(face.ScreenRect.Center + new System.Numerics.Vector2(-200f, 0f));
+        Assert.True(strip.Face!.Click());
         host.Resolve<AdMobeBanner>().ShowAd();
-        var close = (Engine.UI.RectTransform)banner.Strip!.GetComponent<DesktopBannerStrip>()!.CloseButton!.Transform;
-        host.Tap(close.ScreenRect.Center);
+        Assert.True(strip.CloseButton!.Click());
         Assert.False(banner.IsVisible);
         banner.Click();
         host.Resolve<AdMobeBanner>().ShowAd();
