@@ -64,4 +64,24 @@ public class AutoPlayerTests
         Assert.Equal(1, host.Analytics.Count("rate_us_skip"));
         Assert.Empty(host.World.Logger.Errors);
     }
+
+    [Theory]
+    [InlineData(100, true)]  // buys energy with crystals
+    [InlineData(0, false)]   // no crystals: waits for the recovery
+    public void Short_of_energy_the_built_in_player_buys_it_with_crystals_or_waits(int crystals, bool buys)
+    {
+        using var host = UI.MenuPanelUI.MenuScreensTests.InMenu(h =>
+        {
+            var economy = h.Resolve<AllGameEconomy>();
+            (economy.CurrentEnergyQuantity, economy.CrystalsCounter) = (2, crystals);
+        });
+        host.WithAutoPlayer();
+        var startsBefore = host.Analytics.Count("started_location");
+        host.Until(() => host.Analytics.Count("started_location") > startsBefore, 150, "a battle start");
+
+        Assert.Equal(buys ? 1 : 0, host.Analytics.Count("buy_energy"));
+        // Buying takes the press that opened the panel and the one that starts; waiting, only the start:
+        // it never opened the panel just to close it again.
+        Assert.Equal(buys ? 2 : 1, host.Resolve<CodeBase.UI.RateUsPanelUI.RateUs>().PushStartButtonCounter);
+    }
 }

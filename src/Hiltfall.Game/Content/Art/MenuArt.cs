@@ -39,7 +39,6 @@ public static class MenuArt
     private static readonly Lazy<Sprite> _tick = new(PaintTick);
     private static readonly Lazy<Sprite> _scroll = new(PaintScroll);
     private static readonly Lazy<Sprite> _flag = new(PaintFlag);
-    private static readonly Lazy<Sprite> _padlock = new(PaintPadlock);
 
     /// <summary>A soft white cloud, wider than tall.</summary>
     public static Sprite Cloud => _cloud.Value;
@@ -63,7 +62,6 @@ public static class MenuArt
     public static Sprite Tick => _tick.Value;
     public static Sprite Scroll => _scroll.Value;
     public static Sprite Flag => _flag.Value;
-    public static Sprite Padlock => _padlock.Value;
 
     private enum ChestLook { Locked, Ready, Opened }
 
@@ -131,6 +129,7 @@ public static class MenuArt
         p.FillCircle(new Vector2(100, plateTop + 18), 6f, Ink);
         p.FillPolygon(new Vector2[] { new(97, plateTop + 20), new(103, plateTop + 20), new(105, plateTop + 34), new(95, plateTop + 34) }, Ink);
 
+        if (look == ChestLook.Locked) DrawPadlock(p, new Vector2(100, 118));
         if (look == ChestLook.Ready)
         {
             foreach (var (x, y, r) in new[] { (30f, 30f, 12f), (170f, 24f, 10f), (182f, 96f, 8f), (16f, 110f, 7f) })
@@ -147,18 +146,16 @@ public static class MenuArt
         return Finish(texture);
     }
 
-    private static Sprite PaintPadlock()
+    /// <summary>A padlock hanging on a locked chest's front, centred on <paramref name="at"/>.</summary>
+    private static void DrawPadlock(Painter p, Vector2 at)
     {
-        var texture = new Texture(72, 84, "padlock");
-        var p = new Painter(texture);
-        p.StrokeEllipse(new Vector2(36, 30), new Vector2(18, 20), 8f, Ink);
-        p.StrokeEllipse(new Vector2(36, 30), new Vector2(18, 20), 4f, Iron);
-        var body = new RoundedRectShape(new Rect(10, 34, 52, 44), 10f);
+        p.StrokeEllipse(at + new Vector2(0, -14), new Vector2(15, 17), 8f, Ink);
+        p.StrokeEllipse(at + new Vector2(0, -14), new Vector2(15, 17), 4f, Iron);
+        var body = new RoundedRectShape(new Rect(at.X - 22, at.Y - 8, 44, 38), 9f);
         p.Shadow(body, new Vector2(0, 3), 3f, Shade);
-        p.FillOutlined(body, Paint.Linear(new Vector2(0, 34), new Vector2(0, 78), UiArt.Gold, Color.FromBytes(0xC9, 0x7A, 0x10)), Ink, 3f);
-        p.FillCircle(new Vector2(36, 52), 6f, Ink);
-        p.Line(new Vector2(36, 54), new Vector2(36, 66), 5f, Ink);
-        return Finish(texture);
+        p.FillOutlined(body, Paint.Linear(new Vector2(0, at.Y - 8), new Vector2(0, at.Y + 30), UiArt.Gold, Color.FromBytes(0xC9, 0x7A, 0x10)), Ink, 3f);
+        p.FillCircle(at + new Vector2(0, 6), 5f, Ink);
+        p.Line(at + new Vector2(0, 8), at + new Vector2(0, 18), 4f, Ink);
     }
 
     private static Sprite PaintGear()
