@@ -38,6 +38,7 @@ public sealed class FrameRecord
         _milliseconds.Add(ticks * 1000.0 / Stopwatch.Frequency);
     }
 
+    public double TotalMilliseconds => _milliseconds.Sum();
     public double Median => Percentile(0.5);
     public double P99 => Percentile(0.99);
     public double Worst => _milliseconds.Count == 0 ? 0 : _milliseconds.Max();

@@ -20,7 +20,7 @@ public static class StressBattle
     /// <summary>Fallen enemies replaced per frame at most, as a spawner would bring them in.</summary>
     private const int ReplacementsPerFrame = 8;
 
-    public static FrameRecord Run(int enemies, double seconds, int seed = 5)
+    public static FrameFigures Run(int enemies, double seconds, int seed = 5)
     {
         using var rig = new BattleRig(BattleSceneName, seed).WithEveryActiveSpellAtTopLevel().Boot();
         rig.KeepHeroAlive = true;
@@ -51,6 +51,7 @@ public static class StressBattle
         for (var i = 0; i < 3 / BattleRig.FrameSeconds; i++) { rig.Step(); TopUp(ReplacementsPerFrame); }
 
         var record = new FrameRecord();
+        rig.ResetPlayerTime();
         for (var i = 0; i < seconds / BattleRig.FrameSeconds; i++)
         {
             rig.Step(record);
@@ -59,7 +60,7 @@ public static class StressBattle
         record.Note = $"{rig.World.Physics.ColliderCount} colliders, {rig.World.Physics.ContactCount} contacts, {rig.World.Routines.Count} routines, {rig.PlayerMilliseconds / record.Frames:0.000} ms player";
         if (rig.World.Logger.Errors.Count > 0)
             throw new InvalidOperationException("The stress battle logged errors: " + string.Join(" | ", rig.World.Logger.Errors.Take(3)));
-        return record;
+        return FrameFigures.Of(record, rig.PlayerMilliseconds);
     }
 
     private const string BattleSceneName = "BalanceTestScene";

@@ -1,55 +1,39 @@
 using BenchmarkDotNet.Attributes;
-using Hiltfall.Engine.Core;
-using Hiltfall.Engine.Input;
-using Hiltfall.Engine.Storage;
-using Hiltfall.Game;
-using Hiltfall.Game.Autoplay;
-using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Benchmarks.Frames;
+using Hiltfall.Game.CodeBase.Hero;
 
 namespace Hiltfall.Benchmarks.Scenes;
 
 /// <summary>
-/// Whole frames of a battle in full swing: the game booted headless into the battle scene, the
-/// built-in player fighting, one second (60 frames) measured per operation.
+/// Whole frames of a battle in full swing: the game booted headless into the battle, the built-in
+/// player fighting, the hero kept alive so the battle goes on. One second (60 frames) is measured
+/// per operation. Before every iteration the battle is checked: once the chapter is over (or the
+/// hero is not on the field) a new battle is booted, so every timed second is a second of battle,
+/// never the menu or a results panel.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks
 {
-    private const double Frame = 1.0 / 60.0;
+    private BattleRig? _rig;
 
-    private World _world = null!;
-    private HiltfallGame _game = null!;
-    private AutoPlayer _player = null!;
-    private readonly InputFrame _input = new();
-    private double _time;
-
-    [GlobalSetup]
-    public void BootIntoBattle()
+    [IterationSetup]
+    public void EnsureBattle()
     {
-        var logger = new Logger();
-        _world = new World(seed: 11, logger);
-        _game = new HiltfallGame(_world, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = "1" },
-            new InMemoryKeyValueStore(), new MemoryAnalyticsSink());
-        _player = new AutoPlayer(_world, _game.StaticData.Hero);
-        _game.Boot();
-        // Past the curtain and the sword intro, into the first stages.
-        for (var i = 0; i < 60 * 12; i++) Step();
+        if (_rig is not null && _rig.World.Scenes.Active.Name == "1" && _rig.World.FindObjectOfType<HeroControl>() is not null) return;
+        _rig?.Dispose();
+        _rig = new BattleRig(startScene: "1", seed: 11).Boot();
+        _rig.KeepHeroAlive = true;
+        _rig.UntilHeroFights();
+        // Past the sword intro, into the first enemies.
+        for (var i = 0; i < 60 * 3; i++) _rig.Step();
     }
 
     [Benchmark(Description = "one second of battle (60 frames)")]
     public void OneSecondOfBattle()
     {
-        for (var i = 0; i < 60; i++) Step();
+        for (var i = 0; i < 60; i++) _rig!.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _game.Dispose();
-
-    private void Step()
-    {
-        _time += Frame;
-        _input.Clear();
-        _player.Collect(_time, _input);
-        _world.Step(Frame, _input);
-    }
+    public void Cleanup() => _rig?.Dispose();
 }

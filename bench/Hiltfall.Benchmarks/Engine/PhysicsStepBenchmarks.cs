@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 
-namespace Hiltfall.Benchmarks.Physics;
+namespace Hiltfall.Benchmarks.Engine;
 
 /// <summary>
 /// A busy arena: a swirling crowd of enemies pushed out of each other, projectiles and orbs flying
@@ -23,7 +23,7 @@ public class PhysicsStepBenchmarks
     private World _world = null!;
     private int _probe;
 
-    [Params(400)]
+    [Params(300)]
     public int Colliders { get; set; }
 
     [GlobalSetup]

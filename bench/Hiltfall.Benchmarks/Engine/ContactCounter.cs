@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 
-namespace Hiltfall.Benchmarks.Physics;
+namespace Hiltfall.Benchmarks.Engine;
 
 /// <summary>Stands in for the game's contact handlers: it only counts what it hears.</summary>
 internal sealed class ContactCounter : Component
