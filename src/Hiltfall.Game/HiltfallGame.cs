@@ -12,6 +12,7 @@ using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -36,8 +37,10 @@ public sealed class HiltfallGame : IDisposable
     public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null,
         ILinkOpener? links = null)
     {
-        // Painting starts first: it runs beside everything else the start does.
+        // Painting starts first: it runs beside everything else the start does; so does readying
+        // the converter for the saved progress.
         ArtPrewarm.Begin();
+        Task.Run(DataExtensions.Prepare<GameSavedData>);
         _world = world;
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links) = LoadStaticData(settings);

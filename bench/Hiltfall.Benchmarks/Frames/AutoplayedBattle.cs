@@ -24,14 +24,17 @@ public static class AutoplayedBattle
 
         var record = new FrameRecord();
         var battles = 0;
+        var worst = (Ms: 0.0, At: 0.0, Scene: "");
         for (; i < frames; i++)
         {
             rig.Step(record);
+            var last = record.Milliseconds[^1];
+            if (last > worst.Ms) worst = (last, rig.World.Time.UnscaledTime, rig.World.Scenes.Active.Name);
             if (rig.World.Scenes.Active.Name == "1") battles = 1;
             if (battles == 1 && menuLoads >= 2) break;
         }
         if (battles == 0) throw new InvalidOperationException("The built-in player never started a battle.");
-        record.Note = $"{record.Frames / 60.0:0} s of play, back in the menu: {menuLoads >= 2}";
+        record.Note = $"{record.Frames / 60.0:0} s of play, back in the menu: {(menuLoads >= 2 ? "yes" : "no")}; worst at {worst.At:0.0} s in '{worst.Scene}'";
         return FrameFigures.Of(record, rig.PlayerMilliseconds);
     }
 

@@ -20,6 +20,17 @@ public static class DataExtensions
 
     public static string ToJson(this object obj) => JsonSerializer.Serialize(obj, obj.GetType(), Options);
 
+    /// <summary>
+    /// Writes and reads back a blank record of the type once, so the converter has made all it
+    /// needs for it: the first save of a run would otherwise spend a frame and more on that at
+    /// the end of a battle. The start does it on a spare core.
+    /// </summary>
+    public static void Prepare<T>() where T : class
+    {
+        var blank = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+        blank.ToJson().ToDeserialized<T>();
+    }
+
     /// <summary>A new record read from the text; throws <see cref="JsonException"/> for a text that is not one.</summary>
     public static T? ToDeserialized<T>(this string json) => JsonSerializer.Deserialize<T>(json, Options);
 }
