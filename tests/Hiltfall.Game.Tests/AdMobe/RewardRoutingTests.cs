@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.UI.RevivePanelUI;
@@ -82,5 +83,52 @@ public sealed class RewardRoutingTests
         Assert.Equal(new[] { 1 }, _skips);
         Assert.False(_scene.Hero.IsHeroAlive);
         Assert.Equal(0, _scene.Hero.CurrentHP);
+    }
+}
+
+/// <summary>The energy panel's ad, played through the desktop network's card in the real menu.</summary>
+public sealed class EnergyAdRoutingTests
+{
+    [Fact]
+    public void The_energy_ad_pays_its_panel_once_and_a_later_ad_asked_for_elsewhere_pays_it_nothing()
+    {
+        using var host = UI.MenuPanelUI.MenuScreensTests.InMenu(h => h.Resolve<CodeBase.UI.GameEconomy.AllGameEconomy>().CurrentEnergyQuantity = 4);
+        var economy = host.Resolve<CodeBase.UI.GameEconomy.AllGameEconomy>();
+        var panel = host.World.FindObjectOfType<CodeBase.UI.MenuPanelUI.EnergyBonusPanel.EnergyBonusLogic>(includeInactive: true)!;
+        panel.GameObject.SetActive(true);
+        host.Frame();
+
+        host.Tap(panel.EnergyForAddButton);
+        Assert.NotNull(host.Resolve<DesktopAdProvider>().Card);
+        host.Seconds(1);
+        Assert.Equal(4 + economy.EnergyForAdd, economy.CurrentEnergyQuantity);
+        Assert.False(panel.GameObject.ActiveSelf);
+        host.Until(() => host.Resolve<DesktopAdProvider>().Card is { CanClose: true }, 10, "the card's close button");
+        host.Resolve<DesktopAdProvider>().Card!.Close();
+        host.Seconds(1);
+
+        // The panel opens again; another screen's ad pays out meanwhile.
+        panel.GameObject.SetActive(true);
+        host.Frame();
+        Assert.True(host.Resolve<AdMobeReward>().ShowAd());
+        host.Seconds(1);
+        Assert.Equal(4 + economy.EnergyForAdd, economy.CurrentEnergyQuantity);
+        Assert.Equal(1, host.Analytics.Count("reward_energy"));
+    }
+
+    [Fact]
+    public void With_no_ad_ready_the_energy_panel_waits_for_nothing_and_still_closes()
+    {
+        using var host = UI.MenuPanelUI.MenuScreensTests.InMenu();
+        host.Resolve<AdMobeReward>().DestroyAd();
+        var panel = host.World.FindObjectOfType<CodeBase.UI.MenuPanelUI.EnergyBonusPanel.EnergyBonusLogic>(includeInactive: true)!;
+        panel.GameObject.SetActive(true);
+        host.Frame();
+
+        host.Tap(panel.EnergyForAddButton);
+        Assert.False(panel.IsAwaitingReward);
+        Assert.Null(host.Resolve<DesktopAdProvider>().Card);
+        host.Tap(panel.ClosePanelButton);
+        Assert.False(panel.GameObject.ActiveSelf);
     }
 }

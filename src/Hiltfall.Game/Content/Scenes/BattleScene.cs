@@ -6,6 +6,7 @@ using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Hero.FX;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.Vibration;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Content.Scenes;
@@ -49,6 +50,7 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         scene.Add(CoinTemplates.BuildCoinKeeper());
         scene.Add(HeroTemplateSet.BuildHeartSpawner());
         scene.Add(MusicTemplates.LevelPlayer(scene.World.Audio.Mixer));
+        scene.Add(new GameObject("HitVibration")).AddComponent<HitVibration>();
 
         var context = scene.Add(new GameObject("SceneContext"));
         var installer = testMode ? context.AddComponent<TestModeLevelInstaller>() : context.AddComponent<LevelInstaller>();

@@ -85,8 +85,9 @@ public sealed class EnergyBonusLogic : Component
     public void AddEnergyForAdd()
     {
         _musicLogic.OtherButtonSound();
-        _adMobeReward.ShowAd();
-        _showAd = true;
+        // Waits only for an ad that went on screen: one that was not ready pays nobody, and a flag
+        // left set would let the next ad, asked for by another screen, pay energy here too.
+        if (_adMobeReward.ShowAd()) _showAd = true;
     }
 
     /// <summary>Only the reward of the ad this panel asked for pays here.</summary>
