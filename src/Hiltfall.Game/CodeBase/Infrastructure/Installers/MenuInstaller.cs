@@ -118,9 +118,6 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
     /// <summary>The policy is still to be accepted: the panel is up.</summary>
     public bool IsPolicyPending => _policyPanel is not null;
 
-    /// <summary>The very first launch is still waiting to go into the first battle.</summary>
-    public bool IsWaitingForFirstBattle => _firstLoad;
-
     public void Tick()
     {
         if (_firstLoad)

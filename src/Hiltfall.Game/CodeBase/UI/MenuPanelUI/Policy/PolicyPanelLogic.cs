@@ -32,7 +32,6 @@ public sealed class PolicyPanelLogic : Component
     public event Action? OnAccepted;
 
     public bool IsInfoBoxTicked => _isActiveInfoButton;
-    public bool IsInfoAddBoxTicked => _isActiveInfoAddButton;
 
     protected override void Start()
     {
