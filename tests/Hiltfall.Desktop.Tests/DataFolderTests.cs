@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Text.Json;
-using Hiltfall.Desktop.Showcase;
 
 namespace Hiltfall.Desktop.Tests;
 
@@ -45,7 +43,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_second_instance_on_a_folder_in_use_is_refused_with_the_usage_code_and_one_line()
     {
-        using var first = StartLongRun();
+        using var first = ProgramRunner.Start("--headless", "--autoplay", "--until", "time:500000", "--data-dir", DataDir, "--seed", "3");
         try
         {
             var lockFile = Path.Combine(DataDir, DataDirectory.LockFileName);
@@ -67,23 +65,5 @@ public sealed class DataFolderTests : IDisposable
 
         // Killed, it holds nothing: the folder is free again at once.
         Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--until", "time:3", "--data-dir", DataDir).ExitCode);
-    }
-
-    private Process StartLongRun()
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in new[] { typeof(ShowcaseScene).Assembly.Location, "--headless", "--autoplay", "--until", "time:500000", "--data-dir", DataDir, "--seed", "3" })
-            start.ArgumentList.Add(arg);
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
     }
 }

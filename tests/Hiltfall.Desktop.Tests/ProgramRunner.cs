@@ -29,4 +29,23 @@ internal static class ProgramRunner
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
+
+    /// <summary>Starts the program and leaves it running; its output is read and dropped, so it never blocks on a full pipe.</summary>
+    public static Process Start(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(typeof(ShowcaseScene).Assembly.Location);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
 }
