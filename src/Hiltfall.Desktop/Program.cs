@@ -177,7 +177,7 @@ public static class Program
         };
 
     /// <summary>The window and readability settings of DIR/settings.json; each change is written back at once.</summary>
-    private static PlayerSettings LoadPlayerSettings(string dataDir)
+    internal static PlayerSettings LoadPlayerSettings(string dataDir)
     {
         var path = Path.Combine(dataDir, PlayerSettingsFile.FileName);
         var player = PlayerSettingsFile.Load(path);

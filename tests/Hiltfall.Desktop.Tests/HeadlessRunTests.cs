@@ -64,6 +64,22 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_change_is_written_beside_the_store_at_once_and_read_at_the_next_start_leaving_the_saved_progress_alone()
+    {
+        Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--max-seconds", "1", "--data-dir", DataDir).ExitCode);
+        var progress = File.ReadAllText(Path.Combine(DataDir, "prefs.json"));
+
+        var settings = Program.LoadPlayerSettings(DataDir);
+        settings.Flash = Hiltfall.Game.Desktop.FlashStrength.Off;
+        settings.DamageNumbers = false;
+
+        var again = Program.LoadPlayerSettings(DataDir);
+        Assert.Equal((Hiltfall.Game.Desktop.FlashStrength.Off, false, true), (again.Flash, again.DamageNumbers, again.CameraShake));
+        Assert.Equal(progress, File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
+        Assert.DoesNotContain("flash", progress);
+    }
+
+    [Fact]
     public void Version_prints_the_program_and_its_version_and_exits_0_before_touching_the_data_folder()
     {
         var data = Path.Combine(DataDir, "untouched");

@@ -11,7 +11,7 @@ namespace Hiltfall.Game.Desktop;
 public sealed class PanelButtons
 {
     /// <summary>Main buttons, the best first: the ones that take what the panel gives and go on.</summary>
-    private static readonly string[] Main = { "Claim", "Take", "ReviveForCrystals", "Continue", "Comtinue", "Ok", "Start", "Battle" };
+    private static readonly string[] Main = { "Claim", "Take", "ReviveForCrystals", "Continue", "Comtinue", "Accept", "Ok", "Start", "Battle" };
     /// <summary>Never pressed by Enter: the cards (1, 2 and 3 do), leaving, settings, and saying no.</summary>
     private static readonly string[] NotMain = { "SpellCard", "Pause", "Menu", "Setting", "Refuse", "NoThanks", "Close" };
 

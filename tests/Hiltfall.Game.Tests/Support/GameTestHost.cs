@@ -44,6 +44,8 @@ public sealed class GameTestHost : IDisposable
 
     public World World { get; }
     public HiltfallGame Game { get; }
+    /// <summary>The player's window and readability settings; a restart keeps them, as their file does.</summary>
+    public PlayerSettings Player => Game.Settings.Player;
     public FakeKeyValueStore Store { get; }
     public FixedClock Clock { get; }
     public MemoryAnalyticsSink Analytics { get; } = new();
@@ -158,7 +160,7 @@ public sealed class GameTestHost : IDisposable
     public GameTestHost Restart(TimeSpan away = default)
     {
         var clock = new FixedClock(Clock.Now + away);
-        return new GameTestHost(Store.Restarted(), clock);
+        return new GameTestHost(Store.Restarted(), clock, player: Player);
     }
 
     public void Dispose() => Game.Dispose();

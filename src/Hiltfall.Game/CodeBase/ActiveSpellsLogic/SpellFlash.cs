@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Tweening;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 
@@ -12,9 +13,17 @@ public sealed class SpellFlash : Component
     /// <summary>How much the picture grows over the flash, relative to its start.</summary>
     public float Growth = 1.25f;
 
+    /// <summary>What the player's "off" flash strength leaves of a blast: a faint mark of where it struck, no flash.</summary>
+    public const float OffOpacity = 0.15f;
+
+    private FlashStrength _strength = FlashStrength.Full;
+
+    public void Construct(GameSettings? settings = null) => _strength = settings?.Player.Flash ?? FlashStrength.Full;
+
     protected override void Start()
     {
         if (Sprite is null) return;
+        if (_strength != FlashStrength.Full) Sprite.Color = Sprite.Color with { A = Sprite.Color.A * MathF.Max(OffOpacity, _strength.Factor()) };
         Sprite.DoFade(0f, Duration).SetEase(Ease.InQuad).SetLink(this);
         Sprite.Transform.DoScale(Sprite.Transform.LocalScale * Growth, Duration).SetEase(Ease.OutQuad).SetLink(this);
     }

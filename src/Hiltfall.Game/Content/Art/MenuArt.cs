@@ -65,7 +65,7 @@ public static class MenuArt
 
     private enum ChestLook { Locked, Ready, Opened }
 
-    private static Sprite Finish(Texture texture)
+    internal static Sprite Finish(Texture texture)
     {
         texture.MarkChanged();
         return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), name: texture.Name);
@@ -191,7 +191,7 @@ public static class MenuArt
         return Finish(texture);
     }
 
-    private static Painter IconPainter(string name, bool muted, out Texture texture)
+    internal static Painter IconPainter(string name, bool muted, out Texture texture)
     {
         texture = new Texture(120, 120, name);
         var p = new Painter(texture);
@@ -202,7 +202,7 @@ public static class MenuArt
         return p;
     }
 
-    private static void Strike(Painter p)
+    internal static void Strike(Painter p)
     {
         p.Line(new Vector2(28, 28), new Vector2(92, 90), 12f, Ink);
         p.Line(new Vector2(28, 28), new Vector2(92, 90), 6f, UiArt.Berry);

@@ -38,11 +38,12 @@ public static class BootTemplates
         installer.ConsentService = Child<DesktopConsentService>(root, "ConsentService");
         // One quit and focus watcher for the whole run, whatever scene is loaded.
         Child<CloseAppChecker>(root, "CloseAppChecker");
-        // The desktop's own: pause in the background, the master volume, the keys, the wide screen's side panels.
+        // The desktop's own: pause in the background, the master volume, the keys, the wide screen's side panels, readability.
         Child<BackgroundWatcher>(root, "BackgroundWatcher");
         Child<MasterVolume>(root, "MasterVolume");
         Child<KeyboardControl>(root, "KeyboardControl");
         Child<SidePanels>(root, "SidePanels");
+        Child<ReadabilityEffects>(root, "ReadabilityEffects");
         installer.HeroStaticData = heroStaticData;
         installer.LoadGameCurtainPrefab = Curtain();
         context.Installers.AddRange(installersBefore);

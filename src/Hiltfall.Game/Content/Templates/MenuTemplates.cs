@@ -17,6 +17,7 @@ using Hiltfall.Game.CodeBase.UI.MenuPanelUI.StageProgress;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
 using Hiltfall.Game.CodeBase.Vibration;
 using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Desktop;
 using Hiltfall.Game.Content.Scenes;
 using static Hiltfall.Game.Content.Templates.PanelTemplates;
 
@@ -347,6 +348,8 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         (vibration.VibrationOnImage, vibration.VibrationOffImage, vibration.SliderOnVibration, vibration.SliderOffVibration) = (buzz.IconOn, buzz.IconOff, buzz.SwitchOn, buzz.SwitchOff);
         buzz.Button.OnClick.AddListener(vibration.IsVibrationOn);
 
+        ReadabilityRows(root, card, firstIndex: 3);
+
         var rateY = SettingsFirstRowY + rows * SettingsRowPitch + 40f;
         var rate = CaptionButton(card, "RateUsButton", "Rate us", PanelArt.Victory, 0f, rateY, new Vector2(460f, 130f));
         root.AddComponent<RateUsSettings>().RateUsButton = rate;
@@ -358,7 +361,28 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     }
 
     /// <summary>The rows of the settings panel; a new row raises it and places itself at the next index.</summary>
-    private const int SettingsRowCount = 3;
+    private const int SettingsRowCount = 7;
+
+    /// <summary>The desktop's readability rows under the sound switches: camera shake, flashes, damage numbers, strike warnings.</summary>
+    private static void ReadabilityRows(GameObject root, RectTransform card, int firstIndex)
+    {
+        var logic = root.AddComponent<ReadabilitySettings>();
+        logic.CameraShake = ReadabilitySwitch(card, firstIndex, "Camera shake", ReadabilityArt.Shake, ReadabilityArt.ShakeOff);
+        var flash = SettingsRow(card, firstIndex + 1, "Flashes");
+        logic.FlashOnIcon = Icon(flash, "FlashesOnImage", ReadabilityArt.Flash, -270f, 0f, 96f).GameObject;
+        logic.FlashOffIcon = Icon(flash, "FlashesOffImage", ReadabilityArt.FlashOff, -270f, 0f, 96f).GameObject;
+        logic.FlashButton = UiFactory.Button(flash, "FlashesButton", "Full", UiArt.Sky, new Vector2(0.5f, 0.5f), new Vector2(200f, 96f), new Vector2(230f, 0f));
+        logic.FlashButton.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
+        logic.FlashLabel = logic.FlashButton.GetComponentInChildren<Text>();
+        logic.DamageNumbers = ReadabilitySwitch(card, firstIndex + 2, "Damage numbers", ReadabilityArt.Numbers, ReadabilityArt.NumbersOff);
+        logic.StrikeWarning = ReadabilitySwitch(card, firstIndex + 3, "Bold warnings", ReadabilityArt.Warning, ReadabilityArt.WarningOff);
+    }
+
+    private static ReadabilitySettings.Switch ReadabilitySwitch(RectTransform card, int index, string caption, Sprite iconOn, Sprite iconOff)
+    {
+        var row = SettingsSwitchRow(card, index, caption, iconOn, iconOff);
+        return new ReadabilitySettings.Switch(row.Button, new[] { row.IconOn, row.SwitchOn }, new[] { row.IconOff, row.SwitchOff });
+    }
 
     /// <summary>One row of a switch in the settings panel: what it switches, its icon in both looks, and the switch.</summary>
     public readonly record struct SwitchRow(Button Button, GameObject IconOn, GameObject IconOff, GameObject SwitchOn, GameObject SwitchOff);

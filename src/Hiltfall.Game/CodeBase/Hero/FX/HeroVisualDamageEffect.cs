@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.CodeBase.Hero.FX;
 
@@ -21,9 +22,11 @@ public sealed class HeroVisualDamageEffect : Component
     private HeroStaticData _heroStaticData = null!;
     private Coroutine? _fade;
     private bool _subscribed;
+    private PlayerSettings? _player;
 
-    public void Construct(IHeroHealth heroHealth, HeroStaticData heroStaticData)
+    public void Construct(IHeroHealth heroHealth, HeroStaticData heroStaticData, GameSettings? settings = null)
     {
+        _player = settings?.Player;
         _heroHealth = heroHealth;
         _heroStaticData = heroStaticData;
     }
@@ -44,8 +47,11 @@ public sealed class HeroVisualDamageEffect : Component
     public void ShowDamageFon(bool isDone)
     {
         if (isDone || DamageImage is null) return;
+        // The player's flash strength: soft shows a fainter flash, off none.
+        var alpha = _alphaChannel * (_player?.Flash ?? FlashStrength.Full).Factor();
+        if (alpha <= 0f) return;
         DamageImage.Enabled = true;
-        DamageImage.Color = DamageImage.Color with { A = _alphaChannel };
+        DamageImage.Color = DamageImage.Color with { A = alpha };
         // A new flash takes over from one still fading, so the two never fade it twice as fast.
         StopCoroutine(_fade);
         _fade = IsActiveAndEnabled ? StartCoroutine(Fade(DamageImage)) : null;
@@ -54,7 +60,7 @@ public sealed class HeroVisualDamageEffect : Component
     private IEnumerator<object?> Fade(Image image)
     {
         var timeout = _heroStaticData.InvulnerabilityTimeout;
-        var speed = timeout > 0f ? _alphaChannel / timeout : float.PositiveInfinity;
+        var speed = timeout > 0f ? image.Color.A / timeout : float.PositiveInfinity;
         while (true)
         {
             if (image.Color.A <= 0f)

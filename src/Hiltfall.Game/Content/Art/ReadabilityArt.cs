@@ -1,0 +1,114 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.Rendering.Painting;
+
+namespace Hiltfall.Game.Content.Art;
+
+/// <summary>
+/// The readability settings' icons, on the settings panel's round faces (grey and struck out when
+/// off), and the bright ring and mark of the high-contrast strike warning.
+/// </summary>
+public static class ReadabilityArt
+{
+    private static readonly Color Ink = UiArt.Ink;
+    public static readonly Color WarningYellow = Color.FromBytes(0xFF, 0xE6, 0x1A);
+
+    private static readonly Lazy<Sprite> _shake = new(() => PaintShake(false));
+    private static readonly Lazy<Sprite> _shakeOff = new(() => PaintShake(true));
+    private static readonly Lazy<Sprite> _flash = new(() => PaintFlash(false));
+    private static readonly Lazy<Sprite> _flashOff = new(() => PaintFlash(true));
+    private static readonly Lazy<Sprite> _numbers = new(() => PaintNumbers(false));
+    private static readonly Lazy<Sprite> _numbersOff = new(() => PaintNumbers(true));
+    private static readonly Lazy<Sprite> _warning = new(() => PaintWarning(false));
+    private static readonly Lazy<Sprite> _warningOff = new(() => PaintWarning(true));
+    private static readonly Lazy<Sprite> _strikeRing = new(PaintStrikeRing);
+    private static readonly Lazy<Sprite> _strikeMark = new(PaintStrikeMark);
+
+    public static Sprite Shake => _shake.Value;
+    public static Sprite ShakeOff => _shakeOff.Value;
+    public static Sprite Flash => _flash.Value;
+    public static Sprite FlashOff => _flashOff.Value;
+    public static Sprite Numbers => _numbers.Value;
+    public static Sprite NumbersOff => _numbersOff.Value;
+    public static Sprite Warning => _warning.Value;
+    public static Sprite WarningOff => _warningOff.Value;
+
+    /// <summary>A thick yellow ring with dark rims, laid under an enemy about to strike; 1 world unit across at its size.</summary>
+    public static Sprite StrikeRing => _strikeRing.Value;
+    /// <summary>A yellow exclamation badge shown over an enemy about to strike.</summary>
+    public static Sprite StrikeMark => _strikeMark.Value;
+
+    private static Sprite PaintShake(bool off)
+    {
+        var p = MenuArt.IconPainter(off ? "shake-off" : "shake", off, out var texture);
+        p.FillOutlined(new RoundedRectShape(new Rect(38, 34, 44, 50), 6f), Color.White, Ink, 3f);
+        p.FillRoundedRect(new Rect(44, 40, 32, 30), 3f, UiArt.Sky);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = 60 + side * 32;
+            p.Line(new Vector2(x, 44), new Vector2(x, 74), 4f, Ink);
+            p.Line(new Vector2(x + side * 9, 50), new Vector2(x + side * 9, 68), 4f, Ink);
+        }
+        if (off) MenuArt.Strike(p);
+        return MenuArt.Finish(texture);
+    }
+
+    private static Sprite PaintFlash(bool off)
+    {
+        var p = MenuArt.IconPainter(off ? "flash-off" : "flash", off, out var texture);
+        p.FillOutlined(PolygonShape.Star(new Vector2(60, 58), 8, 34f, 14f), Color.White, Ink, 3f);
+        p.FillCircle(new Vector2(60, 58), 9f, UiArt.Gold);
+        if (off) MenuArt.Strike(p);
+        return MenuArt.Finish(texture);
+    }
+
+    private static Sprite PaintNumbers(bool off)
+    {
+        var p = MenuArt.IconPainter(off ? "numbers-off" : "numbers", off, out var texture);
+        // A "12" of strokes, the way a hit's number pops up.
+        Stroke(p, 3f, Ink, new(34, 44), new(44, 36), new(44, 82));
+        Stroke(p, 3f, Ink, new(56, 44), new(64, 36), new(76, 36), new(82, 44), new(80, 54), new(58, 82), new(84, 82));
+        Stroke(p, 0f, Color.White, new(34, 44), new(44, 36), new(44, 82));
+        Stroke(p, 0f, Color.White, new(56, 44), new(64, 36), new(76, 36), new(82, 44), new(80, 54), new(58, 82), new(84, 82));
+        if (off) MenuArt.Strike(p);
+        return MenuArt.Finish(texture);
+    }
+
+    private static void Stroke(Painter p, float rim, Color color, params Vector2[] points)
+    {
+        for (var i = 1; i < points.Length; i++) p.Line(points[i - 1], points[i], 8f + rim * 2f, color);
+    }
+
+    private static Sprite PaintWarning(bool off)
+    {
+        var p = MenuArt.IconPainter(off ? "warning-off" : "warning", off, out var texture);
+        p.FillOutlined(new PolygonShape(new Vector2[] { new(60, 24), new(94, 86), new(26, 86) }), WarningYellow, Ink, 4f);
+        p.Line(new Vector2(60, 44), new Vector2(60, 66), 8f, Ink);
+        p.FillCircle(new Vector2(60, 77), 5f, Ink);
+        if (off) MenuArt.Strike(p);
+        return MenuArt.Finish(texture);
+    }
+
+    private static Sprite PaintStrikeRing()
+    {
+        var texture = new Texture(160, 160, "strike-ring");
+        var p = new Painter(texture);
+        var c = new Vector2(80, 80);
+        p.StrokeCircle(c, 66f, 22f, Ink);
+        p.StrokeCircle(c, 66f, 13f, WarningYellow);
+        texture.MarkChanged();
+        return new Sprite(texture, new Rect(0, 0, 160, 160), pixelsPerUnit: 160f, name: texture.Name);
+    }
+
+    private static Sprite PaintStrikeMark()
+    {
+        var texture = new Texture(96, 96, "strike-mark");
+        var p = new Painter(texture);
+        p.FillOutlined(new CircleShape(new Vector2(48, 48), 38f), WarningYellow, Ink, 6f);
+        p.Line(new Vector2(48, 24), new Vector2(48, 56), 12f, Ink);
+        p.FillCircle(new Vector2(48, 70), 7f, Ink);
+        texture.MarkChanged();
+        return new Sprite(texture, new Rect(0, 0, 96, 96), pixelsPerUnit: 160f, name: texture.Name);
+    }
+}
