@@ -21,6 +21,8 @@ public sealed class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<Component> _pendingStart = new();
+    // Awake, not yet destroyed components by their exact type: a look-up for an absent type ends at once.
+    private readonly Dictionary<Type, int> _awokenCounts = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _appListeners = new();
@@ -218,7 +220,9 @@ public sealed class World
 
     internal void Register(Component c)
     {
-        var overrides = LifecycleOverrides.Of(c.GetType());
+        var type = c.GetType();
+        _awokenCounts[type] = _awokenCounts.GetValueOrDefault(type) + 1;
+        var overrides = LifecycleOverrides.Of(type);
         if (overrides.Update) _updaters.Add(c);
         if (overrides.LateUpdate) _lateUpdaters.Add(c);
         if (overrides.Application) _appListeners.Add(c);
@@ -226,6 +230,11 @@ public sealed class World
 
     internal void Forget(Component c)
     {
+        if (c.Awoken && _awokenCounts.TryGetValue(c.GetType(), out var awoken))
+        {
+            if (awoken <= 1) _awokenCounts.Remove(c.GetType());
+            else _awokenCounts[c.GetType()] = awoken - 1;
+        }
         _updatersDirty = true;
         _appListeners.Remove(c);
     }
@@ -263,6 +272,7 @@ public sealed class World
     /// <summary>The first component of the type in the loaded scenes; inactive objects only on request.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        if (!includeInactive && SurelyAbsent(typeof(T))) return null;
         foreach (var scene in LoadedScenes())
             foreach (var root in scene.Roots)
             {
@@ -283,6 +293,7 @@ public sealed class World
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
+        if (!includeInactive && SurelyAbsent(typeof(T))) return;
         Collect(Scenes.Active, into, includeInactive);
         Collect(Scenes.Persistent, into, includeInactive);
     }
@@ -292,6 +303,15 @@ public sealed class World
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) roots[i].CollectInChildren(into, includeInactive);
     }
+
+    /// <summary>
+    /// True when no component of the (sealed) type is awake: then none stands on an active object
+    /// of a loaded scene either, since a live active object's components wake when they arrive.
+    /// Components wait for (a panel, the hero) and look for every frame cost no walk while absent.
+    /// While a scene is being built its objects are not awake yet, so the walk decides then.
+    /// </summary>
+    private bool SurelyAbsent(Type type) =>
+        type.IsSealed && !_awokenCounts.ContainsKey(type) && Scenes.Active.IsBuilt && Scenes.SceneForNewObjects == Scenes.Active;
 
     /// <summary>The first active object with the tag.</summary>
     public GameObject? FindWithTag(string tag) =>

@@ -64,6 +64,9 @@ public sealed class AutoPlayer : IInputScript
     // What the player looks at, kept between looks: walking the scenes for them every frame would
     // cost more than the game's own frame.
     private LoadingCurtain? _curtain;
+    private Button? _picked;
+    private double _nextPickAt;
+    private const double PickSeconds = 0.1;
     private HeroControl? _heroControl;
     private readonly List<EnemyHealth> _enemies = new();
     private readonly List<EnemyProjectile> _projectiles = new();
@@ -108,7 +111,7 @@ public sealed class AutoPlayer : IInputScript
             return;
         }
 
-        var button = menuButton ?? _buttons.Pick(_ads.Accept);
+        var button = menuButton ?? PickButton();
         if (button is not null)
         {
             button = _spells.Choose(button, _world.FindObjectOfType<SpellButtonSpawner>(), b => !ButtonPicker.IsAdvertisement(b));
@@ -117,6 +120,54 @@ public sealed class AutoPlayer : IInputScript
         }
 
         PlayBattle(into, dt);
+    }
+
+    /// <summary>The enemies and the dangers, in one walk through the loaded scenes' active objects.</summary>
+    private void LookAtTheArena()
+    {
+        _enemies.Clear();
+        _projectiles.Clear();
+        _walls.Clear();
+        _glows.Clear();
+        LookAt(_world.Scenes.Active.Roots);
+        LookAt(_world.Scenes.Persistent.Roots);
+    }
+
+    private void LookAt(IReadOnlyList<GameObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++) LookAt(roots[i].Transform);
+    }
+
+    private void LookAt(Transform at)
+    {
+        var go = at.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsDestroyed: true }: break;
+                case EnemyHealth enemy: _enemies.Add(enemy); break;
+                case EnemyProjectile projectile: _projectiles.Add(projectile); break;
+                case BeetleWallLogic wall: _walls.Add(wall); break;
+                case AttackVFX glow: _glows.Add(glow); break;
+            }
+        }
+        for (var i = 0; i < at.ChildCount; i++) LookAt(at.GetChild(i));
+    }
+
+    /// <summary>
+    /// The button a panel waits for. Panels come and go seldom, and the look goes through every
+    /// canvas: it is taken ten times a second, about as often as a player's eye would, and the
+    /// button found is kept meanwhile while it can still be pressed.
+    /// </summary>
+    private Button? PickButton()
+    {
+        if (_lastTime < _nextPickAt)
+            return _picked is { IsDestroyed: false, Interactable: true } kept && kept.GameObject.ActiveInHierarchy ? kept : null;
+        _nextPickAt = _lastTime + PickSeconds;
+        return _picked = _buttons.Pick(_ads.Accept);
     }
 
     private void TapButton(Button button, double unscaledTime, InputFrame into)
@@ -164,7 +215,7 @@ public sealed class AutoPlayer : IInputScript
         var heroPosition = hero.Transform.Position;
         if (_lastTime >= _planUntil)
         {
-            _world.FindObjectsOfType(_enemies);
+            LookAtTheArena();
             TrackProgress();
             _plan = ChooseTarget(heroPosition);
             _planUntil = _lastTime + PlanSeconds;
@@ -213,9 +264,6 @@ public sealed class AutoPlayer : IInputScript
     {
         if (IsBold) return Attack(hero, ignoreStrikes: true);
         var away = Vector2.Zero;
-        _world.FindObjectsOfType(_projectiles);
-        _world.FindObjectsOfType(_walls);
-        _world.FindObjectsOfType(_glows);
         foreach (var projectile in _projectiles)
             away += Repulsion(hero, projectile.Transform.Position, DangerRadius);
         foreach (var wall in _walls)

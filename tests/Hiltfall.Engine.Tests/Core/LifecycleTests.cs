@@ -108,6 +108,33 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_type_looked_for_is_found_from_the_moment_it_wakes_until_it_is_destroyed()
+    {
+        var world = new World();
+        var holder = world.Spawn(new GameObject("holder"));
+        Assert.Null(world.FindObjectOfType<Recorder>());
+
+        var recorder = holder.AddComponent<Recorder>();
+        Assert.Same(recorder, world.FindObjectOfType<Recorder>());
+        holder.SetActive(false);
+        Assert.Null(world.FindObjectOfType<Recorder>());
+        holder.SetActive(true);
+        Assert.Same(recorder, world.FindObjectOfType<Recorder>());
+
+        // A second one on an object that never woke is found only among the inactive ones.
+        var sleeper = new GameObject("sleeper");
+        sleeper.SetActive(false);
+        world.Spawn(sleeper).AddComponent<Recorder>();
+        Component.Destroy(recorder);
+        world.Step(1.0 / 60.0);
+        Assert.Null(world.FindObjectOfType<Recorder>());
+        Assert.NotNull(world.FindObjectOfType<Recorder>(includeInactive: true));
+        var found = new List<Recorder> { recorder };
+        world.FindObjectsOfType(found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_scaled_time()
     {
         var world = new World();
