@@ -50,12 +50,11 @@ public sealed class JsonFileStore : IKeyValueStore
     /// </summary>
     public void Save()
     {
+        var bytes = StoreFileFormat.Write(_table);
         try
         {
-            var bytes = StoreFileFormat.Write(_table);
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             ReplaceAtomically(FilePath, bytes);
-            ReplaceAtomically(BackupPath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,7 +66,25 @@ public sealed class JsonFileStore : IKeyValueStore
         }
         if (IsFailing) Log.Message($"The preference store is saved to '{FilePath}' again.");
         IsFailing = false;
+        SaveBackup(bytes);
     }
+
+    /// <summary>The store was saved; its backup follows. A backup that cannot be written costs only the backup, said once.</summary>
+    private void SaveBackup(byte[] bytes)
+    {
+        try
+        {
+            ReplaceAtomically(BackupPath, bytes);
+            _backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_backupFailing) Log.Warning($"The backup of the preference store could not be written to '{BackupPath}' ({e.Message}); the store itself is saved.");
+            _backupFailing = true;
+        }
+    }
+
+    private bool _backupFailing;
 
     /// <summary>The copy of the last good save, booted from when the store itself is damaged.</summary>
     public string BackupPath => FilePath + ".bak";

@@ -267,6 +267,22 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Single(_world.Logger.Errors);
     }
 
+    [Fact]
+    public void A_backup_that_cannot_be_written_costs_only_the_backup_and_is_said_once()
+    {
+        Directory.CreateDirectory(PrefsPath + ".bak");
+        var store = Open();
+        store.SetInt("FirstLaunch", 1);
+
+        store.Save();
+        store.Save();
+
+        Assert.False(store.IsFailing);
+        Assert.Equal(1, Open().GetInt("FirstLaunch"));
+        Assert.Empty(_world.Logger.Errors);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("backup", StringComparison.Ordinal));
+    }
+
     private static void Run(string program, string argument)
     {
         using var process = System.Diagnostics.Process.Start(program, argument);
