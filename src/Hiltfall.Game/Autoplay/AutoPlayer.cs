@@ -233,7 +233,7 @@ public sealed class AutoPlayer : IInputScript
         if (!_down || !hero.IsDragging)
         {
             if (_down) { Lift(into); return; }
-            Press(into, camera.WorldToScreen(heroPosition + new Vector2(_hero.FingerOffset, -_hero.FingerOffset)));
+            Press(into, GrabPoint(camera, heroPosition));
             return;
         }
         _finger = Mathx.MoveTowards(_finger, goal, FingerSpeed * dt);
@@ -380,6 +380,23 @@ public sealed class AutoPlayer : IInputScript
     {
         if (_heroControl is { IsDestroyed: false } known && known.GameObject.ActiveInHierarchy) return known;
         return _heroControl = _world.FindObjectOfType<HeroControl>();
+    }
+
+    /// <summary>
+    /// Where to put the finger down on the hero: below and right of it, as a hand holds it, unless a
+    /// button lies there (the ad banner at the foot of the screen would take the press, and take it
+    /// again at every try); then on the hero itself, or just above it.
+    /// </summary>
+    private Vector2 GrabPoint(Camera camera, Vector2 heroPosition)
+    {
+        var offset = _hero.FingerOffset;
+        Span<Vector2> offsets = [new(offset, -offset), Vector2.Zero, new(0f, offset), new(-offset, offset)];
+        foreach (var o in offsets)
+        {
+            var at = camera.WorldToScreen(heroPosition + o);
+            if (_world.Ui.FindPointerTarget(at) is null) return at;
+        }
+        return camera.WorldToScreen(heroPosition);
     }
 
     private void Press(InputFrame into, Vector2 at)

@@ -14,7 +14,8 @@ namespace Hiltfall.Game.Tests.Soak;
 /// <summary>
 /// One seed's long session on a real data folder: the game played by the rough player, now and then
 /// quit in the middle of a battle and started again on the same folder, with the invariants checked
-/// every frame, after every battle and at the end. A broken invariant throws at once, saying where.
+/// every frame, after every battle and at the end. A broken invariant throws at once, saying where;
+/// a game that loads no scene for twenty minutes of play stands still, and that breaks one too.
 /// </summary>
 internal sealed class SoakRun : IDisposable
 {
@@ -115,14 +116,22 @@ internal sealed class SoakRun : IDisposable
         _highestCoins = economy.CommonCoinCounter;
         Ensure(Hero.CurrentHP <= Hero.MaxHP + 1e-4f, $"the hero holds {Hero.CurrentHP} hearts of {Hero.MaxHP}");
 
+        Ensure(GameSeconds - _lastLoadAt < StandStillSeconds, $"no scene has loaded for {StandStillSeconds / 60} minutes: the game stands still");
+
         if (_world.Time.FrameCount % 15 != 0 || _world.Scenes.Active.Name != "1") return;
         _world.FindObjectsOfType(_panelsNow);
         Ensure(_panelsNow.Count <= 1, $"{_panelsNow.Count} results panels are open at once");
         foreach (var panel in _panelsNow) _resultsPanels.Add(panel);
     }
 
+    /// <summary>Longer than any battle the built-in player fights: a game that loads no scene for this long stands still.</summary>
+    private const double StandStillSeconds = 20 * 60;
+
+    private double _lastLoadAt;
+
     private void OnLoaded(Scene scene)
     {
+        _lastLoadAt = GameSeconds;
         if (scene.Name == "1")
         {
             _inBattle = true;
