@@ -19,10 +19,19 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The value for DISPLAY, e.g. ":99".</summary>
     public string Name { get; }
 
+    // Window tests run side by side: two of them must not both take the first free number, or the
+    // one whose server lost the race would draw on the other's and lose it when the other stops.
+    private static readonly Lock Starting = new();
+
     public static VirtualDisplay Acquire()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
+        lock (Starting) return StartServer();
+    }
+
+    private static VirtualDisplay StartServer()
+    {
 
         for (var number = 90; number < 140; number++)
         {
@@ -45,7 +54,8 @@ internal sealed class VirtualDisplay : IDisposable
             var socket = $"/tmp/.X11-unix/X{number}";
             var waited = Stopwatch.StartNew();
             while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
-            if (File.Exists(socket)) return new VirtualDisplay($":{number}", server);
+            // Another program's server may have taken the number meanwhile: ours then gives up.
+            if (File.Exists(socket) && !server.WaitForExit(300)) return new VirtualDisplay($":{number}", server);
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }

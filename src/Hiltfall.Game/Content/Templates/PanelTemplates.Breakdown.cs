@@ -14,8 +14,9 @@ public sealed partial class PanelTemplates
     public const int BreakdownStageColumns = 24;
 
     private const float BreakdownCardHeight = 1660f;
-    private const float RowHeight = 48f;
-    private const float RowPitch = 55f;
+    private const float RowHeight = BattleBreakdownLogic.RowPitch - 7f;
+    private const float RowPitch = BattleBreakdownLogic.RowPitch;
+    private const float SectionCaptionHeight = BattleBreakdownLogic.SectionCaptionHeight;
 
     private static void BuildBreakdown(GameObject root, RectTransform resultsCard)
     {
@@ -35,15 +36,15 @@ public sealed partial class PanelTemplates
         logic.Page = page;
 
         Banner(card, "Breakdown", PanelArt.Experience);
+        logic.Card = card;
 
-        SectionCaption(card, "DamageCaption", "Damage dealt", 196f);
-        logic.DamageBars = Enumerable.Range(0, BreakdownDamageRows).Select(i => Row(card, "Damage" + i, 240f + i * RowPitch, PanelArt.Victory)).ToArray();
-        logic.NoDamageText = Label(card, "NoDamage", "No damage dealt", 32f, PanelArt.Muted, 0f, 270f, 700f, 50f);
+        logic.DamageSection = Section(card, "DamageSection", "Damage dealt");
+        logic.DamageBars = Enumerable.Range(0, BreakdownDamageRows).Select(i => Row(logic.DamageSection, "Damage" + i, i, PanelArt.Victory)).ToArray();
+        logic.NoDamageText = Label(logic.DamageSection, "NoDamage", "No damage dealt", 32f, PanelArt.Muted, 0f, SectionCaptionHeight + RowPitch / 2f, 700f, 50f);
 
-        const float hitsTop = 812f;
-        SectionCaption(card, "HitsCaption", "Hits taken", hitsTop);
-        logic.HitBars = Enumerable.Range(0, BreakdownHitRows).Select(i => Row(card, "Hits" + i, hitsTop + 44f + i * RowPitch, PanelArt.Defeat)).ToArray();
-        logic.NoHitsText = Label(card, "NoHits", "Not a scratch!", 32f, PanelArt.Muted, 0f, hitsTop + 74f, 700f, 50f);
+        logic.HitsSection = Section(card, "HitsSection", "Hits taken");
+        logic.HitBars = Enumerable.Range(0, BreakdownHitRows).Select(i => Row(logic.HitsSection, "Hits" + i, i, PanelArt.Defeat)).ToArray();
+        logic.NoHitsText = Label(logic.HitsSection, "NoHits", "Not a scratch!", 32f, PanelArt.Muted, 0f, SectionCaptionHeight + RowPitch / 2f, 700f, 50f);
         for (var kind = 1; kind <= 7; kind++)
         {
             var name = EnemyNames[kind - 1];
@@ -52,14 +53,16 @@ public sealed partial class PanelTemplates
         }
         logic.SwordIcon = PanelArt.Swords;
 
-        const float stagesTop = 1258f;
-        SectionCaption(card, "StagesCaption", "Seconds per stage", stagesTop);
-        var area = RectTransform.CreateObject("StageArea", card).Rect();
-        Place(area, 0f, stagesTop + 140f, 740f, 200f);
+        logic.StagesSection = Section(card, "StagesSection", "Seconds per stage");
+        logic.StagesSection.SizeDelta = new Vector2(780f, BattleBreakdownLogic.StagesSectionHeight);
+        var area = RectTransform.CreateObject("StageArea", logic.StagesSection).Rect();
+        Place(area, 0f, SectionCaptionHeight + 110f, 740f, 200f);
         logic.StageArea = area;
         logic.StageColumns = Enumerable.Range(0, BreakdownStageColumns).Select(i => Column(area, "Stage" + (i + 1))).ToArray();
 
-        logic.BackButton = CaptionButton(card, "BackButton", "Back", UiArt.Sky, 0f, BreakdownCardHeight - 90f, new Vector2(400f, 110f));
+        logic.BackButton = CaptionButton(card, "BackButton", "Back", UiArt.Sky, 0f, 0f, new Vector2(400f, 110f));
+        // Kept at the card's foot, however tall the sections make the card.
+        ((RectTransform)logic.BackButton.Transform).Place(new Vector2(0.5f, 1f), new Vector2(400f, 110f), new Vector2(0f, -92f), new Vector2(0.5f, 0.5f));
         page.SetActive(false);
     }
 
@@ -69,25 +72,30 @@ public sealed partial class PanelTemplates
         var button = BareButton(card, "BreakdownButton", UiArt.Sky, 330f, 868f, new Vector2(124f, 108f));
         for (var i = 0; i < 3; i++)
         {
-            var height = 26f + i * 18f;
-            var bar = UiFactory.Image(button.Transform, "Bar" + i, PanelArt.ButtonFace, Color.White);
+            // Plain bars rising left to right: a chart at a glance.
+            var height = 30f + i * 18f;
+            var bar = UiFactory.Image(button.Transform, "Bar" + i, null, Color.White);
             bar.RaycastTarget = false;
-            bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(20f, height), new Vector2(-28f + i * 28f, -24f), new Vector2(0.5f, 1f));
+            bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(18f, height), new Vector2(-26f + i * 26f, -22f), new Vector2(0.5f, 1f));
         }
         return button;
     }
 
-    private static void SectionCaption(RectTransform card, string name, string caption, float y)
+    /// <summary>A section of the page: its caption on top, its rows below; the page stacks the sections as tall as they turn out.</summary>
+    private static RectTransform Section(RectTransform card, string name, string caption)
     {
-        var label = Label(card, name, caption, 36f, PanelArt.Muted, 0f, y, 740f, 50f, TextAlignment.Left);
+        var section = RectTransform.CreateObject(name, card).Rect();
+        section.Place(new Vector2(0.5f, 0f), new Vector2(780f, SectionCaptionHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        var label = Label(section, "Caption", caption, 36f, PanelArt.Muted, 0f, SectionCaptionHeight / 2f - 4f, 740f, 50f, TextAlignment.Left);
         label.Bold = true;
+        return section;
     }
 
     /// <summary>A row: picture, caption, a bar growing rightwards in its groove, and the figure.</summary>
-    private static BreakdownBar Row(RectTransform card, string name, float y, Color fillColor)
+    private static BreakdownBar Row(RectTransform section, string name, int index, Color fillColor)
     {
-        var row = RectTransform.CreateObject(name, card);
-        Place(row.Rect(), 0f, y, 780f, RowHeight);
+        var row = RectTransform.CreateObject(name, section);
+        Place(row.Rect(), 0f, SectionCaptionHeight + index * RowPitch + RowPitch / 2f, 780f, RowHeight);
         var icon = Icon(row.Transform, "Icon", PanelArt.Swords, -362f, 0f, 46f);
         var caption = Label(row.Transform, "Caption", "", 30f, Ink, -210f, 0f, 250f, RowHeight, TextAlignment.Left, anchorY: 0.5f);
         var track = UiFactory.Image(row.Transform, "Track", PanelArt.BarTrack, Color.White);

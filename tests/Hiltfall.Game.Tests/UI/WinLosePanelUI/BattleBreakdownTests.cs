@@ -3,6 +3,7 @@ using Hiltfall.Engine.UI;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
 using Hiltfall.Game.Tests.Support;
@@ -12,17 +13,21 @@ namespace Hiltfall.Game.Tests.UI.WinLosePanelUI;
 /// <summary>A battle's figures, followed through a whole played battle to the results panel's breakdown page.</summary>
 public sealed class BattleBreakdownTests
 {
+    /// <param name="levelUp">The account is a point short of its next level, so the results panel has the player level-up panel above it.</param>
     [Theory]
-    [InlineData(SpellChoice.First, 4)]
-    [InlineData(SpellChoice.Random, 7)]
-    [InlineData(SpellChoice.Greedy, 12)]
-    public void A_played_battle_counts_every_hit_stage_and_pick_and_the_breakdown_shows_them(SpellChoice spells, int seed)
+    [InlineData(SpellChoice.First, 4, false)]
+    [InlineData(SpellChoice.Random, 7, true)]
+    [InlineData(SpellChoice.Greedy, 12, false)]
+    public void A_played_battle_counts_every_hit_stage_and_pick_and_the_breakdown_shows_them(SpellChoice spells, int seed, bool levelUp)
     {
         using var host = new GameTestHost(seed: seed, startScene: "1").WithAutoPlayer(spells).Boot();
         var statistics = host.Game.BattleStatistics;
         var counters = host.Game.GameValueCounterData;
         var registry = host.Game.SpellRecords.SpellPanelArrayLogic;
         host.UntilScene("1");
+        var economy = host.Resolve<AllGameEconomy>();
+        if (levelUp) economy.CurrentExperience = economy.ExperienceToLevelUp - 1f;
+        var levelsBefore = economy.CurrentLevelNumber;
         var levels = new Dictionary<int, int>();
         host.Until(() =>
         {
@@ -59,6 +64,7 @@ public sealed class BattleBreakdownTests
         host.Until(() => breakdown.IsOpen, 10, "the breakdown page opening");
         host.Until(() => !breakdown.IsOpen, 10, "the breakdown page closing");
         host.UntilScene("Menu", maxSeconds: 60);
+        Assert.Equal(levelUp, economy.CurrentLevelNumber > levelsBefore);
         Assert.Empty(host.World.Logger.Errors);
     }
 

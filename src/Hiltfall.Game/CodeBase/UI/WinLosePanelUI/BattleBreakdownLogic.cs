@@ -29,7 +29,21 @@ public sealed class BreakdownBar
 /// </summary>
 public sealed class BattleBreakdownLogic : Component
 {
+    public const float RowPitch = 55f;
+    public const float SectionCaptionHeight = 56f;
+    public const float StagesSectionHeight = 330f;
+    /// <summary>From the card's top edge to the first section, below the title ribbon.</summary>
+    public const float SectionsTop = 176f;
+    public const float SectionGap = 26f;
+    /// <summary>Below the last section: room for the back button.</summary>
+    public const float FootHeight = 170f;
+
     public Button? OpenButton;
+    /// <summary>The page's card and its three sections, stacked at the start as tall as their rows.</summary>
+    public RectTransform? Card;
+    public RectTransform? DamageSection;
+    public RectTransform? HitsSection;
+    public RectTransform? StagesSection;
     public Button? BackButton;
     public GameObject? Page;
     public BreakdownBar[] DamageBars = Array.Empty<BreakdownBar>();
@@ -67,9 +81,28 @@ public sealed class BattleBreakdownLogic : Component
             return;
         }
         _statistics.EndBattle();
-        ShowDamage(_statistics);
-        ShowHits(_statistics);
+        var damageRows = ShowDamage(_statistics);
+        var hitRows = ShowHits(_statistics);
         ShowStages(_statistics);
+        Stack(damageRows, hitRows);
+    }
+
+    /// <summary>Each section just below the one before, and the card just tall enough for them.</summary>
+    private void Stack(int damageRows, int hitRows)
+    {
+        var y = SectionsTop;
+        y = Put(DamageSection, y, SectionCaptionHeight + Math.Max(1, damageRows) * RowPitch);
+        y = Put(HitsSection, y, SectionCaptionHeight + Math.Max(1, hitRows) * RowPitch);
+        y = Put(StagesSection, y, StagesSectionHeight);
+        if (Card is not null) Card.SizeDelta = new Vector2(Card.SizeDelta.X, y - SectionGap + FootHeight);
+    }
+
+    private static float Put(RectTransform? section, float y, float height)
+    {
+        if (section is null) return y;
+        section.AnchoredPosition = new Vector2(section.AnchoredPosition.X, y);
+        section.SizeDelta = new Vector2(section.SizeDelta.X, height);
+        return y + height + SectionGap;
     }
 
     protected override void OnDestroy()
@@ -92,7 +125,8 @@ public sealed class BattleBreakdownLogic : Component
         Page?.SetActive(false);
     }
 
-    private void ShowDamage(BattleStatistics statistics)
+    /// <returns>The rows shown.</returns>
+    private int ShowDamage(BattleStatistics statistics)
     {
         var sources = statistics.DamageBySource;
         var most = sources.Count > 0 ? sources[0].Value : 0f;
@@ -105,9 +139,11 @@ public sealed class BattleBreakdownLogic : Component
             Fill(bar, name, icon, sources[i].Value / most, Whole(sources[i].Value));
         }
         NoDamageText?.GameObject.SetActive(sources.Count == 0);
+        return Math.Min(sources.Count, DamageBars.Length);
     }
 
-    private void ShowHits(BattleStatistics statistics)
+    /// <returns>The rows shown.</returns>
+    private int ShowHits(BattleStatistics statistics)
     {
         var hits = statistics.HitsByEnemy;
         var most = hits.Count > 0 ? hits.Max(h => h.Value) : 0;
@@ -122,6 +158,7 @@ public sealed class BattleBreakdownLogic : Component
             Fill(bar, name, icon, (float)hits[i].Value / most, hits[i].Value.ToString(CultureInfo.InvariantCulture));
         }
         NoHitsText?.GameObject.SetActive(hits.Count == 0);
+        return Math.Min(hits.Count, HitBars.Length);
     }
 
     /// <summary>One column per stage played, spread over the area, the longest stage the tallest.</summary>
