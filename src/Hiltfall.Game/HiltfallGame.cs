@@ -18,6 +18,7 @@ using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Scenes;
+using Hiltfall.Game.Content.Sound;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game;
@@ -60,6 +61,9 @@ public sealed class HiltfallGame : IDisposable
         GameValueCounterData = new GameValueCounterData();
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
+        // The sounds take a moment to synthesise: start on them now, while the boot runs, so the
+        // first scene with a music player does not wait for all of them.
+        _ = Task.Run(() => GameSounds.Instance);
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);

@@ -27,6 +27,9 @@ public class WindowSmokeTests
                 var (exitCode, output) = ProgramRunner.Run(display.Name, "--scene", ShowcaseScene.Name, "--screenshot", shot, "--at", "1",
                     "--max-seconds", "2", "--data-dir", Path.Combine(work.FullName, "data"));
                 Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{output}");
+                // Without a sound card the sound library's complaints stay off the console; the game says it once.
+                Assert.DoesNotContain("ALSA lib", output);
+                Assert.True(CountOf(output, "No audio device") <= 1, output);
             }
             Assert.True(File.Exists(shot), "no screenshot was saved");
 
@@ -86,6 +89,13 @@ public class WindowSmokeTests
         {
             work.Delete(recursive: true);
         }
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) count++;
+        return count;
     }
 
     private static void AssertColour(PngImage image, Color expected, float logicalX, float logicalY, string what)

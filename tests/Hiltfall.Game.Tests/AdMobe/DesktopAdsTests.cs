@@ -108,6 +108,23 @@ public sealed class DesktopAdsTests
     }
 
     [Fact]
+    public void Over_a_battle_the_banner_lets_every_press_through_to_the_arena()
+    {
+        using var host = Booted();
+        host.Resolve<CodeBase.Infrastructure.State.IGameStateMachine>().Enter<CodeBase.Infrastructure.State.LoadLevelState, string>("1");
+        host.UntilScene("1");
+        var banner = host.Resolve<DesktopAdProvider>().Banner!;
+        Assert.True(banner.IsVisible);
+        var face = (Engine.UI.RectTransform)banner.Strip!.GetComponent<DesktopBannerStrip>()!.Face!.Transform;
+
+        Assert.Null(host.World.Ui.FindPointerTarget(face.ScreenRect.Center));
+
+        host.Resolve<CodeBase.Infrastructure.State.IGameStateMachine>().Enter<CodeBase.Infrastructure.State.LoadLevelState, string>("Menu");
+        host.UntilScene("Menu");
+        Assert.False(banner.PassThrough);
+    }
+
+    [Fact]
     public void The_app_open_ad_shows_when_the_app_comes_back_and_not_once_it_has_expired()
     {
         using var host = Booted();

@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.CodeBase.AdMobe;
@@ -71,9 +72,21 @@ public sealed class DesktopAdProvider : Component, IAdProvider
     public IBannerView CreateBannerView(string adUnitId)
     {
         Banner?.Destroy();
-        Banner = new DesktopBannerView(this, adUnitId);
+        Banner = new DesktopBannerView(this, adUnitId) { PassThrough = IsBattle(World.Scenes.Active) };
         return Banner;
     }
+
+    protected override void Start() => World.Scenes.Loaded += OnSceneLoaded;
+
+    protected override void OnDestroy() => World.Scenes.Loaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (Banner is not null) Banner.PassThrough = IsBattle(scene);
+    }
+
+    /// <summary>A battle's whole screen is the player's control surface.</summary>
+    private static bool IsBattle(Scene scene) => scene.Name is ScenesName.L1 or ScenesName.BalanceTestScene;
 
     /// <summary>What the network answers a request with in this mode: none for a fill.</summary>
     internal AdError? Answer() => Mode switch

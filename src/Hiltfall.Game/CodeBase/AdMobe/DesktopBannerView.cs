@@ -16,6 +16,7 @@ public sealed class DesktopBannerView : IBannerView
     private bool _wanted = true;
     private bool _paid;
     private bool _destroyed;
+    private bool _passThrough;
 
     internal DesktopBannerView(DesktopAdProvider provider, string adUnitId)
     {
@@ -29,6 +30,17 @@ public sealed class DesktopBannerView : IBannerView
     public bool IsVisible => _strip.Exists() && _strip!.ActiveSelf;
 
     public GameObject? Strip => _strip;
+
+    /// <summary>Whether presses go through the strip to what lies beneath (over a battle).</summary>
+    public bool PassThrough
+    {
+        get => _passThrough;
+        set
+        {
+            _passThrough = value;
+            if (_strip.Exists()) _strip!.GetComponent<DesktopBannerStrip>()!.PassThrough = value;
+        }
+    }
 
     public event Action? OnBannerAdLoaded;
     public event Action<AdError>? OnBannerAdLoadFailed;
@@ -61,6 +73,7 @@ public sealed class DesktopBannerView : IBannerView
             var strip = _strip.GetComponent<DesktopBannerStrip>()!;
             strip.Face?.OnClick.AddListener(Click);
             strip.CloseButton?.OnClick.AddListener(Hide);
+            strip.PassThrough = _passThrough;
         }
         _strip!.SetActive(true);
         if (_paid) return;

@@ -1,0 +1,56 @@
+using System.Buffers.Binary;
+
+namespace Hiltfall.Desktop.Tests;
+
+/// <summary>The program's sound-writing command, run as a designer would.</summary>
+public sealed class SoundsCommandTests : IDisposable
+{
+    private static readonly string[] Expected =
+        { "MenuMusic", "LevelMusic", "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose" };
+
+    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("hiltfall-sounds-");
+
+    public void Dispose() => _work.Delete(recursive: true);
+
+    [Fact]
+    public void Every_loop_and_effect_is_written_as_a_16_bit_wav_that_is_neither_silent_nor_clipped()
+    {
+        var dir = Path.Combine(_work.FullName, "out");
+        var (code, output) = ProgramRunner.Run(null, "sounds", "--out", dir);
+
+        Assert.True(code == 0, output);
+        Assert.Equal(Expected.Order(), Directory.GetFiles(dir, "*.wav").Select(Path.GetFileNameWithoutExtension).Order());
+        foreach (var name in Expected)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(dir, name + ".wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
+            Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
+            var data = bytes.AsSpan(44);
+            var peak = 0;
+            double sum = 0;
+            for (var i = 0; i + 1 < data.Length; i += 2)
+            {
+                int s = BinaryPrimitives.ReadInt16LittleEndian(data[i..]);
+                peak = Math.Max(peak, Math.Abs(s));
+                sum += (double)s * s;
+            }
+            var rms = Math.Sqrt(sum / (data.Length / 2)) / short.MaxValue;
+            Assert.True(peak < short.MaxValue * 0.9, $"{name} peaks at {peak}");
+            Assert.True(rms > 0.03, $"{name} is nearly silent (RMS {rms:0.000})");
+            Assert.Contains(name + ".wav", output);
+        }
+    }
+
+    [Theory]
+    [InlineData("sounds")]
+    [InlineData("sounds", "--out")]
+    [InlineData("sounds", "--loud")]
+    public void Without_a_folder_the_command_exits_with_2_and_says_how_to_use_it(params string[] args)
+    {
+        var (code, output) = ProgramRunner.Run(null, args);
+
+        Assert.Equal(2, code);
+        Assert.Contains("usage: hiltfall sounds --out DIR", output);
+    }
+}
