@@ -51,6 +51,7 @@ public class AutoPlayerTests
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
+    [InlineData(13)] // its hero ends up low in the arena, where the banner would take the press meant for it
     public void From_a_fresh_install_the_built_in_player_goes_through_the_menu_battle_after_battle(int seed)
     {
         using var host = new GameTestHost(seed: seed).WithAutoPlayer().Boot();
