@@ -14,6 +14,33 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
+    [Theory]
+    [InlineData("a full disk")]
+    [InlineData("a folder in its place")]
+    public void AFileThatCannotBeWritten_CostsOnlyTheFile_SaidOnce_AndTheEventsStillReachTheListeners(string trouble)
+    {
+        var world = new Hiltfall.Engine.Core.World(logger: new Hiltfall.Engine.Core.Logger());
+        var log = new Hiltfall.Engine.Core.MemoryLogSink();
+        world.Logger.AddSink(log);
+        string path;
+        if (trouble == "a full disk") path = "/dev/full"; // every write fails as on a full disk
+        else
+        {
+            path = LogPath;
+            Directory.CreateDirectory(path);
+        }
+        using var sink = new JsonLinesAnalyticsSink(path);
+        var heard = new List<string>();
+        sink.Reported += r => heard.Add(r.Name);
+
+        for (var i = 0; i < 3; i++) sink.Report(new AnalyticsReport(i, "start_app", AnalyticsReport.NoParameters));
+
+        Assert.Equal(3, heard.Count);
+        Assert.NotNull(sink.Problem);
+        Assert.Single(log.Lines, l => l.Text.Contains("analytics file", StringComparison.Ordinal));
+        Assert.Empty(world.Logger.Errors);
+    }
+
     [Fact]
     public void EachReport_IsOneFlushedLine_InTheAgreedForm()
     {
