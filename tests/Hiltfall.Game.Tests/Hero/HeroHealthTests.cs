@@ -27,6 +27,7 @@ public class HeroHealthTests
         _health.OnTakeDamageChangeSprite += b => _events.Add($"sprite {b}");
         _health.OnFinalDeath += () => _events.Add("final death");
         _health.OnStartRevive += () => _events.Add("start revive");
+        _health.OnSkipRevive += turns => _events.Add($"skip revive {turns}");
         _health.OnActiveSwardColliders += b => _events.Add($"colliders {b}");
         _health.OnGetTreatment += () => _events.Add("treated");
         _health.OnIncreaseHP += () => _events.Add("max up");
@@ -89,6 +90,30 @@ public class HeroHealthTests
         Assert.Equal(new[] { "sprite False", "hit", "hit 2", "final death" }, _events);
         Assert.Equal((int)EnemyType.Bruiser, _counters.EnemyTypeNumber);
         Assert.Equal(2, _world.Analytics.Count("fail_stage"));
+    }
+
+    [Theory]
+    [InlineData("the revive declined")]
+    [InlineData("the second death")]
+    public void AfterTheFinalDeath_NoLateBlowOrSecondRefusal_StartsAnotherOne(string finalDeath)
+    {
+        _hero.CurrentHP = 1f;
+        _health.TakeDamage(1f, EnemyType.Skeleton);
+        _world.StepSeconds(1.1);
+        if (finalDeath == "the revive declined") _health.SkipRevive(3);
+        else
+        {
+            _hero.IsHeroAlive = true; // revived, then struck down again
+            _health.TakeDamage(1f, EnemyType.Skeleton);
+        }
+        var deaths = _events.Count(e => e is "final death" or "skip revive 3");
+        _world.StepSeconds(3); // the window has long closed while the hero spins away
+
+        _health.TakeDamage(1f, EnemyType.Bruiser);
+        _health.SkipRevive(3);
+
+        Assert.Equal(1, deaths);
+        Assert.Equal(deaths, _events.Count(e => e is "final death" or "skip revive 3"));
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
     private readonly FireBaseSetup _fireBaseSetup;
     private readonly BattleStatistics? _battleStatistics;
     private bool _canTakeDamage = true;
+    // Set by the final death: the battle's results follow it, and nothing may start a second one.
+    private bool _diedForGood;
 
     public HeroHealth(HeroStaticData heroData, ICoroutineRunner coroutineRunner, GameValueCounterData gameValueCounterData,
         IUIPanelSpawner uiPanelSpawner, FireBaseSetup fireBaseSetup, BattleStatistics? battleStatistics = null)
@@ -60,7 +62,9 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
     public void TakeDamage(float damage, EnemyType enemyType)
     {
         // A hit inside the window is dropped, not queued: this also keeps a dying hero from dying twice.
-        if (!_canTakeDamage) return;
+        // After the final death the window may have closed while the hero still spins away: a late
+        // blow there would be a second final death, with a second results panel.
+        if (!_canTakeDamage || _diedForGood) return;
 
         _canTakeDamage = false;
         _coroutineRunner.StartCoroutine(Invulnerability(_heroData.InvulnerabilityTimeout));
@@ -99,7 +103,13 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
         GetTreatment(value);
     }
 
-    public void SkipRevive(int turnsNumbers) => OnSkipRevive?.Invoke(turnsNumbers);
+    /// <summary>The revive was declined: the final death, once however often the panel is pressed.</summary>
+    public void SkipRevive(int turnsNumbers)
+    {
+        if (_diedForGood) return;
+        _diedForGood = true;
+        OnSkipRevive?.Invoke(turnsNumbers);
+    }
 
     public void ActiveSwardColliders(bool isActive) => OnActiveSwardColliders?.Invoke(isActive);
 
@@ -111,6 +121,7 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
         _heroData.IsHeroAlive = false;
         if (_gameValueCounterData.IsSpawnRevivePanel)
         {
+            _diedForGood = true;
             _gameValueCounterData.EnemyTypeNumber = (int)enemyType;
             OnFinalDeath?.Invoke();
             return;
