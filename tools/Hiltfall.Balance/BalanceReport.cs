@@ -326,6 +326,9 @@ public sealed class BalanceReport
         colourBar.LabelStyle.FontSize = 16;
         plot.Axes.Left.SetTicks(Enumerable.Range(0, spells.Count).Select(k => (double)k).ToArray(), spells.ToArray());
         StageTicks(plot, stages);
+        // No picks are made before the first stage is cleared: the picture starts at the first stage with any.
+        var first = picks.Count == 0 ? 1 : picks.Min(p => p.Stage);
+        plot.Axes.SetLimits(first - 0.5, stages + 0.5, -0.5, spells.Count - 0.5);
         return Save(plot, dir, $"picks_{Name(choice)}.png", Width, Math.Max(Height, 140 + spells.Count * 42));
     }
 }
