@@ -44,6 +44,24 @@ public sealed class ConsentTests
         Assert.Equal(releases, released);
     }
 
+    [Theory]
+    [InlineData("required", true)]
+    [InlineData("required", false)]
+    [InlineData("error", false)]
+    public void Whatever_the_consent_step_answers_the_first_launch_goes_on_into_its_first_battle(string consent, bool agree)
+    {
+        using var host = new GameTestHost(consent: consent).Boot();
+        if (consent == "required")
+        {
+            host.Until(() => host.Resolve<DesktopConsentService>().Form is not null, 5, "the consent form");
+            var form = host.Resolve<DesktopConsentService>().Form!;
+            host.Tap(agree ? form.ConsentButton! : form.DoNotConsentButton!);
+        }
+
+        host.AcceptPolicy();
+        host.Until(() => host.LoadedScenes.Contains("1"), 10, "the first battle");
+    }
+
     [Fact]
     public void A_failing_update_is_logged_as_an_error_and_nothing_loads()
     {
