@@ -7,7 +7,7 @@ namespace Hiltfall.Game.Desktop;
 /// <summary>
 /// The readability rows of the settings panel: camera shake on or off, flash strength (full, soft,
 /// off, one press to the next), damage numbers on or off and the high-contrast strike warning on
-/// or off. Each press changes the player's settings, which are written to settings.json at once.
+/// or off, and whether a battle pauses when the window goes to the background. Each press changes the player's settings, which are written to settings.json at once.
 /// </summary>
 public sealed class ReadabilitySettings : Component
 {
@@ -17,6 +17,7 @@ public sealed class ReadabilitySettings : Component
     public Switch? CameraShake;
     public Switch? DamageNumbers;
     public Switch? StrikeWarning;
+    public Switch? PauseInBackground;
     public Button? FlashButton;
     public Text? FlashLabel;
     /// <summary>The flash row's icon when flashes show and when they are off.</summary>
@@ -38,6 +39,7 @@ public sealed class ReadabilitySettings : Component
         DamageNumbers?.Button.OnClick.AddListener(() => Flip(() => _player.DamageNumbers = !_player.DamageNumbers));
         StrikeWarning?.Button.OnClick.AddListener(() => Flip(() => _player.HighContrastWarnings = !_player.HighContrastWarnings));
         FlashButton?.OnClick.AddListener(() => Flip(() => _player.Flash = Next(_player.Flash)));
+        PauseInBackground?.Button.OnClick.AddListener(() => Flip(() => _player.PauseInBackground = !_player.PauseInBackground));
         ShowLooks();
     }
 
@@ -67,6 +69,7 @@ public sealed class ReadabilitySettings : Component
         Show(CameraShake, _player.CameraShake);
         Show(DamageNumbers, _player.DamageNumbers);
         Show(StrikeWarning, _player.HighContrastWarnings);
+        Show(PauseInBackground, _player.PauseInBackground);
         if (FlashLabel is not null) FlashLabel.Content = Caption(_player.Flash);
         FlashOnIcon?.SetActive(_player.Flash != FlashStrength.Off);
         FlashOffIcon?.SetActive(_player.Flash == FlashStrength.Off);

@@ -32,8 +32,9 @@ public sealed class ReadabilityTests
         host.Tap(rows.DamageNumbers!.Button);
         host.Tap(rows.StrikeWarning!.Button);
         host.Tap(rows.FlashButton!);
-        Assert.Equal((false, false, true, FlashStrength.Soft),
-            (host.Player.CameraShake, host.Player.DamageNumbers, host.Player.HighContrastWarnings, host.Player.Flash));
+        host.Tap(rows.PauseInBackground!.Button);
+        Assert.Equal((false, false, true, FlashStrength.Soft, false),
+            (host.Player.CameraShake, host.Player.DamageNumbers, host.Player.HighContrastWarnings, host.Player.Flash, host.Player.PauseInBackground));
         Assert.True(rows.CameraShake.OffLook.All(g => g.ActiveSelf) && rows.CameraShake.OnLook.All(g => !g.ActiveSelf));
         Assert.True(rows.StrikeWarning.OnLook.All(g => g.ActiveSelf));
         Assert.Equal("Soft", rows.FlashLabel.Content);
@@ -48,6 +49,7 @@ public sealed class ReadabilityTests
         Assert.True(reopened.DamageNumbers!.OffLook.All(g => g.ActiveSelf));
         Assert.True(reopened.StrikeWarning!.OnLook.All(g => g.ActiveSelf));
         Assert.Equal("Soft", reopened.FlashLabel!.Content);
+        Assert.True(reopened.PauseInBackground!.OffLook.All(g => g.ActiveSelf));
     }
 
     [Theory]

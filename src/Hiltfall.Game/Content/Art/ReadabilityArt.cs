@@ -22,6 +22,8 @@ public static class ReadabilityArt
     private static readonly Lazy<Sprite> _numbersOff = new(() => PaintNumbers(true));
     private static readonly Lazy<Sprite> _warning = new(() => PaintWarning(false));
     private static readonly Lazy<Sprite> _warningOff = new(() => PaintWarning(true));
+    private static readonly Lazy<Sprite> _background = new(() => PaintBackgroundPause(false));
+    private static readonly Lazy<Sprite> _backgroundOff = new(() => PaintBackgroundPause(true));
     private static readonly Lazy<Sprite> _strikeRing = new(PaintStrikeRing);
     private static readonly Lazy<Sprite> _strikeMark = new(PaintStrikeMark);
 
@@ -33,6 +35,10 @@ public static class ReadabilityArt
     public static Sprite NumbersOff => _numbersOff.Value;
     public static Sprite Warning => _warning.Value;
     public static Sprite WarningOff => _warningOff.Value;
+
+    /// <summary>Pause in the background: a window behind another, with the pause bars.</summary>
+    public static Sprite BackgroundPause => _background.Value;
+    public static Sprite BackgroundPauseOff => _backgroundOff.Value;
 
     /// <summary>A thick yellow ring with dark rims, laid under an enemy about to strike; 1 world unit across at its size.</summary>
     public static Sprite StrikeRing => _strikeRing.Value;
@@ -86,6 +92,17 @@ public static class ReadabilityArt
         p.FillOutlined(new PolygonShape(new Vector2[] { new(60, 24), new(94, 86), new(26, 86) }), WarningYellow, Ink, 4f);
         p.Line(new Vector2(60, 44), new Vector2(60, 66), 8f, Ink);
         p.FillCircle(new Vector2(60, 77), 5f, Ink);
+        if (off) MenuArt.Strike(p);
+        return MenuArt.Finish(texture);
+    }
+
+    private static Sprite PaintBackgroundPause(bool off)
+    {
+        var p = MenuArt.IconPainter(off ? "background-pause-off" : "background-pause", off, out var texture);
+        p.FillOutlined(new RoundedRectShape(new Rect(26, 30, 50, 40), 5f), Color.White.WithAlpha(0.8f), Ink, 3f);
+        p.FillOutlined(new RoundedRectShape(new Rect(44, 46, 52, 42), 5f), Color.White, Ink, 3f);
+        p.FillRoundedRect(new Rect(58, 55, 8, 24), 2f, Ink);
+        p.FillRoundedRect(new Rect(74, 55, 8, 24), 2f, Ink);
         if (off) MenuArt.Strike(p);
         return MenuArt.Finish(texture);
     }

@@ -361,9 +361,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     }
 
     /// <summary>The rows of the settings panel; a new row raises it and places itself at the next index.</summary>
-    private const int SettingsRowCount = 7;
+    private const int SettingsRowCount = 8;
 
-    /// <summary>The desktop's readability rows under the sound switches: camera shake, flashes, damage numbers, strike warnings.</summary>
+    /// <summary>The desktop's rows under the sound switches: camera shake, flashes, damage numbers, strike warnings, pause in the background.</summary>
     private static void ReadabilityRows(GameObject root, RectTransform card, int firstIndex)
     {
         var logic = root.AddComponent<ReadabilitySettings>();
@@ -376,6 +376,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         logic.FlashLabel = logic.FlashButton.GetComponentInChildren<Text>();
         logic.DamageNumbers = ReadabilitySwitch(card, firstIndex + 2, "Damage numbers", ReadabilityArt.Numbers, ReadabilityArt.NumbersOff);
         logic.StrikeWarning = ReadabilitySwitch(card, firstIndex + 3, "Bold warnings", ReadabilityArt.Warning, ReadabilityArt.WarningOff);
+        logic.PauseInBackground = ReadabilitySwitch(card, firstIndex + 4, "Pause when away", ReadabilityArt.BackgroundPause, ReadabilityArt.BackgroundPauseOff);
     }
 
     private static ReadabilitySettings.Switch ReadabilitySwitch(RectTransform card, int index, string caption, Sprite iconOn, Sprite iconOff)
