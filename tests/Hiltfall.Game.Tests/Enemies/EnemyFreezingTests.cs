@@ -94,4 +94,44 @@ public sealed class EnemyFreezingTests
 
         Assert.Equal(frozen ? 0 : 1, _scene.Hero.Hits.Count);
     }
+
+    [Fact]
+    public void A_frozen_enemy_that_dies_shatters_its_ice_at_once_and_plays_its_death_without_it()
+    {
+        var freezing = Enemy(new Vector2(-1f, 1f));
+        var health = freezing.GameObject.GetRequiredComponent<EnemyHealth>();
+        freezing.TakeFreezing();
+        _scene.Seconds(1.7); // the freeze's own burst is gone
+        Assert.Empty(IceBursts());
+
+        health.TakeDamage(health.Current + 5f, 0);
+
+        Assert.False(freezing.IceShell!.ActiveSelf);
+        Assert.Equal(Color.White, freezing.SpriteRenderer!.Color);
+        Assert.Equal(new Vector2(-1f, 1f), Assert.Single(IceBursts()).Transform.Position);
+        // All through the death animation, past the end the freeze would have had: no ice comes back,
+        // no new freeze starts on the dying enemy, and it never warns of a strike.
+        var flicker = freezing.GetComponentInChildren<FlickerEnemyEffect>()!;
+        for (var step = 0; step < 6 && freezing.Exists(); step++)
+        {
+            freezing.TakeFreezing();
+            _scene.Seconds(0.15);
+            if (!freezing.Exists()) break;
+            Assert.False(freezing.IceShell.ActiveSelf);
+            Assert.False(flicker.IsFlickering);
+        }
+        Assert.Single(IceBursts());
+    }
+
+    [Fact]
+    public void An_enemy_that_dies_unfrozen_leaves_no_ice_behind()
+    {
+        var freezing = Enemy(Vector2.Zero);
+        var health = freezing.GameObject.GetRequiredComponent<EnemyHealth>();
+
+        health.TakeDamage(health.Current + 5f, 0);
+
+        Assert.Empty(IceBursts());
+        Assert.False(freezing.IceShell!.ActiveSelf);
+    }
 }

@@ -11,7 +11,8 @@ namespace Hiltfall.Game.CodeBase.Enemies;
 /// <summary>
 /// The enemy frozen by an ice spike: an ice burst, the freezing tint and a still idle motion for
 /// the spell's freezing time. While frozen the warning flicker refuses to start, so the enemy
-/// does not attack. A freeze is neither extended nor restarted while it lasts.
+/// does not attack. A freeze is neither extended nor restarted while it lasts. A frozen enemy that
+/// dies shatters its ice at once, so the death animation plays on the enemy alone.
 /// </summary>
 public sealed class EnemyFreezing : Component, IEnemyFreezing
 {
@@ -24,10 +25,13 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
     public Animator? Animator;
     /// <summary>The ice the enemy stands in while frozen, shown over it; optional.</summary>
     public GameObject? IceShell;
+    /// <summary>Whose death breaks the ice; optional.</summary>
+    public EnemyHealth? EnemyHealth;
 
     private IGameFactory? _gameFactory;
     private IceSpikesSpell? _iceSpikesSpell;
     private Color _normalColor = Color.White;
+    private Coroutine? _freeze;
 
     /// <summary>The enemy is frozen now.</summary>
     public bool IsChangingColor { get; private set; }
@@ -38,16 +42,52 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
         _gameFactory = gameFactory;
     }
 
+    // From creation, like the death itself: the blow that kills may land in the enemy's first frame.
+    protected override void Awake()
+    {
+        if (EnemyHealth is not null) EnemyHealth.HealthChanged += OnHealthChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EnemyHealth is not null) EnemyHealth.HealthChanged -= OnHealthChanged;
+    }
+
     public void TakeFreezing()
     {
-        if (_iceSpikesSpell is null || !IsActiveAndEnabled) return;
-        if (World.Random.Range(0f, 100f) <= _iceSpikesSpell.FreezingChance && !IsChangingColor) StartCoroutine(Freeze());
+        if (_iceSpikesSpell is null || !IsActiveAndEnabled || IsDead) return;
+        if (World.Random.Range(0f, 100f) <= _iceSpikesSpell.FreezingChance && !IsChangingColor) _freeze = StartCoroutine(Freeze());
+    }
+
+    private bool IsDead => EnemyHealth is not null && EnemyHealth.Current <= 0f;
+
+    private void OnHealthChanged(float damage, int damageType)
+    {
+        if (IsDead && IceShell is { ActiveSelf: true }) Shatter();
+    }
+
+    /// <summary>
+    /// The ice breaks into shards where the enemy stands and its tint goes with it. The enemy stays
+    /// counted as frozen: a dying enemy must not start a warning flicker either.
+    /// </summary>
+    private void Shatter()
+    {
+        if (_freeze is not null) StopCoroutine(_freeze);
+        _freeze = null;
+        IceShell?.SetActive(false);
+        if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;
+        SpawnIceBurst();
+    }
+
+    private void SpawnIceBurst()
+    {
+        if (_gameFactory is not null)
+            Destroy(_gameFactory.Create(AssetPath.IceExplosion, Transform.Position, null), IceExplosionLifetime);
     }
 
     private IEnumerator<object?> Freeze()
     {
-        if (_gameFactory is not null)
-            Destroy(_gameFactory.Create(AssetPath.IceExplosion, Transform.Position, null), IceExplosionLifetime);
+        SpawnIceBurst();
 
         IsChangingColor = true;
         Animator?.SetFloat(IdleParameter, 0f);
@@ -60,5 +100,6 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
         IceShell?.SetActive(false);
         Animator?.SetFloat(IdleParameter, 1f);
         IsChangingColor = false;
+        _freeze = null;
     }
 }

@@ -21,7 +21,7 @@ public static class EnemyStatusEffectParts
         var bubbles = Effect(root, "PoisonFX", Bubbles(bodyRadius));
 
         var burning = root.AddComponent(new EnemyBurning { EnemySettingFire = flames, EnemyHealth = health });
-        var freezing = root.AddComponent(new EnemyFreezing { SpriteRenderer = sprite, Animator = animator, IceShell = IceShell(sprite.GameObject, bodyRadius) });
+        var freezing = root.AddComponent(new EnemyFreezing { SpriteRenderer = sprite, Animator = animator, IceShell = IceShell(sprite.GameObject, bodyRadius), EnemyHealth = health });
         var poison = root.AddComponent(new EnemyTakePoison { SpriteRenderer = sprite, PoisonFX = bubbles, EnemyHealth = health });
         root.AddComponent<EnemySlowDown>();
 
