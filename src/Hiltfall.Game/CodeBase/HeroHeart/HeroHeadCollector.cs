@@ -60,7 +60,7 @@ public sealed class HeroHeadCollector : Component
     private Vector2 HeartRowPosition()
     {
         if (_heroHpUI is null || _heroHpUI.IsDestroyed) _heroHpUI = World.FindObjectOfType<HeroHPUI>();
-        if (_heroHpUI is not null) return _heroHpUI.GetObjectPosition(_heroHpUI.RowRect);
+        if (_heroHpUI is not null) return _heroHpUI.GetObjectPosition(_heroHpUI.NextHeartRect);
         Log.Warning("HeroHeadCollector found no heart row; the left-over hearts fly to the arena's centre.");
         return Vector2.Zero;
     }

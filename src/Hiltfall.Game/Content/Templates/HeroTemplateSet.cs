@@ -34,6 +34,13 @@ public sealed class HeroTemplateSet : ITemplateSet
     public const int PickupSortingOrder = 30;
     public const float HeartSlotSize = 88f;
     public const float HeartSpacing = 96f;
+    /// <summary>The heart row's rectangle in the battle interface: its left margin, its top, its height
+    /// (room for two wrapped lines above the skill bar) and the width kept free on the right for the
+    /// pause button and a gap.</summary>
+    public const float HeartRowLeft = 48f;
+    public const float HeartRowTop = 58f;
+    public const float HeartRowHeight = 144f;
+    public const float HeartRowRightReserve = 184f;
 
     /// <summary>Seconds of the intro sword's glow before it may be pulled.</summary>
     public const float IntroDuration = 0.8f;
@@ -179,10 +186,17 @@ public sealed class HeroTemplateSet : ITemplateSet
     public static HeroHPUI BuildHeartRow(Transform parent)
     {
         var row = RectTransform.CreateObject("HeroHP", parent);
-        ((RectTransform)row.Transform).Place(Vector2.Zero, new Vector2(HeartSpacing * 9f, HeartSlotSize + 16f),
-            anchoredPosition: new Vector2(48f, 56f), pivot: Vector2.Zero);
+        // From the left edge to just short of the pause button, and down to just short of the skill
+        // bar: a long row shrinks its hearts, then wraps, but never runs under either.
+        var rect = (RectTransform)row.Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(HeartRowLeft, HeartRowTop);
+        rect.SizeDelta = new Vector2(-(HeartRowLeft + HeartRowRightReserve), HeartRowHeight);
         var ui = row.AddComponent<HeroHPUI>();
         ui.HeartSpacing = HeartSpacing;
+        ui.HeartSize = HeartSlotSize;
         ui.BlackHeartsListParent = RowLayer(row, "BlackHearts");
         ui.HeartsListParent = RowLayer(row, "Hearts");
         ui.BrakeHeartParent = RowLayer(row, "BrokenHearts");
@@ -237,7 +251,7 @@ public sealed class HeroTemplateSet : ITemplateSet
     private static Transform RowLayer(GameObject row, string name)
     {
         var layer = RectTransform.CreateObject(name, row.Transform);
-        ((RectTransform)layer.Transform).Stretch(left: HeartSlotSize * 0.5f);
+        ((RectTransform)layer.Transform).Stretch();
         return layer.Transform;
     }
 

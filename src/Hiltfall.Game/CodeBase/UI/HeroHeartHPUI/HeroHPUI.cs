@@ -13,7 +13,8 @@ namespace Hiltfall.Game.CodeBase.UI.HeroHeartHPUI;
 /// <summary>
 /// The row of hearts in the battle interface: black slots mark the maximum, red slots drawn over
 /// them mark the current health. A hit breaks red hearts from the end of the row; a heal refills
-/// the first empty one.
+/// the first empty one. The hearts keep inside the row's own rectangle whatever their number:
+/// full size while they fit, then smaller, then wrapped into more lines (see <see cref="HeartRowLayout"/>).
 /// </summary>
 public sealed class HeroHPUI : Component
 {
@@ -27,8 +28,14 @@ public sealed class HeroHPUI : Component
     public Transform? BlackHeartsListParent;
     public Transform? BrakeHeartParent;
 
-    /// <summary>Canvas units from one heart slot to the next along the row.</summary>
+    /// <summary>Canvas units from one heart slot to the next while the row has room for them all.</summary>
     public float HeartSpacing = 96f;
+
+    /// <summary>A heart's size at full spacing; it shrinks with the spacing.</summary>
+    public float HeartSize = 88f;
+
+    /// <summary>How many lines the hearts may wrap into when one line would make them too small.</summary>
+    public int MaxLines = 2;
 
     private HeroStaticData _heroData = null!;
     private IGameFactory _gameFactory = null!;
@@ -37,6 +44,9 @@ public sealed class HeroHPUI : Component
     private readonly List<GameObject> _heroBlackHeartsList = new();
     private Camera? _mainCam;
     private bool _subscribed;
+    private HeartRowLayout _layout;
+    private Vector2 _laidOutSize = new(-1f, -1f);
+    private int _laidOutCount = -1;
 
     public void Construct(HeroStaticData heroData, IGameFactory gameFactory, IHeroHealth heroHealth)
     {
@@ -55,6 +65,16 @@ public sealed class HeroHPUI : Component
     /// <summary>How many red hearts show.</summary>
     public int ShownRedHearts => _heroHeartsList.Count(IsShown);
 
+    /// <summary>The arrangement the slots have now.</summary>
+    public HeartRowLayout Layout => _layout;
+
+    /// <summary>
+    /// The slot the next heal fills (the first empty red one), or the last slot at full health:
+    /// where a collected heart flies to.
+    /// </summary>
+    public RectTransform? NextHeartRect =>
+        (_heroHeartsList.FirstOrDefault(s => !IsShown(s)) ?? _heroHeartsList.LastOrDefault())?.Transform as RectTransform ?? RowRect;
+
     protected override void Start()
     {
         for (var i = 0; i < _heroData.StartMaxHP; i++)
@@ -64,6 +84,7 @@ public sealed class HeroHPUI : Component
         }
         ShowFirst(_heroHeartsList, (int)_heroData.CurrentHP);
         ShowFirst(_heroBlackHeartsList, (int)_heroData.CurrentHP);
+        ArrangeSlots();
 
         _heroHealth.OnTakeDamageValue += RemoveHeartHp;
         _heroHealth.OnGetTreatment += AddHeartToHeroHp;
@@ -71,6 +92,9 @@ public sealed class HeroHPUI : Component
         _subscribed = true;
         _mainCam = Camera.FindMain(World);
     }
+
+    /// <summary>The canvas follows the window's width, so the row may get wider or narrower at any time.</summary>
+    protected override void LateUpdate() => ArrangeSlots();
 
     protected override void OnDestroy()
     {
@@ -118,6 +142,33 @@ public sealed class HeroHPUI : Component
         if (firstHiddenBlack is not null) Show(firstHiddenBlack);
         AddSlot(AssetPath.HeroHeartHp, HeartsListParent, _heroHeartsList);
         ShowFirst(_heroHeartsList, (int)_heroData.CurrentHP);
+        ArrangeSlots();
+    }
+
+    /// <summary>Places every slot for the current number of hearts and the row's current size; cheap when neither changed.</summary>
+    public void ArrangeSlots()
+    {
+        var size = RowRect?.Size ?? new Vector2(HeartSpacing * 9f, HeartSpacing);
+        var count = _heroHeartsList.Count;
+        if (count == _laidOutCount && size == _laidOutSize) return;
+        _laidOutCount = count;
+        _laidOutSize = size;
+        _layout = HeartRowLayout.Fit(count, size, HeartSpacing, MaxLines);
+        var heart = HeartSize * _layout.Spacing / HeartSpacing;
+        Place(_heroHeartsList, heart);
+        Place(_heroBlackHeartsList, heart);
+    }
+
+    private void Place(List<GameObject> slots, float heart)
+    {
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].Transform is not RectTransform rect) continue;
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.SizeDelta = new Vector2(heart, heart);
+            rect.AnchoredPosition = _layout.SlotCentre(i);
+        }
     }
 
     /// <summary>The world point under a rectangle of the interface: the target of flying hearts.</summary>
@@ -131,7 +182,6 @@ public sealed class HeroHPUI : Component
     private void AddSlot(string path, Transform? parent, List<GameObject> list)
     {
         var slot = _gameFactory.Create(path, parent ?? Transform);
-        if (slot.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(list.Count * HeartSpacing, 0f);
         if (slot.GetComponent<Animator>() is { } animator) animator.Enabled = false;
         if (slot.GetComponent<Image>() is { } image) image.Enabled = false;
         list.Add(slot);
@@ -142,7 +192,10 @@ public sealed class HeroHPUI : Component
         var parent = BrakeHeartParent ?? Transform;
         var breakAnimation = _gameFactory.Create(AssetPath.HeroBreakHeart, parent);
         if (breakAnimation.Transform is RectTransform rect && slot.Transform is RectTransform slotRect)
+        {
+            rect.SizeDelta = slotRect.SizeDelta;
             rect.ScreenPosition = slotRect.ScreenPosition;
+        }
         else
             breakAnimation.Transform.Position = slot.Transform.Position;
         Destroy(breakAnimation, TimeToDestroyBreakHeartAnim);
