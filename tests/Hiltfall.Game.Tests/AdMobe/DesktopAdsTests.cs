@@ -107,6 +107,25 @@ public sealed class DesktopAdsTests
         Assert.True(host.LogLines.Contains("Banner view was clicked."));
     }
 
+    [Theory]
+    [InlineData(864f)]  // the narrowest view, 9:20
+    [InlineData(1080f)]
+    [InlineData(1440f)] // the widest, 3:4
+    public void The_banner_and_its_close_mark_lie_whole_inside_the_view_at_every_width(float width)
+    {
+        using var host = Booted();
+        host.World.Screen.SetLogicalWidth(width);
+        host.Frame();
+        var strip = host.Resolve<DesktopAdProvider>().Banner!.Strip!.GetComponent<DesktopBannerStrip>()!;
+
+        var face = ((Engine.UI.RectTransform)strip.Face!.Transform).ScreenRect;
+        var close = ((Engine.UI.RectTransform)strip.CloseButton!.Transform).ScreenRect;
+        var text = ((Engine.UI.RectTransform)strip.Face.Transform.Find("BannerText")!).ScreenRect;
+        Assert.True(face.X >= 0f && face.Right <= width && face.Bottom <= host.World.Screen.Height, $"the banner {face} runs off a view {width} wide");
+        Assert.True(close.X >= face.X && close.Right <= face.Right, $"the close mark {close} is not on the banner {face}");
+        Assert.True(text.Right <= close.X, $"the banner's text {text} runs under its close mark {close}");
+    }
+
     [Fact]
     public void Over_a_battle_the_banner_lets_every_press_through_to_the_arena()
     {

@@ -18,6 +18,7 @@ public static class AdCardTemplates
     /// <summary>Under the panels (above 50), so a banner never hides a panel's buttons.</summary>
     public const int BannerSortingOrder = 45;
     public const float BannerHeight = 150f;
+    public const float BannerSideMargin = 20f;
 
     private static readonly Color Shade = Color.FromBytes(0x08, 0x06, 0x14, 0xF2);
     private static readonly Color Paper = Color.FromBytes(0xFF, 0xFF, 0xFF);
@@ -76,7 +77,14 @@ public static class AdCardTemplates
         var strip = root.AddComponent<DesktopBannerStrip>();
 
         var face = UiFactory.Image(root.Transform, "BannerAdFace", UiArt.Panel, BannerFace);
-        face.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1040f, BannerHeight), new Vector2(0f, -BannerHeight / 2f - 10f), new Vector2(0.5f, 0.5f));
+        // As wide as the view less a margin each side: the view narrows to 9:20, where a strip of
+        // fixed width would run off both edges and take its close mark with it.
+        var faceRect = face.RectTransform;
+        faceRect.AnchorMin = new Vector2(0f, 1f);
+        faceRect.AnchorMax = new Vector2(1f, 1f);
+        faceRect.Pivot = new Vector2(0.5f, 0.5f);
+        faceRect.SizeDelta = new Vector2(-2f * BannerSideMargin, BannerHeight);
+        faceRect.AnchoredPosition = new Vector2(0f, -BannerHeight / 2f - 10f);
         strip.Face = face.GameObject.AddComponent<Button>();
 
         var tag = UiFactory.Image(face.Transform, "BannerTag", UiArt.Panel, Tag);
@@ -87,7 +95,7 @@ public static class AdCardTemplates
         tagText.RectTransform.Stretch();
 
         var text = UiFactory.Label(face.Transform, "BannerText", "Test ad · a sample banner", 46f, UiArt.Ink, TextAlignment.Left);
-        text.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(760f, 100f), new Vector2(530f, 0f), new Vector2(0.5f, 0.5f));
+        text.RectTransform.Stretch(left: 150f, top: 25f, right: 120f, bottom: 25f);
 
         var close = UiFactory.Image(face.Transform, "BannerCloseButton", PanelArt.Close, Color.White);
         close.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(84f, 84f), new Vector2(-60f, 0f), new Vector2(0.5f, 0.5f));
