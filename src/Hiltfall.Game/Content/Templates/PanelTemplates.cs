@@ -283,10 +283,12 @@ public sealed partial class PanelTemplates : ITemplateSet
     {
         var pill = UiFactory.Image(canvas, "CoinLabel", PanelArt.ButtonFace, Color.FromBytes(0x3A, 0x33, 0x52, 0xD0));
         pill.RaycastTarget = false;
-        pill.RectTransform.Place(new Vector2(1f, 0f), new Vector2(280f, 96f), new Vector2(-36f, 330f), new Vector2(1f, 0f));
-        Icon(pill.Transform, "CoinIcon", UiArt.Coin, -92f, 0f, 72f, anchorY: 0.5f);
+        // Narrow and close to the edge: on the narrowest view the stage label beside it reaches to
+        // within a few pixels of a wider pill. Room for five digits all the same.
+        pill.RectTransform.Place(new Vector2(1f, 0f), new Vector2(252f, 96f), new Vector2(-24f, 330f), new Vector2(1f, 0f));
+        Icon(pill.Transform, "CoinIcon", UiArt.Coin, -82f, 0f, 68f, anchorY: 0.5f);
         var counter = pill.GameObject.AddComponent<CoinCounter>();
-        counter.CounterText = Label(pill.Transform, "CounterText", "0", 54f, UiArt.Gold, 44f, -4f, 190f, 80f, TextAlignment.Left, anchorY: 0.5f);
+        counter.CounterText = Label(pill.Transform, "CounterText", "0", 50f, UiArt.Gold, 40f, -4f, 172f, 80f, TextAlignment.Left, anchorY: 0.5f);
         counter.CounterText.Bold = true;
         return counter;
     }

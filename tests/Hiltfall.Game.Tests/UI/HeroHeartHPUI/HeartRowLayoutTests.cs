@@ -3,7 +3,10 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.UI.HeroHeartHPUI;
 using Hiltfall.Game.Tests.Support;
@@ -92,6 +95,37 @@ public sealed class HeartRowLayoutTests
                 if (width == 1080f && hearts <= 8) Assert.Equal(88f, slots[0].Width, 0.01f);
                 Assert.True(slots[0].Width >= 40f, $"{hearts} hearts at width {width} shrank to {slots[0].Width}");
             }
+        }
+    }
+
+    /// <summary>The longest stage label of the chapter beside a five-digit coin count, on the narrowest, usual and widest view.</summary>
+    [Fact]
+    public void In_the_battle_the_stage_label_and_the_coin_counter_keep_apart_at_every_width()
+    {
+        var store = new FakeKeyValueStore();
+        store.SetInt(SavedKeys.TutorialLoad, 1);
+        using var host = new GameTestHost(store, startScene: ScenesName.L1).Boot();
+        host.UntilScene(ScenesName.L1);
+        host.Frame();
+        var label = host.World.FindObjectOfType<WaveCounter>()!;
+        var coins = host.World.FindObjectOfType<CoinCounter>()!;
+        var stages = host.Resolve<GameValueCounterData>().StagesNumber;
+
+        foreach (var width in new[] { 864f, 1080f, 1440f })
+        {
+            host.World.Screen.SetLogicalWidth(width);
+            host.Frame();
+            label.WaveNumberText!.Content = stages.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.WavesNumberText!.Content = WaveCounter.StagesLabel(stages);
+            coins.CounterText!.Content = "99999";
+            var pill = Rect(coins.GameObject);
+            var stagesText = Rect(label.WavesNumberText.GameObject);
+            var stagesRight = stagesText.X + label.WavesNumberText.PreferredSize.X;
+            var count = Rect(coins.CounterText.GameObject);
+
+            Assert.True(stagesRight + 8f <= pill.X, $"at width {width} the stage label reaches {stagesRight}, the coin counter starts at {pill.X}");
+            Assert.True(pill.Right <= width, $"at width {width} the coin counter runs off the view: {pill}");
+            Assert.True(count.X + coins.CounterText.PreferredSize.X <= pill.Right, $"at width {width} five digits run off the coin counter");
         }
     }
 
