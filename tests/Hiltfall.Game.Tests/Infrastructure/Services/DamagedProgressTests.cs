@@ -82,6 +82,7 @@ public sealed class DamagedProgressTests : IDisposable
         { "the store empty", prefs => File.WriteAllText(prefs, ""), FromBackup },
         { "the store a list", prefs => File.WriteAllText(prefs, "[1,2]"), FromBackup },
         { "the store a folder", prefs => { File.Delete(prefs); Directory.CreateDirectory(prefs); }, FromBackup },
+        { "the store a pipe", prefs => { File.Delete(prefs); MakePipe(prefs); }, FromBackup }, // a plain read would wait for ever
         { "the store and its backup damaged", prefs => { File.WriteAllText(prefs, "{"); File.WriteAllText(prefs + ".bak", "{\"Fir"); }, Fresh },
     };
 
@@ -89,15 +90,14 @@ public sealed class DamagedProgressTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_save_boots_with_nothing_lost_and_saves_again(string damage, Action<string> damageIt, Outcome expected)
     {
-        _ = damage;
         var first = Boot();
         first.Economy.CommonCoinCounter = 236;
         first.Economy.CurrentEnergyQuantity = 15;
         first.Store.SetInt(SavedKeys.FirstLoadKey, 1);
         first.SaveLoad.SaveProgress(first.Saved);
         damageIt(Prefs);
-        var damagedStore = File.Exists(Prefs) ? File.ReadAllBytes(Prefs) : null;
-        var damagedRecord = RecordTextIn(Prefs);
+        var damagedStore = File.Exists(Prefs) && !damage.Contains("pipe", StringComparison.Ordinal) ? File.ReadAllBytes(Prefs) : null;
+        var damagedRecord = damagedStore is null ? null : RecordTextIn(damagedStore);
         _world.LogLines.Lines.Clear();
 
         var again = Boot();
@@ -113,7 +113,7 @@ public sealed class DamagedProgressTests : IDisposable
         {
             // The damaged store is kept aside byte for byte, where no save can overwrite it.
             var aside = Prefs + ".damaged-20250203T050709Z";
-            if (damagedStore is null) Assert.True(Directory.Exists(aside));
+            if (damagedStore is null) Assert.True(Directory.Exists(aside) || File.Exists(aside));
             else Assert.Equal(damagedStore, File.ReadAllBytes(aside));
         }
 
@@ -158,6 +158,13 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.DoesNotContain(_world.LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     private sealed record Records(IKeyValueStore Store, AllGameEconomy Economy, SaveLoad SaveLoad, GameSavedData Saved);
 
     /// <summary>One run's boot on the folder: the store read from the file, the progress loaded or started.</summary>
@@ -178,11 +185,11 @@ public sealed class DamagedProgressTests : IDisposable
     private static LogLevel Worst(IEnumerable<(LogLevel Level, string Text)> lines) =>
         lines.Select(l => l.Level).DefaultIfEmpty(LogLevel.Message).Max();
 
-    private static string? RecordTextIn(string prefs)
+    private static string? RecordTextIn(byte[] store)
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(prefs));
+            using var document = JsonDocument.Parse(store);
             return document.RootElement.GetProperty("GameSaveData").ToString();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or KeyNotFoundException or InvalidOperationException)
