@@ -75,6 +75,17 @@ public sealed class ReplayRunTests : IDisposable
 
         Assert.True(replayed.ExitCode == 0, replayed.Output);
         Assert.Equal(File.ReadAllText(In("first.json")), File.ReadAllText(In("again.json")));
+
+        // A damaged store starts the run from its backup; the replay starts there too.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"GameSaveData\": ");
+        var fromBackup = ProgramRunner.Run(null, "--headless", "--seed", "6", "--autoplay", "--until", "scene:Menu@2", "--max-seconds", "200", "--data-dir", data, "--dump", In("backup.json"), "--record", In("backup.replay"));
+        Assert.True(fromBackup.ExitCode == 0 && fromBackup.Output.Contains("backup", StringComparison.Ordinal), fromBackup.Output);
+        var replayedBackup = ProgramRunner.Run(null, "--replay", In("backup.replay"), "--headless", "--data-dir", In("backup-again"), "--dump", In("backup-again.json"));
+        Assert.True(replayedBackup.ExitCode == 0, replayedBackup.Output);
+        // Equal but for the folders the errors name.
+        Assert.Equal(File.ReadAllText(In("backup.json")).Replace(data, "DIR"), File.ReadAllText(In("backup-again.json")).Replace(In("backup-again"), "DIR"));
+        Assert.Contains("is damaged", File.ReadAllText(In("backup-again.json")));
+
         // The player's own saved progress is never overwritten by a replay.
         var refused = ProgramRunner.Run(null, "--replay", In("second.replay"), "--headless", "--data-dir", data);
         Assert.Equal(2, refused.ExitCode);

@@ -13,6 +13,12 @@ namespace Hiltfall.Desktop.Replays;
 internal static class RunRecording
 {
     public const string StoreFileName = "prefs.json";
+
+    /// <summary>
+    /// The files in the data folder that a run starts from: the saved progress, its backup (read
+    /// when the progress is damaged: just the run a bug report is about) and the player's settings.
+    /// </summary>
+    public static readonly IReadOnlyList<string> StartingFiles = new[] { StoreFileName, StoreFileName + ".bak", "settings.json" };
     /// <summary>Written beside log.txt when a run crashes, so a bug report carries the way to reproduce it.</summary>
     public const string CrashReplayFileName = "last-crash.replay";
 
@@ -51,7 +57,7 @@ internal static class RunRecording
         Seed = seed,
         StartUtcTicks = start.UtcTicks,
         Arguments = ShapingArguments(args),
-        Files = new Dictionary<string, string?> { [StoreFileName] = ReadIfPresent(Path.Combine(dataDir, StoreFileName)) },
+        Files = StartingFiles.ToDictionary(name => name, name => ReadIfPresent(Path.Combine(dataDir, name))),
         Host = headless ? "headless" : "window",
     };
 
@@ -81,19 +87,25 @@ internal static class RunRecording
     }
 
     /// <summary>
-    /// The folder a replay runs in, holding the saved progress the recorded run started from: the
-    /// given one, or a new one under the temporary folder. Saved progress already there that
-    /// differs is never overwritten.
+    /// The folder a replay runs in, holding the files the recorded run started from: the given
+    /// one, or a new one under the temporary folder. Files already there that differ (the player's
+    /// own saved progress, say) are never overwritten.
     /// </summary>
     public static string PrepareDataDirectory(string? given, Replay replay)
     {
         var dir = DataDirectory.Prepare(given ?? Path.Combine(Path.GetTempPath(), "hiltfall-replay-" + Guid.NewGuid().ToString("N")[..12]));
-        var store = Path.Combine(dir, StoreFileName);
-        replay.Header.Files.TryGetValue(StoreFileName, out var recorded);
-        var present = ReadIfPresent(store);
-        if (present is not null && present != recorded)
-            throw new UsageException($"option '--replay': '{dir}' holds other saved progress; give an empty '--data-dir' so that it is not replaced");
-        if (recorded is not null && present is null) File.WriteAllText(store, recorded);
+        var restore = new List<(string Path, string Content)>();
+        foreach (var (name, recorded) in replay.Header.Files)
+        {
+            // A name of the folder itself, nothing that climbs out of it.
+            if (!StartingFiles.Contains(name)) throw new UsageException($"option '--replay': it names an unknown starting file '{name}'");
+            var path = Path.Combine(dir, name);
+            var present = ReadIfPresent(path);
+            if (present is not null && present != recorded)
+                throw new UsageException($"option '--replay': '{dir}' holds other saved progress ({name}); give an empty '--data-dir' so that it is not replaced");
+            if (recorded is not null && present is null) restore.Add((path, recorded));
+        }
+        foreach (var (path, content) in restore) File.WriteAllText(path, content);
         return dir;
     }
 
