@@ -35,6 +35,23 @@ public sealed class WaitForSeconds(float seconds)
     public float Seconds { get; } = seconds;
 }
 
+/// <summary>
+/// A wait of scaled seconds that is yielded again and again, each time with its new length
+/// (<see cref="For"/>). The scheduler reads the length the moment it is yielded, so the object is
+/// free at once: a component whose routines wait in a loop keeps one and allocates nothing per wait.
+/// </summary>
+public sealed class ReusableWaitForSeconds
+{
+    public float Seconds { get; private set; }
+
+    /// <summary>Sets the length of the next wait; yield the result.</summary>
+    public ReusableWaitForSeconds For(float seconds)
+    {
+        Seconds = seconds;
+        return this;
+    }
+}
+
 /// <summary>Yield this to wait the given seconds of real (unscaled) time; it runs on during a pause.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
@@ -179,6 +196,10 @@ public sealed class RoutineScheduler
                     c.Wait = WaitKind.NextFrame;
                     return;
                 case WaitForSeconds w:
+                    c.Wait = WaitKind.ScaledSeconds;
+                    c.WaitUntilTime = _time.TimeExact + w.Seconds;
+                    return;
+                case ReusableWaitForSeconds w:
                     c.Wait = WaitKind.ScaledSeconds;
                     c.WaitUntilTime = _time.TimeExact + w.Seconds;
                     return;

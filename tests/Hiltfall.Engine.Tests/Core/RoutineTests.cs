@@ -61,6 +61,28 @@ public class RoutineTests
     }
 
     [Fact]
+    public void One_reused_wait_serves_several_routines_and_lengths_each_read_when_yielded()
+    {
+        var (world, host) = NewWorld();
+        var wait = new ReusableWaitForSeconds();
+        var log = new List<string>();
+        IEnumerator<object?> Steps(string name, params float[] lengths)
+        {
+            foreach (var length in lengths)
+            {
+                yield return wait.For(length);
+                log.Add($"{name}@{Time.FrameCount}");
+            }
+        }
+        host.StartCoroutine(Steps("a", 0.5f, 1f));
+        host.StartCoroutine(Steps("b", 0.25f));
+
+        world.Frames(100);
+
+        Assert.Equal(new[] { "b@15", "a@30", "a@90" }, log);
+    }
+
+    [Fact]
     public void A_one_second_wait_takes_sixty_frames_at_sixty_frames_a_second()
     {
         var (world, host) = NewWorld();

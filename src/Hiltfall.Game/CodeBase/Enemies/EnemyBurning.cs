@@ -13,6 +13,9 @@ namespace Hiltfall.Game.CodeBase.Enemies;
 /// </summary>
 public sealed class EnemyBurning : Component, IEnemyBurning
 {
+    // A burning enemy waits in a loop: one wait object serves its routines.
+    private readonly ReusableWaitForSeconds _wait = new();
+
     /// <summary>The flames on the enemy, wired in the template.</summary>
     public ParticleEffect? EnemySettingFire;
     public EnemyHealth? EnemyHealth;
@@ -47,13 +50,13 @@ public sealed class EnemyBurning : Component, IEnemyBurning
         while (_isStartBurning)
         {
             EnemyHealth!.TakeDamage(_fireTrailSpell!.SettingFireEnemyDamagePerSeconds, 0);
-            yield return new WaitForSeconds(_fireTrailSpell.TimeBetweenAttack);
+            yield return _wait.For(_fireTrailSpell.TimeBetweenAttack);
         }
     }
 
     private IEnumerator<object?> StopBurningAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return _wait.For(seconds);
         StopBurning();
     }
 }

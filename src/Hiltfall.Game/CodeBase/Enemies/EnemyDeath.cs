@@ -15,6 +15,8 @@ namespace Hiltfall.Game.CodeBase.Enemies;
 /// </summary>
 public sealed class EnemyDeath : Component
 {
+    private readonly ReusableWaitForSeconds _wait = new();
+
     public const float DeathAnimationDelay = 0.1f;
     public const float RemovalDelay = 0.7f;
 
@@ -66,10 +68,10 @@ public sealed class EnemyDeath : Component
 
     private IEnumerator<object?> Die()
     {
-        yield return new WaitForSeconds(DeathAnimationDelay);
+        yield return _wait.For(DeathAnimationDelay);
         EnemyAnimator?.PlayDeath();
         _gameValueCounterData?.MonstersSlain();
-        yield return new WaitForSeconds(RemovalDelay);
+        yield return _wait.For(RemovalDelay);
 
         if (enemyBodyType == EnemyBodyType.Bruiser) Split();
         else LeaveBody();

@@ -19,6 +19,8 @@ public sealed class EnemyLifecycle : Component
     private float _attackDurationCoefficient = 1f;
     private bool _firstRun = true;
     private ITimeSlowingDownSpell? _timeSlowingDownSpell;
+    // Every enemy's clock waits again and again: one wait object serves all its routines.
+    private readonly ReusableWaitForSeconds _wait = new();
 
     /// <summary>Attack now.</summary>
     public event Action? OnTimerAction;
@@ -47,7 +49,7 @@ public sealed class EnemyLifecycle : Component
             var wait = _firstRun
                 ? RandomAfterSpawnAttackTimeDuration
                 : EnemyStaticData.AttackAnimationDuration + _attackDurationCoefficient * EnemyAttackTimeDuration();
-            yield return new WaitForSeconds(wait);
+            yield return _wait.For(wait);
             OnTimerAction?.Invoke();
             _firstRun = false;
         }
@@ -57,7 +59,7 @@ public sealed class EnemyLifecycle : Component
     {
         var remembered = _attackDurationCoefficient;
         _attackDurationCoefficient = remembered * (1f + multiplier / 100f);
-        yield return new WaitForSeconds(changeTime);
+        yield return _wait.For(changeTime);
         _attackDurationCoefficient = remembered;
     }
 }

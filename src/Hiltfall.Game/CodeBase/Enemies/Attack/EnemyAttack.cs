@@ -17,6 +17,9 @@ namespace Hiltfall.Game.CodeBase.Enemies.Attack;
 /// </summary>
 public sealed class EnemyAttack : HeroPointMarker
 {
+    // Its strikes and hurts wait in loops: one wait object serves them all.
+    private readonly ReusableWaitForSeconds _wait = new();
+
     public EnemyStaticData EnemyStaticData = new();
     /// <summary>The zone; its radius is the kind's attack radius.</summary>
     public CircleCollider? AttackZone;
@@ -96,7 +99,7 @@ public sealed class EnemyAttack : HeroPointMarker
         while (_isCollideHero && elapsed < duration)
         {
             HurtHero();
-            yield return new WaitForSeconds(1f);
+            yield return _wait.For(1f);
             elapsed += 1f;
         }
     }
@@ -104,7 +107,7 @@ public sealed class EnemyAttack : HeroPointMarker
     private IEnumerator<object?> AttackWindow(float duration)
     {
         _isAttackWindowOpen = true;
-        yield return new WaitForSeconds(duration);
+        yield return _wait.For(duration);
         _isAttackWindowOpen = false;
     }
 
