@@ -6,9 +6,15 @@ namespace Hiltfall.Game.Tests.Art;
 public class ArtPrewarmTests
 {
     [Fact]
-    public void Completing_the_prewarm_leaves_no_picture_of_the_content_to_paint()
+    public async Task Completing_the_prewarm_leaves_no_picture_of_the_content_to_paint()
     {
-        ArtPrewarm.Complete();
+        // Several waiters at once (test hosts boot side by side): each returns only when all is made.
+        var waiters = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
+        {
+            ArtPrewarm.Complete();
+            return LazyStatics().Where(l => !l.Created).Select(l => l.Name).ToList();
+        })).ToArray();
+        foreach (var unpaintedSeen in await Task.WhenAll(waiters)) Assert.Empty(unpaintedSeen);
 
         var unpainted = LazyStatics().Where(l => !l.Created).Select(l => l.Name).ToList();
         Assert.Empty(unpainted);

@@ -13,20 +13,25 @@ namespace Hiltfall.Game.Content.Art;
 public static class ArtPrewarm
 {
     private static readonly object Gate = new();
-    private static Task? _painting;
-
     private static readonly ConcurrentQueue<Func<object?>> Queue = new();
+    private static readonly ConcurrentQueue<Exception> Failures = new();
+    private static TaskCompletionSource? _done;
+    private static int _remaining;
 
     /// <summary>Starts painting in the background; calling it again does nothing.</summary>
     public static Task Begin()
     {
         lock (Gate)
         {
-            if (_painting is not null) return _painting;
-            foreach (var make in Makers()) Queue.Enqueue(make);
+            if (_done is not null) return _done.Task;
+            _done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var makers = Makers();
+            _remaining = makers.Count;
+            foreach (var make in makers) Queue.Enqueue(make);
+            if (makers.Count == 0) _done.SetResult();
             var painters = Math.Max(1, Math.Min(Environment.ProcessorCount - 1, 8));
-            _painting = Task.WhenAll(Enumerable.Range(0, painters).Select(_ => Task.Run(Drain)));
-            return _painting;
+            for (var i = 0; i < painters; i++) Task.Run(Drain);
+            return _done.Task;
         }
     }
 
@@ -36,15 +41,23 @@ public static class ArtPrewarm
     /// </summary>
     public static void Complete()
     {
-        var painting = Begin();
+        var done = Begin();
         // The waiting thread lends a hand with what is not yet started.
         Drain();
-        painting.GetAwaiter().GetResult();
+        done.GetAwaiter().GetResult();
     }
 
+    // Done counts every picture, whichever thread made it: a waiter returns only when all are made.
     private static void Drain()
     {
-        while (Queue.TryDequeue(out var make)) make();
+        while (Queue.TryDequeue(out var make))
+        {
+            try { make(); }
+            catch (Exception e) { Failures.Enqueue(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e); }
+            if (Interlocked.Decrement(ref _remaining) != 0) continue;
+            if (Failures.IsEmpty) _done!.SetResult();
+            else _done!.SetException(Failures);
+        }
     }
 
     /// <summary>The lazily made pictures and animations of the game's content, as found.</summary>
