@@ -33,9 +33,9 @@ internal sealed class VirtualDisplay : IDisposable
     private static VirtualDisplay StartServer()
     {
 
-        for (var number = 90; number < 140; number++)
+        for (var number = FirstNumber; number < LastNumber; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (!IsFree(number)) continue;
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
             Process server;
@@ -59,7 +59,52 @@ internal sealed class VirtualDisplay : IDisposable
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }
-        throw new InvalidOperationException("No free X display number for Xvfb between :90 and :139.");
+        throw new InvalidOperationException($"No free X display number for Xvfb between :{FirstNumber} and :{LastNumber - 1}.");
+    }
+
+    private const int FirstNumber = 90;
+    private const int LastNumber = 400;
+
+    /// <summary>
+    /// A number is taken while the server named in its lock file lives. A server that was killed
+    /// leaves its lock file and socket behind; those are stale, so they are cleared and the number
+    /// used again, as Xvfb itself would. A socket with no lock file belongs to someone we cannot
+    /// ask, so that number is left alone.
+    /// </summary>
+    private static bool IsFree(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        if (LockOwnerAlive(lockFile)) return false;
+        try
+        {
+            File.Delete(lockFile);
+            File.Delete(socket);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        return true;
+    }
+
+    private static bool LockOwnerAlive(string lockFile)
+    {
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            // An unreadable lock is treated as held: better to skip a number than to take one in use.
+            if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) return true;
+            // The number of a server that died may since have gone to another program: only an X
+            // server (Xvfb, Xorg, Xwayland …) still holds the display.
+            var name = $"/proc/{pid}/comm";
+            return File.Exists(name) && File.ReadAllText(name).StartsWith('X');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     /// <summary>Asks the server to stop so it removes its lock file and socket; kills it only if it will not.</summary>
