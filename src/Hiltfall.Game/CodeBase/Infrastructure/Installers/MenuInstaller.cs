@@ -98,18 +98,10 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
         // The first launch goes straight into battle from the first menu of the run. A run that
         // started elsewhere (the program's start scene) has had its battle and its one start-up
         // report from the ad service already: waiting for that report would keep the curtain down.
-        if (!_store.HasKey(SavedKeys.FirstLoadKey) && !_isStartMusic)
-        {
-            _firstLoad = true;
-            _store.SetInt(SavedKeys.FirstLoadKey, 1);
-            _isInitialized = true;
-        }
-        else
-        {
-            _firstLoad = false;
-            _isInitialized = false;
-            if (!_store.HasKey(SavedKeys.FirstLoadKey)) _store.SetInt(SavedKeys.FirstLoadKey, 1);
-        }
+        var firstLaunch = !_store.HasKey(SavedKeys.FirstLoadKey);
+        _firstLoad = firstLaunch && !_isStartMusic;
+        _isInitialized = _firstLoad;
+        if (firstLaunch) _store.SetInt(SavedKeys.FirstLoadKey, 1);
 
         _gameFactory.Create(AssetPath.MenuScene, MenuSceneStartPoint.Position, null);
         if (!_store.HasKey(SavedKeys.PolicyAcceptedKey)) ShowPolicyPanel();
