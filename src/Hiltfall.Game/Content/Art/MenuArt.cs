@@ -14,7 +14,7 @@ public static class MenuArt
 {
     public static readonly Color Wood = Color.FromBytes(0xB8, 0x6B, 0x2E);
     public static readonly Color WoodDark = Color.FromBytes(0x7A, 0x40, 0x1A);
-    public static readonly Color SwitchOnColor = Color.FromBytes(0x4C, 0xD1, 0x64);
+    public static readonly Color SwitchOnColor = UiArt.Leaf;
     public static readonly Color SwitchOffColor = Color.FromBytes(0x9A, 0x94, 0xAE);
 
     private static readonly Color Ink = UiArt.Ink;
