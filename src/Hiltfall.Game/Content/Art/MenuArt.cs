@@ -26,6 +26,7 @@ public static class MenuArt
     private static readonly Lazy<Sprite> _chestLocked = new(() => PaintChest("chest-locked", ChestLook.Locked));
     private static readonly Lazy<Sprite> _chestReady = new(() => PaintChest("chest-ready", ChestLook.Ready));
     private static readonly Lazy<Sprite> _chestOpened = new(() => PaintChest("chest-opened", ChestLook.Opened));
+    private static readonly Lazy<IReadOnlyList<Sprite>> _chestLooks = new(() => new[] { ChestLocked, ChestReady, ChestOpened });
     private static readonly Lazy<Sprite> _gear = new(PaintGear);
     private static readonly Lazy<Sprite> _switchOn = new(() => PaintSwitch("switch-on", on: true));
     private static readonly Lazy<Sprite> _switchOff = new(() => PaintSwitch("switch-off", on: false));
@@ -46,7 +47,7 @@ public static class MenuArt
     public static Sprite ChestReady => _chestReady.Value;
     public static Sprite ChestOpened => _chestOpened.Value;
     /// <summary>The chest pictures in the order of the chest's looks: locked, ready, opened.</summary>
-    public static IReadOnlyList<Sprite> ChestLooks => new[] { ChestLocked, ChestReady, ChestOpened };
+    public static IReadOnlyList<Sprite> ChestLooks => _chestLooks.Value;
     public static Sprite Gear => _gear.Value;
     public static Sprite SwitchOn => _switchOn.Value;
     public static Sprite SwitchOff => _switchOff.Value;
