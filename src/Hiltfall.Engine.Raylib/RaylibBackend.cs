@@ -232,7 +232,10 @@ public sealed class RaylibBackend : IHostBackend
         _fullscreen = IsFullscreen;
         if (_fullscreen || RL.IsWindowMinimized()) return;
         var at = RL.GetWindowPosition();
-        _windowed = _windowed with { X = (int)at.X, Y = (int)at.Y, Width = RL.GetScreenWidth(), Height = RL.GetScreenHeight() };
+        int x = (int)at.X, y = (int)at.Y, width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        // Called every frame: a new placement only when the window moved or was resized.
+        if (_windowed.X == x && _windowed.Y == y && _windowed.Width == width && _windowed.Height == height) return;
+        _windowed = _windowed with { X = x, Y = y, Width = width, Height = height };
     }
 
     private void FitScreen() => _world!.Screen.FitWindow(RL.GetRenderWidth(), RL.GetRenderHeight());
