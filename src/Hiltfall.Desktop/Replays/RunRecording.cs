@@ -1,7 +1,9 @@
 using System.Reflection;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting.Replays;
+using Hiltfall.Engine.Storage;
 using Hiltfall.Game;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Desktop.Replays;
 
@@ -12,13 +14,11 @@ namespace Hiltfall.Desktop.Replays;
 /// </summary>
 internal static class RunRecording
 {
-    public const string StoreFileName = "prefs.json";
-
     /// <summary>
     /// The files in the data folder that a run starts from: the saved progress, its backup (read
     /// when the progress is damaged: just the run a bug report is about) and the player's settings.
     /// </summary>
-    public static readonly IReadOnlyList<string> StartingFiles = new[] { StoreFileName, StoreFileName + ".bak", "settings.json" };
+    public static readonly IReadOnlyList<string> StartingFiles = new[] { JsonFileStore.DefaultFileName, JsonFileStore.DefaultFileName + ".bak", PlayerSettingsFile.FileName };
     /// <summary>Written beside log.txt when a run crashes, so a bug report carries the way to reproduce it.</summary>
     public const string CrashReplayFileName = "last-crash.replay";
 
