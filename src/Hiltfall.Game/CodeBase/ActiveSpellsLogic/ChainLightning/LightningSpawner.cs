@@ -38,9 +38,8 @@ public sealed class LightningSpawner : ILightningSpawner
         _gameFactory = gameFactory;
         _chainLightningSpell = chainLightningSpell;
         _coroutineRunner = coroutineRunner;
-        _maxSpawnIteration = chainLightningSpell.LightningJumpsNumber;
-        _damageValue = chainLightningSpell.FirstEnemyDamage;
         _spawnDelay = 0.5f;
+        TakeSpellValues();
     }
 
     /// <summary>A chain is running; the hero's hits try no new strike meanwhile.</summary>
