@@ -115,7 +115,7 @@ public static class ReadabilityArt
         p.StrokeCircle(c, 66f, 22f, Ink);
         p.StrokeCircle(c, 66f, 13f, WarningYellow);
         texture.MarkChanged();
-        return new Sprite(texture, new Rect(0, 0, 160, 160), pixelsPerUnit: 160f, name: texture.Name);
+        return Sprite.FromTexture(texture, 160f);
     }
 
     private static Sprite PaintStrikeMark()
@@ -126,6 +126,6 @@ public static class ReadabilityArt
         p.Line(new Vector2(48, 24), new Vector2(48, 56), 12f, Ink);
         p.FillCircle(new Vector2(48, 70), 7f, Ink);
         texture.MarkChanged();
-        return new Sprite(texture, new Rect(0, 0, 96, 96), pixelsPerUnit: 160f, name: texture.Name);
+        return Sprite.FromTexture(texture, 160f);
     }
 }

@@ -27,8 +27,7 @@ public static class SidePanelArt
         p.FillOutlined(cloth, Paint.Linear(new Vector2(0, 18), new Vector2(0, 76), Color.FromBytes(0xFF, 0x6B, 0x8A), UiArt.Berry), UiArt.Ink, 4f);
         p.Line(new Vector2(44, 28), new Vector2(96, 36), 4f, Color.White.WithAlpha(0.6f));
         p.FillOutlined(new CircleShape(new Vector2(32, 14), 9f), UiArt.Gold, UiArt.Ink, 4f);
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), name: texture.Name);
+        return MenuArt.Finish(texture);
     }
 
     private static Sprite PaintStopwatch()
@@ -48,7 +47,6 @@ public static class SidePanelArt
         p.Line(c, c + new Vector2(0, -28), 6f, UiArt.Ink);
         p.Line(c, c + new Vector2(18, 10), 6f, UiArt.Berry);
         p.FillCircle(c, 6f, UiArt.Ink);
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), name: texture.Name);
+        return MenuArt.Finish(texture);
     }
 }
