@@ -23,6 +23,8 @@ public sealed class ReadabilityEffects : Component
     public const int RingSortingOrder = 45;
 
     private readonly List<(GameObject Root, SpriteRenderer Ring, SpriteRenderer Mark)> _markers = new();
+    // Filled afresh each frame the warnings are on: the enemies are looked up every frame, the list made once.
+    private readonly List<FlickerEnemyEffect> _enemies = new();
     private PlayerSettings _player = new();
     private CanvasGroup? _numbersGroup;
     private Scene? _scene;
@@ -61,7 +63,8 @@ public sealed class ReadabilityEffects : Component
         var used = 0;
         if (on)
         {
-            foreach (var enemy in World.FindObjectsOfType<FlickerEnemyEffect>())
+            World.FindObjectsOfType(_enemies);
+            foreach (var enemy in _enemies)
             {
                 if (!enemy.IsFlickering || !enemy.IsActiveAndEnabled) continue;
                 var (root, ring, mark) = Marker(used++);
@@ -76,6 +79,7 @@ public sealed class ReadabilityEffects : Component
                 if (!root.ActiveSelf) root.SetActive(true);
             }
         }
+        _enemies.Clear();
         for (var i = used; i < _markers.Count; i++)
             if (_markers[i].Root.ActiveSelf) _markers[i].Root.SetActive(false);
     }
