@@ -78,7 +78,8 @@ public sealed partial class ButtonPicker
         return false;
     }
 
-    private static bool Contains(string name, string[] words)
+    /// <summary>Whether the name holds any of the words, in any case.</summary>
+    internal static bool Contains(string name, string[] words)
     {
         foreach (var word in words)
             if (name.Contains(word, StringComparison.OrdinalIgnoreCase)) return true;

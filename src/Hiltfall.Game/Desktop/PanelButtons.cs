@@ -41,11 +41,19 @@ public sealed class PanelButtons
         {
             if (!button.IsInteractable() || ButtonPicker.IsAdvertisement(button)) continue;
             var name = button.GameObject.Name;
-            if (NotMain.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase))) continue;
-            var rank = Array.FindIndex(Main, word => name.Contains(word, StringComparison.OrdinalIgnoreCase));
+            if (ButtonPicker.Contains(name, NotMain)) continue;
+            var rank = Rank(name);
             if (rank >= 0 && rank < bestRank) (best, bestRank) = (button, rank);
         }
         return best;
+    }
+
+    /// <summary>The place of the first main word in the name; -1 for none. A plain loop: the keys' hints ask every frame.</summary>
+    private static int Rank(string name)
+    {
+        for (var i = 0; i < Main.Length; i++)
+            if (name.Contains(Main[i], StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
     }
 
     /// <summary>What Esc presses: the open panel's close button.</summary>
