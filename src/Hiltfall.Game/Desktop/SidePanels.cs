@@ -44,6 +44,7 @@ public sealed class SidePanels : Component
     private float _sinceRefresh = RefreshSeconds;
     private Scene? _scene;
     private DiContainer? _container;
+    private EnemySpawner? _spawner;
 
     public bool Shown => _left.ActiveSelf;
 
@@ -90,6 +91,7 @@ public sealed class SidePanels : Component
         {
             _scene = scene;
             _container = World.FindObjectOfType<SceneContext>()?.Container;
+            _spawner = null;
             _sinceRefresh = RefreshSeconds;
         }
         return _container is not null;
@@ -132,7 +134,9 @@ public sealed class SidePanels : Component
         if (_noSpells.GameObject.ActiveSelf != (shown == 0)) _noSpells.GameObject.SetActive(shown == 0);
 
         if (counters is null || economy is null) return shown;
-        _figures.Read(World.Time.Time, counters, economy, statistics, World.FindObjectOfType<EnemySpawner>(), enemyCounter);
+        // The battle's spawner stays for the scene: found once, not by a walk through the scene at every refresh.
+        if (_spawner is null || _spawner.IsDestroyed || !_spawner.GameObject.ActiveInHierarchy) _spawner = World.FindObjectOfType<EnemySpawner>();
+        _figures.Read(World.Time.Time, counters, economy, statistics, _spawner, enemyCounter);
         Set("Stage", $"{_figures.Stage} / {_figures.Stages}");
         Set("Time in stage", BattleFigures.Clock(_figures.SecondsInStage));
         Set("Enemies left", _figures.EnemiesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
