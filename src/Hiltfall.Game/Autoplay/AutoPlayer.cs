@@ -72,6 +72,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly List<EnemyProjectile> _projectiles = new();
     private readonly List<BeetleWallLogic> _walls = new();
     private readonly List<AttackVFX> _glows = new();
+    private readonly List<ChestPanel> _chests = new();
     private double _menuSeenAt = -1;
 
     public AutoPlayer(World world, HeroStaticData heroStaticData, SpellChooser? spells = null)
@@ -321,6 +322,7 @@ public sealed class AutoPlayer : IInputScript
         if (_world.Scenes.Active.Name != ScenesName.MenuScene)
         {
             _menuSeenAt = -1;
+            _chests.Clear();
             return (false, null);
         }
         if (PolicyButton() is { } policy) return (true, policy);
@@ -334,7 +336,9 @@ public sealed class AutoPlayer : IInputScript
         if (_world.FindObjectOfType<CloseSettingsPanel>() is { } settings) return (true, Usable(settings.ClosePanelButton));
         if (_world.FindObjectOfType<EnergyBonusLogic>() is { } energy && energy.GameObject.ActiveInHierarchy)
             return (true, Usable(energy.EnergyForCrystalButton) ?? Usable(energy.ClosePanelButton));
-        foreach (var chest in _world.FindObjectsOfType<ChestPanel>())
+        // The menu is looked at every frame: one kept list takes the chests each time.
+        _world.FindObjectsOfType(_chests);
+        foreach (var chest in _chests)
             if (chest.ChestButton.Enabled && Usable(chest.ChestButton) is { } ready) return (true, ready);
         if (_lastTime - _menuSeenAt < MenuLingerSeconds) return (true, null);
         return (true, start.HasEnergyForStart || start.CanBuyEnergy ? Usable(start.Button) : null);
