@@ -72,8 +72,9 @@ public sealed class BalanceReport
     {
         yield return $"Battles won: {Percent(Share(_battles, b => b.Won))} of {_battles.Count}" +
                      string.Concat(_choices.Select(c => $"; {Name(c)} {Percent(Share(Of(c).ToList(), b => b.Won))}"));
-        var sword = DamageTotals().FirstOrDefault(d => d.Source == "Sword");
-        var all = DamageTotals().Sum(d => d.Damage);
+        var totals = DamageTotals();
+        var sword = totals.FirstOrDefault(d => d.Source == "Sword");
+        var all = totals.Sum(d => d.Damage);
         if (TopSpell() is { } top)
             yield return $"The spell that carries the most damage: {top.Spell}, {Percent(top.Share)} of all damage (the sword {Percent(all > 0 ? sword.Damage / all : 0)}).";
         yield return $"Mean stage reached: {Number(_battles.Count > 0 ? _battles.Average(b => b.StageReached) : 0, "0.0")}; " +
