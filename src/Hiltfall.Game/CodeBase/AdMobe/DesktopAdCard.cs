@@ -23,6 +23,8 @@ public sealed class DesktopAdCard : Component
     private bool _impressionRecorded;
     private bool _countedDown;
     private bool _closed;
+    // The whole seconds last written, so the text is rebuilt only when the number changes.
+    private int _shownSeconds = -1;
 
     /// <summary>The countdown has ended and the close button is showing.</summary>
     public bool CanClose => _countedDown && !_closed;
@@ -76,6 +78,8 @@ public sealed class DesktopAdCard : Component
     {
         if (CountdownText is null) return;
         var left = (int)MathF.Ceiling(MathF.Max(0f, CountdownSeconds - _elapsed));
+        if (left == _shownSeconds) return;
+        _shownSeconds = left;
         CountdownText.Content = left > 0
             ? (Format == AdFormat.Rewarded ? "Reward in " : "Close in ") + left.ToString(CultureInfo.InvariantCulture)
             : Format == AdFormat.Rewarded ? "Reward earned!" : "";
