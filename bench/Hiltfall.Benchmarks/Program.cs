@@ -10,7 +10,7 @@ public static class Program
 {
     /// <summary>
     /// With no arguments: the whole suite, ending in one table (<c>--quick</c>: shorter runs, for a
-    /// first look). The suite runs its parts as children of this program: <c>stress ENEMIES SECONDS [--allocations]</c> (the last lists what it allocates most),
+    /// first look). The suite runs its parts as children of this program: <c>stress ENEMIES SECONDS [--churn] [--allocations]</c> (the last lists what it allocates most),
     /// <c>battle</c>, <c>draw FRAMES</c> (needs a display). Anything else goes to BenchmarkDotNet
     /// (e.g. <c>--filter *PhysicsStep*</c>).
     /// </summary>
@@ -23,7 +23,7 @@ public static class Program
             case "stress":
                 using (var sampler = args.Contains("--allocations") ? new AllocationSampler() : null)
                 {
-                    Child.Report(StressBattle.Run(Int(args, 1, 300), Int(args, 2, 120)));
+                    Child.Report(StressBattle.Run(Int(args, 1, 300), Int(args, 2, 120), churn: args.Contains("--churn")));
                     foreach (var (type, bytes) in sampler?.Top(25) ?? []) Console.WriteLine($"{bytes / 1024,10:N0} KB  {type}");
                 }
                 return 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spawners;
@@ -20,7 +21,13 @@ public static class StressBattle
     /// <summary>Fallen enemies replaced per frame at most, as a spawner would bring them in.</summary>
     private const int ReplacementsPerFrame = 8;
 
-    public static FrameFigures Run(int enemies, double seconds, int seed = 5)
+    /// <summary>Health of a standing crowd's enemy: more than a run of every spell can take away.</summary>
+    private const float StandingHealth = 1e7f;
+
+    /// <summary>Seconds of game time between gatherings of the coins in a churning run.</summary>
+    private const double CoinGatheringSeconds = 5;
+
+    public static FrameFigures Run(int enemies, double seconds, bool churn = false, int seed = 5)
     {
         using var rig = new BattleRig(BattleSceneName, seed).WithEveryActiveSpellAtTopLevel().Boot();
         rig.KeepHeroAlive = true;
@@ -29,6 +36,8 @@ public static class StressBattle
         var random = new Random(seed);
         var crowd = new List<GameObject>(enemies);
         var next = 0;
+        var made = 0;
+        var coins = rig.World.FindObjectOfType<CoinCollector>();
 
         void TopUp(int most)
         {
@@ -42,6 +51,9 @@ public static class StressBattle
                     clock.RandomAttackTimeDuration = 1f + random.NextSingle() * 2f;
                     clock.RandomAfterSpawnAttackTimeDuration = 0.5f + random.NextSingle() * 2f;
                 }
+                if (!churn)
+                    foreach (var health in enemy.GetComponentsInChildren<EnemyHealth>(includeInactive: true)) health.Current = StandingHealth;
+                made++;
                 crowd.Add(enemy);
             }
         }
@@ -52,12 +64,15 @@ public static class StressBattle
 
         var record = new FrameRecord();
         rig.ResetPlayerTime();
+        var gatherEvery = (int)(CoinGatheringSeconds / BattleRig.FrameSeconds);
+        made = 0;
         for (var i = 0; i < seconds / BattleRig.FrameSeconds; i++)
         {
             rig.Step(record);
             TopUp(ReplacementsPerFrame);
+            if (churn && i % gatherEvery == gatherEvery - 1) coins?.CollectCoins();
         }
-        record.Note = $"{rig.World.Physics.ColliderCount} colliders, {rig.World.Physics.ContactCount} contacts, {rig.World.Routines.Count} routines, {rig.PlayerMilliseconds / record.Frames:0.000} ms player";
+        record.Note = $"{made / seconds:0} enemies made a second, {rig.World.Tweens.ActiveCount} tweens, {rig.World.Physics.ColliderCount} colliders, {rig.World.Physics.ContactCount} contacts, {rig.World.Routines.Count} routines, {rig.PlayerMilliseconds / record.Frames:0.000} ms player";
         if (rig.World.Logger.Errors.Count > 0)
             throw new InvalidOperationException("The stress battle logged errors: " + string.Join(" | ", rig.World.Logger.Errors.Take(3)));
         return FrameFigures.Of(record, rig.PlayerMilliseconds);

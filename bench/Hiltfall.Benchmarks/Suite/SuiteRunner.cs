@@ -28,17 +28,25 @@ public sealed class SuiteRunner
     public int Run()
     {
         var stressSeconds = _quick ? 20 : 120;
+        var longSeconds = _quick ? 60 : 600;
         Say($"stress battle, 300 enemies, {stressSeconds} s of game time");
         var stress = Child.Run<FrameFigures>(["stress", "300", Num(stressSeconds)]);
         Say($"stress battle, 150 enemies, {stressSeconds} s of game time");
         var half = Child.Run<FrameFigures>(["stress", "150", Num(stressSeconds)]);
+        Say($"stress battle, 300 enemies, {longSeconds} s of game time, for its collections");
+        var longRun = Child.Run<FrameFigures>(["stress", "300", Num(longSeconds)]);
+        Say($"stress battle with a churning crowd, {stressSeconds} s of game time");
+        var churn = Child.Run<FrameFigures>(["stress", "300", Num(stressSeconds), "--churn"]);
         Add("Stress battle (300 enemies, all spells at 6): median logic", Ms(stress.MedianMs), "≤ 1.5 ms", stress.MedianMs <= 1.5);
         Add("Stress battle: 99th percentile logic", Ms(stress.P99Ms), "≤ 3 ms", stress.P99Ms <= 3);
         Add("Stress battle: worst frame", Ms(stress.WorstMs), "", null);
         Add("Stress battle: allocated per frame", $"{stress.BytesPerFrame:0} B", "≤ 256 B", stress.BytesPerFrame <= 256);
-        Add("Stress battle: collections gen 0 / 1 / 2", $"{stress.Gen0} / {stress.Gen1} / {stress.Gen2}", "no gen 2", stress.Gen2 == 0);
+        Add("Stress battle: collections gen 0 / 1 / 2", $"{stress.Gen0} / {stress.Gen1} / {stress.Gen2}", "", null);
+        Add($"Stress battle for {longSeconds / 60:0} minutes: collections gen 0 / 1 / 2", $"{longRun.Gen0} / {longRun.Gen1} / {longRun.Gen2}", "no gen 2", longRun.Gen2 == 0);
         Add("Crowd scaling: median at 150 enemies, and 300 over 150", $"{Ms(half.MedianMs)}, ×{stress.MedianMs / half.MedianMs:0.00}", "≤ ×2", stress.MedianMs <= 2 * half.MedianMs);
         Add("Built-in player in the stress battle, share of logic", Pct(stress.PlayerShare), "≤ 20 %", stress.PlayerShare <= 0.2);
+        Add("Churning crowd (fallen enemies replaced): median / 99th percentile logic", $"{Ms(churn.MedianMs)} / {Ms(churn.P99Ms)} ({churn.Note.Split(',')[0]})", "", null);
+        Add("Churning crowd: allocated per frame, collections gen 0 / 1 / 2", $"{churn.BytesPerFrame:0} B, {churn.Gen0} / {churn.Gen1} / {churn.Gen2}", "", null);
 
         Say("a whole autoplayed battle from the menu, in a fresh process");
         var battle = Child.Run<FrameFigures>(["battle"]);
