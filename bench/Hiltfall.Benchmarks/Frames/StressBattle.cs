@@ -27,7 +27,26 @@ public static class StressBattle
     /// <summary>Seconds of game time between gatherings of the coins in a churning run.</summary>
     private const double CoinGatheringSeconds = 5;
 
+    /// <summary>Seconds of game time the warm-up battle plays at least, and at most while the compiler is still busy.</summary>
+    private const int WarmUpSeconds = 5, MaxWarmUpSeconds = 40;
+
+    /// <summary>
+    /// A warm-up battle first, played until the just-in-time compiler has done tiering up the
+    /// battle's code (its slower first seconds would otherwise land in the percentiles, and by a
+    /// different number of frames in every run); then, its garbage swept, the timed battle from a fresh boot, so every
+    /// run times the same game seconds of the same crowd.
+    /// </summary>
     public static FrameFigures Run(int enemies, double seconds, bool churn = false, int seed = 5)
+    {
+        Play(enemies, WarmUpSeconds, churn, seed, untilCompilerIsDone: true);
+        // The warm-up's garbage is swept before the timed battle, not in the middle of it.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return Play(enemies, seconds, churn, seed, untilCompilerIsDone: false);
+    }
+
+    private static FrameFigures Play(int enemies, double seconds, bool churn, int seed, bool untilCompilerIsDone)
     {
         using var rig = new BattleRig(BattleSceneName, seed).WithEveryActiveSpellAtTopLevel().Boot();
         rig.KeepHeroAlive = true;
@@ -61,6 +80,17 @@ public static class StressBattle
         TopUp(enemies);
         // Settle: the first strikes, the spells' first casts, the first pools filled.
         for (var i = 0; i < 3 / BattleRig.FrameSeconds; i++) { rig.Step(); TopUp(ReplacementsPerFrame); }
+
+        if (untilCompilerIsDone)
+        {
+            for (var played = 0.0; played < MaxWarmUpSeconds; played++)
+            {
+                var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+                for (var i = 0; i < 1 / BattleRig.FrameSeconds; i++) { rig.Step(); TopUp(ReplacementsPerFrame); }
+                if (played >= seconds && System.Runtime.JitInfo.GetCompiledMethodCount() == compiled) break;
+            }
+            return FrameFigures.Of(new FrameRecord());
+        }
 
         var record = new FrameRecord();
         rig.ResetPlayerTime();
