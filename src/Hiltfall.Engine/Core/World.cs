@@ -273,12 +273,18 @@ public sealed class World
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && SurelyAbsent(typeof(T))) return null;
-        foreach (var scene in LoadedScenes())
-            foreach (var root in scene.Roots)
-            {
-                var found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null) return found;
-            }
+        return FindFirst<T>(Scenes.Active, includeInactive) ?? FindFirst<T>(Scenes.Persistent, includeInactive);
+    }
+
+    // Indexed, not enumerated: a look-up made every frame allocates no enumerator.
+    private static T? FindFirst<T>(Scene scene, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
         return null;
     }
 

@@ -15,16 +15,18 @@ public sealed class AdWatcher
     /// <summary>Share of the offers whose ad is watched.</summary>
     public const double WatchShare = 0.5;
 
-    private readonly World _world;
     private readonly Random _coin;
+    private readonly Sighting<DesktopConsentForm> _form;
+    private readonly Sighting<DesktopAdCard> _card;
     // One decision per offer: a panel's canvas and the name of its ad button. A watched offer is not
     // watched again, so an ad that was not ready leaves the panel to its other buttons.
     private readonly Dictionary<(Canvas, string), bool> _decisions = new();
 
     public AdWatcher(World world)
     {
-        _world = world;
         _coin = new Random(unchecked(world.Random.Seed * 31 + 17));
+        _form = new Sighting<DesktopConsentForm>(world);
+        _card = new Sighting<DesktopAdCard>(world);
     }
 
     /// <summary>Offers decided so far, and how many of them were watched.</summary>
@@ -37,8 +39,10 @@ public sealed class AdWatcher
     /// </summary>
     public (Button? Button, bool Card)? ScreenAbove()
     {
-        if (_world.FindObjectOfType<DesktopConsentForm>() is { } form) return (form.ConsentButton, false);
-        if (_world.FindObjectOfType<DesktopAdCard>() is { } card) return (card.CanClose ? card.CloseButton : null, true);
+        // Looked at every frame: while a card counts down, a walk through the scenes for it each
+        // frame would cost more than the paused game's own frame.
+        if (_form.Find() is { } form) return (form.ConsentButton, false);
+        if (_card.Find() is { } card) return (card.CanClose ? card.CloseButton : null, true);
         return null;
     }
 

@@ -63,11 +63,19 @@ public sealed class AutoPlayer : IInputScript
     private double _boldUntil = -1;
     // What the player looks at, kept between looks: walking the scenes for them every frame would
     // cost more than the game's own frame.
-    private LoadingCurtain? _curtain;
+    private readonly Sighting<LoadingCurtain> _curtain;
+    private readonly Sighting<HeroControl> _heroControl;
+    private readonly Sighting<SwordPullOnLogic> _intro;
+    private readonly Sighting<SpellButtonSpawner> _spellCards;
+    private readonly Sighting<PolicyPanelLogic> _policy;
+    private readonly Sighting<LoadSceneByMenuStartGameButton> _start;
+    private readonly Sighting<ChestBonusPanel> _chestReward;
+    private readonly Sighting<RateUuPanelLogic> _rating;
+    private readonly Sighting<CloseSettingsPanel> _settings;
+    private readonly Sighting<EnergyBonusLogic> _energy;
     private Button? _picked;
     private double _nextPickAt;
     private const double PickSeconds = 0.1;
-    private HeroControl? _heroControl;
     private readonly List<EnemyHealth> _enemies = new();
     private readonly List<EnemyProjectile> _projectiles = new();
     private readonly List<BeetleWallLogic> _walls = new();
@@ -83,6 +91,17 @@ public sealed class AutoPlayer : IInputScript
         _ads = new AdWatcher(world);
         _spells = spells ?? new SpellChooser(SpellChoice.First, 0, null);
         _breakdown = new BreakdownVisit(world);
+        // The curtain lives for the whole run once booted, mostly inactive.
+        _curtain = new Sighting<LoadingCurtain>(world, includeInactive: true);
+        _heroControl = new Sighting<HeroControl>(world);
+        _intro = new Sighting<SwordPullOnLogic>(world);
+        _spellCards = new Sighting<SpellButtonSpawner>(world);
+        _policy = new Sighting<PolicyPanelLogic>(world);
+        _start = new Sighting<LoadSceneByMenuStartGameButton>(world);
+        _chestReward = new Sighting<ChestBonusPanel>(world);
+        _rating = new Sighting<RateUuPanelLogic>(world);
+        _settings = new Sighting<CloseSettingsPanel>(world);
+        _energy = new Sighting<EnergyBonusLogic>(world);
     }
 
     public void Collect(double unscaledTime, InputFrame into)
@@ -115,7 +134,7 @@ public sealed class AutoPlayer : IInputScript
         var button = menuButton ?? PickButton();
         if (button is not null)
         {
-            button = _spells.Choose(button, _world.FindObjectOfType<SpellButtonSpawner>(), b => !ButtonPicker.IsAdvertisement(b));
+            button = _spells.Choose(button, _spellCards.Find(), b => !ButtonPicker.IsAdvertisement(b));
             TapButton(button, unscaledTime, into);
             return;
         }
@@ -204,7 +223,7 @@ public sealed class AutoPlayer : IInputScript
         if (hero is null)
         {
             // The intro: hold anywhere in the arena until the sword has flown to the finger.
-            var intro = _world.FindObjectOfType<SwordPullOnLogic>();
+            var intro = _intro.Find();
             if (intro is not null && intro.IsStartCheck)
             {
                 if (!_down) Press(into, new Vector2(_world.Screen.Width * 0.5f, _world.Screen.Height * 0.62f));
@@ -327,14 +346,14 @@ public sealed class AutoPlayer : IInputScript
         }
         if (PolicyButton() is { } policy) return (true, policy);
         if (IsCurtainUp()) return (false, null);
-        var start = _world.FindObjectOfType<LoadSceneByMenuStartGameButton>();
+        var start = _start.Find();
         if (start is null) return (false, null);
         if (_menuSeenAt < 0) _menuSeenAt = _lastTime;
 
-        if (_world.FindObjectOfType<ChestBonusPanel>() is { } reward) return (true, Usable(reward.ClosePanelButton));
-        if (_world.FindObjectOfType<RateUuPanelLogic>() is { } rating) return (true, Usable(rating.ClosePanelButton));
-        if (_world.FindObjectOfType<CloseSettingsPanel>() is { } settings) return (true, Usable(settings.ClosePanelButton));
-        if (_world.FindObjectOfType<EnergyBonusLogic>() is { } energy && energy.GameObject.ActiveInHierarchy)
+        if (_chestReward.Find() is { } reward) return (true, Usable(reward.ClosePanelButton));
+        if (_rating.Find() is { } rating) return (true, Usable(rating.ClosePanelButton));
+        if (_settings.Find() is { } settings) return (true, Usable(settings.ClosePanelButton));
+        if (_energy.Find() is { } energy)
             return (true, Usable(energy.EnergyForCrystalButton) ?? Usable(energy.ClosePanelButton));
         // The menu is looked at every frame: one kept list takes the chests each time.
         _world.FindObjectsOfType(_chests);
@@ -346,8 +365,7 @@ public sealed class AutoPlayer : IInputScript
 
     private Button? PolicyButton()
     {
-        var policy = _world.FindObjectOfType<PolicyPanelLogic>();
-        if (policy is null || !policy.GameObject.ActiveInHierarchy) return null;
+        if (_policy.Find() is not { } policy) return null;
         return policy.IsInfoBoxTicked ? Usable(policy.AcceptButton) : Usable(policy.InfoButton);
     }
 
@@ -373,18 +391,9 @@ public sealed class AutoPlayer : IInputScript
         return Mathx.Normalized(offset) * (radius - distance);
     }
 
-    private bool IsCurtainUp()
-    {
-        // The curtain lives for the whole run once booted; it is looked for again only when gone.
-        if (_curtain is null || _curtain.IsDestroyed) _curtain = _world.FindObjectOfType<LoadingCurtain>(includeInactive: true);
-        return _curtain is not null && _curtain.GameObject.ActiveInHierarchy;
-    }
+    private bool IsCurtainUp() => _curtain.Find() is { } curtain && curtain.GameObject.ActiveInHierarchy;
 
-    private HeroControl? FindHero()
-    {
-        if (_heroControl is { IsDestroyed: false } known && known.GameObject.ActiveInHierarchy) return known;
-        return _heroControl = _world.FindObjectOfType<HeroControl>();
-    }
+    private HeroControl? FindHero() => _heroControl.Find();
 
     /// <summary>
     /// Where to put the finger down on the hero: below and right of it, as a hand holds it, unless a

@@ -13,10 +13,15 @@ public sealed class BreakdownVisit
     public const double LookSeconds = 1.5;
 
     private readonly World _world;
+    private readonly Sighting<BattleBreakdownLogic> _page;
     private BattleBreakdownLogic? _visited;
     private double _openedAt;
 
-    public BreakdownVisit(World world) => _world = world;
+    public BreakdownVisit(World world)
+    {
+        _world = world;
+        _page = new Sighting<BattleBreakdownLogic>(world);
+    }
 
     /// <summary>
     /// True while the breakdown has the player's attention; <paramref name="button"/> is then the
@@ -25,7 +30,7 @@ public sealed class BreakdownVisit
     public bool Wants(double unscaledTime, out Button? button)
     {
         button = null;
-        var breakdown = _world.FindObjectOfType<BattleBreakdownLogic>();
+        var breakdown = _page.Find();
         if (breakdown is null) return false;
         // A panel over the results (the player level-up) takes the taps first: answer it before the page.
         if (breakdown.IsOpen && breakdown.BackButton is { } back && !IsOnTop(back)) return false;

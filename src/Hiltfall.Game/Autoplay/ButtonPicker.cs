@@ -22,6 +22,8 @@ public sealed partial class ButtonPicker
     private static readonly string[] Never = { "Pause", "Menu", "Setting" };
 
     private readonly World _world;
+    // Filled afresh for each canvas: a pick is taken ten times a second, and panels hold a few buttons.
+    private readonly List<Button> _buttons = new();
 
     public ButtonPicker(World world) => _world = world;
 
@@ -34,9 +36,10 @@ public sealed partial class ButtonPicker
         // The UI's own list of root canvases: no walk through the scenes' component lists.
         foreach (var canvas in _world.Ui.CanvasesInDrawOrder())
         {
-            if (canvas.SortingOrder >= CurtainOrder) continue;
-            if (canvas.SortingOrder <= PanelCanvasOrderAbove && canvas.GameObject.Name != "MenuUI") continue;
-            foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>())
+            if (!IsPanel(canvas)) continue;
+            _buttons.Clear();
+            CollectActive(canvas.GameObject, _buttons);
+            foreach (var button in _buttons)
             {
                 if (!button.Interactable) continue;
                 var score = IsAdvertisement(button)
@@ -57,6 +60,10 @@ public sealed partial class ButtonPicker
 
     private const int AcceptedAdScore = -1;
 
+    /// <summary>A screen to answer: above the battle's own display (or the menu's screen) and under the curtain.</summary>
+    public static bool IsPanel(Canvas canvas) =>
+        canvas.SortingOrder < CurtainOrder && (canvas.SortingOrder > PanelCanvasOrderAbove || canvas.GameObject.Name == "MenuUI");
+
     /// <summary>Lower is better; <see cref="int.MaxValue"/> never.</summary>
     private static int Score(Button button)
     {
@@ -73,9 +80,37 @@ public sealed partial class ButtonPicker
     {
         var name = button.GameObject.Name;
         if (AdWord().IsMatch(name) || name.Contains("Collect", StringComparison.OrdinalIgnoreCase)) return true;
-        foreach (var child in button.GameObject.GetComponentsInChildren<Image>())
-            if (child.GameObject != button.GameObject && child.GameObject.Name.Contains("TV", StringComparison.Ordinal)) return true;
+        return button.GameObject.ActiveInHierarchy && HasTvMarkBelow(button.Transform);
+    }
+
+    /// <summary>An image named for the TV mark on an active object beneath the button.</summary>
+    private static bool HasTvMarkBelow(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.GameObject.ActiveSelf) continue;
+            if (child.GameObject.Name.Contains("TV", StringComparison.Ordinal) && child.GameObject.GetComponent<Image>() is not null) return true;
+            if (HasTvMarkBelow(child)) return true;
+        }
         return false;
+    }
+
+    /// <summary>
+    /// The components of the type on the object and its active descendants, depth first, the
+    /// object's own first: the order of <see cref="GameObject.GetComponentsInChildren{T}"/>, with no list made.
+    /// </summary>
+    internal static void CollectActive<T>(GameObject root, List<T> into) where T : class
+    {
+        if (root.ActiveInHierarchy) CollectBelow(root, into);
+    }
+
+    private static void CollectBelow<T>(GameObject go, List<T> into) where T : class
+    {
+        go.GetComponents(into);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject is { ActiveSelf: true } child) CollectBelow(child, into);
     }
 
     /// <summary>Whether the name holds any of the words, in any case.</summary>

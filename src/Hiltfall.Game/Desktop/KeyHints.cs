@@ -22,11 +22,12 @@ public sealed class KeyHints
     private readonly List<Button> _gone = new();
 
     /// <summary>Shows a badge on each given button, with its key, and hides every other.</summary>
-    public void Show(IEnumerable<(Button Button, string Key)> targets)
+    public void Show(IReadOnlyList<(Button Button, string Key)> targets)
     {
         _shown.Clear();
-        foreach (var (button, key) in targets)
+        for (var i = 0; i < targets.Count; i++)
         {
+            var (button, key) = targets[i];
             if (button.IsDestroyed) continue;
             var (badge, label) = BadgeOf(button);
             if (label.Content != key)

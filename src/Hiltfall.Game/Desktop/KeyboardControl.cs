@@ -15,6 +15,7 @@ public sealed class KeyboardControl : Component
     public static readonly string[] CardKeys = { "1", "2", "3" };
 
     private readonly KeyHints _hints = new();
+    private readonly List<(Button Button, string Key)> _targets = new();
     private PanelButtons _buttons = null!;
     private MasterVolume? _volume;
 
@@ -39,9 +40,18 @@ public sealed class KeyboardControl : Component
         if (used) KeysInUse = true;
     }
 
-    protected override void LateUpdate() => _hints.Show(KeysInUse ? Targets() : Array.Empty<(Button, string)>());
+    protected override void LateUpdate()
+    {
+        _targets.Clear();
+        if (KeysInUse) CollectTargets();
+        _hints.Show(_targets);
+    }
 
-    protected override void OnDestroy() => _hints.Show(Array.Empty<(Button, string)>());
+    protected override void OnDestroy()
+    {
+        _targets.Clear();
+        _hints.Show(_targets);
+    }
 
     /// <summary>Back: the open panel's close button, or else a running battle's pause.</summary>
     private void Back()
@@ -51,24 +61,27 @@ public sealed class KeyboardControl : Component
     }
 
     /// <summary>The n-th card of an open level-up panel, when it lies on top.</summary>
-    private Button? Card(int index)
+    private Button? Card(int index) => Card(index, World.FindObjectOfType<SpellButtonSpawner>(), _buttons.TopPanel());
+
+    private static Button? Card(int index, SpellButtonSpawner? spawner, Canvas? top)
     {
-        var spawner = World.FindObjectOfType<SpellButtonSpawner>();
         if (spawner is null || !spawner.IsActiveAndEnabled || index >= spawner.OfferButtons.Count) return null;
         var card = spawner.OfferButtons[index];
         if (card.IsDestroyed || !card.IsInteractable()) return null;
-        var top = _buttons.TopPanel();
         return top is not null && card.Transform.IsChildOf(top.Transform) ? card : null;
     }
 
-    private IEnumerable<(Button Button, string Key)> Targets()
+    /// <summary>What each key would press now. Asked every frame while keys are in use: the panel and the cards are looked up once.</summary>
+    private void CollectTargets()
     {
+        var top = _buttons.TopPanel();
+        var spawner = World.FindObjectOfType<SpellButtonSpawner>();
         for (var i = 0; i < CardKeys.Length; i++)
-            if (Card(i) is { } card) yield return (card, CardKeys[i]);
-        if (_buttons.MainButton() is { } main) yield return (main, "Enter");
-        if (_buttons.CloseButton() is { } close) yield return (close, "Esc");
-        else if (World.FindObjectOfType<CodeBase.UI.PausePanelUI.GamePause>() is { IsActiveAndEnabled: true } pause
-                 && pause.GetComponent<Button>() is { } pauseButton && pauseButton.IsInteractable() && _buttons.TopPanel() is null)
-            yield return (pauseButton, "Esc");
+            if (Card(i, spawner, top) is { } card) _targets.Add((card, CardKeys[i]));
+        if (_buttons.MainButton(top) is { } main) _targets.Add((main, "Enter"));
+        if (_buttons.CloseButton(top) is { } close) _targets.Add((close, "Esc"));
+        else if (top is null && World.FindObjectOfType<CodeBase.UI.PausePanelUI.GamePause>() is { IsActiveAndEnabled: true } pause
+                 && pause.GetComponent<Button>() is { } pauseButton && pauseButton.IsInteractable())
+            _targets.Add((pauseButton, "Esc"));
     }
 }

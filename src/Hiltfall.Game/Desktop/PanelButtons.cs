@@ -16,6 +16,8 @@ public sealed class PanelButtons
     private static readonly string[] NotMain = { "SpellCard", "Pause", "Menu", "Setting", "Refuse", "NoThanks", "Close" };
 
     private readonly World _world;
+    // Filled afresh at each question: the key hints ask every frame.
+    private readonly List<Button> _buttons = new();
 
     public PanelButtons(World world) => _world = world;
 
@@ -24,20 +26,22 @@ public sealed class PanelButtons
         Canvas? top = null;
         foreach (var canvas in _world.Ui.CanvasesInDrawOrder())
         {
-            if (canvas.SortingOrder >= ButtonPicker.CurtainOrder || !canvas.IsActiveAndEnabled) continue;
-            if (canvas.SortingOrder <= ButtonPicker.PanelCanvasOrderAbove && canvas.GameObject.Name != "MenuUI") continue;
+            if (!canvas.IsActiveAndEnabled || !ButtonPicker.IsPanel(canvas)) continue;
             if (top is null || canvas.SortingOrder > top.SortingOrder) top = canvas;
         }
         return top;
     }
 
     /// <summary>What Enter and Space press: the open panel's best main button that can be pressed; never an advertisement.</summary>
-    public Button? MainButton()
+    public Button? MainButton() => MainButton(TopPanel());
+
+    /// <param name="top">The open panel, as <see cref="TopPanel"/> found it this frame.</param>
+    public Button? MainButton(Canvas? top)
     {
-        if (TopPanel() is not { } top) return null;
+        if (top is null) return null;
         Button? best = null;
         var bestRank = int.MaxValue;
-        foreach (var button in top.GameObject.GetComponentsInChildren<Button>())
+        foreach (var button in ButtonsOf(top))
         {
             if (!button.IsInteractable() || ButtonPicker.IsAdvertisement(button)) continue;
             var name = button.GameObject.Name;
@@ -57,11 +61,21 @@ public sealed class PanelButtons
     }
 
     /// <summary>What Esc presses: the open panel's close button.</summary>
-    public Button? CloseButton()
+    public Button? CloseButton() => CloseButton(TopPanel());
+
+    /// <param name="top">The open panel, as <see cref="TopPanel"/> found it this frame.</param>
+    public Button? CloseButton(Canvas? top)
     {
-        if (TopPanel() is not { } top) return null;
-        foreach (var button in top.GameObject.GetComponentsInChildren<Button>())
+        if (top is null) return null;
+        foreach (var button in ButtonsOf(top))
             if (button.IsInteractable() && button.GameObject.Name.Contains("Close", StringComparison.OrdinalIgnoreCase)) return button;
         return null;
+    }
+
+    private List<Button> ButtonsOf(Canvas panel)
+    {
+        _buttons.Clear();
+        ButtonPicker.CollectActive(panel.GameObject, _buttons);
+        return _buttons;
     }
 }

@@ -1,0 +1,37 @@
+using Hiltfall.Engine.Core;
+
+namespace Hiltfall.Game.Autoplay;
+
+/// <summary>
+/// A component the built-in player looks for frame after frame (a screen, the curtain, the hero):
+/// once seen it is kept while it stays on an active object of a loaded scene, and the scenes are
+/// walked for it again only when it is gone. What it looks for is single on screen, so the one
+/// kept is the one a walk would find; a screen that is not there costs the world's quick answer.
+/// </summary>
+internal sealed class Sighting<T> where T : Component
+{
+    private readonly World _world;
+    private readonly bool _includeInactive;
+    private T? _seen;
+
+    public Sighting(World world, bool includeInactive = false)
+    {
+        _world = world;
+        _includeInactive = includeInactive;
+    }
+
+    public T? Find()
+    {
+        if (_seen is not null && IsStillThere(_seen)) return _seen;
+        return _seen = _world.FindObjectOfType<T>(_includeInactive);
+    }
+
+    private bool IsStillThere(T seen)
+    {
+        if (seen.IsDestroyed) return false;
+        var go = seen.GameObject;
+        if (!_includeInactive && !go.ActiveInHierarchy) return false;
+        var scene = go.Scene;
+        return scene == _world.Scenes.Active || scene == _world.Scenes.Persistent;
+    }
+}
