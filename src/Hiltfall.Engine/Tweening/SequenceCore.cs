@@ -1,9 +1,15 @@
+using Hiltfall.Engine.Core;
+
 namespace Hiltfall.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens and callbacks played as one tween. Moving the playhead forwards drives the
 /// items in the order of their start times and fires the callbacks it passes; moving it backwards
 /// (a yoyo loop) does the same in reverse. The contents are fixed once the sequence has started.
+/// A frame's work is kept to the items the playhead is among: the items are in start order, so a
+/// forward move stops at the first item that starts after it and skips those it has left for good;
+/// and the owners the held tweens are tied to are gathered once, each named once, instead of
+/// asking every held tween every frame whether its owner is gone.
 /// </summary>
 internal sealed class SequenceCore : TweenCore
 {
@@ -14,6 +20,13 @@ internal sealed class SequenceCore : TweenCore
     private float _appendAt;
     private float _lastStart;
     private double _playhead = BeforeStart;
+    /// <summary>Items before this index lie wholly behind the playhead while it moves forwards.</summary>
+    private int _behind;
+
+    // The objects and components the held tweens (at any depth) are tied to, each once.
+    private readonly List<GameObject> _heldLinkObjects = new();
+    private readonly List<Component> _heldLinkComponents = new();
+    private bool _heldLinksKnown;
 
     public SequenceCore(TweenManager manager) : base(manager) { }
 
@@ -22,10 +35,53 @@ internal sealed class SequenceCore : TweenCore
         get
         {
             if (base.IsTargetLost) return true;
-            for (var i = 0; i < _items.Count; i++)
-                if (_items[i].Tween is { IsTargetLost: true }) return true;
+            if (Manager.CheckEveryItem) return AnyHeldTargetLost();
+            if (!_heldLinksKnown) GatherHeldLinks();
+            for (var i = 0; i < _heldLinkObjects.Count; i++)
+                if (_heldLinkObjects[i].IsDestroyed) return true;
+            for (var i = 0; i < _heldLinkComponents.Count; i++)
+                if (_heldLinkComponents[i].IsDestroyed) return true;
             return false;
         }
+    }
+
+    /// <summary>A held tween's owner changed: the gathered owners of this sequence and of those holding it are out of date.</summary>
+    internal void ForgetLinks()
+    {
+        for (SequenceCore? s = this; s is not null; s = s.Parent) s._heldLinksKnown = false;
+    }
+
+    private bool AnyHeldTargetLost()
+    {
+        for (var i = 0; i < _items.Count; i++)
+            if (_items[i].Tween is { IsTargetLost: true }) return true;
+        return false;
+    }
+
+    private void GatherHeldLinks()
+    {
+        _heldLinkObjects.Clear();
+        _heldLinkComponents.Clear();
+        GatherHeldLinks(this);
+        _heldLinksKnown = true;
+    }
+
+    private void GatherHeldLinks(SequenceCore sequence)
+    {
+        for (var i = 0; i < sequence._items.Count; i++)
+        {
+            if (sequence._items[i].Tween is not { } held) continue;
+            if (held.LinkObject is { } o && !Contains(_heldLinkObjects, o)) _heldLinkObjects.Add(o);
+            if (held.LinkComponent is { } c && !Contains(_heldLinkComponents, c)) _heldLinkComponents.Add(c);
+            if (held is SequenceCore inner) GatherHeldLinks(inner);
+        }
+    }
+
+    private static bool Contains<T>(List<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return true;
+        return false;
     }
 
     internal void Append(TweenCore tween) => Insert(_appendAt, tween, advance: true);
@@ -104,6 +160,10 @@ internal sealed class SequenceCore : TweenCore
         _items.Clear();
         _appendAt = _lastStart = 0f;
         _playhead = BeforeStart;
+        _behind = 0;
+        _heldLinkObjects.Clear();
+        _heldLinkComponents.Clear();
+        _heldLinksKnown = false;
     }
 
     /// <summary>Hands the held tweens back for recycling with the sequence.</summary>
@@ -116,6 +176,7 @@ internal sealed class SequenceCore : TweenCore
     private void Add(SequenceItem item)
     {
         _items.Add(item);
+        ForgetLinks();
         _lastStart = item.Start;
         Duration = Math.Max(Duration, (float)item.End);
     }
@@ -129,15 +190,25 @@ internal sealed class SequenceCore : TweenCore
     {
         var from = _playhead;
         if (to >= from) MoveForward(from, to);
-        else MoveBackward(from, to);
+        else
+        {
+            _behind = 0;
+            MoveBackward(from, to);
+        }
         _playhead = to;
     }
 
     private void MoveForward(double from, double to)
     {
-        for (var i = 0; i < _items.Count && !IsKilled; i++)
+        if (Manager.CheckEveryItem) _behind = 0;
+        else
+            // The playhead only moves on from here until it is rewound or turns back, so an item it has left stays left.
+            while (_behind < _items.Count && IsBehind(_items[_behind], from)) _behind++;
+        var last = to + TimeTolerance;
+        for (var i = _behind; i < _items.Count && !IsKilled; i++)
         {
             var item = _items[i];
+            if (item.Start > last && !Manager.CheckEveryItem) break; // this and every later item start after the playhead
             if (item.Tween is { } tween)
             {
                 if (item.Start <= to + TimeTolerance && item.End >= from) tween.Goto(to - item.Start);
@@ -159,10 +230,15 @@ internal sealed class SequenceCore : TweenCore
         }
     }
 
+    /// <summary>A tween that ended before the playhead, or a callback at or before it: a forward move has nothing to do with it.</summary>
+    private static bool IsBehind(in SequenceItem item, double playhead) =>
+        item.Tween is null ? item.Start <= playhead : item.End < playhead;
+
     private void RewindItems()
     {
         for (var i = _items.Count - 1; i >= 0; i--) _items[i].Tween?.Rewind();
         _playhead = BeforeStart;
+        _behind = 0;
     }
 
     /// <summary>Insertion sort: stable (equal starts keep the order they were added in) and allocation-free.</summary>

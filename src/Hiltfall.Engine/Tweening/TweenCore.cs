@@ -15,6 +15,8 @@ internal abstract class TweenCore
     internal const double TimeTolerance = 1e-6;
 
     private int _loop;
+    private GameObject? _linkObject;
+    private Component? _linkComponent;
 
     protected TweenCore(TweenManager manager) => Manager = manager;
 
@@ -42,8 +44,26 @@ internal abstract class TweenCore
 
     internal object? Id { get; set; }
     internal object? Target { get; set; }
-    internal GameObject? LinkObject { get; set; }
-    internal Component? LinkComponent { get; set; }
+
+    internal GameObject? LinkObject
+    {
+        get => _linkObject;
+        set
+        {
+            _linkObject = value;
+            Parent?.ForgetLinks();
+        }
+    }
+
+    internal Component? LinkComponent
+    {
+        get => _linkComponent;
+        set
+        {
+            _linkComponent = value;
+            Parent?.ForgetLinks();
+        }
+    }
 
     internal Action? OnComplete { get; set; }
     internal Action? OnUpdate { get; set; }
@@ -162,8 +182,8 @@ internal abstract class TweenCore
         LoopType = LoopType.Restart;
         Ease = Ease.Linear;
         Id = Target = null;
-        LinkObject = null;
-        LinkComponent = null;
+        _linkObject = null;
+        _linkComponent = null;
         OnComplete = OnUpdate = OnKill = OnStepComplete = null;
     }
 

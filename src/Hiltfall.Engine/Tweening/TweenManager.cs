@@ -41,6 +41,12 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>
+    /// Sequences ask every held tween every frame and walk all their items, as a plain timeline
+    /// would; tests hold the quick paths to it.
+    /// </summary>
+    internal bool CheckEveryItem { get; set; }
+
     internal int SpareTweeners => _tweeners.FreeCount;
     internal int SpareSequences => _sequences.FreeCount;
 
