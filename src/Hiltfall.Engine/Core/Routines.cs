@@ -3,7 +3,10 @@ namespace Hiltfall.Engine.Core;
 /// <summary>Handle of a running timed routine.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator<object?>> Stack = new();
+    /// <summary>The iterator that runs now: the routine itself, or the nested one it waits on.</summary>
+    internal IEnumerator<object?>? Top;
+    /// <summary>The iterators waiting for their nested ones to end, innermost on top; made at the first nesting.</summary>
+    internal Stack<IEnumerator<object?>>? Outer;
     internal WaitKind Wait;
     internal double WaitUntilTime;
     internal int YieldFrame;
@@ -113,7 +116,7 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var coroutine = new Coroutine(owner, scene);
-        coroutine.Stack.Push(routine);
+        coroutine.Top = routine;
         _running.Add(coroutine);
         if (owner is not null) _ownedCounts[owner] = _ownedCounts.GetValueOrDefault(owner) + 1;
         Advance(coroutine);
@@ -177,15 +180,20 @@ public sealed class RoutineScheduler
         c.Child = null;
         while (c.IsRunning)
         {
-            var top = c.Stack.Peek();
+            var top = c.Top!;
             var more = top.MoveNext();
             // The step may have stopped its own routine (say, by switching its object off).
             if (!c.IsRunning) return;
             if (!more)
             {
                 top.Dispose();
-                c.Stack.Pop();
-                if (c.Stack.Count == 0) { Finish(c); return; }
+                if (c.Outer is not { Count: > 0 } outer)
+                {
+                    c.Top = null;
+                    Finish(c);
+                    return;
+                }
+                c.Top = outer.Pop();
                 continue; // the parent resumes at once
             }
 
@@ -212,7 +220,8 @@ public sealed class RoutineScheduler
                     c.Custom = custom;
                     return;
                 case IEnumerator<object?> nested:
-                    c.Stack.Push(nested);
+                    (c.Outer ??= new Stack<IEnumerator<object?>>()).Push(top);
+                    c.Top = nested;
                     continue; // nested routines start at once
                 case Coroutine other:
                     if (!other.IsRunning) continue;
@@ -221,7 +230,7 @@ public sealed class RoutineScheduler
                     return;
                 case SceneLoadOperation load:
                     c.Wait = WaitKind.Custom;
-                    c.Custom = new WaitUntil(() => load.IsDone || load.Failed);
+                    c.Custom = UntilLoaded(load);
                     return;
                 default:
                     c.Wait = WaitKind.NextFrame;
@@ -230,10 +239,19 @@ public sealed class RoutineScheduler
         }
     }
 
+    // Apart from the switch above: a lambda there would make its captured case variable cost an
+    // allocation at every yield of every routine, not only at a scene load's.
+    private static WaitUntil UntilLoaded(SceneLoadOperation load) => new(() => load.IsDone || load.Failed);
+
     private void Finish(Coroutine c)
     {
         c.IsRunning = false;
-        while (c.Stack.Count > 0) c.Stack.Pop().Dispose();
+        if (c.Top is { } top)
+        {
+            c.Top = null;
+            top.Dispose();
+        }
+        while (c.Outer is { Count: > 0 } outer) outer.Pop().Dispose();
         if (c.Owner is { } owner && _ownedCounts.TryGetValue(owner, out var n))
         {
             if (n <= 1) _ownedCounts.Remove(owner);

@@ -174,6 +174,61 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "outer.begin,middle.begin,inner0,inner.finally,middle.finally,outer.finally")]            // stopped while the innermost runs
+    [InlineData(3, "outer.begin,middle.begin,inner0,inner1,inner.end,inner.finally,middle.after,middle.finally,outer.finally")] // stopped after the innermost ended
+    [InlineData(9, "outer.begin,middle.begin,inner0,inner1,inner.end,inner.finally,middle.after,middle.end,middle.finally,outer.end,outer.finally")] // never stopped
+    public void Routines_nested_two_deep_resume_their_parents_and_end_innermost_first(int framesBeforeStop, string expected)
+    {
+        var (world, host) = NewWorld();
+        var log = new List<string>();
+        var handle = host.StartCoroutine(Outer(log));
+        world.Frames(framesBeforeStop);
+        host.StopCoroutine(handle);
+        world.Frames(3);
+        Assert.Equal(expected.Split(','), log);
+        Assert.Equal(0, world.Routines.Count);
+
+        static IEnumerator<object?> Outer(List<string> log)
+        {
+            try
+            {
+                log.Add("outer.begin");
+                yield return Middle(log);
+                log.Add("outer.end");
+            }
+            finally { log.Add("outer.finally"); }
+        }
+
+        static IEnumerator<object?> Middle(List<string> log)
+        {
+            try
+            {
+                log.Add("middle.begin");
+                yield return Inner(log);
+                log.Add("middle.after");
+                yield return null;
+                yield return null;
+                log.Add("middle.end");
+            }
+            finally { log.Add("middle.finally"); }
+        }
+
+        static IEnumerator<object?> Inner(List<string> log)
+        {
+            try
+            {
+                for (var i = 0; i < 2; i++)
+                {
+                    log.Add("inner" + i);
+                    yield return null;
+                }
+                log.Add("inner.end");
+            }
+            finally { log.Add("inner.finally"); }
+        }
+    }
+
     private static IEnumerator<object?> Wait(object wait, Action then)
     {
         yield return wait;
