@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Hiltfall.Engine.Core;
 
@@ -8,8 +9,11 @@ namespace Hiltfall.Engine.Rendering;
 /// cycle, repeating when <see cref="Loop"/> is set. Every particle starts with a random lifetime,
 /// speed, size and direction from the ranges, then moves under gravity and drag while its colour
 /// follows <see cref="ColorOverLife"/> (multiplied by <see cref="StartColor"/>). Particles live in a
-/// fixed pool of <see cref="MaxParticles"/>, so a playing effect never allocates. Time is the
-/// world's scaled time unless <see cref="UseUnscaledTime"/> is set.
+/// pool of at most <see cref="MaxParticles"/> that grows as the effect needs room (a burst of eight
+/// holds eight, not the most it could) and goes back to a shared store when the effect is
+/// destroyed, so the next effect takes it up: effects that come and go with every hit allocate
+/// nothing once the battle is under way, and a playing effect stops allocating after its first
+/// cycle. Time is the world's scaled time unless <see cref="UseUnscaledTime"/> is set.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
@@ -72,7 +76,7 @@ public sealed class ParticleEffect : Component
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "An effect holds at least one particle.");
             _maxParticles = value;
-            if (_particles.Length > value) { Array.Resize(ref _particles, value); _count = Math.Min(_count, value); }
+            _count = Math.Min(_count, value);
         }
     }
 
@@ -87,7 +91,6 @@ public sealed class ParticleEffect : Component
     public void Play()
     {
         if (IsPlaying && IsEmitting) return;
-        EnsurePool();
         IsPlaying = true;
         IsEmitting = true;
         _cycleTime = 0f;
@@ -108,7 +111,6 @@ public sealed class ParticleEffect : Component
     /// <summary>Releases particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        EnsurePool();
         for (var i = 0; i < count; i++) Spawn();
     }
 
@@ -119,6 +121,14 @@ public sealed class ParticleEffect : Component
 
     // A switched-off effect vanishes at once, as the shield's does when its object is turned off.
     protected internal override void OnDisable() => Stop(clear: true);
+
+    protected internal override void OnDestroy()
+    {
+        _count = 0;
+        if (_particles.Length == 0) return;
+        ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = Array.Empty<Particle>();
+    }
 
     protected internal override void Update()
     {
@@ -166,7 +176,8 @@ public sealed class ParticleEffect : Component
 
     private void Spawn()
     {
-        if (_count >= _particles.Length) return;
+        if (_count >= _maxParticles) return;
+        if (_count == _particles.Length) Grow();
         var angle = (Direction + (Spread * ((float)_random.NextDouble() - 0.5f))) * Mathx.Deg2Rad;
         var heading = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var offset = Vector2.Zero;
@@ -204,10 +215,16 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    private void EnsurePool()
+    private void Grow()
     {
-        if (_particles.Length != _maxParticles) Array.Resize(ref _particles, _maxParticles);
+        var grown = ArrayPool<Particle>.Shared.Rent(Math.Min(_maxParticles, Math.Max(MinimumRoom, _particles.Length * 2)));
+        Array.Copy(_particles, grown, _count);
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = grown;
     }
+
+    /// <summary>Room taken at the first particle: the size of a small burst.</summary>
+    private const int MinimumRoom = 16;
 
     internal void Draw(Camera camera, IRenderer renderer)
     {

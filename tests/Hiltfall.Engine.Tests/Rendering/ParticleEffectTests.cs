@@ -79,14 +79,37 @@ public class ParticleEffectTests
         Assert.Equal(0, effect.ParticleCount);
     }
 
-    [Fact]
-    public void The_pool_caps_live_particles()
+    [Theory]
+    [InlineData(8)]
+    [InlineData(17)]   // just past the first room the pool takes
+    [InlineData(200)]
+    public void The_pool_caps_live_particles(int most)
     {
         var f = new RenderingFixture();
-        var effect = Effect(f, e => { e.MaxParticles = 8; e.EmissionRate = 1000f; e.StartLifetime = 10f; });
+        var effect = Effect(f, e => { e.MaxParticles = most; e.EmissionRate = 100_000f; e.StartLifetime = 10f; });
         effect.Play();
         f.Step(10);
-        Assert.Equal(8, effect.ParticleCount);
+        Assert.Equal(most, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void Particles_keep_their_paths_while_the_pool_grows_and_a_destroyed_effect_leaves_none_behind()
+    {
+        var f = new RenderingFixture();
+        var effect = Effect(f, e => { e.StartLifetime = 10f; e.StartSpeed = new FloatRange(1f, 3f); e.MaxParticles = 100; });
+        effect.Emit(5);
+        f.Step(30);
+        var early = Enumerable.Range(0, 5).Select(effect.ParticlePosition).ToArray();
+        effect.Emit(90); // several growths
+        Assert.Equal(early, Enumerable.Range(0, 5).Select(effect.ParticlePosition));
+        Assert.Equal(95, effect.ParticleCount);
+
+        effect.GameObject.Destroy();
+        f.Step(1);
+        Assert.Equal(0, effect.ParticleCount);
+        var renderer = new RecordingRenderer();
+        new WorldRenderer().Render(f.World, renderer);
+        Assert.Empty(renderer.Sprites);
     }
 
     [Fact]
