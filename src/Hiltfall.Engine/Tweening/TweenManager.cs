@@ -17,6 +17,7 @@ public sealed class TweenManager
     private readonly List<TweenCore> _recycling = new();
     private readonly TweenPool<Tweener> _tweeners;
     private readonly TweenPool<SequenceCore> _sequences;
+    private readonly Stack<ShakePath> _shakePaths = new();
     private bool _stepping;
 
     internal TweenManager(World world)
@@ -120,6 +121,10 @@ public sealed class TweenManager
         tweener.LinkObject = target.GameObject;
         return new Tween(tweener);
     }
+
+    internal ShakePath TakeShakePath() => _shakePaths.Count > 0 ? _shakePaths.Pop() : new ShakePath();
+
+    internal void ReturnShakePath(ShakePath path) => _shakePaths.Push(path);
 
     private Tweener NewTweener(float duration)
     {

@@ -10,7 +10,8 @@ namespace Hiltfall.Engine.Tweening;
 /// </summary>
 internal sealed class Tweener : TweenCore
 {
-    private readonly ShakePath _shake = new();
+    /// <summary>The swings of a shake; lent by the manager for the shake's life, so paths grown for long shakes serve the next ones.</summary>
+    private ShakePath? _shake;
 
     private TweenProperty _property;
     private object? _targetObject;
@@ -74,6 +75,7 @@ internal sealed class Tweener : TweenCore
         _targetObject = target;
         _snapping = settings.Snapping;
         IsBlendable = true;
+        _shake ??= Manager.TakeShakePath();
         _shake.Build(random, Duration, settings.Strength, settings.Vibrato, settings.Randomness, settings.FadeOut);
     }
 
@@ -111,7 +113,7 @@ internal sealed class Tweener : TweenCore
     private void RenderShake(float progress)
     {
         var transform = (Transform)_targetObject!;
-        var offset = _shake.Evaluate(progress);
+        var offset = _shake!.Evaluate(progress);
         var rest = transform.Position - new Vector2(_applied.X, _applied.Y);
         var next = rest + offset;
         if (_snapping) next = new Vector2(MathF.Round(next.X), MathF.Round(next.Y));
@@ -123,6 +125,11 @@ internal sealed class Tweener : TweenCore
     internal override void Reset()
     {
         base.Reset();
+        if (_shake is not null)
+        {
+            Manager.ReturnShakePath(_shake);
+            _shake = null;
+        }
         _targetObject = null;
         _getFloat = null;
         _setFloat = null;

@@ -29,9 +29,29 @@ public class SteadyFrameAllocationTests
         {
             yield return ReusedWaits();
         }
+
+        /// <summary>An attack warning made anew twice a second, as an enemy's attack clock makes them.</summary>
+        public IEnumerator<object?> WarningsAgainAndAgain()
+        {
+            while (true)
+            {
+                Warn(this, loops: 1);
+                yield return _wait.For(0.5f);
+            }
+        }
     }
 
-    public static TheoryData<string> Loads() => new() { "yield null", "reused waits", "nested", "flickers and shakes" };
+    public static TheoryData<string> Loads() => new() { "yield null", "reused waits", "nested", "flickers and shakes", "warnings made again and again" };
+
+    private static void Warn(Busy busy, int loops)
+    {
+        var sprite = busy.GetComponent<SpriteRenderer>()!;
+        var flicker = Tween.Sequence();
+        for (var k = 0; k < 10; k++)
+            flicker.Append(sprite.DoColor(Color.Red, 0.02f)).Append(sprite.DoColor(Color.White, 0.02f));
+        flicker.SetLoops(loops).SetLink(busy);
+        busy.Transform.DoShakePosition(0.4f * loops, new Vector2(0.2f, 0f), 20, 0f).SetLink(busy);
+    }
 
     [Theory]
     [MemberData(nameof(Loads))]
@@ -53,17 +73,11 @@ public class SteadyFrameAllocationTests
                 case "yield null": busy.StartCoroutine(busy.NextFrames()); break;
                 case "reused waits": busy.StartCoroutine(busy.ReusedWaits()); break;
                 case "nested": busy.StartCoroutine(busy.Nested()); break;
-                default:
-                    var sprite = busy.GetComponent<SpriteRenderer>()!;
-                    var flicker = Tween.Sequence();
-                    for (var k = 0; k < 10; k++)
-                        flicker.Append(sprite.DoColor(Color.Red, 0.1f)).Append(sprite.DoColor(Color.White, 0.1f));
-                    flicker.SetLoops(-1).SetLink(busy);
-                    busy.Transform.DoShakePosition(60f, new Vector2(0.2f, 0f), 20, 0f).SetLink(busy);
-                    break;
+                case "flickers and shakes": Warn(busy, loops: -1); break;
+                default: busy.StartCoroutine(busy.WarningsAgainAndAgain()); break;
             }
         }
-        for (var i = 0; i < 30; i++) world.Step(1.0 / 60.0);
+        for (var i = 0; i < 90; i++) world.Step(1.0 / 60.0);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++) world.Step(1.0 / 60.0);
