@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
@@ -35,6 +36,22 @@ public sealed class DamageValueSpawner : Component
         if (Health is not null) Health.HealthChanged -= ShowDamage;
     }
 
+    // A crowd under every spell shows the same few numbers thousands of times a minute: each is
+    // written once. The values are kept by their exact bits (so 0 and -0 keep their own texts),
+    // and only so many are kept that odd values cannot fill the memory.
+    private const int MostKeptTexts = 1024;
+    private static readonly ConcurrentDictionary<int, string> Texts = new();
+
+    /// <summary>The number as the popup shows it: the damage in invariant digits.</summary>
+    public static string TextOf(float damage)
+    {
+        var bits = BitConverter.SingleToInt32Bits(damage);
+        if (Texts.TryGetValue(bits, out var text)) return text;
+        text = damage.ToString(CultureInfo.InvariantCulture);
+        if (Texts.Count < MostKeptTexts) Texts.TryAdd(bits, text);
+        return text;
+    }
+
     private void ShowDamage(float damage, int damageType)
     {
         if (_gameFactory is null || _mainCamera is null || _canvasTransform is null) return;
@@ -42,7 +59,7 @@ public sealed class DamageValueSpawner : Component
         var path = damageType == KritDamage ? AssetPath.CritText : AssetPath.DamageText;
         var popup = _gameFactory.CreateForPool(path, screen, _canvasTransform);
         if (popup.GetComponentInChildren<Text>(includeInactive: true) is { } label)
-            label.Content = damage.ToString(CultureInfo.InvariantCulture);
+            label.Content = TextOf(damage);
         if (popup.GetComponent<DamageValuePopUp>() is { } hop)
         {
             hop.ReturnToPool = _returnToPool ??= _gameFactory.ReturnToPool;
