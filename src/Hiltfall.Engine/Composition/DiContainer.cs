@@ -27,6 +27,11 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
     private readonly List<Binding> _bindings = new();
     private readonly Dictionary<Type, List<Binding>> _byContract = new();
     private readonly List<object> _queued = new();
+    /// <summary>
+    /// The queued objects this composition injected. Only they are held here: everything else is
+    /// known to the ledger, which forgets an object once it is collected, so the shots and sparks
+    /// a battle makes by the thousand are not kept alive until the battle ends.
+    /// </summary>
     private readonly HashSet<object> _injectedHere = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDisposable> _disposables = new();
     private readonly List<ITickable> _tickables = new();
@@ -276,12 +281,12 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         ArgumentNullException.ThrowIfNull(target);
         EnsureUsable();
         var methods = ConstructMethods.Of(target.GetType());
-        if (methods.Length == 0 || _injectedHere.Contains(target) || (!again && Ledger.IsInjected(target))) return;
+        if (methods.Length == 0 || (again ? _injectedHere.Contains(target) : Ledger.IsInjected(target))) return;
         var arguments = new object?[methods.Length][];
         for (var i = 0; i < methods.Length; i++) arguments[i] = ArgumentsFor(target, methods[i]);
         // A Construct argument's creation may have injected it meanwhile.
         if (!Ledger.MarkInjected(target) && !again) return;
-        _injectedHere.Add(target);
+        if (again) _injectedHere.Add(target);
         for (var i = 0; i < methods.Length; i++)
             methods[i].Method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, arguments[i], culture: null);
     }

@@ -290,6 +290,43 @@ public class DiContainerTests
         Assert.Throws<CompositionException>(() => container.Resolve<Disposable>());
     }
 
+    [Fact]
+    public void Copies_made_and_destroyed_during_a_scene_are_not_kept_alive_by_its_container()
+    {
+        var template = new Prefab("Shot", () =>
+        {
+            var root = new GameObject("shot");
+            root.AddComponent(new Injected());
+            return root;
+        });
+        var container = NewContainer();
+        container.Bind<Clock>().As<IClock>();
+        container.Build();
+
+        var gone = MakeAndDestroy(container, template, 50);
+        _world.Frames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(gone, shot => Assert.False(shot.IsAlive));
+        var again = container.InstantiatePrefab(template).GetComponent<Injected>()!;
+        Assert.NotNull(again.Clock); // still injects what it makes
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static List<WeakReference> MakeAndDestroy(DiContainer container, Prefab template, int count)
+        {
+            var made = new List<WeakReference>();
+            for (var i = 0; i < count; i++)
+            {
+                var copy = container.InstantiatePrefab(template);
+                made.Add(new WeakReference(copy.GetComponent<Injected>()));
+                copy.Destroy();
+            }
+            return made;
+        }
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
