@@ -23,7 +23,7 @@ public static class Program
             case "stress":
                 using (var sampler = args.Contains("--allocations") ? new AllocationSampler() : null)
                 {
-                    Child.Report(StressBattle.Run(Int(args, 1, 300), Int(args, 2, 120), churn: args.Contains("--churn")));
+                    Child.Report(StressBattle.Run(Int(args, 1, 300), Int(args, 2, 120), churn: args.Contains("--churn"), sampler: sampler));
                     foreach (var (type, bytes) in sampler?.Top(25) ?? []) Console.WriteLine($"{bytes / 1024,10:N0} KB  {type}");
                 }
                 return 0;

@@ -36,17 +36,17 @@ public static class StressBattle
     /// different number of frames in every run); then, its garbage swept, the timed battle from a fresh boot, so every
     /// run times the same game seconds of the same crowd.
     /// </summary>
-    public static FrameFigures Run(int enemies, double seconds, bool churn = false, int seed = 5)
+    public static FrameFigures Run(int enemies, double seconds, bool churn = false, int seed = 5, AllocationSampler? sampler = null)
     {
-        Play(enemies, WarmUpSeconds, churn, seed, untilCompilerIsDone: true);
+        Play(enemies, WarmUpSeconds, churn, seed, untilCompilerIsDone: true, sampler: null);
         // The warm-up's garbage is swept before the timed battle, not in the middle of it.
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        return Play(enemies, seconds, churn, seed, untilCompilerIsDone: false);
+        return Play(enemies, seconds, churn, seed, untilCompilerIsDone: false, sampler);
     }
 
-    private static FrameFigures Play(int enemies, double seconds, bool churn, int seed, bool untilCompilerIsDone)
+    private static FrameFigures Play(int enemies, double seconds, bool churn, int seed, bool untilCompilerIsDone, AllocationSampler? sampler)
     {
         using var rig = new BattleRig(BattleSceneName, seed).WithEveryActiveSpellAtTopLevel().Boot();
         rig.KeepHeroAlive = true;
@@ -92,6 +92,7 @@ public static class StressBattle
             return FrameFigures.Of(new FrameRecord());
         }
 
+        sampler?.CountFromNow();
         var record = new FrameRecord();
         rig.ResetPlayerTime();
         var gatherEvery = (int)(CoinGatheringSeconds / BattleRig.FrameSeconds);
