@@ -18,7 +18,31 @@ public abstract class Spell : IDisposable
     public bool ActiveInTestMode;
     public StartSpellLevelNumber StartSpellLevelNumber = StartSpellLevelNumber.Level1;
     public string SpellName = string.Empty;
-    [JsonIgnore] public Sprite? SpellIcon;
+    /// <summary>
+    /// The record's icon. One given by <see cref="PaintIconOnFirstUse"/> is made when first asked
+    /// for, so filling the records at start-up does not wait for their pictures to be painted.
+    /// </summary>
+    [JsonIgnore]
+    public Sprite? SpellIcon
+    {
+        get
+        {
+            if (_iconSource is { } source)
+            {
+                _spellIcon = source(this);
+                _iconSource = null;
+            }
+            return _spellIcon;
+        }
+        set
+        {
+            _spellIcon = value;
+            _iconSource = null;
+        }
+    }
+
+    private Sprite? _spellIcon;
+    private Func<Spell, Sprite?>? _iconSource;
     public string Description1 = string.Empty;
     public string Description2 = string.Empty;
     public string Description3 = string.Empty;
@@ -40,6 +64,13 @@ public abstract class Spell : IDisposable
     public virtual string GetSpellName() => SpellName;
 
     public virtual Sprite? GetSpellIcon() => SpellIcon;
+
+    /// <summary>Lets <paramref name="iconFor"/> make the icon when it is first asked for.</summary>
+    public void PaintIconOnFirstUse(Func<Spell, Sprite?> iconFor)
+    {
+        _spellIcon = null;
+        _iconSource = iconFor;
+    }
 
     /// <summary>Calls the cast of <paramref name="level"/>; false, casting nothing, for a level outside 1 to 6.</summary>
     public bool TryCastLevel(int level)

@@ -60,4 +60,34 @@ public sealed class SpellPanelArrayLogicTests
         Assert.Equal(table.SpellsSprites.Length, table.SpellsSprites.Distinct().Count());
         Assert.Equal(Enumerable.Range(0, 17).Select(n => table.Spells[n]!.SpellIcon), table.SpellsSprites);
     }
+
+    [Fact]
+    public void The_icons_are_painted_when_first_asked_for_not_when_the_records_are_filled()
+    {
+        var painted = new List<string>();
+        Engine.Rendering.Sprite? Paint(CodeBase.Spells.Spell spell)
+        {
+            painted.Add(spell.GetType().Name);
+            return SpellArt.IconFor(spell);
+        }
+
+        var records = new SOInstaller(Paint);
+        Assert.Empty(painted);
+
+        var first = records.SpellPanelArrayLogic.Spells[0]!;
+        var icon = first.GetSpellIcon();
+        Assert.Equal(new[] { first.GetType().Name }, painted);
+        Assert.Same(SpellArt.IconFor(first), icon);
+        Assert.Same(icon, first.SpellIcon); // painted once, kept
+
+        Assert.Same(icon, records.SpellPanelArrayLogic.SpriteAt(0));
+        Assert.Equal(records.SpellPanelArrayLogic.Spells.Length, painted.Count);
+
+        // An icon set by hand replaces the one still to be painted.
+        var other = records.SpellPanelArrayLogic.Spells[1]!;
+        var fresh = new SOInstaller(Paint).SpellPanelArrayLogic.Spells[1]!;
+        fresh.SpellIcon = null;
+        Assert.Null(fresh.GetSpellIcon());
+        Assert.NotNull(other.SpellIcon);
+    }
 }

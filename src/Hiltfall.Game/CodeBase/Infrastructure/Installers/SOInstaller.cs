@@ -176,7 +176,7 @@ public sealed class SOInstaller : RecordInstaller
         foreach (var spell in AllSpells())
         {
             _tuning?.LoadInto(spell, TuningFile(spell));
-            if (_iconFor is not null) spell.SpellIcon = _iconFor(spell);
+            if (_iconFor is not null) spell.PaintIconOnFirstUse(_iconFor);
             if (_testSpells is not null) MarkForTest(spell, _testSpells);
         }
         FillTable();
@@ -193,8 +193,7 @@ public sealed class SOInstaller : RecordInstaller
     {
         var table = TableOrder();
         SpellPanelArrayLogic.Spells = table;
-        SpellPanelArrayLogic.SpellsSprites = new Sprite?[table.Length];
-        for (var i = 0; i < table.Length; i++) SpellPanelArrayLogic.SpellsSprites[i] = table[i].SpellIcon;
+        SpellPanelArrayLogic.TakeSpritesFromSpells();
         SpellPanelArrayLogic.TestNumber = table.Length - 1;
     }
 }

@@ -13,7 +13,28 @@ namespace Hiltfall.Game.CodeBase.UI.SpellsPanel;
 public sealed class SpellPanelArrayLogic : IDisposable
 {
     public Spell?[] Spells = new Spell?[16];
-    public Sprite?[] SpellsSprites = new Sprite?[16];
+    /// <summary>The icons by spell number; after <see cref="TakeSpritesFromSpells"/>, the records' own icons, looked up when first used.</summary>
+    public Sprite?[] SpellsSprites
+    {
+        get
+        {
+            if (_spritesFromSpells)
+            {
+                _spritesFromSpells = false;
+                _spellsSprites = new Sprite?[Spells.Length];
+                for (var i = 0; i < Spells.Length; i++) _spellsSprites[i] = Spells[i]?.SpellIcon;
+            }
+            return _spellsSprites;
+        }
+        set
+        {
+            _spellsSprites = value;
+            _spritesFromSpells = false;
+        }
+    }
+
+    private Sprite?[] _spellsSprites = new Sprite?[16];
+    private bool _spritesFromSpells;
     /// <summary>How many different spells the hero can hold at once.</summary>
     public int SpellsPanelsNumber = 8;
     /// <summary>The spells taken in this run, in the order they were first taken.</summary>
@@ -70,6 +91,9 @@ public sealed class SpellPanelArrayLogic : IDisposable
 
     public Sprite? SpriteAt(int spellNumber) =>
         spellNumber >= 0 && spellNumber < SpellsSprites.Length ? SpellsSprites[spellNumber] : null;
+
+    /// <summary>Fills <see cref="SpellsSprites"/> from the records in <see cref="Spells"/> when it is first read, so their icons need not be painted yet.</summary>
+    public void TakeSpritesFromSpells() => _spritesFromSpells = true;
 
     public bool IsPassive(int spellNumber) => spellNumber <= PassiveSpellsNumber;
 
