@@ -61,9 +61,9 @@ public sealed class HiltfallGame : IDisposable
         GameValueCounterData = new GameValueCounterData();
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
-        // The sounds take a moment to synthesise: start on them now, while the boot runs, so the
-        // first scene with a music player does not wait for all of them.
-        _ = Task.Run(() => GameSounds.Instance);
+        // The sounds take a moment to synthesise: start on them now, on a spare core, while the
+        // boot runs; a sound played before its turn is made on the spot.
+        _ = Task.Run(GameSounds.Instance.MakeAll);
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);

@@ -19,20 +19,29 @@ public sealed class GameSounds
 
     private GameSounds()
     {
-        MenuMusic = MenuLoop();
-        LevelMusic = BattleLoop();
-        Button = ButtonClick();
-        HitMonster = SwordHit();
-        Coin = CoinChime();
-        GetHeart = HeartPickup();
-        GetSword = SwordDrawn();
-        SwordDead = HeroFalls();
-        Win = WinJingle();
-        Lose = LoseJingle();
+        MenuMusic = AudioClip.Deferred("MenuMusic", MenuLoop);
+        LevelMusic = AudioClip.Deferred("LevelMusic", BattleLoop);
+        Button = AudioClip.Deferred("Button", ButtonClick);
+        HitMonster = AudioClip.Deferred("HitMonster", SwordHit);
+        Coin = AudioClip.Deferred("Coin", CoinChime);
+        GetHeart = AudioClip.Deferred("GetHeart", HeartPickup);
+        GetSword = AudioClip.Deferred("GetSword", SwordDrawn);
+        SwordDead = AudioClip.Deferred("SwordDead", HeroFalls);
+        Win = AudioClip.Deferred("Win", WinJingle);
+        Lose = AudioClip.Deferred("Lose", LoseJingle);
     }
 
-    /// <summary>The sounds, made once per process on first use.</summary>
+    /// <summary>
+    /// The sounds of the process. Each is synthesised when first played (or by <see cref="MakeAll"/>
+    /// ahead of that), so the players of a scene can be built before their sounds are ready.
+    /// </summary>
     public static GameSounds Instance => Shared.Value;
+
+    /// <summary>Synthesises every sound not yet made, the menu's first: for a spare thread at start-up.</summary>
+    public void MakeAll()
+    {
+        foreach (var clip in All) clip.Make();
+    }
 
     public AudioClip MenuMusic { get; }
     public AudioClip LevelMusic { get; }
