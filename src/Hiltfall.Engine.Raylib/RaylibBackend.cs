@@ -59,6 +59,15 @@ public sealed class RaylibBackend : IHostBackend
 
     public bool IsHeadless => false;
 
+    private const string FontFamily = "DejaVu Sans";
+    private static Task<RaylibFont.PreparedFont?>? _fontPreparing;
+
+    /// <summary>
+    /// Starts finding and rasterising the text font on a spare core, so that opening the window
+    /// only uploads it; for a program that will open a window soon.
+    /// </summary>
+    public static void PrepareFont() => _fontPreparing ??= Task.Run(() => RaylibFont.Prepare(FontFamily));
+
     /// <summary>Tells the world when the window gains or loses focus; off while a replay brings the recorded focus.</summary>
     public bool FollowsWindowFocus { get; init; } = true;
 
@@ -87,7 +96,9 @@ public sealed class RaylibBackend : IHostBackend
         PlaceWindow();
 
         _textures = new RaylibTextureCache();
-        _font = RaylibFont.Load("DejaVu Sans");
+        var preparing = _fontPreparing;
+        _fontPreparing = null;
+        _font = RaylibFont.Load(preparing is null ? RaylibFont.Prepare(FontFamily) : preparing.GetAwaiter().GetResult());
         _renderer = new RaylibRenderer(_textures, _font);
         world.Ui.FontMetrics = _font;
         Log.Message($"Window {RL.GetScreenWidth()}×{RL.GetScreenHeight()} at {_windowed.X}, {_windowed.Y}{(IsFullscreen ? ", fullscreen" : "")} " +

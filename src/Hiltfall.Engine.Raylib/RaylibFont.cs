@@ -13,6 +13,8 @@ namespace Hiltfall.Engine.Raylib;
 internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 {
     private const int AtlasSize = 96;
+    /// <summary>Pixels kept free around each glyph in the atlas, as raylib's own loader keeps.</summary>
+    private const int GlyphPadding = 4;
     private const float BoldOffset = 1f / 24f;
 
     private readonly Dictionary<int, float> _advances = new();
@@ -35,22 +37,55 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
 
     public string Description { get; }
 
-    public static RaylibFont Load(string family)
+    /// <summary>
+    /// Finds and rasterises the font in memory (no window needed, any thread), so the window's
+    /// start only uploads it; null when no system font can be used.
+    /// </summary>
+    public static PreparedFont? Prepare(string family)
     {
         var path = SystemFontLocator.Find(family);
-        if (path is not null)
+        if (path is null) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        // Everything is drawn with premultiplied blending, so the glyph atlas is premultiplied too.
+        RL.ImageAlphaPremultiply(&atlas);
+        var channels = atlas.Format switch
         {
-            var codepoints = Codepoints();
-            var font = RL.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
-            {
-                Premultiply(ref font);
-                return new RaylibFont(font, owned: true, $"{Path.GetFileName(path)} at {AtlasSize} px");
-            }
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        byte[]? levels = channels == 0 || atlas.Data == null
+            ? null
+            : MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels), atlas.Width, atlas.Height, channels);
+        var prepared = new PreparedFont(path, glyphs, recs, codepoints.Length, atlas.Width, atlas.Height, atlas.Format, levels);
+        RL.UnloadImage(atlas);
+        if (levels is not null) return prepared;
+        prepared.Dispose();
+        return null;
+    }
+
+    /// <summary>Uploads a font made by <see cref="Prepare"/> (which it takes over), or gives the built-in font for none.</summary>
+    public static RaylibFont Load(PreparedFont? prepared)
+    {
+        if (prepared?.TakeFont() is { } font)
+        {
+            if (font.Texture.Id != 0) return new RaylibFont(font, owned: true, $"{Path.GetFileName(prepared.Path)} at {AtlasSize} px");
             RL.UnloadFont(font);
         }
         return new RaylibFont(RL.GetFontDefault(), owned: false, "raylib's built-in font");
     }
+
+    public static RaylibFont Load(string family) => Load(Prepare(family));
 
     public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
@@ -96,15 +131,72 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Everything is drawn with premultiplied blending, so the glyph atlas is premultiplied too.</summary>
-    private static void Premultiply(ref Font font)
+    /// <summary>
+    /// A font's glyphs and its premultiplied atlas with every mipmap level, in memory: what a window
+    /// needs to upload it. Until uploaded it owns the glyphs and frees them when disposed.
+    /// </summary>
+    internal sealed class PreparedFont : IDisposable
     {
-        var image = RL.LoadImageFromTexture(font.Texture);
-        RL.ImageAlphaPremultiply(ref image);
-        RL.UnloadTexture(font.Texture);
-        font.Texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref font.Texture);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        private GlyphInfo* _glyphs;
+        private Rectangle* _recs;
+        private readonly int _count;
+        private readonly int _width;
+        private readonly int _height;
+        private readonly PixelFormat _format;
+        private readonly byte[]? _levels;
+
+        public PreparedFont(string path, GlyphInfo* glyphs, Rectangle* recs, int count, int width, int height, PixelFormat format, byte[]? levels)
+        {
+            Path = path;
+            _glyphs = glyphs;
+            _recs = recs;
+            _count = count;
+            _width = width;
+            _height = height;
+            _format = format;
+            _levels = levels;
+        }
+
+        public string Path { get; }
+
+        /// <summary>The font with its atlas on the GPU (needs the window); the glyphs go with it.</summary>
+        public Font? TakeFont()
+        {
+            if (_glyphs == null || _levels is null) return null;
+            Texture2D texture;
+            fixed (byte* data = _levels)
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = _width,
+                    Height = _height,
+                    Mipmaps = MipChain.LevelCount(_width, _height),
+                    Format = _format,
+                };
+                texture = RL.LoadTextureFromImage(image);
+            }
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            var font = new Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = _count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = _recs,
+                Glyphs = _glyphs,
+            };
+            _glyphs = null;
+            _recs = null;
+            return font;
+        }
+
+        public void Dispose()
+        {
+            if (_glyphs != null) RL.UnloadFontData(_glyphs, _count);
+            if (_recs != null) RL.MemFree(_recs);
+            _glyphs = null;
+            _recs = null;
+        }
     }
 }

@@ -23,20 +23,21 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
             return refreshed;
         }
 
+        // The first upload brings its own mipmaps (see MipChain); a later change of the pixels is rare
+        // and leaves their making to the GPU.
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = MipChain.Build(texture.Pixels, texture.Width, texture.Height))
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.LevelCount(texture.Width, texture.Height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = RL.LoadTextureFromImage(image);
         }
-        RL.GenTextureMipmaps(ref gpu);
         RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         _uploaded[texture.Id] = (gpu, texture.Version);
