@@ -66,6 +66,9 @@ public static class Program
 
     private static int Run(Options options, IReadOnlyList<string> args)
     {
+        // The window's icons and its text font are made on a spare core while the game is put together.
+        var icons = options.Headless ? null : Task.Run(WindowIcons);
+        if (!options.Headless) RaylibBackend.PrepareFont();
         var replay = options.ReplayPath is { } replayPath ? RunRecording.Load(replayPath) : null;
         if (replay is not null) options = RunRecording.OptionsFor(replay, options);
         var dataDir = replay is null
@@ -119,7 +122,7 @@ public static class Program
             throw new UsageException($"option '--scene': there is no scene '{scene}' (scenes: {string.Join(", ", game.SceneNames)})");
 
         var input = replay is null ? Combine(script, game.CreateAutoplayer()) : null;
-        IHostBackend host = options.Headless ? new HeadlessBackend(input) : CreateWindow(input, player.Window, followFocus: replay is null);
+        IHostBackend host = options.Headless ? new HeadlessBackend(input) : CreateWindow(input, player.Window, icons?.Result ?? WindowIcons(), followFocus: replay is null);
         using var backend = replay is not null ? new ReplayBackend(host, replay, clock) : recorder!.Wrap(host, clock);
 
         var loop = new GameLoop(world, backend);
@@ -170,8 +173,10 @@ public static class Program
     private static IInputScript? Combine(IInputScript? a, IInputScript? b) =>
         a is null ? b : b is null ? a : new CombinedInput(a, b);
 
-    private static IHostBackend CreateWindow(IInputScript? script, WindowPlacement placement, bool followFocus) =>
-        new RaylibBackend(script, placement: placement, icons: new[] { 256, 64, 32, 16 }.Select(s => (s, GameIcon.Rgba(s))).ToArray())
+    private static (int, byte[])[] WindowIcons() => new[] { 256, 64, 32, 16 }.Select(s => (s, GameIcon.Rgba(s))).ToArray();
+
+    private static IHostBackend CreateWindow(IInputScript? script, WindowPlacement placement, (int, byte[])[] icons, bool followFocus) =>
+        new RaylibBackend(script, placement: placement, icons: icons)
         {
             FollowsWindowFocus = followFocus,
         };

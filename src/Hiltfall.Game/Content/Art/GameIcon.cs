@@ -21,9 +21,20 @@ public static class GameIcon
     public static byte[] Rgba(int size)
     {
         if (size < 16 || size > 1024) throw new ArgumentOutOfRangeException(nameof(size), $"An icon is 16 to 1024 pixels, not {size}.");
-        // Painted large and shrunk, so the small sizes keep the sword's shape rather than its aliasing.
-        var big = Paint(Math.Max(256, size));
+        // Painted large and shrunk, so the small sizes keep the sword's shape rather than its aliasing;
+        // the sizes up to 256 share one painting.
+        var big = size <= StandardSize ? Standard() : Paint(size);
         return Straight(big.Width == size ? big : Shrink(big, size));
+    }
+
+    private const int StandardSize = 256;
+    private static readonly object PaintGate = new();
+    private static Texture? _standard;
+
+    /// <summary>The icon painted at 256 pixels, once per process; it is only read afterwards.</summary>
+    private static Texture Standard()
+    {
+        lock (PaintGate) return _standard ??= Paint(StandardSize);
     }
 
     private static Texture Paint(int size)
