@@ -38,11 +38,13 @@ public sealed class HiltfallGame : IDisposable
     public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null,
         ILinkOpener? links = null)
     {
-        // Painting starts first: it runs beside everything else the start does; so does readying
-        // the converter for the saved progress.
-        ArtPrewarm.Begin();
+        // Readying the converter for the saved progress runs beside everything else the start does.
         Task.Run(DataExtensions.Prepare<GameSavedData>);
         _world = world;
+        // Painting every picture keeps the spare cores busy for a while, so it starts once the boot
+        // is over and the first scene is up: the menu paints the little it shows itself, and a
+        // battle waits for the rest behind its curtain.
+        world.Scenes.Loaded += BeginPaintingAfterTheBoot;
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links) = LoadStaticData(settings);
         LinkOpener = links ?? new RecordingLinkOpener();
@@ -74,6 +76,13 @@ public sealed class HiltfallGame : IDisposable
         world.Scenes.Register(new BattleScene(() => Chapter, () => new IInstaller[] { SpellRecords }));
         var testChapter = Chapter.ForBalanceTest();
         world.Scenes.Register(new BattleScene(() => testChapter, () => new IInstaller[] { SpellRecords }, testMode: true));
+    }
+
+    private void BeginPaintingAfterTheBoot(Engine.Core.Scene scene)
+    {
+        if (scene.Name == InitialScene) return;
+        _world.Scenes.Loaded -= BeginPaintingAfterTheBoot;
+        ArtPrewarm.Begin();
     }
 
     /// <summary>Raised with the name of every analytics event the game reports.</summary>

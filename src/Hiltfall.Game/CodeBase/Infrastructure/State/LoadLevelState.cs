@@ -20,10 +20,10 @@ public sealed class LoadLevelState : IPayloadedState<string>
     {
         // A scene change always leaves a paused battle running again.
         Time.TimeScale = 1f;
-        // The art has been painting on spare cores since the start; the menu paints what it shows
-        // itself (or waits for that piece). A battle waits for the rest, behind its curtain and
-        // always in the same frame (so a seeded run stays the same run), so nothing is painted in
-        // the middle of play. By the time the menu is up the painting is normally done.
+        // The art paints on spare cores from the moment the first scene after the boot is up; the
+        // menu paints what it shows itself (or waits for that piece). A battle waits for the rest,
+        // behind its curtain and always in the same frame (so a seeded run stays the same run), so
+        // nothing is painted in the middle of play; the waiting thread lends a hand.
         if (sceneName != LoadProgressState.MenuScene) ArtPrewarm.Complete();
         _sceneLoader.Load(sceneName, OnLoaded);
     }
