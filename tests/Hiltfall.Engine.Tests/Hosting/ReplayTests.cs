@@ -64,6 +64,19 @@ public class ReplayTests
     }
 
     [Fact]
+    public void The_header_is_written_as_the_same_json_text_replays_recorded_before_held()
+    {
+        var bytes = Write(Header(), Frames, crashed: false);
+        using var head = new BinaryReader(new MemoryStream(bytes), System.Text.Encoding.UTF8);
+        head.ReadBytes(ReplayFormat.Magic.Length);
+        head.ReadUInt16();
+        head.ReadString();
+
+        // Replays on players' disks were written by the reflection-based serializer with its defaults.
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(Header()), head.ReadString());
+    }
+
+    [Fact]
     public void Ten_minutes_of_a_window_run_with_a_moving_finger_stay_far_below_a_megabyte()
     {
         var random = new Random(3);

@@ -57,7 +57,7 @@ public sealed class Replay
             if (bytes.Length < ReplayFormat.Magic.Length + ChecksumLength
                 || !SHA256.HashData(bytes.AsSpan(0, bytes.Length - ChecksumLength)).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - ChecksumLength)))
                 throw new ReplayFormatException($"'{name}' is damaged: its checksum does not match (cut short, or changed)");
-            header = JsonSerializer.Deserialize<ReplayHeader>(head.ReadString())
+            header = JsonSerializer.Deserialize(head.ReadString(), ReplayHeaderJson.Default.ReplayHeader)
                 ?? throw new ReplayFormatException($"'{name}' is damaged: its header is empty");
         }
         catch (Exception e) when (e is EndOfStreamException or JsonException or NotSupportedException)

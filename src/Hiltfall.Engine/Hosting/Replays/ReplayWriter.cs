@@ -32,7 +32,7 @@ public sealed class ReplayWriter : IDisposable
         head.Write(ReplayFormat.Magic);
         head.Write(ReplayFormat.Version);
         head.Write(header.GameVersion);
-        head.Write(JsonSerializer.Serialize(header));
+        head.Write(JsonSerializer.Serialize(header, ReplayHeaderJson.Default.ReplayHeader));
         head.Flush();
         _lastTicks = header.StartUtcTicks;
         _zlib = new ZLibStream(_hashed, CompressionLevel.Optimal, leaveOpen: true);
