@@ -21,6 +21,8 @@ public static class AutoplayedBattle
         var frames = (int)(maxSeconds / BattleRig.FrameSeconds);
         var i = 0;
         for (; i < frames && !CurtainLifted(rig); i++) rig.Step();
+        // The player's share is of the frames timed: what it spent behind the boot curtain is not in them.
+        rig.ResetPlayerTime();
 
         var record = new FrameRecord();
         var battles = 0;

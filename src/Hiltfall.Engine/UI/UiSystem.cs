@@ -120,7 +120,8 @@ public sealed class UiSystem
     private void Collect(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        if (go.Transform.Parent is not RectTransform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas && go.Transform is RectTransform)
+        // The cheap tests first: most objects of a battle are no rect at all, and need no look at their components.
+        if (go.Transform is RectTransform && go.Transform.Parent is not RectTransform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
         {
             _canvases.Add(canvas);
             return;
