@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.Tests.Enemies;
 
@@ -41,6 +42,9 @@ public sealed class EnemyBurningTests
         Assert.All(_hits, h => Assert.Equal((1f, 0), (h.Damage, h.Type)));
         Assert.False(_burning.IsBurning);
         Assert.False(_burning.EnemySettingFire.IsPlaying);
+        // The burns count to the fire trail in the battle's statistics, and nothing else does.
+        Assert.Equal(4f, _scene.Statistics.DamageOf(DamageSource.FireTrail));
+        Assert.Equal(4f, _scene.Statistics.TotalDamage);
     }
 
     [Fact]

@@ -62,11 +62,11 @@ public sealed class EnemyDeathTests
         var reports = 0;
         health.HealthChanged += (_, _) => reports++;
 
-        health.TakeDamage(1f, 0);
+        health.TakeDamage(1f, 0, DamageSource.Sword);
         _world.Step();
-        health.TakeDamage(1f, 1);
+        health.TakeDamage(1f, 1, DamageSource.Sword);
         _world.StepSeconds(0.3);
-        health.TakeDamage(5f, 0); // while it dies
+        health.TakeDamage(5f, 0, DamageSource.Sword); // while it dies
 
         Assert.Equal(3, reports);
         Assert.Equal(-5f, health.Current);
@@ -87,7 +87,7 @@ public sealed class EnemyDeathTests
     {
         var health = Enemy(new EnemyStaticData { MaxHP = 1f }, EnemyBodyType.BookBody, Vector2.Zero);
 
-        health.TakeDamage(1f, 0);
+        health.TakeDamage(1f, 0, DamageSource.Sword);
         _world.StepSeconds(0.75);
         Assert.Empty(_factory.Created);
         _world.StepSeconds(0.1);
@@ -104,7 +104,7 @@ public sealed class EnemyDeathTests
         var cleared = 0;
         _counter.OnAllEnemyDie += () => cleared++;
 
-        health.TakeDamage(3f, 0);
+        health.TakeDamage(3f, 0, DamageSource.Sword);
         _world.StepSeconds(1);
 
         var slimes = _factory.Created.Where(c => c.Path == AssetPath.EnemySlimeGreen).ToList();
@@ -128,7 +128,7 @@ public sealed class EnemyDeathTests
         var bruiser = new EnemyBruiserStaticData { MaxHP = 1f, NumberOfSpawnGreenSlims = 40, SpawnRadius = 1f };
         var health = Enemy(bruiser, EnemyBodyType.Bruiser, new Vector2(1.5f, 3f));
 
-        health.TakeDamage(3f, 0);
+        health.TakeDamage(3f, 0, DamageSource.Sword);
         _world.StepSeconds(1);
 
         var slimes = _factory.Created.Where(c => c.Path == AssetPath.EnemySlimeGreen).ToList();
@@ -146,7 +146,7 @@ public sealed class EnemyDeathTests
         _spawner.EnemyCount = 1;
         var health = Enemy(new EnemyStaticData { MaxHP = 1f }, EnemyBodyType.Bruiser, Vector2.Zero);
 
-        health.TakeDamage(1f, 0);
+        health.TakeDamage(1f, 0, DamageSource.Sword);
         _world.StepSeconds(1);
 
         Assert.Empty(_factory.Created);
@@ -166,7 +166,7 @@ public sealed class EnemyDeathTests
         enemy.AddComponent(death);
         _world.World.Spawn(enemy);
 
-        health.TakeDamage(3f, 1); // before its first frame
+        health.TakeDamage(3f, 1, DamageSource.Sword); // before its first frame
         _world.StepSeconds(1);
 
         Assert.True(enemy.IsDestroyed);

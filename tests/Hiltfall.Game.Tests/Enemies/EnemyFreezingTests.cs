@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.TweenAnimation;
+using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Tests.Enemies;
@@ -104,7 +105,7 @@ public sealed class EnemyFreezingTests
         _scene.Seconds(1.7); // the freeze's own burst is gone
         Assert.Empty(IceBursts());
 
-        health.TakeDamage(health.Current + 5f, 0);
+        health.TakeDamage(health.Current + 5f, 0, DamageSource.Sword);
 
         Assert.False(freezing.IceShell!.ActiveSelf);
         Assert.Equal(Color.White, freezing.SpriteRenderer!.Color);
@@ -129,7 +130,7 @@ public sealed class EnemyFreezingTests
         var freezing = Enemy(Vector2.Zero);
         var health = freezing.GameObject.GetRequiredComponent<EnemyHealth>();
 
-        health.TakeDamage(health.Current + 5f, 0);
+        health.TakeDamage(health.Current + 5f, 0, DamageSource.Sword);
 
         Assert.Empty(IceBursts());
         Assert.False(freezing.IceShell!.ActiveSelf);

@@ -1,4 +1,5 @@
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.Tests.Enemies;
 
@@ -14,8 +15,8 @@ public sealed class EnemyHealthTests
         health.HealthChanged += (damage, type) => reports.Add((damage, type));
         world.Object("Enemy", default).AddComponent(health);
 
-        health.TakeDamage(1.5f, 1);
-        health.TakeDamage(4f, 0);
+        health.TakeDamage(1.5f, 1, DamageSource.Sword);
+        health.TakeDamage(4f, 0, DamageSource.Sword);
 
         Assert.Equal(-3.5f, health.Current);
         Assert.Equal(new[] { (1.5f, 1), (4f, 0) }, reports);
@@ -29,7 +30,7 @@ public sealed class EnemyHealthTests
         health.StaticData.MaxHP = 5f;
         world.Object("Enemy", default).AddComponent(health);
 
-        health.TakeDamage(1f, 0); // the physics step of the frame it was created in
+        health.TakeDamage(1f, 0, DamageSource.Sword); // the physics step of the frame it was created in
 
         Assert.Equal(4f, health.Current);
     }

@@ -20,6 +20,7 @@ using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Support;
 
@@ -69,6 +70,8 @@ public sealed class EnemyScene
         Store.SetInt(SavedKeys.TutorialLoad, 1); // a later battle: the tutorial stage is behind us
         Container.BindInstance<IKeyValueStore>(Store);
         Container.BindInstance(Counter);
+        Statistics.BeginBattle();
+        Container.BindInstance(Statistics);
         Container.BindInstance(Spawner);
         Container.BindInstance(Bodies);
         Container.BindInstance(Hearts);
@@ -107,6 +110,9 @@ public sealed class EnemyScene
     public FakeLevelUpSkillsPanelSpawner LevelUp { get; } = new();
     public FakeUIPanelSpawner Panels { get; } = new();
     public MusicLogic Music { get; } = new();
+    /// <summary>The battle's statistics, counting from the start: the enemies' hits are put down to their sources here.</summary>
+    public BattleStatistics Statistics => _statistics ??= new BattleStatistics(World, Counters, new SpellPanelArrayLogic());
+    private BattleStatistics? _statistics;
     /// <summary>The status effects' spell records, not cast: a test sets the current values it needs.</summary>
     public FireTrailSpell FireTrail { get; } = new();
     public IceSpikesSpell IceSpikes { get; } = new();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.Tests.Enemies;
 
@@ -46,6 +47,9 @@ public sealed class EnemyTakePoisonTests
         Assert.Equal(Color.White, poison.SpriteRenderer.Color);
         Assert.False(poison.PoisonFX.IsPlaying);
         Assert.Equal(1, _scene.Poison.PoisoningCounter);
+        // The poison's hits count to its spell in the battle's statistics, and nothing else does.
+        Assert.Equal(6f, _scene.Statistics.DamageOf(DamageSource.Poison));
+        Assert.Equal(6f, _scene.Statistics.TotalDamage);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Hiltfall.Game.CodeBase.Enemies.Beetle;
 using Hiltfall.Game.CodeBase.Enemies.Book;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.TweenAnimation;
+using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Tests.Enemies;
@@ -160,7 +161,7 @@ public sealed class EnemyTemplateTests
         var snail = _scene.Enemy(EnemyType.Snail, new Vector2(1f, -1f));
         _scene.Step();
 
-        snail.GetRequiredComponent<EnemyHealth>().TakeDamage(100f, 1);
+        snail.GetRequiredComponent<EnemyHealth>().TakeDamage(100f, 1, DamageSource.Sword);
         _scene.Seconds(0.9);
 
         Assert.False(snail.Exists());
@@ -195,7 +196,7 @@ public sealed class EnemyTemplateTests
         var enemy = _scene.Enemy(EnemyType.SlimeGreen, Vector2.Zero);
         _scene.Step();
 
-        enemy.GetRequiredComponent<EnemyHealth>().TakeDamage(damage, type);
+        enemy.GetRequiredComponent<EnemyHealth>().TakeDamage(damage, type, DamageSource.Sword);
 
         var canvas = _scene.World.Find(DamageValueSpawner.CanvasName)!;
         var popup = canvas.Transform.Children.Select(c => c.GameObject).Single();
@@ -211,7 +212,7 @@ public sealed class EnemyTemplateTests
         var health = enemy.GetRequiredComponent<EnemyHealth>();
         health.Current = 1000f;
 
-        health.TakeDamage(1f, 0);
+        health.TakeDamage(1f, 0, DamageSource.Sword);
         var canvas = _scene.World.Find(DamageValueSpawner.CanvasName)!.Transform;
         var popup = canvas.Children.Single().GameObject;
         _scene.Seconds(0.7);
@@ -219,7 +220,7 @@ public sealed class EnemyTemplateTests
 
         enemy.Transform.Position = new Vector2(1f, 2f);
         _scene.Step();
-        health.TakeDamage(1f, 0);
+        health.TakeDamage(1f, 0, DamageSource.Sword);
         var reused = canvas.Children.Select(c => c.GameObject).Single(g => g.ActiveInHierarchy);
         _scene.Step();
 

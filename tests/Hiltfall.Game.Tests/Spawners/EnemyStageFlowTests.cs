@@ -2,6 +2,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Tests.Enemies;
 
 namespace Hiltfall.Game.Tests.Spawners;
@@ -36,7 +37,7 @@ public sealed class EnemyStageFlowTests
             if (live.Count == 0 && round > 0) break;
             foreach (var enemy in live)
             {
-                enemy.TakeDamage(1000f, 0);
+                enemy.TakeDamage(1000f, 0, DamageSource.Sword);
                 kills++;
             }
             _scene.Seconds(1);

@@ -2,6 +2,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Enemies;
 
@@ -49,7 +50,7 @@ public sealed class EnemyBurning : Component, IEnemyBurning
     {
         while (_isStartBurning)
         {
-            EnemyHealth!.TakeDamage(_fireTrailSpell!.SettingFireEnemyDamagePerSeconds, 0);
+            EnemyHealth!.TakeDamage(_fireTrailSpell!.SettingFireEnemyDamagePerSeconds, 0, DamageSource.FireTrail);
             yield return _wait.For(_fireTrailSpell.TimeBetweenAttack);
         }
     }

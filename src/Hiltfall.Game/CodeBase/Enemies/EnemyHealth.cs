@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
@@ -46,11 +45,11 @@ public sealed class EnemyHealth : Component
     /// <summary>The breakdown is optional: fixtures without a battle around them leave it out.</summary>
     public void Construct(BattleStatistics? battleStatistics = null) => _battleStatistics = battleStatistics;
 
-    /// <param name="source">Filled in by the compiler: the file of the code that dealt the hit, which says whose hit it is (see <see cref="DamageSource"/>).</param>
-    public void TakeDamage(float damage, int damageType, [CallerFilePath] string source = "")
+    /// <param name="source">Whose hit it is, for the battle's statistics.</param>
+    public void TakeDamage(float damage, int damageType, DamageSource source)
     {
         _current -= damage;
-        _battleStatistics?.EnemyDamaged(DamageSource.FromCaller(source), damage);
+        _battleStatistics?.EnemyDamaged(source, damage);
         EnemyAnimator?.PlayHit();
         EnemyHitFX?.Play();
         HealthChanged?.Invoke(damage, damageType);

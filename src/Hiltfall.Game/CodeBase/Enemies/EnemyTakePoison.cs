@@ -6,6 +6,7 @@ using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Enemies;
 
@@ -71,7 +72,7 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
             if (SpriteRenderer is not null) SpriteRenderer.Color = _poisonSpell.HitColor;
             SpreadToNeighbours();
             yield return _tick;
-            EnemyHealth?.TakeDamage(_poisonSpell.PoisoningDamagePerSecond, 0);
+            EnemyHealth?.TakeDamage(_poisonSpell.PoisoningDamagePerSecond, 0, DamageSource.Poison);
         }
 
         if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;

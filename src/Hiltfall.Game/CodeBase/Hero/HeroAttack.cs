@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Hero;
 
@@ -63,7 +64,7 @@ public sealed class HeroAttack : Component
 
         _musicLogic.HitMonsterSound();
         var (damage, kind) = _heroAttackDamageLogic.CriticalDamage();
-        enemyHealth.TakeDamage(damage, kind);
+        enemyHealth.TakeDamage(damage, kind, DamageSource.Sword);
         enemyHealth.TakePoison();
 
         _spikes?.SpawnSpikes();

@@ -3,6 +3,8 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.Enemies.Hunter;
 using Hiltfall.Game.CodeBase.Enemies.Snail;
@@ -17,6 +19,13 @@ public sealed class EnemyProjectileTests
     private readonly FakeHeroHealth _hero = new();
     private readonly FakeShield _shield = new();
     private readonly FakeDeathOrbsSpell _orbs = new();
+    private readonly BattleStatistics _statistics;
+
+    public EnemyProjectileTests()
+    {
+        _statistics = new BattleStatistics(_world.World, new GameValueCounterData(), new SpellPanelArrayLogic());
+        _statistics.BeginBattle();
+    }
 
     private T Projectile<T>(T projectile, Vector2 at, float rotation = 0f) where T : EnemyProjectile
     {
@@ -49,6 +58,7 @@ public sealed class EnemyProjectileTests
         var enemy = _world.Trigger("Enemy", at, (int)LayerMaskName.Enemy, radius: 0.3f).GameObject;
         var health = new EnemyHealth();
         health.StaticData.MaxHP = 10f;
+        health.Construct(_statistics);
         return enemy.AddComponent(health);
     }
 
@@ -120,6 +130,7 @@ public sealed class EnemyProjectileTests
         _world.Seconds(1);
 
         Assert.Equal(new[] { (3f, 0) }, hits);
+        Assert.Equal([new KeyValuePair<string, float>(DamageSource.DeathOrbs.Name, 3f)], _statistics.DamageBySource);
         Assert.Empty(_hero.Hits);
         Assert.True(bullet.IsDestroyed);
     }

@@ -7,6 +7,7 @@ using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
@@ -96,7 +97,7 @@ public sealed class BalanceTestSceneTests
             host.Until(() =>
             {
                 if (cleared == stage) return true;
-                foreach (var enemy in host.World.FindObjectsOfType<EnemyHealth>()) enemy.TakeDamage(1000f, 0);
+                foreach (var enemy in host.World.FindObjectsOfType<EnemyHealth>()) enemy.TakeDamage(1000f, 0, DamageSource.Sword);
                 return false;
             }, 20, $"stage {stage} cleared");
             host.Frame();

@@ -54,7 +54,7 @@ public sealed class BattleBreakdownTests
         // The sword and the spells held share out the damage; nothing else deals any.
         Assert.True(statistics.DamageOf(DamageSource.Sword) > 0f);
         var heldKinds = levels.Keys.Select(n => registry.SpellAt(n)!.GetType().Name).ToHashSet();
-        Assert.All(statistics.DamageBySource, d => Assert.True(d.Key == DamageSource.Sword || heldKinds.Contains(d.Key), $"{d.Key} dealt damage"));
+        Assert.All(statistics.DamageBySource, d => Assert.True(d.Key == DamageSource.Sword.Name || heldKinds.Contains(d.Key), $"{d.Key} dealt damage"));
 
         host.Frame();
         var breakdown = host.World.FindObjectOfType<BattleBreakdownLogic>()!;
@@ -75,7 +75,7 @@ public sealed class BattleBreakdownTests
         Assert.Equal(Math.Min(damage.Count, breakdown.DamageBars.Length), shownDamage.Count);
         for (var i = 0; i < shownDamage.Count; i++)
         {
-            var expectedName = damage[i].Key == DamageSource.Sword ? "Sword" : registry.Spells.First(s => s?.GetType().Name == damage[i].Key)!.GetSpellName();
+            var expectedName = damage[i].Key == DamageSource.Sword.Name ? "Sword" : registry.Spells.First(s => s?.GetType().Name == damage[i].Key)!.GetSpellName();
             Assert.Equal(expectedName, shownDamage[i].Caption!.Content);
             Assert.Equal(MathF.Round(damage[i].Value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture), shownDamage[i].Value!.Content);
             Assert.Equal(damage[i].Value / damage[0].Value, shownDamage[i].Fill.AnchorMax.X, 3);
@@ -97,18 +97,4 @@ public sealed class BattleBreakdownTests
         Assert.Equal(lefts.Order(), lefts);
         Assert.All(columns, c => Assert.True(breakdown.StageArea!.ScreenRect.Contains(((RectTransform)c.Root.Transform).ScreenRect.Center)));
     }
-
-    [Theory]
-    [InlineData("/src/Hiltfall.Game/CodeBase/Hero/HeroAttack.cs", DamageSource.Sword)]
-    [InlineData("C:\\work\\src\\Hiltfall.Game\\CodeBase\\ActiveSpellsLogic\\Bomb\\BombLogic.cs", "BombSpell")]
-    [InlineData("/_/src/Hiltfall.Game/CodeBase/ActiveSpellsLogic/MeteorStrike/MeteorPiecesFireLogic.cs", "MeteorStrikeSpell")]
-    [InlineData("/src/Hiltfall.Game/CodeBase/ActiveSpellsLogic/Poisoning/Poison.cs", "PoisonSpell")]
-    [InlineData("/src/Hiltfall.Game/CodeBase/Enemies/EnemyTakePoison.cs", "PoisonSpell")]
-    [InlineData("/src/Hiltfall.Game/CodeBase/Enemies/EnemyBurning.cs", "FireTrailSpell")]
-    [InlineData("/src/Hiltfall.Game/CodeBase/Enemies/Skeleton/SkeletonSkullLogic.cs", "DeathOrbsSpell")]
-    [InlineData("/src/Hiltfall.Game/CodeBase/Enemies/Attack/EnemyProjectile.cs", "DeathOrbsSpell")]
-    [InlineData("/tests/Hiltfall.Game.Tests/Enemies/EnemyHealthTests.cs", "EnemyHealthTests")]
-    [InlineData("", DamageSource.Other)]
-    public void A_hit_is_put_down_to_the_sword_or_the_spell_whose_code_dealt_it(string callerFile, string source) =>
-        Assert.Equal(source, DamageSource.FromCaller(callerFile));
 }

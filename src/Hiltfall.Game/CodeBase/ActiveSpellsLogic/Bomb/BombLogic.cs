@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
 
@@ -67,7 +68,7 @@ public sealed class BombLogic : Component
         foreach (var enemy in _enemiesInRange)
         {
             SpellPhysics.PushAway(enemy, bombPosition, _bombSpell.EjectionForce);
-            enemy.TakeDamage(_bombSpell.ExplosionDamage, NormDamage);
+            enemy.TakeDamage(_bombSpell.ExplosionDamage, NormDamage, DamageSource.Bomb);
         }
         _enemiesInRange.Clear();
     }

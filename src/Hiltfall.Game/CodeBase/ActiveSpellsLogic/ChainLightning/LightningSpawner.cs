@@ -8,6 +8,7 @@ using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.ChainLightning;
 
@@ -52,7 +53,7 @@ public sealed class LightningSpawner : ILightningSpawner
         IsSpawnLightning = true;
         TakeSpellValues();
         _gameFactory.Create(AssetPath.LightningStart, enemyPosition, null);
-        if (enemyHealth.Exists()) enemyHealth.TakeDamage(_chainLightningSpell.FirstEnemyDamage, NormDamage);
+        if (enemyHealth.Exists()) enemyHealth.TakeDamage(_chainLightningSpell.FirstEnemyDamage, NormDamage, DamageSource.ChainLightning);
     }
 
     /// <summary>Starts the chain's jumps from the strike's point.</summary>
@@ -127,7 +128,7 @@ public sealed class LightningSpawner : ILightningSpawner
         if (enemy is null) return;
         _damageValue = MathF.Max(1f, _damageValue - _chainLightningSpell.DamageReducer);
         enemy.LightningHit?.Play();
-        enemy.TakeDamage(_damageValue, NormDamage);
+        enemy.TakeDamage(_damageValue, NormDamage, DamageSource.ChainLightning);
         ChangeAttackDurationForTheEnemies(enemy);
     }
 

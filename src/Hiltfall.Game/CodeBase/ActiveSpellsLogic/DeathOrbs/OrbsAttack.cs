@@ -3,6 +3,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 
@@ -18,6 +19,6 @@ public sealed class OrbsAttack : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != (int)LayerMaskName.Enemy || _deathOrbsSpell is null) return;
-        other.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell.OrbDamage, NormDamage);
+        other.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell.OrbDamage, NormDamage, DamageSource.DeathOrbs);
     }
 }

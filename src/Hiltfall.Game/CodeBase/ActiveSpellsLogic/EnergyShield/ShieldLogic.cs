@@ -4,6 +4,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 
@@ -119,6 +120,6 @@ public sealed class ShieldLogic : Component
         var centre = Transform.Position;
         foreach (var enemy in World.FindObjectsOfType<EnemyHealth>())
             if (Vector2.Distance(centre, enemy.Transform.Position) <= reach)
-                enemy.TakeDamage(_energyShieldSpell.ExplosionDamage, NormDamage);
+                enemy.TakeDamage(_energyShieldSpell.ExplosionDamage, NormDamage, DamageSource.EnergyShield);
     }
 }

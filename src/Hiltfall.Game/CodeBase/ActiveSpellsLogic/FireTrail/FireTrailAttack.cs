@@ -3,6 +3,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.FireTrail;
 
@@ -45,7 +46,7 @@ public sealed class FireTrailAttack : Component
         // An enemy removed from the scene is no longer hurt, whatever the shared flag says.
         while (_isCollide && !enemy.IsDestroyed)
         {
-            enemy.TakeDamage(spell.FireDamagePerSeconds, NormDamage);
+            enemy.TakeDamage(spell.FireDamagePerSeconds, NormDamage, DamageSource.FireTrail);
             enemy.Burning();
             yield return wait;
         }

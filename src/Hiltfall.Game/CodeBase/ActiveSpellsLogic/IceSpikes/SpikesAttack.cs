@@ -3,6 +3,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
 
@@ -24,7 +25,7 @@ public sealed class SpikesAttack : Component
         if (_iceSpikesSpell is null || other.GameObject.Layer != (int)LayerMaskName.Enemy) return;
         var enemyHealth = other.GameObject.GetComponentInParent<EnemyHealth>();
         if (enemyHealth is null) return;
-        enemyHealth.TakeDamage(_iceSpikesSpell.SpikesDamage, NormDamage);
+        enemyHealth.TakeDamage(_iceSpikesSpell.SpikesDamage, NormDamage, DamageSource.IceSpikes);
         enemyHealth.EnemyFreezing?.TakeFreezing();
     }
 }

@@ -3,6 +3,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 
@@ -54,7 +55,7 @@ public sealed class MeteorBigExplosionLogic : Component
             if (SpellPhysics.IsSamePoint(found.Transform.Position, impact)) continue;
             if (found.GameObject.GetComponent<EnemyHealth>() is not { } enemy) continue;
             SpellPhysics.PushAway(enemy, impact, _meteorStrikeSpell.EjectionForce);
-            enemy.TakeDamage(_meteorStrikeSpell.SecondaryGoalDamageValue, NormDamage);
+            enemy.TakeDamage(_meteorStrikeSpell.SecondaryGoalDamageValue, NormDamage, DamageSource.MeteorStrike);
         }
         SpawnPieces();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 
@@ -49,7 +50,7 @@ public sealed class MeteorLogic : Component
     {
         _landed = true;
         if (_enemy is not null && _enemy.GameObject.Exists() && _enemy.GameObject.GetComponent<EnemyHealth>() is { } enemy)
-            enemy.TakeDamage(_meteorStrikeSpell.MainGoalDamageValue, NormDamage);
+            enemy.TakeDamage(_meteorStrikeSpell.MainGoalDamageValue, NormDamage, DamageSource.MeteorStrike);
         _meteorSpawner.CreateMeteorExplosion(Transform.Position);
         Destroy(GameObject);
     }

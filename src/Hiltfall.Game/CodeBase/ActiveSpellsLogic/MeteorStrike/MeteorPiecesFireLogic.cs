@@ -3,6 +3,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 
@@ -40,7 +41,7 @@ public sealed class MeteorPiecesFireLogic : Component
     {
         while (_isCollide && enemy.Exists())
         {
-            enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage);
+            enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage, DamageSource.MeteorStrike);
             yield return new WaitForSeconds(_meteorStrikeSpell.TimeBetweenAttack);
         }
     }

@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Attack;
 
@@ -79,7 +80,7 @@ public abstract class EnemyProjectile : Component
 
     protected virtual void HitEnemy(Collider enemy)
     {
-        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0);
+        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0, DamageSource.DeathOrbs);
         Spend();
     }
 

@@ -8,6 +8,7 @@ using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Skeleton;
 
@@ -87,7 +88,7 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
 
     protected override void HitEnemy(Collider enemy)
     {
-        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0);
+        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0, DamageSource.DeathOrbs);
         Burst();
     }
 

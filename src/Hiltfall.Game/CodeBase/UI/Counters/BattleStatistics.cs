@@ -54,7 +54,7 @@ public sealed class BattleStatistics : ITickable
     public IReadOnlyList<KeyValuePair<string, float>> DamageBySource =>
         _damage.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
 
-    public float DamageOf(string source) => _damage.GetValueOrDefault(source);
+    public float DamageOf(DamageSource source) => _damage.GetValueOrDefault(source.Name);
 
     public float TotalDamage => _damage.Values.Sum();
 
@@ -82,10 +82,10 @@ public sealed class BattleStatistics : ITickable
     }
 
     /// <summary>A hit on an enemy, from the sword or a spell (see <see cref="DamageSource"/>).</summary>
-    public void EnemyDamaged(string source, float damage)
+    public void EnemyDamaged(DamageSource source, float damage)
     {
         if (!InBattle || Ended || !(damage > 0f)) return;
-        _damage[source] = _damage.GetValueOrDefault(source) + damage;
+        _damage[source.Name] = _damage.GetValueOrDefault(source.Name) + damage;
     }
 
     /// <summary>A hit the hero took (one that got through its invulnerability).</summary>

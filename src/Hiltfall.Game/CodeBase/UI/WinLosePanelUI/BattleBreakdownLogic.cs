@@ -202,7 +202,7 @@ public sealed class BattleBreakdownLogic : Component
     /// <summary>The sword, or the spell of a record kind as the spell table names and draws it.</summary>
     private (string Name, Sprite? Icon) Describe(string source)
     {
-        if (source == DamageSource.Sword) return ("Sword", SwordIcon);
+        if (source == DamageSource.Sword.Name) return ("Sword", SwordIcon);
         if (_spells is not null)
             for (var n = 0; n < _spells.Spells.Length; n++)
                 if (_spells.Spells[n] is { } spell && spell.GetType().Name == source)
