@@ -24,6 +24,8 @@ public abstract class Collider : Component
     internal int Serial { get; set; } = -1;
     /// <summary>Counts registrations, so a contact can tell a collider switched off and on again.</summary>
     internal int Epoch { get; set; }
+    /// <summary>How many trigger contacts the world tracks with this collider in them.</summary>
+    internal int TrackedContacts { get; set; }
     /// <summary>The nearest active body at or above this collider, as last linked.</summary>
     internal Rigidbody? Body { get; set; }
 

@@ -32,8 +32,6 @@ internal struct Contact
     public ulong Key { get; }
     /// <summary>Its enter was reported, so its end must be reported too.</summary>
     public bool Entered { get; set; }
-    /// <summary>The last search that found the pair touching.</summary>
-    public int FoundInSearch { get; set; }
 
     /// <summary>Both colliders are still registered, in the same registration as when the contact began.</summary>
     public readonly bool IsCurrent =>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hiltfall.Engine.Core;
 
@@ -14,31 +13,55 @@ namespace Hiltfall.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    // Contacts are kept by key: each pair a search finds is matched with the last step's in one
-    // look-up, so a step costs time linear in the contacts; only the few that begin or end are put
-    // in order for their reports.
-    private readonly Dictionary<ulong, Contact> _contacts = new(MixedKeys.Instance);
+    private const int SmallestTable = 64;
+
+    // Contacts are kept by key in an open-addressed table (linear probing, at most half full) whose
+    // slots also hold the last search that found them, so a step's search touches only the table
+    // for the contacts that go on; the contacts themselves sit packed in their own array. Only the
+    // few that begin or end are put in order for their reports.
+    private Slot[] _slots = new Slot[SmallestTable];
+    private int _shift = 64 - 6;
+    private Contact[] _entries = new Contact[SmallestTable / 2];
+    private int _count;
     private readonly List<Contact> _ended = new();
     private readonly List<ulong> _begun = new();
-    private readonly List<ulong> _switchedOff = new();
     private int _search;
+    // Whether a collider that takes part in a contact was switched off since the last step.
+    private bool _someSwitchedOff;
+
+    private struct Slot
+    {
+        public ulong Key;
+        /// <summary>The contact's place in the packed array plus one; 0 for an empty slot.</summary>
+        public int Entry;
+        public int FoundInSearch;
+    }
 
     /// <summary>Contacts touching as of the last step.</summary>
-    public int Count => _contacts.Count;
+    public int Count => _count;
+
+    /// <summary>Called when a collider leaves the world, so its contacts are looked at in the next step.</summary>
+    public void SwitchedOff(Collider collider)
+    {
+        if (collider.TrackedContacts > 0) _someSwitchedOff = true;
+    }
 
     /// <summary>Ends the contacts of colliders switched off (or off and on again) since the last step.</summary>
     public void EndSwitchedOff()
     {
-        foreach (var (key, contact) in _contacts)
-            if (!contact.IsCurrent) _switchedOff.Add(key);
-        if (_switchedOff.Count == 0) return;
-        _switchedOff.Sort();
-        foreach (var key in _switchedOff)
+        if (!_someSwitchedOff) return;
+        _someSwitchedOff = false;
+        var firstEnded = _ended.Count;
+        // From the back, so the contact moved into a freed place has been looked at already.
+        for (var i = _count - 1; i >= 0; i--)
         {
-            _contacts.Remove(key, out var contact);
+            ref readonly var contact = ref _entries[i];
+            if (contact.IsCurrent) continue;
             if (contact.Entered) _ended.Add(contact);
+            RemoveSlot(SlotOf(contact.Key));
+            RemoveEntry(i);
         }
-        _switchedOff.Clear();
+        SortByKey(_ended, firstEnded);
     }
 
     public void BeginSearch() => _search++;
@@ -46,45 +69,47 @@ internal sealed class ContactTracker
     public void Found(Collider a, Collider b)
     {
         var key = Contact.KeyOf(a, b);
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var known);
-        if (!known)
+        var mask = _slots.Length - 1;
+        for (var i = Home(key); ; i = (i + 1) & mask)
         {
-            entry = new Contact(a, b);
-            _begun.Add(key);
+            ref var slot = ref _slots[i];
+            if (slot.Entry == 0)
+            {
+                Add(key, new Contact(a, b), i);
+                return;
+            }
+            if (slot.Key == key)
+            {
+                slot.FoundInSearch = _search;
+                return;
+            }
         }
-        entry.FoundInSearch = _search;
     }
 
     /// <summary>Ends the contacts this step's search did not find again, and puts the changes in order.</summary>
     public void EndSearch()
     {
         var firstEnded = _ended.Count;
-        // Removing while enumerating is allowed for a dictionary.
-        foreach (var (key, contact) in _contacts)
+        for (var i = 0; i < _slots.Length;)
         {
-            if (contact.FoundInSearch == _search) continue;
-            _contacts.Remove(key);
-            if (contact.Entered) _ended.Add(contact);
+            ref var slot = ref _slots[i];
+            if (slot.Entry == 0 || slot.FoundInSearch == _search)
+            {
+                i++;
+                continue;
+            }
+            var entry = slot.Entry - 1;
+            if (_entries[entry].Entered) _ended.Add(_entries[entry]);
+            RemoveEntry(entry);
+            // The slot is refilled from further along its run: look at it again.
+            RemoveSlot(i);
         }
-        if (_ended.Count - firstEnded > 1) _ended.Sort(firstEnded, _ended.Count - firstEnded, ByKey.Instance);
+        SortByKey(_ended, firstEnded);
         _begun.Sort();
-    }
-
-    /// <summary>
-    /// A key holds two small serials, and the default hash of a long (its halves exclusive-or'd)
-    /// gives thousands of pairs the same few hashes; multiplying spreads them.
-    /// </summary>
-    private sealed class MixedKeys : IEqualityComparer<ulong>
-    {
-        public static readonly MixedKeys Instance = new();
-        public bool Equals(ulong x, ulong y) => x == y;
-        public int GetHashCode(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 32);
-    }
-
-    private sealed class ByKey : IComparer<Contact>
-    {
-        public static readonly ByKey Instance = new();
-        public int Compare(Contact x, Contact y) => x.Key.CompareTo(y.Key);
+        // A table far too big for what is left costs its walk every step; the wide margin keeps a
+        // crowd whose contacts come and go from growing and shrinking the table over and over.
+        if (_slots.Length > SmallestTable && _count * 16 < _slots.Length)
+            Resize(Math.Max(SmallestTable, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)_count * 4)));
     }
 
     /// <summary>
@@ -104,8 +129,10 @@ internal sealed class ContactTracker
             }
             for (var i = 0; i < _begun.Count; i++)
             {
-                ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, _begun[i]);
-                if (Unsafe.IsNullRef(ref entry) || !entry.IsCurrent) continue;
+                var at = SlotOf(_begun[i]);
+                if (at < 0) continue;
+                ref var entry = ref _entries[_slots[at].Entry - 1];
+                if (!entry.IsCurrent) continue;
                 entry.Entered = true;
                 var contact = entry;
                 Notify(contact.A, contact.B, enter: true);
@@ -118,6 +145,88 @@ internal sealed class ContactTracker
             _begun.Clear();
         }
     }
+
+    // ---------------------------------------------------------------- the table
+
+    /// <summary>Where a key's run starts: the top bits of the key times the golden ratio, which spreads pairs of small serials.</summary>
+    private int Home(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> _shift);
+
+    private int SlotOf(ulong key)
+    {
+        var mask = _slots.Length - 1;
+        for (var i = Home(key); ; i = (i + 1) & mask)
+        {
+            ref readonly var slot = ref _slots[i];
+            if (slot.Entry == 0) return -1;
+            if (slot.Key == key) return i;
+        }
+    }
+
+    private void Add(ulong key, in Contact contact, int slot)
+    {
+        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+        _entries[_count++] = contact;
+        _slots[slot] = new Slot { Key = key, Entry = _count, FoundInSearch = _search };
+        contact.A.TrackedContacts++;
+        contact.B.TrackedContacts++;
+        _begun.Add(key);
+        if (_count * 2 > _slots.Length) Resize(_slots.Length * 2);
+    }
+
+    /// <summary>Takes the contact out of the packed array, moving the last one into its place.</summary>
+    private void RemoveEntry(int entry)
+    {
+        ref var removed = ref _entries[entry];
+        removed.A.TrackedContacts--;
+        removed.B.TrackedContacts--;
+        var last = --_count;
+        if (entry != last)
+        {
+            removed = _entries[last];
+            _slots[SlotOf(removed.Key)].Entry = entry + 1;
+        }
+        _entries[last] = default;
+    }
+
+    /// <summary>Empties a slot and moves back the keys after it that would no longer be found past the gap.</summary>
+    private void RemoveSlot(int hole)
+    {
+        var mask = _slots.Length - 1;
+        for (var i = (hole + 1) & mask; _slots[i].Entry != 0; i = (i + 1) & mask)
+        {
+            var home = Home(_slots[i].Key);
+            // The key stays when its home lies in (hole, i], cyclically.
+            var stays = hole <= i ? hole < home && home <= i : hole < home || home <= i;
+            if (stays) continue;
+            _slots[hole] = _slots[i];
+            hole = i;
+        }
+        _slots[hole] = default;
+    }
+
+    private void Resize(int size)
+    {
+        var old = _slots;
+        _slots = new Slot[size];
+        _shift = 64 - System.Numerics.BitOperations.Log2((uint)size);
+        var mask = size - 1;
+        foreach (var slot in old)
+        {
+            if (slot.Entry == 0) continue;
+            var i = Home(slot.Key);
+            while (_slots[i].Entry != 0) i = (i + 1) & mask;
+            _slots[i] = slot;
+        }
+    }
+
+    /// <summary>Sorts the contacts from <paramref name="from"/> on by key (a span sort with a cached comparison allocates nothing).</summary>
+    private static void SortByKey(List<Contact> contacts, int from)
+    {
+        if (contacts.Count - from > 1)
+            CollectionsMarshal.AsSpan(contacts)[from..].Sort(static (x, y) => x.Key.CompareTo(y.Key));
+    }
+
+    // ---------------------------------------------------------------- reports
 
     private static void Notify(Collider self, Collider other, bool enter)
     {

@@ -35,6 +35,9 @@ public sealed class LayerCollisionMatrix
     public bool Meets(int layerA, int layerB) =>
         (uint)layerA < LayerMask.LayerCount && (_rows[layerA] & LayerMask.Bit(layerB)) != 0;
 
+    /// <summary>The layers that meet <paramref name="layer"/>, as a mask; none for a layer outside 0..31.</summary>
+    internal uint Row(int layer) => (uint)layer < LayerMask.LayerCount ? _rows[layer] : 0u;
+
     private static void Check(int layer, string name)
     {
         if ((uint)layer >= LayerMask.LayerCount)

@@ -198,12 +198,13 @@ public sealed class PhysicsWorld
             _broadPhase.FindPairs(_pairs, LayerCollisions);
         }
 
+        // The broad phase only pairs colliders that may meet.
         _contacts.BeginSearch();
         for (var i = 0; i < _pairs.Count; i++)
         {
             var (a, b) = _pairs[i];
             if (!a.IsTrigger && !b.IsTrigger) continue;
-            if (a.Owner == b.Owner || !Collider.CanMeet(a, b, LayerCollisions)) continue;
+            if (a.Owner == b.Owner) continue;
             if (ShapeMath.Overlaps(a.WorldShape, b.WorldShape)) _contacts.Found(a, b);
         }
         _contacts.EndSearch();
@@ -231,6 +232,7 @@ public sealed class PhysicsWorld
         var index = InsertionIndex(_colliders, collider.Serial, static c => c.Serial) - 1;
         if (index >= 0 && _colliders[index] == collider) _colliders.RemoveAt(index);
         _broadPhase.Remove(collider);
+        _contacts.SwitchedOff(collider);
         // The body link stays: the final exit still reaches the body's object.
     }
 

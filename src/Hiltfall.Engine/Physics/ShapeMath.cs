@@ -15,8 +15,10 @@ internal static class ShapeMath
     public static bool Overlaps(in Shape a, in Shape b)
     {
         if (!a.Bounds.Overlaps(b.Bounds)) return false;
-        if (CoresIntersect(a, b)) return true;
         var reach = a.Radius + b.Radius;
+        // Two circles: the distance of the centres decides, as it would below.
+        if (a.VertexCount == 1 && b.VertexCount == 1) return Vector2.DistanceSquared(a.V0, b.V0) <= reach * reach;
+        if (CoresIntersect(a, b)) return true;
         return CoreDistanceSquared(a, b, out _, out _) <= reach * reach;
     }
 

@@ -248,4 +248,186 @@ public class ContactTrackerTests
         Assert.Empty(log.Events); // its own attack and health colliders never meet
         Assert.Empty(wallLog.Events); // two solid colliders are not a trigger contact
     }
+    [Theory]
+    [InlineData(1, 120, 2.5f)]
+    [InlineData(2, 120, 2.5f)]
+    [InlineData(3, 120, 2.5f)]
+    [InlineData(4, 60, 1f)]
+    [InlineData(5, 300, 1f)] // thousands of contacts at first, few once the crowd has spread
+    public void Every_step_reports_exactly_the_changes_a_test_of_every_pair_finds_in_registration_order(int seed, int count, float startArena)
+    {
+        var scene = new PhysicsScene();
+        var random = new Random(seed);
+        var log = new List<string>();
+        var colliders = new List<Collider>();
+        var singles = new List<GameObject>();
+        var groups = new List<GameObject>();
+        var movers = new List<Rigidbody>();
+        var halfArena = startArena;
+
+        Collider AddCollider(GameObject go)
+        {
+            Collider collider = random.Next(3) switch
+            {
+                0 => go.AddComponent<CircleCollider>(),
+                1 => go.AddComponent<BoxCollider>(),
+                _ => go.AddComponent<CapsuleCollider>(),
+            };
+            if (collider is CircleCollider circle) circle.Radius = 0.1f + random.NextSingle() * 0.5f;
+            collider.IsTrigger = random.Next(4) != 0;
+            if (random.Next(6) == 0) collider.ExcludeLayers = 1 << random.Next(4);
+            colliders.Add(collider);
+            return collider;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var go = scene.Object("O" + i, RandomPoint(random, halfArena), layer: random.Next(4));
+            go.Transform.LocalRotation = random.NextSingle() * 360;
+            go.AddComponent(new SharedTriggerLog(log));
+            if (i % 10 == 0)
+            {
+                // A body carrying two colliders on child objects: they never meet each other.
+                for (var c = 0; c < 2; c++)
+                {
+                    var child = scene.Object($"O{i}.{c}", go.Transform.Position + RandomPoint(random, 0.3f), layer: random.Next(4), parent: go.Transform);
+                    child.AddComponent(new SharedTriggerLog(log));
+                    AddCollider(child);
+                }
+                groups.Add(go);
+            }
+            else
+            {
+                AddCollider(go);
+                singles.Add(go);
+            }
+            if (random.Next(3) == 0) continue;
+            var body = go.AddComponent<Rigidbody>();
+            // Most move on their own; a few solid ones are pushed out of each other as well.
+            body.IsKinematic = random.Next(5) != 0;
+            body.Velocity = RandomPoint(random, 3f);
+            movers.Add(body);
+        }
+
+        // The model: contacts by the colliders' registration order, each with the registrations it began in.
+        var contacts = new SortedDictionary<ulong, (Collider A, Collider B, int EpochA, int EpochB)>();
+        var expected = new List<string>();
+
+        void Tell(Collider self, Collider other, string what, HashSet<GameObject> gone)
+        {
+            if (!gone.Contains(self.GameObject)) expected.Add($"{self.GameObject.Name} {what} {other.Name}");
+            var body = self.Body;
+            if (body is not null && body.GameObject != self.GameObject && !gone.Contains(body.GameObject))
+                expected.Add($"{body.GameObject.Name} {what} {other.Name}");
+        }
+
+        void Both(Collider a, Collider b, string what, HashSet<GameObject> gone)
+        {
+            Tell(a, b, what, gone);
+            Tell(b, a, what, gone);
+        }
+
+        for (var step = 0; step < 240; step++)
+        {
+            // The arena widens as the run goes on, so the crowd spreads out.
+            halfArena = startArena * (1f + step / 80f);
+            Shake(random, scene, colliders, singles, groups, movers, halfArena);
+
+            var gone = singles.Where(g => g.IsDestroyed).ToHashSet();
+            var present = colliders.Where(c => c.Physics is not null).ToList();
+            // Registrations as the step finds them (objects destroyed now leave at its end).
+            var epochs = present.ToDictionary(c => c, c => c.Epoch);
+            var paused = step % 23 == 11;
+            scene.World.Time.TimeScale = paused ? 0f : 1f;
+            log.Clear();
+            expected.Clear();
+
+            scene.Frames(1);
+
+            foreach (var (key, c) in contacts.ToList())
+            {
+                if (epochs.GetValueOrDefault(c.A, -1) == c.EpochA && epochs.GetValueOrDefault(c.B, -1) == c.EpochB) continue;
+                contacts.Remove(key);
+                Both(c.A, c.B, "exit", gone);
+            }
+            if (!paused)
+            {
+                var touching = new SortedDictionary<ulong, (Collider A, Collider B)>();
+                foreach (var a in present)
+                    foreach (var b in present)
+                    {
+                        if (a.Serial >= b.Serial || (!a.IsTrigger && !b.IsTrigger) || a.Owner == b.Owner) continue;
+                        if (Collider.CanMeet(a, b, scene.Physics.LayerCollisions) && ShapeMath.Overlaps(a.WorldShape, b.WorldShape))
+                            touching.Add(Contact.KeyOf(a, b), (a, b));
+                    }
+                foreach (var (key, c) in contacts.ToList())
+                {
+                    if (touching.ContainsKey(key)) continue;
+                    contacts.Remove(key);
+                    Both(c.A, c.B, "exit", gone);
+                }
+                foreach (var (key, (a, b)) in touching)
+                {
+                    if (contacts.ContainsKey(key)) continue;
+                    contacts.Add(key, (a, b, a.Epoch, b.Epoch));
+                    Both(a, b, "enter", gone);
+                }
+            }
+
+            Assert.True(expected.SequenceEqual(log), $"step {step}: expected [{string.Join(", ", expected)}] but got [{string.Join(", ", log)}]");
+            Assert.Equal(contacts.Count, scene.Physics.ContactCount);
+        }
+    }
+
+    /// <summary>Between two steps: switch colliders and objects off and on, destroy some, change layers, teleport, turn.</summary>
+    private static void Shake(Random random, PhysicsScene scene, List<Collider> colliders, List<GameObject> singles,
+                              List<GameObject> groups, List<Rigidbody> movers, float halfArena)
+    {
+        foreach (var body in movers)
+        {
+            if (body.GameObject.IsDestroyed) continue;
+            var p = body.Position;
+            var v = body.Velocity;
+            if (MathF.Abs(p.X) > halfArena && p.X * v.X > 0f) v.X = -v.X;
+            if (MathF.Abs(p.Y) > halfArena && p.Y * v.Y > 0f) v.Y = -v.Y;
+            body.Velocity = v;
+        }
+        for (var n = random.Next(4); n > 0; n--)
+        {
+            var collider = colliders[random.Next(colliders.Count)];
+            if (collider.GameObject.IsDestroyed) continue;
+            switch (random.Next(7))
+            {
+                case 0: collider.Enabled = !collider.Enabled; break;
+                case 1: collider.Enabled = false; collider.Enabled = true; break;
+                case 2: collider.GameObject.Layer = random.Next(4); break;
+                case 3: collider.ExcludeLayers ^= 1 << random.Next(4); break;
+                case 4: collider.Transform.Position = RandomPoint(random, halfArena); break;
+                case 5: collider.Transform.LocalRotation += 45f; break;
+                default: collider.IsTrigger = !collider.IsTrigger; break;
+            }
+        }
+        if (random.Next(3) == 0)
+        {
+            var go = random.Next(4) == 0 ? groups[random.Next(groups.Count)] : singles[random.Next(singles.Count)];
+            if (!go.IsDestroyed) go.SetActive(!go.ActiveSelf);
+        }
+        if (random.Next(8) == 0)
+        {
+            // Only objects without children: a destroyed parent would let its children fall out of place.
+            var go = singles[random.Next(singles.Count)];
+            if (!go.IsDestroyed) go.Destroy();
+        }
+        if (random.Next(10) == 0) scene.Physics.LayerCollisions.Set(random.Next(4), random.Next(4), meet: random.Next(2) == 0);
+    }
+
+    private static Vector2 RandomPoint(Random random, float halfSize) =>
+        new((random.NextSingle() * 2 - 1) * halfSize, (random.NextSingle() * 2 - 1) * halfSize);
+
+    /// <summary>Writes every report its object receives into one list shared by all objects.</summary>
+    private sealed class SharedTriggerLog(List<string> log) : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => log.Add($"{GameObject.Name} enter {other.Name}");
+        protected internal override void OnTriggerExit(Collider other) => log.Add($"{GameObject.Name} exit {other.Name}");
+    }
 }

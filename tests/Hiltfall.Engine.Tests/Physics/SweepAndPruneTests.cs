@@ -48,4 +48,89 @@ public class SweepAndPruneTests
             }
         return count;
     }
+
+    /// <summary>Crowd sizes around the width of the block the search tests at once, and a packed crowd.</summary>
+    public static TheoryData<int, int, float> Crowds => new()
+    {
+        // seed, colliders, half size of the square they stand in
+        { 1, 0, 1f },
+        { 2, 1, 1f },
+        { 3, 2, 0.1f },
+        { 4, 7, 0.5f },
+        { 5, 8, 0.5f },
+        { 6, 9, 0.5f },
+        { 7, 17, 1f },
+        { 8, 64, 2f },
+        { 9, 300, 1.5f },
+        { 10, 300, 6f },
+        { 11, 500, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void The_pairs_are_exactly_those_a_test_of_every_pair_finds_in_the_sweep_order(int seed, int count, float halfSize)
+    {
+        var scene = new PhysicsScene();
+        var random = new Random(seed);
+        var colliders = new List<Collider>();
+        for (var i = 0; i < count; i++)
+        {
+            var go = scene.Object("C" + i, RandomPoint(random, halfSize), layer: random.Next(4));
+            go.Transform.LocalRotation = random.NextSingle() * 360;
+            Collider collider = random.Next(3) switch
+            {
+                0 => go.AddComponent<CircleCollider>(),
+                1 => go.AddComponent<BoxCollider>(),
+                _ => go.AddComponent<CapsuleCollider>(),
+            };
+            if (collider is CircleCollider circle) circle.Radius = 0.05f + random.NextSingle() * 0.4f;
+            if (random.Next(5) == 0) collider.ExcludeLayers = 1 << random.Next(4);
+            // A few share one spot exactly, so equal edges are sorted and paired too.
+            if (i > 0 && random.Next(10) == 0) go.Transform.Position = colliders[^1].Transform.Position;
+            colliders.Add(collider);
+        }
+        var layers = new LayerCollisionMatrix();
+        layers.Set(1, 1, meet: false);
+        layers.Set(2, 3, meet: false);
+        var sweep = new SweepAndPrune();
+        foreach (var collider in colliders) sweep.Add(collider);
+        var found = new List<ColliderPair>();
+
+        for (var round = 0; round < 6; round++)
+        {
+            sweep.Update();
+            sweep.FindPairs(found, layers);
+
+            var order = sweep.Order.ToArray();
+            Assert.Equal(count, order.Length);
+            for (var i = 1; i < order.Length; i++) Assert.True(Low(order[i - 1], sweep.AlongY) <= Low(order[i], sweep.AlongY));
+            Assert.Equal(EveryPairInOrder(order, layers), found);
+
+            // Move some, stretch the crowd across the other axis, and change layers and exclusions.
+            foreach (var collider in colliders)
+            {
+                if (random.Next(3) == 0) continue;
+                var p = collider.Transform.Position + RandomPoint(random, halfSize * 0.2f);
+                collider.Transform.Position = round % 2 == 0 ? new Vector2(p.X * 3f, p.Y) : new Vector2(p.X / 3f, p.Y * 2f);
+                if (random.Next(8) == 0) collider.GameObject.Layer = random.Next(4);
+                if (random.Next(8) == 0) collider.ExcludeLayers ^= 1 << random.Next(4);
+            }
+            layers.Set(random.Next(4), random.Next(4), meet: random.Next(2) == 0);
+        }
+    }
+
+    private static List<ColliderPair> EveryPairInOrder(Collider[] order, LayerCollisionMatrix layers)
+    {
+        var pairs = new List<ColliderPair>();
+        for (var i = 0; i < order.Length; i++)
+            for (var j = i + 1; j < order.Length; j++)
+                if (order[i].Bounds.Overlaps(order[j].Bounds) && Collider.CanMeet(order[i], order[j], layers))
+                    pairs.Add(new ColliderPair(order[i], order[j]));
+        return pairs;
+    }
+
+    private static float Low(Collider collider, bool alongY) => alongY ? collider.Bounds.Min.Y : collider.Bounds.Min.X;
+
+    private static Vector2 RandomPoint(Random random, float halfSize) =>
+        new((random.NextSingle() * 2 - 1) * halfSize, (random.NextSingle() * 2 - 1) * halfSize);
 }
