@@ -13,8 +13,8 @@ namespace Hiltfall.Engine.Raylib;
 /// The game in a desktop window: a resizable "Hiltfall" window (540×960 to start) showing the
 /// portrait view as large as fits, the mouse as the finger, Esc as the back key, F11 or Alt+Enter
 /// for fullscreen, 60 frames a second with vsync, sound through <see cref="RaylibAudioDevice"/>.
-/// Each frame is drawn into an off-screen target of the window's pixel size, then shown, so a
-/// screenshot always has the finished frame. Three parts, in the order they run: initialise
+/// Each frame is drawn straight into the window's back buffer; a screenshot draws the same frame
+/// again into an off-screen target and saves that. Three parts, in the order they run: initialise
 /// (<see cref="Open"/>), the loop (<see cref="BeginFrame"/> and <see cref="EndFrame"/>), shut down
 /// (<see cref="Dispose"/>).
 /// </summary>
@@ -37,7 +37,6 @@ public sealed class RaylibBackend : IHostBackend
     private RaylibTextureCache? _textures;
     private RaylibFont? _font;
     private RaylibRenderer? _renderer;
-    private RenderTexture2D _target;
     private bool _open;
     private bool _pointerDown;
     private Vector2 _lastPointer;
@@ -132,45 +131,68 @@ public sealed class RaylibBackend : IHostBackend
 
     public void EndFrame(World world)
     {
+        RL.BeginDrawing();
+        DrawView(world, RL.GetRenderWidth(), RL.GetRenderHeight());
+        RL.EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws the frame again into an off-screen target of the window's pixel size and saves that:
+    /// the back buffer is gone once the frame is shown, and drawing changes nothing in the world,
+    /// so the picture is the frame the window showed.
+    /// </summary>
+    public bool TakeScreenshot(string path)
+    {
+        if (!_open || _world is null) return false;
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
-        EnsureTarget(width, height);
-        var view = ViewMapping.Fit(width, height, world.Screen.Width, world.Screen.Height);
+        var target = RL.LoadRenderTexture(width, height);
+        try
+        {
+            RL.BeginTextureMode(target);
+            DrawView(_world, width, height);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+            RL.ImageFlipVertical(ref image); // render targets are stored bottom-up
+            var saved = RL.ExportImage(image, path);
+            RL.UnloadImage(image);
+            return saved;
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(target);
+        }
+    }
 
-        RL.BeginTextureMode(_target);
+    /// <summary>
+    /// The game view, scaled to fit and centred, straight into whatever is being drawn to (the
+    /// window's back buffer, or a screenshot's target): the backdrop, the world and its canvases
+    /// through a camera that maps logical pixels to the window's, the backdrop again over whatever
+    /// hangs past the view's edges, then the canvases of the strips beside the view.
+    /// </summary>
+    private void DrawView(World world, int width, int height)
+    {
+        var view = ViewMapping.Fit(width, height, world.Screen.Width, world.Screen.Height);
+        var camera = new Camera2D(view.Offset, Vector2.Zero, 0f, view.Scale);
         RL.ClearBackground(Backdrop);
-        RL.BeginMode2D(new Camera2D(view.Offset, Vector2.Zero, 0f, view.Scale));
+        RL.BeginMode2D(camera);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         _renderer!.ViewWidth = world.Screen.Width;
         _worldRenderer.Render(world, _renderer);
         RL.EndBlendMode();
         RL.EndMode2D();
+        // In window pixels: outside a camera the back buffer would scale them for the screen's DPI, a target would not.
+        RL.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, 1f));
         CoverOutsideView(view, width, height);
+        RL.EndMode2D();
         // The strips beside the view: drawn over the backdrop, with the view's scale, left of 0 and right of its width.
-        RL.BeginMode2D(new Camera2D(view.Offset, Vector2.Zero, 0f, view.Scale));
+        RL.BeginMode2D(camera);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         world.Ui.DrawMargins(_renderer);
         RL.EndBlendMode();
         RL.EndMode2D();
-        RL.EndTextureMode();
-
-        RL.BeginDrawing();
-        RL.ClearBackground(Backdrop);
-        // Render targets are stored bottom-up: a negative source height shows them upright.
-        RL.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
-        RL.EndDrawing();
-    }
-
-    public bool TakeScreenshot(string path)
-    {
-        if (!_open || _target.Id == 0) return false;
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        var image = RL.LoadImageFromTexture(_target.Texture);
-        RL.ImageFlipVertical(ref image);
-        var saved = RL.ExportImage(image, path);
-        RL.UnloadImage(image);
-        return saved;
     }
 
     // ------------------------------------------------------------------ shut down
@@ -180,7 +202,6 @@ public sealed class RaylibBackend : IHostBackend
         if (!_open) return;
         _open = false;
         _world?.Audio.DetachDevice();
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         _textures?.Dispose();
         _font?.Dispose();
         RL.CloseWindow();
@@ -298,14 +319,6 @@ public sealed class RaylibBackend : IHostBackend
     };
 
     private static bool IsAltDown() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-
-    private void EnsureTarget(int width, int height)
-    {
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-        _target = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(_target.Texture, TextureFilter.Point);
-    }
 
     /// <summary>Sprites may hang over the view's edges; the backdrop hides what lies outside.</summary>
     private static void CoverOutsideView(ViewMapping view, int width, int height)

@@ -47,6 +47,8 @@ public sealed unsafe class PlainLoop : IDisposable
                     break;
                 case RecordingRenderer.TextCall t:
                     RL.DrawTextEx(_font, t.Text, t.Position, t.Size, 0f, Tint(t.Color));
+                    // Bold is the same run again a little to the right, as the game's font draws it.
+                    if (t.Bold) RL.DrawTextEx(_font, t.Text, t.Position + new Vector2(t.Size / 24f, 0f), t.Size, 0f, Tint(t.Color));
                     break;
             }
         }

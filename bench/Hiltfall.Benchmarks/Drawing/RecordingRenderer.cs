@@ -10,7 +10,7 @@ public sealed class RecordingRenderer : IRenderer
     public abstract record Call;
     public sealed record SpriteCall(SpriteDrawCall Sprite) : Call;
     public sealed record RectangleCall(Rect Rect, Color Color) : Call;
-    public sealed record TextCall(string Text, Vector2 Position, float Size, Color Color) : Call;
+    public sealed record TextCall(string Text, Vector2 Position, float Size, Color Color, bool Bold) : Call;
 
     private const int FontTexture = -1;
     private const int WhiteTexture = -2;
@@ -40,7 +40,7 @@ public sealed class RecordingRenderer : IRenderer
     {
         Use(FontTexture);
         Texts++;
-        Calls.Add(new TextCall(text.ToString(), position, fontSize, color));
+        Calls.Add(new TextCall(text.ToString(), position, fontSize, color, bold));
     }
 
     private void Use(int texture)
