@@ -34,6 +34,8 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
     /// </summary>
     private readonly HashSet<object> _injectedHere = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDisposable> _disposables = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+    private readonly ArgumentArrays _argumentArrays = new();
     private readonly List<ITickable> _tickables = new();
     private bool _indexStale;
 
@@ -266,7 +268,19 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
     public void InjectGameObject(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        InjectAll(CollectComponents([root]));
+        // Every copy a battle makes comes through here: its components are gathered into a kept
+        // list (one per level of nesting, as a Construct may make and inject more copies).
+        var components = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
+        try
+        {
+            root.CollectInChildren(components, includeInactive: true);
+            InjectAll(components);
+        }
+        finally
+        {
+            components.Clear();
+            _spareComponentLists.Push(components);
+        }
     }
 
     /// <summary>
@@ -282,19 +296,30 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         EnsureUsable();
         var methods = ConstructMethods.Of(target.GetType());
         if (methods.Length == 0 || (again ? _injectedHere.Contains(target) : Ledger.IsInjected(target))) return;
-        var arguments = new object?[methods.Length][];
+        var arguments = _argumentArrays.Rent(methods.Length);
         for (var i = 0; i < methods.Length; i++) arguments[i] = ArgumentsFor(target, methods[i]);
         // A Construct argument's creation may have injected it meanwhile.
-        if (!Ledger.MarkInjected(target) && !again) return;
+        if (!Ledger.MarkInjected(target) && !again)
+        {
+            GiveBack(arguments, methods.Length);
+            return;
+        }
         if (again) _injectedHere.Add(target);
         for (var i = 0; i < methods.Length; i++)
-            methods[i].Method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, arguments[i], culture: null);
+            methods[i].Method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, (object?[])arguments[i]!, culture: null);
+        GiveBack(arguments, methods.Length);
+    }
+
+    private void GiveBack(object?[] arguments, int count)
+    {
+        for (var i = 0; i < count; i++) _argumentArrays.Return((object?[])arguments[i]!);
+        _argumentArrays.Return(arguments);
     }
 
     private object?[] ArgumentsFor(object target, ConstructMethod construct)
     {
         var parameters = construct.Parameters;
-        var arguments = new object?[parameters.Length];
+        var arguments = _argumentArrays.Rent(parameters.Length);
         for (var i = 0; i < parameters.Length; i++)
         {
             var parameter = parameters[i];

@@ -327,6 +327,57 @@ public class DiContainerTests
         }
     }
 
+    [Fact]
+    public void A_Construct_that_makes_and_injects_copies_keeps_its_own_arguments_for_the_calls_after_it()
+    {
+        var container = NewContainer();
+        container.Bind<Clock>().As<IClock>();
+        container.Bind<SaveService>().As<ISaver>();
+        container.Build();
+        var innermost = Template("innermost", null);
+        var inner = Template("inner", innermost);
+        var outer = Template("outer", inner);
+
+        var made = container.InstantiatePrefab(outer).GetComponent<CopyMaking>()!;
+
+        var chain = new List<CopyMaking>();
+        for (var c = made; c is not null; c = c.Made?.GetComponent<CopyMaking>()) chain.Add(c);
+        Assert.Equal(3, chain.Count);
+        Assert.All(chain, c =>
+        {
+            Assert.Same(container.Resolve<IClock>(), c.Clock);
+            Assert.Same(container.Resolve<ISaver>(), c.Saver);
+        });
+
+        Prefab Template(string name, Prefab? makes) => new(name, () =>
+        {
+            var root = new GameObject(name);
+            root.AddComponent(new CopyMaking { Container = container, Inner = makes });
+            return root;
+        });
+    }
+
+    public class CopyMakingBase : Component
+    {
+        public DiContainer? Container;
+        public Prefab? Inner;
+        public IClock? Clock { get; private set; }
+        public GameObject? Made { get; private set; }
+
+        public void Construct(IClock clock)
+        {
+            Clock = clock;
+            if (Inner is not null) Made = Container!.InstantiatePrefab(Inner);
+        }
+    }
+
+    public sealed class CopyMaking : CopyMakingBase
+    {
+        public ISaver? Saver { get; private set; }
+
+        private void Construct(ISaver saver) => Saver = saver;
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
