@@ -342,9 +342,10 @@ public sealed class World
     // depth first without allocating.
     private static GameObject? FindFirst(Scene scene, string key, bool byTag, bool includeInactive)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindFirst(root.Transform, key, byTag, includeInactive);
+            var found = FindFirst(roots[i].Transform, key, byTag, includeInactive);
             if (found is not null) return found;
         }
         return null;

@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.Autoplay;
 
@@ -26,12 +27,5 @@ internal sealed class Sighting<T> where T : Component
         return _seen = _world.FindObjectOfType<T>(_includeInactive);
     }
 
-    private bool IsStillThere(T seen)
-    {
-        if (seen.IsDestroyed) return false;
-        var go = seen.GameObject;
-        if (!_includeInactive && !go.ActiveInHierarchy) return false;
-        var scene = go.Scene;
-        return scene == _world.Scenes.Active || scene == _world.Scenes.Persistent;
-    }
+    private bool IsStillThere(T seen) => !seen.IsDestroyed && ArenaLookup.IsStillThere(_world, seen.GameObject, _includeInactive);
 }

@@ -6,6 +6,7 @@ using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.CodeBase.TweenAnimation;
 
@@ -21,14 +22,20 @@ public sealed class DamageValueSpawner : Component
     private Transform? _canvasTransform;
     private Camera? _mainCamera;
     private Action<GameObject>? _returnToPool;
+    private ArenaLookup? _arena;
 
-    public void Construct(IGameFactory gameFactory) => _gameFactory = gameFactory;
+    public void Construct(IGameFactory gameFactory, ArenaLookup? arena = null)
+    {
+        _gameFactory = gameFactory;
+        _arena = arena;
+    }
 
     protected override void Start()
     {
         _mainCamera = Camera.FindMain(World);
         if (Health is not null) Health.HealthChanged += ShowDamage;
-        _canvasTransform = World.Find(CanvasName)?.Transform;
+        // Every enemy starts one: the battle's look-up keeps the canvas instead of a walk through the scene each time.
+        _canvasTransform = (_arena is not null ? _arena.Named(CanvasName) : World.Find(CanvasName))?.Transform;
     }
 
     protected override void OnDestroy()

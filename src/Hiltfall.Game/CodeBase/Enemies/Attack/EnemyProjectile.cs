@@ -4,6 +4,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -27,6 +28,7 @@ public abstract class EnemyProjectile : Component
     protected IHeroHealth? _heroHealth;
     protected IShield? _shield;
     protected IDeathOrbsSpell? _deathOrbsSpell;
+    private ArenaLookup? _arena;
     protected Vector2 _direction;
     protected Vector2 _spawnPosition;
     protected bool _canDamage;
@@ -38,12 +40,16 @@ public abstract class EnemyProjectile : Component
     public Vector2 Direction => _direction;
     public bool CanDamage => _canDamage;
 
-    protected void ConstructProjectile(IHeroHealth heroHealth, IShield shield, IDeathOrbsSpell deathOrbsSpell)
+    protected void ConstructProjectile(IHeroHealth heroHealth, IShield shield, IDeathOrbsSpell deathOrbsSpell, ArenaLookup? arena = null)
     {
         _heroHealth = heroHealth;
         _shield = shield;
         _deathOrbsSpell = deathOrbsSpell;
+        _arena = arena;
     }
+
+    /// <summary>The hero to aim at: kept by the battle's look-up when there is one, else found by its tag.</summary>
+    protected GameObject? FindHero() => _arena is not null ? _arena.Hero() : World.FindWithTag(ArenaLookup.PlayerTag);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -4,13 +4,14 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Hunter;
 
 /// <summary>The Hunter's bullet: aimed at the hero when it is released, then straight on until it meets something or expires.</summary>
 public sealed class HunterBulletLogic : EnemyProjectile
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ArenaLookup.PlayerTag;
 
     public float TimeToDestroyBullet = 4f;
     /// <summary>Hidden until the bullet knows where to fly, so it never shows pointing the wrong way.</summary>
@@ -18,14 +19,14 @@ public sealed class HunterBulletLogic : EnemyProjectile
 
     protected override EnemyType Attacker => EnemyType.Hunter;
 
-    public void Construct(IHeroHealth heroHealth, IShield shield, IDeathOrbsSpell deathOrbsSpell) =>
-        ConstructProjectile(heroHealth, shield, deathOrbsSpell);
+    public void Construct(IHeroHealth heroHealth, IShield shield, IDeathOrbsSpell deathOrbsSpell, ArenaLookup? arena = null) =>
+        ConstructProjectile(heroHealth, shield, deathOrbsSpell, arena);
 
     protected override void Start()
     {
         _spawnPosition = Transform.Position;
         if (BulletSprite is not null) BulletSprite.Enabled = false;
-        var hero = World.FindWithTag(PlayerTag);
+        var hero = FindHero();
         if (hero is null)
         {
             Spend();

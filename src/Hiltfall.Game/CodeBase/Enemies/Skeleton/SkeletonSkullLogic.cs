@@ -8,6 +8,7 @@ using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Skeleton;
@@ -19,7 +20,7 @@ namespace Hiltfall.Game.CodeBase.Enemies.Skeleton;
 /// </summary>
 public sealed class SkeletonSkullLogic : EnemyProjectile
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ArenaLookup.PlayerTag;
     private const float StillSquared = 9.99999944e-11f;
 
     public float TimeToDestroyBullet = 3f;
@@ -35,9 +36,9 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
 
     public bool IsGoingHome => _goHome;
 
-    public void Construct(IHeroHealth heroHealth, IShield shield, IDeathOrbsSpell deathOrbsSpell, IGameFactory gameFactory)
+    public void Construct(IHeroHealth heroHealth, IShield shield, IDeathOrbsSpell deathOrbsSpell, IGameFactory gameFactory, ArenaLookup? arena = null)
     {
-        ConstructProjectile(heroHealth, shield, deathOrbsSpell);
+        ConstructProjectile(heroHealth, shield, deathOrbsSpell, arena);
         _gameFactory = gameFactory;
     }
 
@@ -46,7 +47,7 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
         _spawnPosition = Transform.Position;
         _lastPosition = _spawnPosition;
         if (SkullSprite is not null) SkullSprite.Enabled = false;
-        _hero = World.FindWithTag(PlayerTag)?.Transform;
+        _hero = FindHero()?.Transform;
         _timeout = StartCoroutine(Timeout());
     }
 

@@ -16,6 +16,7 @@ using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -55,6 +56,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
         container.BindInstance(this).AsInterfaces();
         SceneCoroutineRunner.BindFor(container);
         container.Bind<GameFactory>().As<IGameFactory>();
+        container.BindInstance(new ArenaLookup(container.World));
         container.Bind<EnemyCounter>();
         container.Bind<LevelUpSkillsPanelSpawner>().AsSelfAndInterfaces();
         container.Bind<EnemySpawner>().FromComponentInScene().NonLazy();
