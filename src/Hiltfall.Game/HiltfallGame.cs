@@ -41,9 +41,10 @@ public sealed class HiltfallGame : IDisposable
         // Readying the converter for the saved progress runs beside everything else the start does.
         Task.Run(DataExtensions.Prepare<GameSavedData>);
         _world = world;
-        // Painting every picture keeps the spare cores busy for a while, so it starts once the boot
-        // is over and the first scene is up: the menu paints the little it shows itself, and a
-        // battle waits for the rest behind its curtain.
+        // Painting every picture keeps the spare cores busy for a while, so only the pictures of
+        // the boot and the menu are painted beside the start, on one core; the rest starts once the
+        // boot is over and the first scene is up, and a battle waits for it behind its curtain.
+        ArtPrewarm.BeginWith(FirstScreenArt);
         world.Scenes.Loaded += BeginPaintingAfterTheBoot;
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links) = LoadStaticData(settings);
@@ -77,6 +78,9 @@ public sealed class HiltfallGame : IDisposable
         var testChapter = Chapter.ForBalanceTest();
         world.Scenes.Register(new BattleScene(() => testChapter, () => new IInstaller[] { SpellRecords }, testMode: true));
     }
+
+    /// <summary>Where the pictures of the curtains, the menu and its panels and the side panels are.</summary>
+    private static readonly Type[] FirstScreenArt = { typeof(UiArt), typeof(MenuArt), typeof(PanelArt), typeof(SidePanelArt) };
 
     private void BeginPaintingAfterTheBoot(Engine.Core.Scene scene)
     {

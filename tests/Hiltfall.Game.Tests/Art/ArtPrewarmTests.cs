@@ -8,7 +8,9 @@ public class ArtPrewarmTests
     [Fact]
     public async Task Completing_the_prewarm_leaves_no_picture_of_the_content_to_paint()
     {
-        // Several waiters at once (test hosts boot side by side): each returns only when all is made.
+        // The first screen's painter may still be at work (the game starts one at construction);
+        // several waiters at once (test hosts boot side by side): each returns only when all is made.
+        ArtPrewarm.BeginWith(new[] { typeof(UiArt), typeof(MenuArt) });
         var waiters = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
         {
             ArtPrewarm.Complete();

@@ -13,26 +13,63 @@ namespace Hiltfall.Game.Content.Art;
 public static class ArtPrewarm
 {
     private static readonly object Gate = new();
+    private static readonly ConcurrentQueue<Func<object?>> First = new();
     private static readonly ConcurrentQueue<Func<object?>> Queue = new();
     private static readonly ConcurrentQueue<Exception> Failures = new();
     private static TaskCompletionSource? _done;
     private static int _remaining;
+    private static bool _allPainters;
 
-    /// <summary>Starts painting in the background; calling it again does nothing.</summary>
+    /// <summary>Starts painting in the background, on the spare cores; calling it again does nothing.</summary>
     public static Task Begin()
     {
         lock (Gate)
         {
-            if (_done is not null) return _done.Task;
-            _done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            var makers = Makers();
-            _remaining = makers.Count;
-            foreach (var make in makers) Queue.Enqueue(make);
-            if (makers.Count == 0) _done.SetResult();
+            var done = Prepare(Array.Empty<Type>());
+            if (_allPainters) return done;
+            _allPainters = true;
             var painters = Math.Max(1, Math.Min(Environment.ProcessorCount - 1, 8));
             for (var i = 0; i < painters; i++) Task.Run(Drain);
-            return _done.Task;
+            return done;
         }
+    }
+
+    /// <summary>
+    /// Starts one painter on the pictures of <paramref name="first"/> only (those a first screen
+    /// shows, in this order), leaving the rest for <see cref="Begin"/>: the start keeps its other
+    /// cores while the first screen's pictures are made beside it. Nothing once painting has begun.
+    /// </summary>
+    public static void BeginWith(IReadOnlyList<Type> first)
+    {
+        // Finding the pictures takes a moment too: the painter does it.
+        Task.Run(() =>
+        {
+            lock (Gate)
+            {
+                if (_done is not null) return;
+                Prepare(first);
+            }
+            DrainFirst();
+        });
+    }
+
+    // Under the gate: the queues are filled once, with the pictures of the first types apart.
+    private static Task Prepare(IReadOnlyList<Type> first)
+    {
+        if (_done is not null) return _done.Task;
+        _done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var makers = Makers();
+        _remaining = makers.Count;
+        foreach (var (_, make) in makers.Where(m => first.Contains(m.Owner)).OrderBy(m => IndexOf(first, m.Owner))) First.Enqueue(make);
+        foreach (var (_, make) in makers.Where(m => !first.Contains(m.Owner))) Queue.Enqueue(make);
+        if (makers.Count == 0) _done.SetResult();
+        return _done.Task;
+    }
+
+    private static int IndexOf(IReadOnlyList<Type> types, Type type)
+    {
+        for (var i = 0; i < types.Count; i++) if (types[i] == type) return i;
+        return -1;
     }
 
     /// <summary>
@@ -47,31 +84,39 @@ public static class ArtPrewarm
         done.GetAwaiter().GetResult();
     }
 
-    // Done counts every picture, whichever thread made it: a waiter returns only when all are made.
     private static void Drain()
     {
-        while (Queue.TryDequeue(out var make))
-        {
-            try { make(); }
-            catch (Exception e) { Failures.Enqueue(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e); }
-            if (Interlocked.Decrement(ref _remaining) != 0) continue;
-            if (Failures.IsEmpty) _done!.SetResult();
-            else _done!.SetException(Failures);
-        }
+        DrainFirst();
+        while (Queue.TryDequeue(out var make)) Make(make);
+    }
+
+    private static void DrainFirst()
+    {
+        while (First.TryDequeue(out var make)) Make(make);
+    }
+
+    // Done counts every picture, whichever thread made it: a waiter returns only when all are made.
+    private static void Make(Func<object?> make)
+    {
+        try { make(); }
+        catch (Exception e) { Failures.Enqueue(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e); }
+        if (Interlocked.Decrement(ref _remaining) != 0) return;
+        if (Failures.IsEmpty) _done!.SetResult();
+        else _done!.SetException(Failures);
     }
 
     /// <summary>The lazily made pictures and animations of the game's content, as found.</summary>
-    internal static IReadOnlyList<Func<object?>> Makers()
+    internal static IReadOnlyList<(Type Owner, Func<object?> Make)> Makers()
     {
-        var makers = new List<Func<object?>>();
+        var makers = new List<(Type, Func<object?>)>();
         foreach (var type in typeof(ArtPrewarm).Assembly.GetTypes())
         {
             if (type.Namespace is not { } ns || !ns.StartsWith("Hiltfall.Game.Content", StringComparison.Ordinal) || type.ContainsGenericParameters) continue;
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
             {
-                if (IsLazy(field.FieldType)) makers.Add(() => Value(field.GetValue(null)));
+                if (IsLazy(field.FieldType)) makers.Add((type, () => Value(field.GetValue(null))));
                 else if (field.FieldType.IsArray && IsLazy(field.FieldType.GetElementType()!))
-                    makers.Add(() => field.GetValue(null) is Array all ? all.Cast<object?>().Select(Value).ToList() : null);
+                    makers.Add((type, () => field.GetValue(null) is Array all ? all.Cast<object?>().Select(Value).ToList() : null));
             }
         }
         return makers;
