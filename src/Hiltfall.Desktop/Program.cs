@@ -133,11 +133,17 @@ public static class Program
         var outcome = loop.Run(beforeQuit: () =>
         {
             if (options.DumpPath is { } dump) WriteDump(game, dump, loop.Frames);
-            if (host is RaylibBackend window) player.Window = window.Placement;
+            // Looked at only where there is a window: the check alone loads the window library.
+            if (!options.Headless) RememberPlacement(host, player);
         });
         Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
         recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
         return outcome == RunOutcome.Crashed ? ExitCrashed : ExitOk;
+    }
+
+    private static void RememberPlacement(IHostBackend host, PlayerSettings player)
+    {
+        if (host is RaylibBackend window) player.Window = window.Placement;
     }
 
     /// <summary>A log that cannot be written costs the log only; the game and its saves go on.</summary>
