@@ -20,6 +20,9 @@ public sealed class KeyboardControlTests
     public void Escape_pauses_the_battle_and_closes_the_pause_panel_again()
     {
         using var host = RunningBattle.Start();
+        host.Key("M"); // any key brings the hints: with no panel open, Esc is the pause button's
+        host.Frame();
+        Assert.Equal("Esc", HintOn(host, host.World.FindObjectOfType<GamePause>()!.GetComponent<Button>()!));
 
         host.Key("Escape");
         host.Frame();
@@ -68,6 +71,8 @@ public sealed class KeyboardControlTests
         host.Key("M"); // any key brings the hints; M only mutes
         host.Frame();
         Assert.Equal(new[] { "1", "2", "3" }, cards.Select(c => HintOn(host, c)));
+        // The panel on top takes Esc: the battle's pause button beneath it shows no hint.
+        Assert.Null(HintOn(host, host.World.FindObjectOfType<GamePause>()!.GetComponent<Button>()!));
 
         host.Tap(new System.Numerics.Vector2(20f, 20f)); // the mouse is back: the hints go
         Assert.All(cards, c => Assert.Null(HintOn(host, c)));
