@@ -21,6 +21,9 @@ namespace Hiltfall.Game.CodeBase.Spawners;
 /// </summary>
 public sealed class EnemySpawner : Component
 {
+    // The stage waits between its enemies: one wait object serves the whole stage.
+    private readonly ReusableWaitForSeconds _spawnWait = new();
+
     public const string NoBlankSpawnPointsWarning = "No blank spawnPoints";
 
     public float SpawnDelay = 0.3f;
@@ -256,7 +259,7 @@ public sealed class EnemySpawner : Component
                     clock.RandomAfterSpawnAttackTimeDuration = firstAttackDelay;
                 }
 
-                yield return new WaitForSeconds(SpawnDelay);
+                yield return _spawnWait.For(SpawnDelay);
             }
         }
         finally

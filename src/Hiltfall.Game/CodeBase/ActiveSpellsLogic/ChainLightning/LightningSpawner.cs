@@ -21,6 +21,9 @@ namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.ChainLightning;
 /// </summary>
 public sealed class LightningSpawner : ILightningSpawner
 {
+    // The chain waits between its jumps: one wait object serves every chain.
+    private readonly ReusableWaitForSeconds _jumpWait = new();
+
     public const int NormDamage = 0;
     public const int MaxNumbersOfEnemiesInList = 15;
 
@@ -87,7 +90,7 @@ public sealed class LightningSpawner : ILightningSpawner
             ReachBackAlong(effect.Transform, point, targetPosition);
             point = targetPosition;
             TakeDamageToTheEnemies(target);
-            yield return new WaitForSeconds(_spawnDelay);
+            yield return _jumpWait.For(_spawnDelay);
         }
         ResetSpawner();
         IsSpawnLightning = false;

@@ -14,6 +14,9 @@ namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 /// </summary>
 public sealed class MeteorPiecesFireLogic : Component
 {
+    // Every burning enemy waits between its ticks: one wait object serves all of them.
+    private readonly ReusableWaitForSeconds _tick = new();
+
     public const int NormDamage = 0;
 
     private readonly float _nextAttackTime = 1f;
@@ -42,7 +45,7 @@ public sealed class MeteorPiecesFireLogic : Component
         while (_isCollide && enemy.Exists())
         {
             enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage, DamageSource.MeteorStrike);
-            yield return new WaitForSeconds(_meteorStrikeSpell.TimeBetweenAttack);
+            yield return _tick.For(_meteorStrikeSpell.TimeBetweenAttack);
         }
     }
 }

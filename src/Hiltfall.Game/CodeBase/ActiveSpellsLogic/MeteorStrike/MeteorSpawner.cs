@@ -18,6 +18,9 @@ namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 /// </summary>
 public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
 {
+    // The meteors of a cast wait between them: one wait object serves every cast.
+    private readonly ReusableWaitForSeconds _meteorWait = new();
+
     public const float MinMeteorInterval = 0.02f;
     public const float MaxMeteorInterval = 0.1f;
 
@@ -109,7 +112,7 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
             var living = LivingEnemies();
             if (living > 0 && meteor.GetComponent<MeteorLogic>() is { } logic)
                 logic.SetTarget(_enemySpawner.Transform.GetChild(SpellPhysics.Random.Range(0, living)));
-            yield return new WaitForSeconds(SpellPhysics.Random.Range(MinMeteorInterval, MaxMeteorInterval));
+            yield return _meteorWait.For(SpellPhysics.Random.Range(MinMeteorInterval, MaxMeteorInterval));
         }
     }
 }
