@@ -18,9 +18,12 @@ internal struct Contact
     }
 
     /// <summary>The pair's key, whichever collider comes first.</summary>
-    public static ulong KeyOf(Collider a, Collider b)
+    public static ulong KeyOf(Collider a, Collider b) => KeyOf(a.Serial, b.Serial);
+
+    /// <summary>The key of the pair of colliders with these serials, in either order.</summary>
+    public static ulong KeyOf(int serialA, int serialB)
     {
-        var (low, high) = a.Serial <= b.Serial ? (a.Serial, b.Serial) : (b.Serial, a.Serial);
+        var (low, high) = serialA <= serialB ? (serialA, serialB) : (serialB, serialA);
         return ((ulong)(uint)low << 32) | (uint)high;
     }
 

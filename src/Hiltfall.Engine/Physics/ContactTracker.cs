@@ -15,13 +15,14 @@ internal sealed class ContactTracker
 {
     private const int SmallestTable = 64;
 
-    // Contacts are kept by key in an open-addressed table (linear probing, at most half full) whose
-    // slots also hold the last search that found them, so a step's search touches only the table
-    // for the contacts that go on; the contacts themselves sit packed in their own array. Only the
-    // few that begin or end are put in order for their reports.
+    // Contacts sit packed in an array, found by key through an open-addressed table (linear
+    // probing, at most half full). Beside them a small array holds the last search that found each,
+    // so a contact that goes on costs one probe and one mark, and the end of a search walks only
+    // the marks. Only the few contacts that begin or end are put in order for their reports.
     private Slot[] _slots = new Slot[SmallestTable];
     private int _shift = 64 - 6;
     private Contact[] _entries = new Contact[SmallestTable / 2];
+    private int[] _foundInSearch = new int[SmallestTable / 2];
     private int _count;
     private readonly List<Contact> _ended = new();
     private readonly List<ulong> _begun = new();
@@ -34,7 +35,6 @@ internal sealed class ContactTracker
         public ulong Key;
         /// <summary>The contact's place in the packed array plus one; 0 for an empty slot.</summary>
         public int Entry;
-        public int FoundInSearch;
     }
 
     /// <summary>Contacts touching as of the last step.</summary>
@@ -66,9 +66,9 @@ internal sealed class ContactTracker
 
     public void BeginSearch() => _search++;
 
-    public void Found(Collider a, Collider b)
+    /// <summary>The pair <paramref name="a"/>, <paramref name="b"/> (whose key is <paramref name="key"/>) touches in this step's search.</summary>
+    public void Found(ulong key, Collider a, Collider b)
     {
-        var key = Contact.KeyOf(a, b);
         var mask = _slots.Length - 1;
         for (var i = Home(key); ; i = (i + 1) & mask)
         {
@@ -80,7 +80,7 @@ internal sealed class ContactTracker
             }
             if (slot.Key == key)
             {
-                slot.FoundInSearch = _search;
+                _foundInSearch[slot.Entry - 1] = _search;
                 return;
             }
         }
@@ -90,24 +90,19 @@ internal sealed class ContactTracker
     public void EndSearch()
     {
         var firstEnded = _ended.Count;
-        for (var i = 0; i < _slots.Length;)
+        // From the back, so the contact moved into a freed place has been looked at already.
+        for (var i = _count - 1; i >= 0; i--)
         {
-            ref var slot = ref _slots[i];
-            if (slot.Entry == 0 || slot.FoundInSearch == _search)
-            {
-                i++;
-                continue;
-            }
-            var entry = slot.Entry - 1;
-            if (_entries[entry].Entered) _ended.Add(_entries[entry]);
-            RemoveEntry(entry);
-            // The slot is refilled from further along its run: look at it again.
-            RemoveSlot(i);
+            if (_foundInSearch[i] == _search) continue;
+            ref readonly var contact = ref _entries[i];
+            if (contact.Entered) _ended.Add(contact);
+            RemoveSlot(SlotOf(contact.Key));
+            RemoveEntry(i);
         }
         SortByKey(_ended, firstEnded);
         _begun.Sort();
-        // A table far too big for what is left costs its walk every step; the wide margin keeps a
-        // crowd whose contacts come and go from growing and shrinking the table over and over.
+        // The table gives back what a crowd that has gone no longer needs; the wide margin keeps
+        // a crowd whose contacts come and go from growing and shrinking it over and over.
         if (_slots.Length > SmallestTable && _count * 16 < _slots.Length)
             Resize(Math.Max(SmallestTable, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)_count * 4)));
     }
@@ -164,9 +159,14 @@ internal sealed class ContactTracker
 
     private void Add(ulong key, in Contact contact, int slot)
     {
-        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, _count * 2);
+            Array.Resize(ref _foundInSearch, _count * 2);
+        }
+        _foundInSearch[_count] = _search;
         _entries[_count++] = contact;
-        _slots[slot] = new Slot { Key = key, Entry = _count, FoundInSearch = _search };
+        _slots[slot] = new Slot { Key = key, Entry = _count };
         contact.A.TrackedContacts++;
         contact.B.TrackedContacts++;
         _begun.Add(key);
@@ -183,6 +183,7 @@ internal sealed class ContactTracker
         if (entry != last)
         {
             removed = _entries[last];
+            _foundInSearch[entry] = _foundInSearch[last];
             _slots[SlotOf(removed.Key)].Entry = entry + 1;
         }
         _entries[last] = default;

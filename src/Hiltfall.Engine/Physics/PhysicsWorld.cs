@@ -24,7 +24,7 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly SweepAndPrune _broadPhase = new();
     private readonly ContactTracker _contacts = new();
-    private readonly List<ColliderPair> _pairs = new();
+    private readonly List<ColliderPair> _solidPairs = new();
     private int _nextColliderSerial;
     private int _nextBodySerial;
     private bool _bodyLinksStale;
@@ -190,23 +190,16 @@ public sealed class PhysicsWorld
         RelinkBodiesIfNeeded();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(deltaTime, Gravity);
 
-        _broadPhase.Update();
-        _broadPhase.FindPairs(_pairs, LayerCollisions);
-        if (SolidSeparation.Resolve(_pairs, LayerCollisions))
+        _broadPhase.Update(LayerCollisions);
+        _broadPhase.FindPairs(_solidPairs);
+        if (SolidSeparation.Resolve(_solidPairs, LayerCollisions))
         {
-            _broadPhase.Update();
-            _broadPhase.FindPairs(_pairs, LayerCollisions);
+            _broadPhase.Update(LayerCollisions);
+            _broadPhase.FindPairs(_solidPairs);
         }
 
-        // The broad phase only pairs colliders that may meet.
         _contacts.BeginSearch();
-        for (var i = 0; i < _pairs.Count; i++)
-        {
-            var (a, b) = _pairs[i];
-            if (!a.IsTrigger && !b.IsTrigger) continue;
-            if (a.Owner == b.Owner) continue;
-            if (ShapeMath.Overlaps(a.WorldShape, b.WorldShape)) _contacts.Found(a, b);
-        }
+        _broadPhase.FindTouching(_contacts);
         _contacts.EndSearch();
     }
 

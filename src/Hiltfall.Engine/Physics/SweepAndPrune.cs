@@ -11,10 +11,11 @@ namespace Hiltfall.Engine.Physics;
 /// the order stays almost sorted and an insertion sort restores it in near-linear time. The axis
 /// is the one along which the colliders are spread the most (the portrait arena is taller than wide).
 ///
-/// A packed crowd gives the sweep many candidates that overlap along the axis only. The search
-/// therefore keeps every collider's bounds and layers in flat arrays in the sweep's order and tests
-/// eight candidates at a time against the other axis and the layers, without touching the
-/// colliders themselves; only the pairs that pass are looked at again.
+/// A packed crowd gives the sweep many candidates that overlap along the axis only. Each step
+/// therefore reads every collider once, into flat arrays in the sweep's order (its bounds, the
+/// layers it may meet, its owner, and its centre and radius when it is a circle); the search tests
+/// eight candidates at a time against the other axis and the layers, and the trigger search
+/// compares circles from the same arrays, without going back to the colliders.
 /// </summary>
 internal sealed class SweepAndPrune
 {
@@ -24,16 +25,57 @@ internal sealed class SweepAndPrune
     private static readonly int Lanes = Vector256<float>.Count;
 
     private Collider[] _order = new Collider[64];
-    // Bounds along the sweep axis (low, high) and across it, in the order above.
+    // The low edges along the axis, sorted with the colliders; where each came from before the sort.
     private float[] _low = new float[64];
-    private float[] _high = new float[64];
-    private float[] _crossLow = new float[64];
-    private float[] _crossHigh = new float[64];
-    // Each collider's layer bit, and the layers it may meet (the world's matrix less its own exclusions).
-    private uint[] _layerBit = new uint[64];
-    private uint[] _meets = new uint[64];
+    private int[] _from = new int[64];
+    // What was read of each collider, in the order as sorted (and, while it is read, as it stood before).
+    private Columns _read = new(64);
+    private Columns _spare = new(64);
     private int _count;
     private bool _alongY = true;
+    // Positions in the order of the pairs the last search found.
+    private readonly List<(int A, int B)> _pairs = new();
+
+    /// <summary>What the searches need of each collider, a flat array each.</summary>
+    private sealed class Columns(int size)
+    {
+        public float[] MinX = new float[size], MaxX = new float[size], MinY = new float[size], MaxY = new float[size];
+        // Each collider's layer bit, and the layers it may meet (the world's matrix less its own exclusions).
+        public uint[] LayerBit = new uint[size], Meets = new uint[size];
+        public Facts[] Facts = new Facts[size];
+
+        public void Resize(int size)
+        {
+            Array.Resize(ref MinX, size);
+            Array.Resize(ref MaxX, size);
+            Array.Resize(ref MinY, size);
+            Array.Resize(ref MaxY, size);
+            Array.Resize(ref LayerBit, size);
+            Array.Resize(ref Meets, size);
+            Array.Resize(ref Facts, size);
+        }
+
+        /// <summary>Row <paramref name="to"/> becomes <paramref name="source"/>'s row <paramref name="from"/>.</summary>
+        public void CopyRow(Columns source, int from, int to)
+        {
+            MinX[to] = source.MinX[from]; MaxX[to] = source.MaxX[from];
+            MinY[to] = source.MinY[from]; MaxY[to] = source.MaxY[from];
+            LayerBit[to] = source.LayerBit[from]; Meets[to] = source.Meets[from];
+            Facts[to] = source.Facts[from];
+        }
+    }
+
+    /// <summary>What the trigger search needs of a collider besides its bounds.</summary>
+    private struct Facts
+    {
+        /// <summary>The body, or without one the object: colliders of one owner never meet.</summary>
+        public object Owner;
+        public int Serial;
+        public bool IsTrigger;
+        /// <summary>A circle's radius; below 0 for the other shapes.</summary>
+        public float Radius;
+        public Vector2 Center;
+    }
 
     public int Count => _count;
 
@@ -43,6 +85,9 @@ internal sealed class SweepAndPrune
     /// <summary>Whether the sweep runs along the y axis (else along x).</summary>
     public bool AlongY => _alongY;
 
+    /// <summary>The last search's pairs, as positions in <see cref="Order"/>.</summary>
+    public IReadOnlyList<(int A, int B)> Pairs => _pairs;
+
     public void Add(Collider collider)
     {
         if (_count == _order.Length)
@@ -50,11 +95,9 @@ internal sealed class SweepAndPrune
             var size = _count * 2;
             Array.Resize(ref _order, size);
             Array.Resize(ref _low, size);
-            Array.Resize(ref _high, size);
-            Array.Resize(ref _crossLow, size);
-            Array.Resize(ref _crossHigh, size);
-            Array.Resize(ref _layerBit, size);
-            Array.Resize(ref _meets, size);
+            Array.Resize(ref _from, size);
+            _read.Resize(size);
+            _spare.Resize(size);
         }
         _order[_count++] = collider;
     }
@@ -66,37 +109,67 @@ internal sealed class SweepAndPrune
         _count--;
         Array.Copy(_order, index + 1, _order, index, _count - index);
         _order[_count] = null!;
+        Array.Clear(_read.Facts, _count, 1);
+        Array.Clear(_spare.Facts, _count, 1);
     }
 
-    /// <summary>Brings every shape up to date and re-sorts.</summary>
-    public void Update()
+    /// <summary>Brings every shape up to date, reads what the searches need, and re-sorts.</summary>
+    public void Update(LayerCollisionMatrix layers)
     {
-        ChooseAxis();
-        for (var i = 0; i < _count; i++) _low[i] = Low(_order[i].WorldShape.Bounds);
+        var read = _read;
+        float sumX = 0, sumY = 0, sumXx = 0, sumYy = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var collider = _order[i];
+            ref readonly var shape = ref collider.WorldShape;
+            var bounds = shape.Bounds;
+            read.MinX[i] = bounds.Min.X; read.MaxX[i] = bounds.Max.X;
+            read.MinY[i] = bounds.Min.Y; read.MaxY[i] = bounds.Max.Y;
+            var c = bounds.Center;
+            sumX += c.X; sumY += c.Y;
+            sumXx += c.X * c.X; sumYy += c.Y * c.Y;
+
+            var layer = collider.GameObject.Layer;
+            read.LayerBit[i] = LayerMask.Bit(layer);
+            // The matrix meets both ways, so a pair meets when each side meets the other's layer.
+            read.Meets[i] = layers.Row(layer) & ~(uint)collider.ExcludeLayers;
+            read.Facts[i] = new Facts
+            {
+                Owner = collider.Owner,
+                Serial = collider.Serial,
+                IsTrigger = collider.IsTrigger,
+                Radius = shape.VertexCount == 1 ? shape.Radius : -1f,
+                Center = shape.V0,
+            };
+        }
+        ChooseAxis(sumX, sumY, sumXx, sumYy);
         InsertionSort();
     }
 
     /// <summary>
-    /// Appends every pair that may meet (see <see cref="Collider.CanMeet"/>) whose bounds overlap, each once, lower position in
-    /// the order first. Pairs that never meet are left out here, so a crowd's pairs that
-    /// matter to nobody cost no more than the bounds test.
+    /// Finds every pair that may meet (see <see cref="Collider.CanMeet"/>) whose bounds overlap, each once, lower position in
+    /// the order first, and appends those of two solid colliders to <paramref name="solidPairs"/>. Pairs
+    /// that never meet are left out here, so a crowd's pairs that matter to nobody cost no more than the bounds test.
     /// </summary>
-    public void FindPairs(List<ColliderPair> pairs, LayerCollisionMatrix layers)
+    public void FindPairs(List<ColliderPair> solidPairs)
     {
-        pairs.Clear();
-        Gather(layers);
+        solidPairs.Clear();
+        _pairs.Clear();
         var count = _count;
-        ref var low = ref MemoryMarshal.GetArrayDataReference(_low);
-        ref var high = ref MemoryMarshal.GetArrayDataReference(_high);
-        ref var crossLow = ref MemoryMarshal.GetArrayDataReference(_crossLow);
-        ref var crossHigh = ref MemoryMarshal.GetArrayDataReference(_crossHigh);
-        ref var layerBit = ref MemoryMarshal.GetArrayDataReference(_layerBit);
-        ref var meets = ref MemoryMarshal.GetArrayDataReference(_meets);
+        var read = _read;
+        var (lowArray, highArray, crossLowArray, crossHighArray) =
+            _alongY ? (read.MinY, read.MaxY, read.MinX, read.MaxX) : (read.MinX, read.MaxX, read.MinY, read.MaxY);
+        ref var low = ref MemoryMarshal.GetArrayDataReference(lowArray);
+        ref var high = ref MemoryMarshal.GetArrayDataReference(highArray);
+        ref var crossLow = ref MemoryMarshal.GetArrayDataReference(crossLowArray);
+        ref var crossHigh = ref MemoryMarshal.GetArrayDataReference(crossHighArray);
+        ref var layerBit = ref MemoryMarshal.GetArrayDataReference(read.LayerBit);
+        ref var meets = ref MemoryMarshal.GetArrayDataReference(read.Meets);
         for (var i = 0; i < count; i++)
         {
-            float lowA = _low[i], highA = _high[i], crossLowA = _crossLow[i], crossHighA = _crossHigh[i];
-            uint bitA = _layerBit[i], meetsA = _meets[i];
-            var a = _order[i];
+            float lowA = Unsafe.Add(ref low, i), highA = Unsafe.Add(ref high, i);
+            float crossLowA = Unsafe.Add(ref crossLow, i), crossHighA = Unsafe.Add(ref crossHigh, i);
+            uint bitA = Unsafe.Add(ref layerBit, i), meetsA = Unsafe.Add(ref meets, i);
             var j = i + 1;
 
             var highAs = Vector256.Create(highA);
@@ -123,7 +196,7 @@ internal sealed class SweepAndPrune
                     var hits = Vector256.AndNot(overlap.AsUInt32(), apart).ExtractMostSignificantBits() & run;
                     while (hits != 0)
                     {
-                        pairs.Add(new ColliderPair(a, _order[j + BitOperations.TrailingZeroCount(hits)]));
+                        Found(i, j + BitOperations.TrailingZeroCount(hits), solidPairs);
                         hits &= hits - 1;
                     }
                 }
@@ -133,70 +206,88 @@ internal sealed class SweepAndPrune
             {
                 if (lowA <= Unsafe.Add(ref high, j) && crossLowA <= Unsafe.Add(ref crossHigh, j) && Unsafe.Add(ref crossLow, j) <= crossHighA &&
                     (Unsafe.Add(ref layerBit, j) & meetsA) != 0 && (Unsafe.Add(ref meets, j) & bitA) != 0)
-                    pairs.Add(new ColliderPair(a, _order[j]));
+                    Found(i, j, solidPairs);
             }
         nextCollider:;
         }
     }
 
-    /// <summary>Copies every collider's bounds and layers into the flat arrays, in the sweep's order.</summary>
-    private void Gather(LayerCollisionMatrix layers)
+    private void Found(int a, int b, List<ColliderPair> solidPairs)
     {
-        for (var i = 0; i < _count; i++)
+        _pairs.Add((a, b));
+        var facts = _read.Facts;
+        if (!facts[a].IsTrigger && !facts[b].IsTrigger) solidPairs.Add(new ColliderPair(_order[a], _order[b]));
+    }
+
+    /// <summary>
+    /// Tells <paramref name="contacts"/> of every pair the last search found that has a trigger,
+    /// belongs to two owners and whose shapes overlap.
+    /// </summary>
+    public void FindTouching(ContactTracker contacts)
+    {
+        var facts = _read.Facts;
+        for (var p = 0; p < _pairs.Count; p++)
         {
-            var collider = _order[i];
-            var bounds = collider.WorldShape.Bounds;
-            if (_alongY)
+            var (i, j) = _pairs[p];
+            ref readonly var a = ref facts[i];
+            ref readonly var b = ref facts[j];
+            if (!a.IsTrigger && !b.IsTrigger) continue;
+            if (a.Owner == b.Owner) continue;
+            bool touching;
+            if (a.Radius >= 0f && b.Radius >= 0f)
             {
-                _low[i] = bounds.Min.Y; _high[i] = bounds.Max.Y;
-                _crossLow[i] = bounds.Min.X; _crossHigh[i] = bounds.Max.X;
+                // Two circles, whose bounds are known to overlap: the distance of the centres decides.
+                var reach = a.Radius + b.Radius;
+                touching = Vector2.DistanceSquared(a.Center, b.Center) <= reach * reach;
             }
-            else
-            {
-                _low[i] = bounds.Min.X; _high[i] = bounds.Max.X;
-                _crossLow[i] = bounds.Min.Y; _crossHigh[i] = bounds.Max.Y;
-            }
-            var layer = collider.GameObject.Layer;
-            _layerBit[i] = LayerMask.Bit(layer);
-            // The matrix meets both ways, so a pair meets when each side meets the other's layer.
-            _meets[i] = layers.Row(layer) & ~(uint)collider.ExcludeLayers;
+            else touching = ShapeMath.Overlaps(_order[i].WorldShape, _order[j].WorldShape);
+            if (touching) contacts.Found(Contact.KeyOf(a.Serial, b.Serial), _order[i], _order[j]);
         }
     }
 
-    private float Low(in Bounds bounds) => _alongY ? bounds.Min.Y : bounds.Min.X;
-
-    private void ChooseAxis()
+    private void ChooseAxis(float sumX, float sumY, float sumXx, float sumYy)
     {
         if (_count < 2) return;
-        float sumX = 0, sumY = 0, sumXx = 0, sumYy = 0;
-        for (var i = 0; i < _count; i++)
-        {
-            var c = _order[i].WorldShape.Bounds.Center;
-            sumX += c.X; sumY += c.Y;
-            sumXx += c.X * c.X; sumYy += c.Y * c.Y;
-        }
         var varianceX = sumXx / _count - (sumX / _count) * (sumX / _count);
         var varianceY = sumYy / _count - (sumY / _count) * (sumY / _count);
         if (_alongY && varianceX > varianceY * AxisSwitchRatio) _alongY = false;
         else if (!_alongY && varianceY > varianceX * AxisSwitchRatio) _alongY = true;
     }
 
+    /// <summary>
+    /// Sorts by the low edge along the axis; equal edges keep their order. Only the colliders and
+    /// their edges move while sorting; what else was read follows in one pass when anything moved.
+    /// </summary>
     private void InsertionSort()
     {
+        var read = _read;
+        var source = _alongY ? read.MinY : read.MinX;
+        Array.Copy(source, _low, _count);
+        var moved = false;
+        for (var i = 0; i < _count; i++) _from[i] = i;
         for (var i = 1; i < _count; i++)
         {
             var key = _low[i];
             if (_low[i - 1] <= key) continue;
             var item = _order[i];
+            var from = _from[i];
             var j = i - 1;
             while (j >= 0 && _low[j] > key)
             {
                 _low[j + 1] = _low[j];
                 _order[j + 1] = _order[j];
+                _from[j + 1] = _from[j];
                 j--;
             }
             _low[j + 1] = key;
             _order[j + 1] = item;
+            _from[j + 1] = from;
+            moved = true;
         }
+        if (!moved) return;
+        var sorted = _spare;
+        for (var i = 0; i < _count; i++) sorted.CopyRow(read, _from[i], i);
+        _spare = read;
+        _read = sorted;
     }
 }

@@ -84,6 +84,7 @@ public class SweepAndPruneTests
                 _ => go.AddComponent<CapsuleCollider>(),
             };
             if (collider is CircleCollider circle) circle.Radius = 0.05f + random.NextSingle() * 0.4f;
+            collider.IsTrigger = random.Next(3) != 0;
             if (random.Next(5) == 0) collider.ExcludeLayers = 1 << random.Next(4);
             // A few share one spot exactly, so equal edges are sorted and paired too.
             if (i > 0 && random.Next(10) == 0) go.Transform.Position = colliders[^1].Transform.Position;
@@ -94,17 +95,19 @@ public class SweepAndPruneTests
         layers.Set(2, 3, meet: false);
         var sweep = new SweepAndPrune();
         foreach (var collider in colliders) sweep.Add(collider);
-        var found = new List<ColliderPair>();
+        var solid = new List<ColliderPair>();
 
         for (var round = 0; round < 6; round++)
         {
-            sweep.Update();
-            sweep.FindPairs(found, layers);
+            sweep.Update(layers);
+            sweep.FindPairs(solid);
 
             var order = sweep.Order.ToArray();
             Assert.Equal(count, order.Length);
             for (var i = 1; i < order.Length; i++) Assert.True(Low(order[i - 1], sweep.AlongY) <= Low(order[i], sweep.AlongY));
-            Assert.Equal(EveryPairInOrder(order, layers), found);
+            var expected = EveryPairInOrder(order, layers);
+            Assert.Equal(expected, sweep.Pairs.Select(p => new ColliderPair(order[p.A], order[p.B])));
+            Assert.Equal(expected.Where(p => !p.A.IsTrigger && !p.B.IsTrigger), solid);
 
             // Move some, stretch the crowd across the other axis, and change layers and exclusions.
             foreach (var collider in colliders)
@@ -114,6 +117,7 @@ public class SweepAndPruneTests
                 collider.Transform.Position = round % 2 == 0 ? new Vector2(p.X * 3f, p.Y) : new Vector2(p.X / 3f, p.Y * 2f);
                 if (random.Next(8) == 0) collider.GameObject.Layer = random.Next(4);
                 if (random.Next(8) == 0) collider.ExcludeLayers ^= 1 << random.Next(4);
+                if (random.Next(8) == 0) collider.IsTrigger = !collider.IsTrigger;
             }
             layers.Set(random.Next(4), random.Next(4), meet: random.Next(2) == 0);
         }
