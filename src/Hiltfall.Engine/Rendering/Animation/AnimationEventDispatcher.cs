@@ -9,7 +9,12 @@ internal static class AnimationEventDispatcher
 {
     private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Handlers = new();
+    private static readonly MethodInfo OpenCall = typeof(AnimationEventDispatcher).GetMethod(nameof(Open), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static readonly ConcurrentDictionary<(Type, string, Type?), Handler?> Handlers = new();
+
+    // Events fire on the main thread only, one handler call at a time: the one-element argument array is reused.
+    [ThreadStatic] private static object?[]? _argument;
 
     /// <summary>False when no component had a matching method.</summary>
     public static bool Send(GameObject target, in AnimationEvent animationEvent)
@@ -17,20 +22,20 @@ internal static class AnimationEventDispatcher
         var received = false;
         var components = target.Components;
         var count = components.Count; // components added by a handler wait for the next event
+        var argumentType = animationEvent.Argument?.GetType();
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            var method = Find(component.GetType(), animationEvent.FunctionName, animationEvent.Argument?.GetType());
-            if (method is null) continue;
+            var handler = Find(component.GetType(), animationEvent.FunctionName, argumentType);
+            if (handler is null) continue;
             received = true;
-            var args = method.GetParameters().Length == 0 ? null : new[] { animationEvent.Argument };
-            method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, args, null);
+            handler.Call(component, animationEvent.Argument);
         }
         return received;
     }
 
-    private static MethodInfo? Find(Type type, string name, Type? argumentType) =>
+    private static Handler? Find(Type type, string name, Type? argumentType) =>
         Handlers.GetOrAdd((type, name, argumentType), static key =>
         {
             var (t, n, arg) = key;
@@ -46,6 +51,45 @@ internal static class AnimationEventDispatcher
                     else if (parameters.Length == 1 && arg is not null && parameters[0].ParameterType.IsAssignableFrom(arg)) withArgument ??= m;
                 }
             }
-            return arg is null ? without : withArgument ?? without;
+            var method = arg is null ? without : withArgument ?? without;
+            return method is null ? null : new Handler(method);
         });
+
+    /// <summary>A handler method bound once: a direct call when it takes nothing, else a reflective call with its argument.</summary>
+    private sealed class Handler
+    {
+        private readonly MethodInfo _method;
+        private readonly Action<Component>? _direct;
+
+        public Handler(MethodInfo method)
+        {
+            _method = method;
+            if (method.GetParameters().Length == 0 && method.ReturnType == typeof(void) && method.DeclaringType is { IsValueType: false } declaring)
+                _direct = (Action<Component>)OpenCall.MakeGenericMethod(declaring).Invoke(null, [method])!;
+        }
+
+        public void Call(Component component, object? argument)
+        {
+            if (_direct is not null)
+            {
+                _direct(component);
+                return;
+            }
+            if (_method.GetParameters().Length == 0)
+            {
+                _method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, null, null);
+                return;
+            }
+            var args = _argument ??= new object?[1];
+            args[0] = argument;
+            try { _method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, args, null); }
+            finally { args[0] = null; }
+        }
+    }
+
+    private static Action<Component> Open<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
+    }
 }

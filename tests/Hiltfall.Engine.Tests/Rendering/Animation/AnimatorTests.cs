@@ -15,6 +15,18 @@ public class AnimatorTests
         private void Damage(int amount) => Calls.Add(($"Damage {amount}", Engine.Core.Time.Now));
     }
 
+    private class BaseReceiver : Component
+    {
+        public List<string> Calls { get; } = new();
+        private void Hidden() => Calls.Add("base hidden");
+        public virtual void Shout() => Calls.Add("base shout");
+    }
+
+    private sealed class DerivedReceiver : BaseReceiver
+    {
+        public override void Shout() => Calls.Add("derived shout");
+    }
+
     private static AnimatorController EnemyController(float attackLength = 1f, bool attackLoops = false)
     {
         var idle = new AnimationClip("Idle", 1f, loop: true).Animate(AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1f));
@@ -75,6 +87,21 @@ public class AnimatorTests
         var (f, _, receiver, _) = Enemy(controller);
         f.Step(10);
         Assert.Equal("Damage 3", Assert.Single(receiver.Calls).Name);
+    }
+
+    [Theory]
+    [InlineData("Hidden", "base hidden")]
+    [InlineData("Shout", "derived shout")]
+    public void Events_reach_handlers_a_base_class_declares_and_the_overrides_of_its_virtual_ones(string handler, string expected)
+    {
+        var clip = new AnimationClip("Call", 1f).AddEvent(0.1f, handler);
+        var controller = new AnimatorController("Caller");
+        controller.AddState("Call", clip);
+        var f = new RenderingFixture();
+        var receiver = new DerivedReceiver();
+        f.Spawn("caller", default, new Animator { Controller = controller }, receiver);
+        f.Step(10);
+        Assert.Equal(expected, Assert.Single(receiver.Calls));
     }
 
     [Fact]
