@@ -11,7 +11,8 @@ public static class Program
     /// <summary>
     /// With no arguments: the whole suite, ending in one table (<c>--quick</c>: shorter runs, for a
     /// first look). The suite runs its parts as children of this program: <c>stress ENEMIES SECONDS [--churn] [--allocations]</c> (the last lists what it allocates most),
-    /// <c>battle</c>, <c>draw FRAMES</c> (needs a display). Anything else goes to BenchmarkDotNet
+    /// <c>battle</c>, <c>draw FRAMES</c> (needs a display); <c>startup [RUNS]</c> builds the program and prints
+    /// its two start-up times alone. Anything else goes to BenchmarkDotNet
     /// (e.g. <c>--filter *PhysicsStep*</c>).
     /// </summary>
     public static int Main(string[] args)
@@ -32,6 +33,9 @@ public static class Program
                 return 0;
             case "draw":
                 Child.Report(DrawingRatio.Run(Int(args, 1, 600)));
+                return 0;
+            case "startup":
+                StartupTimes.Report(Int(args, 1, 7));
                 return 0;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

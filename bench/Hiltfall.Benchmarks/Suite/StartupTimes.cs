@@ -14,6 +14,17 @@ public static class StartupTimes
 
     public static double MenuOnScreen(int runs, string display) => Median(runs, ["--until", "scene:Menu"], display);
 
+    /// <summary>Builds the program and prints both times, each a median of <paramref name="runs"/>: the start-up rows alone.</summary>
+    public static void Report(int runs)
+    {
+        Repository.BuildProgram();
+        Console.WriteLine($"first headless frame (whole process, median of {runs}): {FirstHeadlessFrame(runs):0.000} s");
+        using var display = Display.Open();
+        Console.WriteLine(display.Name is null && OperatingSystem.IsLinux()
+            ? "menu on screen: not measured: " + display.WhyNone
+            : $"menu on screen (whole process, median of {runs}): {MenuOnScreen(runs, display.Name!):0.000} s");
+    }
+
     private static double Median(int runs, string[] arguments, string? display)
     {
         var times = new List<double>();
