@@ -96,7 +96,7 @@ public sealed class SuiteRunner
             .AddDiagnoser(BenchmarkDotNet.Diagnosers.MemoryDiagnoser.Default)
             .AddColumnProvider(DefaultColumnProviders.Instance)
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);
-        var summaries = BenchmarkRunner.Run([typeof(BattleFrameBenchmarks), typeof(PhysicsStepBenchmarks), typeof(TweenBenchmarks), typeof(CompositionBenchmarks)], config);
+        var summaries = BenchmarkRunner.Run([typeof(BattleFrameBenchmarks), typeof(PhysicsStepBenchmarks), typeof(TweenBenchmarks), typeof(WarningSequenceBenchmarks), typeof(CompositionBenchmarks)], config);
         foreach (var summary in summaries)
             foreach (var report in summary.Reports)
             {
@@ -118,6 +118,7 @@ public sealed class SuiteRunner
         var p = report.BenchmarkCase.Parameters.DisplayInfo;
         return d.Type == typeof(PhysicsStepBenchmarks) ? $"Engine: physics {d.WorkloadMethod.Name.ToLowerInvariant()} {p.Replace("Colliders=", "with ").Trim('[', ']')} colliders"
             : d.Type == typeof(TweenBenchmarks) ? "Engine: a frame of 1,500 running tweens"
+            : d.Type == typeof(WarningSequenceBenchmarks) ? "Engine: a frame of 300 attack warnings (sequences of 40 tweens)"
             : d.Type == typeof(CompositionBenchmarks) ? "Engine: the battle scene's composition, in and out"
             : d.WorkloadMethodDisplayInfo;
     }
