@@ -11,7 +11,7 @@ namespace Hiltfall.Desktop.Replays;
 internal sealed class RunRecorder : IDisposable
 {
     private readonly Stream _stream;
-    private readonly ReplayWriter _writer;
+    private readonly Task<ReplayWriter> _starting;
     private readonly string? _recordPath;
     private readonly string _crashPath;
     private bool _finished;
@@ -19,7 +19,9 @@ internal sealed class RunRecorder : IDisposable
     private RunRecorder(Stream stream, ReplayHeader header, string? recordPath, string crashPath)
     {
         _stream = stream;
-        _writer = new ReplayWriter(stream, header);
+        // Starting the replay loads the hashing and compression libraries: that runs on a spare
+        // core while the game is put together; the first frame waits for it.
+        _starting = Task.Run(() => new ReplayWriter(stream, header));
         _recordPath = recordPath;
         _crashPath = crashPath;
     }
@@ -45,18 +47,21 @@ internal sealed class RunRecorder : IDisposable
         return new RunRecorder(stream, header, recordPath, Path.Combine(dataDir, RunRecording.CrashReplayFileName));
     }
 
-    public IHostBackend Wrap(IHostBackend backend, FrameClock clock) => new RecordingBackend(backend, _writer, clock);
+    private ReplayWriter Writer => _starting.GetAwaiter().GetResult();
+
+    public IHostBackend Wrap(IHostBackend backend, FrameClock clock) => new RecordingBackend(backend, Writer, clock);
 
     /// <summary>Closes the replay; after a crash, leaves a copy beside the log and says where.</summary>
     public void Finish(bool crashed)
     {
         if (_finished) return;
         _finished = true;
-        _writer.Finish(crashed);
+        var writer = Writer;
+        writer.Finish(crashed);
         if (_recordPath is not null)
         {
             _stream.Dispose();
-            Log.Message($"Replay of {_writer.FrameCount} frames written to {_recordPath}.");
+            Log.Message($"Replay of {writer.FrameCount} frames written to {_recordPath}.");
         }
         if (!crashed) return;
         try
