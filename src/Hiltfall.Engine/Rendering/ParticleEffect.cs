@@ -20,7 +20,8 @@ public sealed class ParticleEffect : Component
     private static int _instances;
 
     private readonly List<ParticleBurst> _bursts = new();
-    private readonly Random _random;
+    /// <summary>The effect's own generator (a 64-bit SplitMix): eight bytes in the effect instead of a generator object and its table for every effect of every hit.</summary>
+    private ulong _random;
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private int _maxParticles = 200;
@@ -31,7 +32,7 @@ public sealed class ParticleEffect : Component
     public ParticleEffect()
     {
         // Effects draw from their own generator so that how many sparks fly never shifts the game's random draws.
-        _random = new Random(Interlocked.Increment(ref _instances) * 7919);
+        _random = (ulong)Interlocked.Increment(ref _instances) * 7919UL;
     }
 
     public bool PlayOnAwake { get; set; } = true;
@@ -178,22 +179,22 @@ public sealed class ParticleEffect : Component
     {
         if (_count >= _maxParticles) return;
         if (_count == _particles.Length) Grow();
-        var angle = (Direction + (Spread * ((float)_random.NextDouble() - 0.5f))) * Mathx.Deg2Rad;
+        var angle = (Direction + (Spread * ((float)NextUnit() - 0.5f))) * Mathx.Deg2Rad;
         var heading = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var offset = Vector2.Zero;
         if (ShapeRadius > 0f)
         {
-            var a = (float)_random.NextDouble() * MathF.PI * 2f;
-            offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (ShapeRadius * MathF.Sqrt((float)_random.NextDouble()));
+            var a = (float)NextUnit() * MathF.PI * 2f;
+            offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (ShapeRadius * MathF.Sqrt((float)NextUnit()));
         }
         ref var p = ref _particles[_count++];
         p.Position = (WorldSpace ? Transform.Position : Vector2.Zero) + offset;
-        p.Velocity = heading * StartSpeed.Sample(_random);
+        p.Velocity = heading * Sample(StartSpeed);
         p.Age = 0f;
-        p.Lifetime = MathF.Max(StartLifetime.Sample(_random), 1e-3f);
-        p.Size = StartSize.Sample(_random);
-        p.Rotation = StartRotation.Sample(_random);
-        p.AngularVelocity = AngularVelocity.Sample(_random);
+        p.Lifetime = MathF.Max(Sample(StartLifetime), 1e-3f);
+        p.Size = Sample(StartSize);
+        p.Rotation = Sample(StartRotation);
+        p.AngularVelocity = Sample(AngularVelocity);
     }
 
     private void Age(float deltaTime)
@@ -213,6 +214,18 @@ public sealed class ParticleEffect : Component
             p.Rotation += p.AngularVelocity * deltaTime;
             i++;
         }
+    }
+
+    private float Sample(FloatRange range) => range.Min == range.Max ? range.Min : range.Min + (range.Max - range.Min) * (float)NextUnit();
+
+    /// <summary>The next draw in [0, 1).</summary>
+    private double NextUnit()
+    {
+        var z = _random += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (z >> 11) * (1.0 / (1UL << 53));
     }
 
     private void Grow()

@@ -93,6 +93,32 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void A_burst_flies_every_way_at_speeds_across_its_range_and_no_two_effects_fly_alike()
+    {
+        var f = new RenderingFixture();
+        ParticleEffect Burst() => Effect(f, e => { e.StartLifetime = 10f; e.StartSpeed = new FloatRange(1f, 3f); e.MaxParticles = 400; });
+        var first = Burst();
+        var second = Burst();
+        first.Emit(400);
+        second.Emit(400);
+        f.Step(60); // a second: each spark is as far out as its speed
+
+        var quadrants = new int[4];
+        var distances = new List<float>();
+        for (var i = 0; i < 400; i++)
+        {
+            var p = first.ParticlePosition(i);
+            quadrants[(p.X >= 0 ? 0 : 1) + (p.Y >= 0 ? 0 : 2)]++;
+            distances.Add(p.Length());
+        }
+        Assert.All(quadrants, n => Assert.InRange(n, 70, 130));
+        Assert.InRange(distances.Min(), 0.99f, 1.2f);
+        Assert.InRange(distances.Max(), 2.8f, 3.01f);
+        Assert.InRange(distances.Average(), 1.8f, 2.2f);
+        Assert.NotEqual(first.ParticlePosition(0), second.ParticlePosition(0));
+    }
+
+    [Fact]
     public void Particles_keep_their_paths_while_the_pool_grows_and_a_destroyed_effect_leaves_none_behind()
     {
         var f = new RenderingFixture();
