@@ -16,19 +16,30 @@ internal sealed class SequenceCore : TweenCore
     /// <summary>Before the start: callbacks at time 0 still fire on the first forward move.</summary>
     private const double BeforeStart = -1.0;
 
-    private readonly List<SequenceItem> _items = new();
+    /// <summary>Room for a short sequence (a hop, a pop): kept with the sequence through its uses.</summary>
+    private const int OwnRoom = 8;
+
+    private readonly List<SequenceItem> _ownItems = new(OwnRoom);
+    /// <summary>
+    /// The timeline: the sequence's own short list, or, once it outgrows that, a long one lent by
+    /// the manager and given back when the sequence is recycled. Long lists thus go to whichever
+    /// sequence needs one (a forty-pulse warning) instead of growing anew in every pooled sequence
+    /// that happens to get such a use.
+    /// </summary>
+    private List<SequenceItem> _items;
     private float _appendAt;
     private float _lastStart;
     private double _playhead = BeforeStart;
     /// <summary>Items before this index lie wholly behind the playhead while it moves forwards.</summary>
     private int _behind;
 
-    // The objects and components the held tweens (at any depth) are tied to, each once.
-    private readonly List<GameObject> _heldLinkObjects = new();
-    private readonly List<Component> _heldLinkComponents = new();
+    // The objects and components the held tweens (at any depth) are tied to, each once; room for
+    // a sprite and its glow is made with the sequence, not at its first use.
+    private readonly List<GameObject> _heldLinkObjects = new(2);
+    private readonly List<Component> _heldLinkComponents = new(2);
     private bool _heldLinksKnown;
 
-    public SequenceCore(TweenManager manager) : base(manager) { }
+    public SequenceCore(TweenManager manager) : base(manager) => _items = _ownItems;
 
     internal override bool IsTargetLost
     {
@@ -158,6 +169,11 @@ internal sealed class SequenceCore : TweenCore
     {
         base.Reset();
         _items.Clear();
+        if (_items != _ownItems)
+        {
+            Manager.ReturnSequenceItems(_items);
+            _items = _ownItems;
+        }
         _appendAt = _lastStart = 0f;
         _playhead = BeforeStart;
         _behind = 0;
@@ -175,6 +191,13 @@ internal sealed class SequenceCore : TweenCore
 
     private void Add(SequenceItem item)
     {
+        if (_items == _ownItems && _items.Count == OwnRoom)
+        {
+            var longer = Manager.LendSequenceItems();
+            longer.AddRange(_ownItems);
+            _ownItems.Clear();
+            _items = longer;
+        }
         _items.Add(item);
         ForgetLinks();
         _lastStart = item.Start;

@@ -18,6 +18,10 @@ public sealed class TweenManager
     private readonly TweenPool<Tweener> _tweeners;
     private readonly TweenPool<SequenceCore> _sequences;
     private readonly Stack<ShakePath> _shakePaths = new();
+    private readonly Stack<List<SequenceItem>> _spareItemLists = new();
+
+    /// <summary>Room of a lent timeline: an attack warning's forty pulses and its call.</summary>
+    private const int LongTimeline = 48;
     private bool _stepping;
 
     internal TweenManager(World world)
@@ -121,6 +125,11 @@ public sealed class TweenManager
         tweener.LinkObject = target.GameObject;
         return new Tween(tweener);
     }
+
+    /// <summary>A long timeline for a sequence that outgrew its own room; it comes back empty when the sequence is recycled.</summary>
+    internal List<SequenceItem> LendSequenceItems() => _spareItemLists.Count > 0 ? _spareItemLists.Pop() : new List<SequenceItem>(LongTimeline);
+
+    internal void ReturnSequenceItems(List<SequenceItem> items) => _spareItemLists.Push(items);
 
     internal ShakePath TakeShakePath() => _shakePaths.Count > 0 ? _shakePaths.Pop() : new ShakePath();
 

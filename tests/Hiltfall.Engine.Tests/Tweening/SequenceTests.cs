@@ -207,6 +207,40 @@ public class SequenceTests
         Assert.Equal(2, tweens.SpareSequences);
     }
 
+    [Fact]
+    public void Long_timelines_pass_from_sequence_to_sequence_so_warnings_allocate_nothing_once_the_first_are_done()
+    {
+        var kit = new TweenTestKit();
+        kit.World.Tweens.SetCapacity(2000, 40);
+        var sprite = kit.Spawn("enemy").AddComponent<TintedThing>();
+        var hopped = 0f;
+
+        void Warnings(int count)
+        {
+            for (var n = 0; n < count; n++)
+            {
+                var warning = Tween.Sequence();
+                for (var i = 0; i < 20; i++) warning.Append(sprite.DoColor(i % 2 == 0 ? Color.Red : Color.White, 0.01f));
+            }
+        }
+
+        Warnings(40);
+        kit.Frames(30);
+        // Short hops, more at once than there were warnings: the pool of sequences grows.
+        for (var n = 0; n < 80; n++)
+            Tween.Sequence().Append(Tween.To(() => hopped, v => hopped = v, 1f, 0.01f)).AppendInterval(0.01f);
+        kit.Frames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Warnings(40);
+        kit.Frames(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Color.White, sprite.Color);
+        Assert.Equal(0, kit.World.Tweens.ActiveCount);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
