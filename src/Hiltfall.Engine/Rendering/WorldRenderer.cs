@@ -7,11 +7,13 @@ namespace Hiltfall.Engine.Rendering;
 /// Draws one frame of a world, after its logic: the main camera's background, then every active
 /// sprite renderer and particle effect of the loaded scenes through that camera (by sorting order,
 /// then texture so that one atlas page draws in one go, then scene order), then the UI canvases.
+/// The calls reach the backend grouped by texture where no overlap forbids it (<see cref="DrawBatcher"/>).
 /// It walks the scenes once a frame and keeps its lists, so a steady frame allocates nothing.
 /// </summary>
 public sealed class WorldRenderer
 {
     private readonly List<Drawable> _drawables = new();
+    private readonly DrawBatcher _batcher = new();
     // A cached delegate: sorting through an IComparer would wrap it in a new one every frame.
     private static readonly Comparison<Drawable> Order = CompareDrawables;
 
@@ -19,6 +21,13 @@ public sealed class WorldRenderer
     public int LastDrawableCount { get; private set; }
 
     public void Render(World world, IRenderer renderer)
+    {
+        _batcher.Begin(world.Ui.FontMetrics);
+        Draw(world, _batcher);
+        _batcher.Flush(renderer);
+    }
+
+    private void Draw(World world, IRenderer renderer)
     {
         _drawables.Clear();
         Camera? main = null;

@@ -18,10 +18,10 @@ public static class CoinArt
 
     public static Sprite Coin => _coin.Value;
 
-    private static Sprite PaintCoin()
+    private static Sprite PaintCoin() => InterfaceAtlas.Add("arena-coin", 96, 96, PaintCoin, PixelsPerUnit);
+
+    private static void PaintCoin(Painter p)
     {
-        var texture = new Texture(96, 96, "arena-coin");
-        var p = new Painter(texture);
         var c = new Vector2(48, 44);
         // The coin's edge, seen a little from above, gives it thickness.
         var rim = new EllipseShape(c + new Vector2(0, 6), new Vector2(36, 36));
@@ -35,7 +35,5 @@ public static class CoinArt
         p.Fill(PolygonShape.Star(c - new Vector2(1, 1), 5, 15f, 6.5f), Color.FromBytes(0xFF, 0xD8, 0x4A));
         // The glint: a four-point sparkle on the upper left.
         p.Fill(PolygonShape.Star(new Vector2(30, 26), 4, 11f, 2.5f, rotationDegrees: 0f), Color.White.WithAlpha(0.95f));
-        texture.MarkChanged();
-        return Sprite.FromTexture(texture, PixelsPerUnit);
     }
 }

@@ -96,15 +96,17 @@ public static class PanelArt
     private static Sprite PaintButtonFace()
     {
         const int size = 96;
-        var texture = new Texture(size, size, "button-face");
-        var p = new Painter(texture);
+        return InterfaceAtlas.Add("button-face", size, size, p => PaintButtonFace(p, size), border: SpriteBorder.All(34));
+    }
+
+    private static void PaintButtonFace(Painter p, int size)
+    {
         var body = new RoundedRectShape(new Rect(6, 4, size - 12, size - 16), 26f);
         p.Shadow(body, new Vector2(0, 5), 5f, Shade);
         // A darker lip under the face makes the button look pressable.
         p.FillOutlined(body.Offset(new Vector2(0, 4)), Color.FromBytes(0x9A, 0x9A, 0xA6), UiArt.Ink, 4f);
         p.FillOutlined(body, Paint.Linear(new Vector2(0, 4), new Vector2(0, size - 12), Color.White, Color.FromBytes(0xD6, 0xD6, 0xDE)), UiArt.Ink, 4f);
         p.Line(new Vector2(28, 14), new Vector2(size - 28, 14), 4f, Color.White.WithAlpha(0.8f));
-        return Finish(texture, SpriteBorder.All(34));
     }
 
     private static Sprite PaintRibbon()
@@ -285,49 +287,37 @@ public static class PanelArt
         return Finish(texture);
     }
 
-    private static Sprite PaintAdIcon()
+    private static Sprite PaintAdIcon() => InterfaceAtlas.Add("ad-icon", 72, 64, p =>
     {
-        var texture = new Texture(72, 64, "ad-icon");
-        var p = new Painter(texture);
         var screen = new RoundedRectShape(new Rect(4, 6, 64, 48), 10f);
         p.FillOutlined(screen, Color.White, UiArt.Ink, 3f);
         p.FillPolygon(new Vector2[] { new(28, 18), new(50, 30), new(28, 42) }, UiArt.Ink);
-        return Finish(texture);
-    }
+    });
 
-    private static Sprite PaintClose()
+    private static Sprite PaintClose() => InterfaceAtlas.Add("close", 96, 96, p =>
     {
-        var texture = new Texture(96, 96, "close");
-        var p = new Painter(texture);
         var c = new Vector2(48, 46);
         p.Shadow(new CircleShape(c, 38f), new Vector2(0, 4), 4f, Shade);
         p.FillOutlined(new CircleShape(c, 38f), Paint.Linear(new Vector2(0, 8), new Vector2(0, 84), Color.FromBytes(0xFF, 0x7A, 0x7A), Defeat), UiArt.Ink, 4f);
         p.Line(c + new Vector2(-14, -14), c + new Vector2(14, 14), 9f, Color.White);
         p.Line(c + new Vector2(14, -14), c + new Vector2(-14, 14), 9f, Color.White);
-        return Finish(texture);
-    }
+    });
 
-    private static Sprite PaintStar(string name, Color top, Color bottom)
+    private static Sprite PaintStar(string name, Color top, Color bottom) => InterfaceAtlas.Add(name, 56, 56, p =>
     {
-        var texture = new Texture(56, 56, name);
-        var p = new Painter(texture);
         var star = PolygonShape.Star(new Vector2(28, 29), 5, 25f, 11f);
         p.Shadow(star, new Vector2(0, 2), 2f, Shade);
         p.FillOutlined(star, Paint.Linear(new Vector2(0, 4), new Vector2(0, 54), top, bottom), UiArt.Ink, 3f);
-        return Finish(texture);
-    }
+    });
 
-    private static Sprite PaintPauseIcon()
+    private static Sprite PaintPauseIcon() => InterfaceAtlas.Add("pause", 112, 112, p =>
     {
-        var texture = new Texture(112, 112, "pause");
-        var p = new Painter(texture);
         var c = new Vector2(56, 54);
         p.Shadow(new CircleShape(c, 46f), new Vector2(0, 5), 5f, Shade);
         p.FillOutlined(new CircleShape(c, 46f), Paint.Linear(new Vector2(0, 8), new Vector2(0, 100), Color.FromBytes(0x8F, 0xC4, 0xFF), UiArt.Sky), UiArt.Ink, 4f);
         p.FillRoundedRect(new Rect(38, 34, 13, 40), 5f, Color.White);
         p.FillRoundedRect(new Rect(61, 34, 13, 40), 5f, Color.White);
-        return Finish(texture);
-    }
+    });
 
     private static Sprite PaintPortrait(int index)
     {

@@ -79,47 +79,34 @@ public static class UiArt
     private static Sprite PaintPanel(Color fill, string name)
     {
         const int size = 96;
-        var texture = new Texture(size, size, name);
-        var p = new Painter(texture);
-        var body = new RoundedRectShape(new Rect(6, 4, size - 12, size - 14), 26f);
-        p.Shadow(body, new Vector2(0, 4), 5f, Color.Black.WithAlpha(0.35f));
-        p.FillOutlined(body, Paint.Linear(new Vector2(0, 4), new Vector2(0, size - 10), fill, Color.Lerp(fill, Ink, 0.18f)), Ink, 4f);
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0, 0, size, size), border: new SpriteBorder(36, 36, 36, 36), name: name);
+        return InterfaceAtlas.Add(name, size, size, p =>
+        {
+            var body = new RoundedRectShape(new Rect(6, 4, size - 12, size - 14), 26f);
+            p.Shadow(body, new Vector2(0, 4), 5f, Color.Black.WithAlpha(0.35f));
+            p.FillOutlined(body, Paint.Linear(new Vector2(0, 4), new Vector2(0, size - 10), fill, Color.Lerp(fill, Ink, 0.18f)), Ink, 4f);
+        }, border: new SpriteBorder(36, 36, 36, 36));
     }
 
-    private static Sprite PaintCoin()
+    private static Sprite PaintCoin() => InterfaceAtlas.Add("coin", 64, 64, p =>
     {
-        var texture = new Texture(64, 64, "coin");
-        var p = new Painter(texture);
         var c = new Vector2(32, 31);
         p.Shadow(new CircleShape(c, 26), new Vector2(0, 3), 4f, Color.Black.WithAlpha(0.35f));
         p.FillOutlined(new CircleShape(c, 26), Paint.Radial(c - new Vector2(8, 8), 34, Color.FromBytes(0xFF, 0xE8, 0x7A), Color.FromBytes(0xE8, 0x9B, 0x1A)), Ink, 3f);
         p.StrokeCircle(c, 17, 3f, Color.FromBytes(0xC9, 0x7A, 0x10));
-        texture.MarkChanged();
-        return Sprite.FromTexture(texture, pixelsPerUnit: 160f);
-    }
+    }, pixelsPerUnit: 160f);
 
-    private static Sprite PaintCrystal()
+    private static Sprite PaintCrystal() => InterfaceAtlas.Add("crystal", 64, 64, p =>
     {
-        var texture = new Texture(64, 64, "crystal");
-        var p = new Painter(texture);
         Vector2[] gem = { new(32, 4), new(56, 24), new(32, 60), new(8, 24) };
         p.Shadow(new PolygonShape(gem), new Vector2(0, 3), 4f, Color.Black.WithAlpha(0.35f));
         p.FillOutlined(new PolygonShape(gem), Paint.Linear(new Vector2(16, 4), new Vector2(48, 60), Color.FromBytes(0x9E, 0xF0, 0xFF), Color.FromBytes(0x2E, 0x7B, 0xE6)), Ink, 3f);
         p.Line(new Vector2(8, 24), new Vector2(56, 24), 2.5f, Ink.WithAlpha(0.6f));
-        texture.MarkChanged();
-        return Sprite.FromTexture(texture, pixelsPerUnit: 160f);
-    }
+    }, pixelsPerUnit: 160f);
 
-    private static Sprite PaintEnergy()
+    private static Sprite PaintEnergy() => InterfaceAtlas.Add("energy", 64, 64, p =>
     {
-        var texture = new Texture(64, 64, "energy");
-        var p = new Painter(texture);
         Vector2[] bolt = { new(38, 2), new(12, 36), new(30, 36), new(24, 62), new(52, 26), new(34, 26) };
         p.Shadow(new PolygonShape(bolt), new Vector2(0, 3), 4f, Color.Black.WithAlpha(0.35f));
         p.FillOutlined(new PolygonShape(bolt), Paint.Linear(new Vector2(32, 2), new Vector2(32, 62), Color.FromBytes(0xFF, 0xF1, 0x6B), Color.FromBytes(0xFF, 0x9F, 0x1C)), Ink, 3f);
-        texture.MarkChanged();
-        return Sprite.FromTexture(texture, pixelsPerUnit: 160f);
-    }
+    }, pixelsPerUnit: 160f);
 }

@@ -1,0 +1,55 @@
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.Content.Art;
+
+namespace Hiltfall.Game.Tests.Art;
+
+public class InterfaceAtlasTests
+{
+    private static readonly string[] Names = ["panel", "button", "coin", "crystal", "energy", "arena-coin", "button-face", "close", "pause", "star", "star-empty", "ad-icon"];
+
+    public static TheoryData<string> Pictures => new(Names);
+
+    private static Sprite Picture(string name) => name switch
+    {
+        "panel" => UiArt.Panel,
+        "button" => UiArt.Button,
+        "coin" => UiArt.Coin,
+        "crystal" => UiArt.Crystal,
+        "energy" => UiArt.Energy,
+        "arena-coin" => CoinArt.Coin,
+        "button-face" => PanelArt.ButtonFace,
+        "close" => PanelArt.Close,
+        "pause" => PanelArt.PauseIcon,
+        "star" => PanelArt.Star,
+        "star-empty" => PanelArt.StarEmpty,
+        _ => PanelArt.AdIcon,
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void The_bar_and_panel_pictures_share_one_page_on_the_mip_grid_with_a_clear_rim(string name)
+    {
+        // Painted from many threads at once, as the prewarm does.
+        Parallel.ForEach(Names, n => Picture(n));
+        var sprite = Picture(name);
+
+        Assert.Same(UiArt.Panel.Texture, sprite.Texture);
+        Assert.Equal(name, sprite.Name);
+        // Cells start on a multiple of four and span multiples of eight: the first mip levels average the same pixels as the picture alone.
+        var r = sprite.Region;
+        Assert.Equal((0f, 0f, 0f, 0f), (r.X % 4, r.Y % 4, r.Width % 8, r.Height % 8));
+        // A clear rim: sampled at its edge, the picture blends with nothing but transparency, as it would alone.
+        var texture = sprite.Texture;
+        for (var x = (int)r.X; x < r.Right; x++)
+        {
+            Assert.Equal(0f, texture.GetPixel(x, (int)r.Y - 1).A);
+            Assert.Equal(0f, texture.GetPixel(x, (int)r.Bottom).A);
+        }
+        // Something was painted in the cell.
+        var painted = 0;
+        for (var y = (int)r.Y; y < r.Bottom; y++)
+            for (var x = (int)r.X; x < r.Right; x++)
+                if (texture.GetPixel(x, y).A > 0.5f) painted++;
+        Assert.True(painted > r.Width * r.Height / 8, $"'{name}' has only {painted} solid pixels");
+    }
+}
