@@ -4,7 +4,11 @@ using EngineTexture = Hiltfall.Engine.Rendering.Texture;
 
 namespace Hiltfall.Engine.Raylib;
 
-/// <summary>GPU copies of the engine's textures: uploaded on first draw, refreshed when the pixels change.</summary>
+/// <summary>
+/// GPU copies of the engine's textures: uploaded on first draw, refreshed when the pixels change.
+/// The version is read before the pixels, so a picture painted into a shared page while the page
+/// is being uploaded is uploaded again on the next draw rather than missed.
+/// </summary>
 internal sealed unsafe class RaylibTextureCache : IDisposable
 {
     private readonly Dictionary<int, (Texture2D Gpu, int Version)> _uploaded = new();
@@ -13,13 +17,14 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
 
     public Texture2D Get(EngineTexture texture)
     {
+        var version = texture.Version;
         if (_uploaded.TryGetValue(texture.Id, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Gpu;
+            if (entry.Version == version) return entry.Gpu;
             fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(entry.Gpu, pixels);
             var refreshed = entry.Gpu;
             RL.GenTextureMipmaps(ref refreshed);
-            _uploaded[texture.Id] = (refreshed, texture.Version);
+            _uploaded[texture.Id] = (refreshed, version);
             return refreshed;
         }
 
@@ -40,7 +45,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         }
         RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _uploaded[texture.Id] = (gpu, texture.Version);
+        _uploaded[texture.Id] = (gpu, version);
         return gpu;
     }
 

@@ -32,12 +32,15 @@ public sealed class Texture
     public byte[] Pixels { get; }
 
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs from what it holds.</summary>
-    public int Version { get; private set; }
+    public int Version => Volatile.Read(ref _version);
+
+    private int _version;
 
     /// <summary>A small opaque white texture: plain rectangles and tinted quads draw with it.</summary>
     public static Texture White => _white ??= CreateSolid(4, 4, Color.White, "white");
 
-    public void MarkChanged() => Version++;
+    /// <summary>After the pixels are written; safe while another thread draws from an older version.</summary>
+    public void MarkChanged() => Interlocked.Increment(ref _version);
 
     /// <summary>The pixel's straight (not premultiplied) colour.</summary>
     public Color GetPixel(int x, int y)

@@ -16,17 +16,30 @@ public sealed class TextureAtlas
     private int _shelfY;
     private int _shelfHeight;
 
-    public TextureAtlas(int pageSize = 2048, int padding = 4, string name = "atlas")
+    /// <param name="alignment">
+    /// Each picture's top-left corner lands on a multiple of this: with 2^k, its first k mip levels
+    /// average the same pixels as they would in a texture of its own.
+    /// </param>
+    /// <param name="extrudeEdges">
+    /// Copies each picture's outer pixels out into its padding, so filtering at its edge finds
+    /// what it would find in a texture of its own (whose edges are clamped) rather than the gap.
+    /// </param>
+    public TextureAtlas(int pageSize = 2048, int padding = 4, string name = "atlas", int alignment = 1, bool extrudeEdges = false)
     {
         if (pageSize < 16 || pageSize > 8192) throw new ArgumentOutOfRangeException(nameof(pageSize), "A page is 16 to 8192 pixels a side.");
         if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding));
+        if (alignment < 1 || alignment > pageSize) throw new ArgumentOutOfRangeException(nameof(alignment));
         PageSize = pageSize;
         Padding = padding;
         Name = name;
+        Alignment = alignment;
+        ExtrudeEdges = extrudeEdges;
     }
 
     public int PageSize { get; }
     public int Padding { get; }
+    public int Alignment { get; }
+    public bool ExtrudeEdges { get; }
     public string Name { get; }
     public IReadOnlyList<Texture> Pages => _pages;
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
@@ -39,11 +52,12 @@ public sealed class TextureAtlas
     {
         ArgumentNullException.ThrowIfNull(paint);
         if (_sprites.ContainsKey(name)) throw new ArgumentException($"The atlas '{Name}' already has a sprite '{name}'.", nameof(name));
-        if (width <= 0 || height <= 0 || width + 2 * Padding > PageSize || height + 2 * Padding > PageSize)
+        if (width <= 0 || height <= 0 || Aligned(0) + width + 2 * Padding > PageSize || Aligned(0) + height + 2 * Padding > PageSize)
             throw new ArgumentOutOfRangeException(nameof(width), $"A {width}×{height} sprite does not fit on a {PageSize}-pixel page of '{Name}'.");
 
         var (page, x, y) = Reserve(width + 2 * Padding, height + 2 * Padding);
         paint(new Painter(page, x + Padding, y + Padding, width, height));
+        if (ExtrudeEdges) Extrude(page, x + Padding, y + Padding, width, height);
         page.MarkChanged();
         var sprite = new Sprite(page, new Rect(x + Padding, y + Padding, width, height), pivot, pixelsPerUnit, border, name);
         _sprites.Add(name, sprite);
@@ -58,18 +72,51 @@ public sealed class TextureAtlas
     private (Texture Page, int X, int Y) Reserve(int width, int height)
     {
         if (_pages.Count == 0) NewPage();
-        if (_cursorX + width > PageSize)
+        var x = Aligned(_cursorX);
+        if (x + width > PageSize)
         {
             _shelfY += _shelfHeight;
             _cursorX = 0;
             _shelfHeight = 0;
+            x = Aligned(0);
         }
-        if (_shelfY + height > PageSize) NewPage();
-        var x = _cursorX;
-        _cursorX += width;
-        _shelfHeight = Math.Max(_shelfHeight, height);
-        return (_pages[^1], x, _shelfY);
+        var y = Aligned(_shelfY);
+        if (y + height > PageSize)
+        {
+            NewPage();
+            x = y = Aligned(0);
+        }
+        _cursorX = x + width;
+        _shelfHeight = Math.Max(_shelfHeight, y + height - _shelfY);
+        return (_pages[^1], x, y);
     }
+
+    /// <summary>Fills the padding round a cell with its nearest edge pixel, as clamping would.</summary>
+    private void Extrude(Texture page, int left, int top, int width, int height)
+    {
+        var pixels = page.Pixels;
+        var stride = page.Width * 4;
+        // Sideways first, along the picture's own rows; then whole padded rows up and down, corners included.
+        for (var y = top; y < top + height; y++)
+        {
+            var row = y * stride;
+            for (var i = 1; i <= Padding; i++)
+            {
+                Array.Copy(pixels, row + left * 4, pixels, row + (left - i) * 4, 4);
+                Array.Copy(pixels, row + (left + width - 1) * 4, pixels, row + (left + width - 1 + i) * 4, 4);
+            }
+        }
+        var from = (left - Padding) * 4;
+        var length = (width + 2 * Padding) * 4;
+        for (var i = 1; i <= Padding; i++)
+        {
+            Array.Copy(pixels, top * stride + from, pixels, (top - i) * stride + from, length);
+            Array.Copy(pixels, (top + height - 1) * stride + from, pixels, (top + height - 1 + i) * stride + from, length);
+        }
+    }
+
+    /// <summary>The first cell start at or after <paramref name="at"/> whose picture (past the padding) sits on the alignment.</summary>
+    private int Aligned(int at) => Alignment == 1 ? at : (at + Padding + Alignment - 1) / Alignment * Alignment - Padding;
 
     private void NewPage()
     {

@@ -22,6 +22,54 @@ public class TextureAtlasTests
             }
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(16, 8)]
+    [InlineData(16, 3)]
+    [InlineData(32, 4)]
+    [InlineData(8, 0)]
+    public void Aligned_pictures_start_on_the_grid_and_still_keep_their_padding(int alignment, int padding)
+    {
+        var atlas = new TextureAtlas(pageSize: 256, padding: padding, alignment: alignment);
+        var sprites = Enumerable.Range(0, 60).Select(i => atlas.Add($"s{i}", 9 + i % 5 * 13, 7 + i % 3 * 21, p => p.Clear(Color.White))).ToList();
+
+        foreach (var a in sprites)
+        {
+            Assert.Equal((0f, 0f), (a.Region.X % alignment, a.Region.Y % alignment));
+            Assert.True(a.Region.X >= padding && a.Region.Y >= padding && a.Region.Right + padding <= 256 && a.Region.Bottom + padding <= 256, $"{a} leaves no padding at the page's edge");
+            foreach (var b in sprites)
+            {
+                if (ReferenceEquals(a, b) || a.Texture != b.Texture) continue;
+                var gap = a.Region.Inflate(padding).Intersect(b.Region);
+                Assert.True(gap.Width <= 0f || gap.Height <= 0f, $"{a} and {b} are closer than the padding");
+            }
+        }
+    }
+
+    [Fact]
+    public void Extruded_edges_fill_the_padding_with_the_nearest_edge_pixel_and_leave_neighbours_alone()
+    {
+        var atlas = new TextureAtlas(pageSize: 64, padding: 3, extrudeEdges: true);
+        // Each pixel's colour tells where it was painted.
+        var first = atlas.Add("first", 6, 5, p =>
+        {
+            for (var y = 0; y < 5; y++)
+                for (var x = 0; x < 6; x++) p.SetPixel(x, y, new Color(x / 8f, y / 8f, 0.5f, 1f));
+        });
+        var second = atlas.Add("second", 4, 4, p => p.Clear(Color.Red));
+
+        var page = first.Texture;
+        var (left, top) = ((int)first.Region.X, (int)first.Region.Y);
+        for (var y = top - 3; y < top + 5 + 3; y++)
+            for (var x = left - 3; x < left + 6 + 3; x++)
+            {
+                var (nearX, nearY) = (Math.Clamp(x, left, left + 5), Math.Clamp(y, top, top + 4));
+                Assert.Equal(page.GetPixel(nearX, nearY), page.GetPixel(x, y));
+            }
+        Assert.Equal(Color.Red, second.Texture.GetPixel((int)second.Region.X, (int)second.Region.Y));
+        Assert.Equal(0f, page.GetPixel((int)second.Region.Right + 3, (int)second.Region.Y).A); // beyond the padding
+    }
+
     [Fact]
     public void A_painter_cannot_spill_into_a_neighbouring_cell()
     {

@@ -27,7 +27,7 @@ public class InterfaceAtlasTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void The_bar_and_panel_pictures_share_one_page_on_the_mip_grid_with_a_clear_rim(string name)
+    public void The_bar_and_panel_pictures_share_one_page_on_the_mip_grid_with_their_edges_extruded(string name)
     {
         // Painted from many threads at once, as the prewarm does.
         Parallel.ForEach(Names, n => Picture(n));
@@ -35,15 +35,15 @@ public class InterfaceAtlasTests
 
         Assert.Same(UiArt.Panel.Texture, sprite.Texture);
         Assert.Equal(name, sprite.Name);
-        // Cells start on a multiple of four and span multiples of eight: the first mip levels average the same pixels as the picture alone.
+        // Pictures start on a multiple of 16: the first mip levels average the same pixels as the picture alone.
         var r = sprite.Region;
-        Assert.Equal((0f, 0f, 0f, 0f), (r.X % 4, r.Y % 4, r.Width % 8, r.Height % 8));
-        // A clear rim: sampled at its edge, the picture blends with nothing but transparency, as it would alone.
+        Assert.Equal((0f, 0f), (r.X % 16, r.Y % 16));
+        // Past its edge the page repeats the edge pixel, as a texture of its own is clamped.
         var texture = sprite.Texture;
         for (var x = (int)r.X; x < r.Right; x++)
         {
-            Assert.Equal(0f, texture.GetPixel(x, (int)r.Y - 1).A);
-            Assert.Equal(0f, texture.GetPixel(x, (int)r.Bottom).A);
+            Assert.Equal(texture.GetPixel(x, (int)r.Y), texture.GetPixel(x, (int)r.Y - 1));
+            Assert.Equal(texture.GetPixel(x, (int)r.Bottom - 1), texture.GetPixel(x, (int)r.Bottom));
         }
         // Something was painted in the cell.
         var painted = 0;

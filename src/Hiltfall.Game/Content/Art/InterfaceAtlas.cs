@@ -8,12 +8,13 @@ namespace Hiltfall.Game.Content.Art;
 /// The small pictures the battle's bar and panels show side by side — panel and button faces,
 /// coins and currencies, the pause and close buttons, stars — painted onto shared pages, so a
 /// screen draws them from one texture instead of switching for each. They are painted on
-/// several cores at once, so one painting at a time takes a cell. Sizes in multiples of 8 keep
-/// each cell on the same grid as the smaller mip levels, so a picture samples as it would alone.
+/// several cores at once, so one painting at a time takes a cell. Each picture starts on a
+/// multiple of 16, so its first mip levels hold the same pixels as they would in a texture of its
+/// own, and its edge pixels are copied out into its margin, as a texture of its own is clamped.
 /// </summary>
 internal static class InterfaceAtlas
 {
-    private static readonly TextureAtlas Atlas = new(pageSize: 1024, padding: 4, name: "interface");
+    private static readonly TextureAtlas Atlas = new(pageSize: 1024, padding: 8, name: "interface", alignment: 16, extrudeEdges: true);
 
     public static Sprite Add(string name, int width, int height, Action<Painter> paint, float pixelsPerUnit = 100f, SpriteBorder border = default)
     {
