@@ -78,6 +78,18 @@ public abstract class Component
         return World.Routines.Start(routine, this);
     }
 
+    /// <summary>
+    /// Starts a routine nobody keeps a handle to (it ends by itself or with this component), as
+    /// <see cref="StartCoroutine"/> does; its bookkeeping is reused afterwards, so a routine
+    /// started at every hit allocates only its iterator.
+    /// </summary>
+    public void RunCoroutine(IEnumerator<object?> routine)
+    {
+        if (!EnabledCalled)
+            throw new InvalidOperationException($"Routine cannot start on '{GameObject.Name}': the object is inactive.");
+        World.Routines.Run(routine, this);
+    }
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null) GameObject.World?.Routines.Stop(routine);

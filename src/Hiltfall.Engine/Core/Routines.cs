@@ -19,14 +19,37 @@ public sealed class Coroutine
         OwnerScene = scene;
     }
 
+    /// <summary>Started without a handle for anyone to keep: the scheduler reuses the object once the routine has ended.</summary>
+    internal bool IsReusable;
+
+    /// <summary>Readies an ended, reusable routine's object for a new routine.</summary>
+    internal void Reuse(Component? owner, Scene? scene)
+    {
+        Owner = owner;
+        OwnerScene = scene;
+        IsRunning = true;
+        Wait = WaitKind.NextFrame;
+        WaitUntilTime = 0;
+        YieldFrame = 0;
+    }
+
+    /// <summary>Lets go of what the ended routine knew, so a kept object holds nothing alive.</summary>
+    internal void Forget()
+    {
+        Owner = null;
+        OwnerScene = null;
+        Custom = null;
+        Child = null;
+    }
+
     /// <summary>The component the routine belongs to; none for the world's own routines.</summary>
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
 
     /// <summary>
     /// The scene the routine was started for, though no component of it runs it (a scene's plain
     /// services): the routine ends when that scene is torn down.
     /// </summary>
-    public Scene? OwnerScene { get; }
+    public Scene? OwnerScene { get; private set; }
     public bool IsRunning { get; internal set; } = true;
 }
 
@@ -94,6 +117,7 @@ public sealed class RoutineScheduler
 
     private readonly TimeState _time;
     private readonly List<Coroutine> _running = new();
+    private readonly Stack<Coroutine> _reusable = new();
     private readonly Dictionary<Component, int> _ownedCounts = new(ReferenceEqualityComparer.Instance);
 
     internal RoutineScheduler(TimeState time) => _time = time;
@@ -101,6 +125,13 @@ public sealed class RoutineScheduler
     public int Count => _running.Count;
 
     public Coroutine Start(IEnumerator<object?> routine, Component? owner) => Start(routine, owner, null);
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start(IEnumerator{object?}, Component?)"/> does, for a caller
+    /// that keeps no handle (it stops with its component, or by itself): the routine's bookkeeping
+    /// is reused once it has ended, so routines started at every hit do not each leave one behind.
+    /// </summary>
+    public void Run(IEnumerator<object?> routine, Component? owner) => Start(routine, owner, null, reusable: true);
 
     /// <summary>Starts a routine that belongs to a scene rather than to one of its components.</summary>
     public Coroutine StartFor(Scene scene, IEnumerator<object?> routine)
@@ -112,10 +143,16 @@ public sealed class RoutineScheduler
         return Start(routine, null, scene);
     }
 
-    private Coroutine Start(IEnumerator<object?> routine, Component? owner, Scene? scene)
+    private Coroutine Start(IEnumerator<object?> routine, Component? owner, Scene? scene, bool reusable = false)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var coroutine = new Coroutine(owner, scene);
+        Coroutine coroutine;
+        if (reusable && _reusable.Count > 0)
+        {
+            coroutine = _reusable.Pop();
+            coroutine.Reuse(owner, scene);
+        }
+        else coroutine = new Coroutine(owner, scene) { IsReusable = reusable };
         coroutine.Top = routine;
         _running.Add(coroutine);
         if (owner is not null) _ownedCounts[owner] = _ownedCounts.GetValueOrDefault(owner) + 1;
@@ -154,7 +191,24 @@ public sealed class RoutineScheduler
             if (leaving is not null && BelongsTo(c, leaving)) continue;
             Advance(c);
         }
-        _running.RemoveAll(static c => !c.IsRunning);
+        RemoveEnded();
+    }
+
+    /// <summary>Drops the ended routines from the running list, in order; the reusable ones wait for their next start.</summary>
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (c.IsRunning) _running[kept++] = c;
+            else if (c.IsReusable)
+            {
+                c.Forget();
+                _reusable.Push(c);
+            }
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private static bool BelongsTo(Coroutine c, Scene scene) =>

@@ -229,6 +229,80 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData("ends by itself")]
+    [InlineData("stopped with its component")]
+    [InlineData("stopped mid-wait")]
+    public void A_routine_run_without_a_handle_ends_as_a_started_one_and_its_successor_starts_afresh(string how)
+    {
+        var (world, host) = NewWorld();
+        var log = new List<string>();
+        switch (how)
+        {
+            case "ends by itself": host.RunCoroutine(Ticks(log, "a", null, 2)); break;
+            case "stopped with its component":
+                host.RunCoroutine(Ticks(log, "a", null, 100));
+                world.Frames(1);
+                host.StopAllCoroutines();
+                break;
+            default:
+                host.RunCoroutine(Ticks(log, "a", new WaitForSeconds(5f), 3));
+                world.Frames(1);
+                host.StopAllCoroutines();
+                break;
+        }
+        world.Frames(4);
+        Assert.Equal(0, world.Routines.Count);
+
+        log.Clear();
+        host.RunCoroutine(Ticks(log, "b", null, 2)); // takes the ended routine's place
+        var nested = new List<string>();
+        host.RunCoroutine(Nest(nested));
+        world.Frames(3);
+        var at = world.Time.FrameCount - 3;
+        Assert.Equal(new[] { $"b0@{at}", $"b1@{at + 1}", $"b.end@{at + 2}" }, log);
+        Assert.Equal(new[] { $"n0@{at}", $"n1@{at + 1}", $"n.end@{at + 2}", "after" }, nested);
+        Assert.Equal(0, world.Routines.Count);
+
+        static IEnumerator<object?> Nest(List<string> log)
+        {
+            yield return Ticks(log, "n", null, 2);
+            log.Add("after");
+        }
+    }
+
+    /// <summary>A routine object of the test's own that can be started again, so only the scheduler's bookkeeping could allocate.</summary>
+    private sealed class Rearmable : IEnumerator<object?>
+    {
+        private int _left;
+        public bool Ended { get; private set; } = true;
+        public object? Current => null;
+        public IEnumerator<object?> Arm(int frames) { _left = frames; Ended = false; return this; }
+        public bool MoveNext() => _left-- > 0;
+        public void Dispose() => Ended = true;
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void Routines_run_at_every_hit_without_a_handle_allocate_nothing_once_under_way()
+    {
+        var (world, host) = NewWorld();
+        var routines = Enumerable.Range(0, 20).Select(_ => new Rearmable()).ToArray();
+        void Frame(int frame)
+        {
+            for (var i = 0; i < routines.Length; i++)
+                if (routines[i].Ended && (frame + i) % 3 == 0) host.RunCoroutine(routines[i].Arm(1 + i % 4));
+            world.Step(1.0 / 60.0);
+        }
+        for (var f = 0; f < 30; f++) Frame(f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 30; f < 150; f++) Frame(f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(world.Routines.Count > 0);
+    }
+
     private static IEnumerator<object?> Wait(object wait, Action then)
     {
         yield return wait;

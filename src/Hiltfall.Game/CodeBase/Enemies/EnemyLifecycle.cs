@@ -40,7 +40,7 @@ public sealed class EnemyLifecycle : Component
     /// <paramref name="changeTime"/> seconds. The running pause keeps its length; the next one feels it.
     /// </summary>
     public void ChangeAttackDurationCoefficient(float multiplier, float changeTime) =>
-        StartCoroutine(ChangeCoefficient(multiplier, changeTime));
+        RunCoroutine(ChangeCoefficient(multiplier, changeTime));
 
     private IEnumerator<object?> AttackClock()
     {

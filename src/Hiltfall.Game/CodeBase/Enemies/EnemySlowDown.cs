@@ -22,7 +22,7 @@ public sealed class EnemySlowDown : Component
     protected override void Update()
     {
         if (_isSlowingDown || _rb is null || _rb.Velocity.LengthSquared() <= 0f) return;
-        StartCoroutine(SlowDown(_rb));
+        RunCoroutine(SlowDown(_rb));
     }
 
     // The routine stops with the component; a later push must still be noticed.

@@ -54,7 +54,7 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
     private void StartPoisoning()
     {
         // A neighbour may have died and gone since it was gathered.
-        if (IsActiveAndEnabled) StartCoroutine(Poisoning());
+        if (IsActiveAndEnabled) RunCoroutine(Poisoning());
     }
 
     private IEnumerator<object?> Poisoning()

@@ -31,7 +31,7 @@ public sealed class FireTrailAttack : Component
         if (_fireTrailSpell is null || other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
         if (other.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
         _isCollide = true;
-        StartCoroutine(Burn(enemy));
+        RunCoroutine(Burn(enemy));
     }
 
     protected override void OnTriggerExit(Collider other)

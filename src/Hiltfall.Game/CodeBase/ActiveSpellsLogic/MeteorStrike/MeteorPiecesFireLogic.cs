@@ -32,7 +32,7 @@ public sealed class MeteorPiecesFireLogic : Component
         if (other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
         if (other.GameObject.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
         _isCollide = true;
-        StartCoroutine(Burn(enemy));
+        RunCoroutine(Burn(enemy));
     }
 
     protected override void OnTriggerExit(Collider other)

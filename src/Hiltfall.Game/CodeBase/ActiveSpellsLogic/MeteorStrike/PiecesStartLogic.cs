@@ -34,7 +34,7 @@ public sealed class PiecesStartLogic : AfterEnemyKillObjectsAnim
     {
         TakeOffDistance = _meteorStrikeSpell.PiecesFallingRadius;
         base.Start();
-        StartCoroutine(Ignite());
+        RunCoroutine(Ignite());
     }
 
     /// <summary>Up and aside by d, then out to (2d, 2d) from the start: the landing lies on the diagonal.</summary>

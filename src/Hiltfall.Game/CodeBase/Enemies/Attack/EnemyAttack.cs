@@ -89,8 +89,8 @@ public sealed class EnemyAttack : HeroPointMarker
     {
         if (_isCollideShield) _shield?.StopShield();
         var duration = EnemyStaticData.AttackAnimationDuration;
-        StartCoroutine(DamageOverTime(duration));
-        StartCoroutine(AttackWindow(duration));
+        RunCoroutine(DamageOverTime(duration));
+        RunCoroutine(AttackWindow(duration));
     }
 
     private IEnumerator<object?> DamageOverTime(float duration)
