@@ -5,9 +5,11 @@ using EngineTexture = Hiltfall.Engine.Rendering.Texture;
 namespace Hiltfall.Engine.Raylib;
 
 /// <summary>
-/// GPU copies of the engine's textures: uploaded on first draw, refreshed when the pixels change.
-/// The version is read before the pixels, so a picture painted into a shared page while the page
-/// is being uploaded is uploaded again on the next draw rather than missed.
+/// GPU copies of the engine's textures: uploaded on first draw, uploaded anew when the pixels
+/// change (a shared page that got another picture), each time with the mipmaps made on the CPU
+/// (see <see cref="MipChain"/>), so a page looks the same however often it was refreshed and the
+/// GPU never has to make them. The version is read before the pixels, so a picture painted into
+/// a page while the page is being uploaded is uploaded again on the next draw rather than missed.
 /// </summary>
 internal sealed unsafe class RaylibTextureCache : IDisposable
 {
@@ -21,15 +23,11 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         if (_uploaded.TryGetValue(texture.Id, out var entry))
         {
             if (entry.Version == version) return entry.Gpu;
-            fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(entry.Gpu, pixels);
-            var refreshed = entry.Gpu;
-            RL.GenTextureMipmaps(ref refreshed);
-            _uploaded[texture.Id] = (refreshed, version);
-            return refreshed;
+            // Calls already batched may still draw from the old copy: draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadTexture(entry.Gpu);
         }
 
-        // The first upload brings its own mipmaps (see MipChain); a later change of the pixels is rare
-        // and leaves their making to the GPU.
         Texture2D gpu;
         fixed (byte* pixels = MipChain.Build(texture.Pixels, texture.Width, texture.Height))
         {
