@@ -23,7 +23,9 @@ public sealed class EnemyDeath : Component
     public EnemyHealth? Health;
     public EnemyAnimator? EnemyAnimator;
     public EnemyBodyType enemyBodyType = EnemyBodyType.SlimeGreenBody;
-    public EnemyStaticData EnemyStaticData = new();
+    // Made only when read before a template hands its record in, so copies do not each build one to throw away.
+    private EnemyStaticData? _enemyStaticData;
+    public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
 
     private EnemyCounter? _enemyCounter;
     private EnemyBodySpawner? _enemyBodySpawner;

@@ -14,7 +14,9 @@ namespace Hiltfall.Game.CodeBase.Enemies;
 public sealed class EnemyHealth : Component
 {
     public EnemyAnimator? EnemyAnimator;
-    public EnemyStaticData StaticData = new();
+    // Made only when read before a template hands its record in, so copies do not each build one to throw away.
+    private EnemyStaticData? _staticData;
+    public EnemyStaticData StaticData { get => _staticData ??= new(); set => _staticData = value; }
     /// <summary>Played on every hit.</summary>
     public ParticleEffect? EnemyHitFX;
     public IEnemyTakePoison? EnemyTakePoison;

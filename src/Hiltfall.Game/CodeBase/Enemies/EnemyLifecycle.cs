@@ -10,7 +10,9 @@ namespace Hiltfall.Game.CodeBase.Enemies;
 /// </summary>
 public sealed class EnemyLifecycle : Component
 {
-    public EnemyStaticData EnemyStaticData = new();
+    // Made only when read before a template hands its record in, so copies do not each build one to throw away.
+    private EnemyStaticData? _enemyStaticData;
+    public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
     /// <summary>Pause between two attacks, written by the spawner from the stage's range.</summary>
     public float RandomAttackTimeDuration = 1f;
     /// <summary>Delay before the first attack, written by the spawner from the stage's range.</summary>

@@ -20,7 +20,9 @@ public sealed class EnemyAttack : HeroPointMarker
     // Its strikes and hurts wait in loops: one wait object serves them all.
     private readonly ReusableWaitForSeconds _wait = new();
 
-    public EnemyStaticData EnemyStaticData = new();
+    // Made only when read before a template hands its record in, so copies do not each build one to throw away.
+    private EnemyStaticData? _enemyStaticData;
+    public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
     /// <summary>The zone; its radius is the kind's attack radius.</summary>
     public CircleCollider? AttackZone;
     /// <summary>Reported with every hit, so the results panel can name the killer.</summary>

@@ -23,7 +23,9 @@ public abstract class EnemyProjectile : Component
     protected const float MinAimDistance = 1e-5f;
 
     public float Speed = 5f;
-    public EnemyStaticData EnemyStaticData = new();
+    // Made only when read before a template hands its record in, so copies do not each build one to throw away.
+    private EnemyStaticData? _enemyStaticData;
+    public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
 
     protected IHeroHealth? _heroHealth;
     protected IShield? _shield;

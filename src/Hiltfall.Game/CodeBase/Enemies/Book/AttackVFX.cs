@@ -9,7 +9,9 @@ namespace Hiltfall.Game.CodeBase.Enemies.Book;
 /// <summary>The Book's glow while it strikes, sized to its attack zone so the player sees where it hurts.</summary>
 public sealed class AttackVFX : Component
 {
-    public EnemyStaticData EnemyStaticData = new();
+    // Made only when read before a template hands its record in, so copies do not each build one to throw away.
+    private EnemyStaticData? _enemyStaticData;
+    public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
 
     private IGameFactory? _gameFactory;
     private GameObject? _vfx;
