@@ -2,6 +2,7 @@ using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Engine.Tests.Core;
 
+[Collection(AllocationMeasured.Name)]
 public class RoutineTests
 {
     private sealed class Host : Component { }

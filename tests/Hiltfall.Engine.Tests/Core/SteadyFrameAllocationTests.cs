@@ -9,6 +9,7 @@ namespace Hiltfall.Engine.Tests.Core;
 /// A battle yields and tweens every frame; once its routines and tweens are under way, a frame
 /// must not allocate, or the collector runs in the middle of a fight.
 /// </summary>
+[Collection(AllocationMeasured.Name)]
 public class SteadyFrameAllocationTests
 {
     private sealed class Busy : Component

@@ -9,6 +9,7 @@ namespace Hiltfall.Engine.Tests.Rendering;
 /// force that samples every call's real shape (a turned quad, a rectangle, a run of text) on a
 /// pixel grid: any two calls that cover a common pixel must come out in the order they went in.
 /// </summary>
+[Collection(AllocationMeasured.Name)]
 public class DrawBatcherTests
 {
     private static readonly Texture[] Textures = [new(64, 64, "a"), new(64, 64, "b"), new(64, 64, "c")];

@@ -4,6 +4,7 @@ using Hiltfall.Engine.Tweening;
 
 namespace Hiltfall.Engine.Tests.Tweening;
 
+[Collection(AllocationMeasured.Name)]
 public class SequenceTests
 {
     [Fact]
