@@ -43,6 +43,8 @@ public static class Time
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
     /// <summary>Scaled seconds since the world started.</summary>
     public static float Now => State.Time;
+    /// <summary>The same in full precision, the reckoning of timed destroys.</summary>
+    public static double NowExact => State.TimeExact;
     public static float UnscaledNow => State.UnscaledTime;
     public static int FrameCount => State.FrameCount;
 

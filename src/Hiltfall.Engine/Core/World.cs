@@ -30,6 +30,7 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
+    private readonly List<(GameObject Target, Action<GameObject> Then)> _endOfFrameCalls = new();
     private bool _updatersDirty;
 
     public World(int seed = 0, Logger? logger = null)
@@ -191,6 +192,14 @@ public sealed class World
 
     private void EndOfFrame()
     {
+        // Where a destroy would end an object: a pool's copy is given back here instead.
+        for (var i = 0; i < _endOfFrameCalls.Count; i++)
+        {
+            var (target, then) = _endOfFrameCalls[i];
+            if (!target.IsDestroyed) then(target);
+        }
+        _endOfFrameCalls.Clear();
+
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (target, at) = _delayedDestroys[i];
@@ -251,6 +260,17 @@ public sealed class World
         if (go.DestroyQueued || go.IsDestroyed) return;
         go.DestroyQueued = true;
         _destroyQueue.Add(go);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="then"/> with the object at the end of this frame, where its destroy
+    /// would take it, unless it was destroyed before: a pooled copy is given back so.
+    /// </summary>
+    public void AtEndOfFrame(GameObject target, Action<GameObject> then)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(then);
+        _endOfFrameCalls.Add((target, then));
     }
 
     internal void QueueDestroy(GameObject go, float delaySeconds) =>

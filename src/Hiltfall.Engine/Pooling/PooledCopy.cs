@@ -5,4 +5,6 @@ internal sealed class PooledCopy(TemplatePool pool)
 {
     public TemplatePool Pool { get; } = pool;
     public bool IsKept { get; set; }
+    /// <summary>Kept on its own scene's shelf, to be taken again only into that scene.</summary>
+    public bool KeptInItsScene { get; init; }
 }

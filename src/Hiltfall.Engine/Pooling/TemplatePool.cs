@@ -24,6 +24,17 @@ internal sealed class TemplatePool
 
     public void Keep(GameObject copy) => _free.Push(copy);
 
+    /// <summary>
+    /// A kept copy that still exists in <paramref name="scene"/>; copies destroyed while kept, or
+    /// kept in another scene (they go with it), are dropped.
+    /// </summary>
+    public bool TryReuse(Scene scene, out GameObject copy)
+    {
+        while (_free.TryPop(out copy!))
+            if (!copy.IsDestroyed && copy.Scene == scene) return true;
+        return false;
+    }
+
     /// <summary>A kept copy that still exists; copies destroyed while kept are dropped.</summary>
     public bool TryReuse(out GameObject copy)
     {

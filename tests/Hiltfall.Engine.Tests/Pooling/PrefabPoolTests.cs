@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Tests.Core;
 
@@ -125,6 +126,63 @@ public class PrefabPoolTests
         Assert.Null(stranger.Transform.Parent);
         Assert.Contains("stranger", Assert.Single(_world.Logger.Errors));
         Assert.Equal(0, _pool.FreeCount(_damageText));
+    }
+
+    [Fact]
+    public void A_renewed_copy_is_prepared_once_when_made_and_starts_again_each_time_it_is_reused()
+    {
+        var prepared = 0;
+        var shot = new Prefab("Shot", () =>
+            new GameObject("shot").AddComponent(new Recorder { Journal = _journal, Label = "shot", UpdateWanted = false }).GameObject);
+        void Prepare(GameObject _) => prepared++;
+
+        var copy = _pool.TakeRenewed(shot, Vector2.Zero, null, Prepare);
+        _world.Frames(1);
+        _pool.GiveBack(copy);
+        var again = _pool.TakeRenewed(shot, Vector2.Zero, null, Prepare);
+        _world.Frames(1);
+
+        Assert.Same(copy, again);
+        Assert.Equal(1, prepared);
+        Assert.Equal(
+            new[] { "shot.Awake", "shot.OnEnable", "shot.Start", "shot.OnDisable", "shot.OnEnable", "shot.Start" },
+            _journal);
+    }
+
+    [Fact]
+    public void A_renewed_copy_joins_the_physics_after_colliders_made_while_it_was_kept_as_a_new_copy_would()
+    {
+        var shot = new Prefab("Shot", () =>
+            new GameObject("shot").AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.5f }).GameObject);
+        var copy = _pool.TakeRenewed(shot, Vector2.Zero, null, static _ => { });
+        var collider = copy.GetComponent<CircleCollider>()!;
+        _world.Frames(1);
+        _pool.GiveBack(copy);
+        var later = _world.Spawn(new GameObject("later")).AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.5f });
+
+        var again = _pool.TakeRenewed(shot, new Vector2(0.2f, 0f), null, static _ => { });
+
+        Assert.Same(copy, again);
+        Assert.True(collider.Serial > later.Serial, $"reused serial {collider.Serial}, later one {later.Serial}");
+        Assert.Same(_world.Physics, collider.Physics);
+    }
+
+    [Fact]
+    public void Renewed_copies_are_kept_in_their_scene_go_with_it_and_are_never_taken_into_another()
+    {
+        var shot = new Prefab("Shot", () => new GameObject("shot"));
+        var copy = _pool.TakeRenewed(shot, Vector2.Zero, null, static _ => { });
+        var battle = copy.Scene;
+        _pool.GiveBack(copy);
+
+        Assert.Same(battle, copy.Scene);
+        Load("Menu");
+        var inMenu = _pool.TakeRenewed(shot, Vector2.Zero, null, static _ => { });
+
+        Assert.True(copy.IsDestroyed);
+        Assert.NotSame(copy, inMenu);
+        Assert.Same(_world.Scenes.Active, inMenu.Scene);
+        Assert.Empty(_world.Logger.Errors);
     }
 
     private void Load(string scene)

@@ -35,6 +35,9 @@ public sealed class FakeGameFactory : IGameFactory
     public GameObject CreateForPool(string gameObjectPath, Vector2 at, Transform? parentTransform) =>
         Make(gameObjectPath, at, parentTransform);
 
+    public GameObject CreateRenewed(string gameObjectPath, Vector2 at, Transform? parentTransform) =>
+        Make(gameObjectPath, at, parentTransform);
+
     public void ReturnToPool(GameObject pooled)
     {
         Returned.Add(pooled);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Enemies.Snail;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Attack;
 
@@ -12,8 +13,13 @@ public sealed class AttackSpawnLogic
     public const int RandomAngleValue = 45;
 
     private readonly IGameFactory _gameFactory;
+    private readonly Action<GameObject> _returnToPool;
 
-    public AttackSpawnLogic(IGameFactory gameFactory) => _gameFactory = gameFactory;
+    public AttackSpawnLogic(IGameFactory gameFactory)
+    {
+        _gameFactory = gameFactory;
+        _returnToPool = gameFactory.ReturnToPool;
+    }
 
     public GameObject SpawnBullet(Vector2 position) => _gameFactory.Create(AssetPath.EnemyHunterBullet, position, null);
 
@@ -33,7 +39,8 @@ public sealed class AttackSpawnLogic
         for (var i = 0; i < n; i++)
         {
             var theta = 2f * MathF.PI * i / n + offset;
-            var firework = _gameFactory.Create(AssetPath.EnemySnailFireworks, position, null);
+            var firework = _gameFactory.CreateRenewed(AssetPath.EnemySnailFireworks, position, null);
+            if (firework.GetComponent<FireworkLogic>() is { } flight) flight.ReturnToPool = _returnToPool;
             firework.Transform.Rotation = UpAxisAngle(new Vector2(MathF.Cos(theta), MathF.Sin(theta)));
         }
     }

@@ -27,6 +27,9 @@ public abstract class EnemyProjectile : Component
     private EnemyStaticData? _enemyStaticData;
     public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
 
+    /// <summary>Set by whoever took the projectile from a pool: spent or expired, it is given back there instead of destroyed.</summary>
+    public Action<GameObject>? ReturnToPool;
+
     protected IHeroHealth? _heroHealth;
     protected IShield? _shield;
     protected IDeathOrbsSpell? _deathOrbsSpell;
@@ -35,6 +38,11 @@ public abstract class EnemyProjectile : Component
     protected Vector2 _spawnPosition;
     protected bool _canDamage;
     private bool _isSpent;
+    // What a flight may change, as the template made it, for a reused copy's next flight.
+    private float _freshSpeed;
+    private bool _hasFlown;
+    private bool _goingBack;
+    private double _expiresAt = double.PositiveInfinity;
 
     /// <summary>The kind reported to the hero's health as the attacker.</summary>
     protected abstract EnemyType Attacker { get; }
@@ -98,11 +106,59 @@ public abstract class EnemyProjectile : Component
     /// <summary>A failed turn-back roll.</summary>
     protected virtual void OrbDestroys() => Spend();
 
+    /// <summary>
+    /// A copy taken again from its pool gets back, as it wakes, what its last flight changed, so it
+    /// meets whatever it touches before its Start as a new copy would.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (_hasFlown)
+        {
+            Speed = _freshSpeed;
+            _canDamage = false;
+            _isSpent = false;
+            _direction = Vector2.Zero;
+            _spawnPosition = Vector2.Zero;
+            _goingBack = false;
+        }
+        else
+        {
+            _freshSpeed = Speed;
+            _hasFlown = true;
+        }
+        _expiresAt = double.PositiveInfinity;
+    }
+
+    /// <summary>Ends the projectile <paramref name="seconds"/> from now, at the end of that frame.</summary>
+    protected void ExpireAfter(float seconds)
+    {
+        if (ReturnToPool is null) Destroy(GameObject, seconds);
+        // The same reckoning as a timed destroy, so a pooled projectile lasts exactly as long.
+        else _expiresAt = Time.NowExact + seconds;
+    }
+
     /// <summary>Ends the projectile at the end of this frame.</summary>
     protected void Spend()
     {
         _isSpent = true;
-        Destroy(GameObject);
+        End();
+    }
+
+    /// <summary>Destroyed at the end of this frame, or given back to its pool there.</summary>
+    private void End()
+    {
+        if (ReturnToPool is not { } giveBack) Destroy(GameObject);
+        else if (!_goingBack)
+        {
+            _goingBack = true;
+            World.AtEndOfFrame(GameObject, giveBack);
+        }
+    }
+
+    /// <summary>A pooled projectile's lifetime, reckoned as a timed destroy is.</summary>
+    protected override void LateUpdate()
+    {
+        if (ReturnToPool is not null && Time.NowExact + 1e-6 >= _expiresAt) End();
     }
 
     protected void FaceDirection() =>

@@ -20,7 +20,7 @@ public sealed class FireworkLogic : EnemyProjectile
     {
         _spawnPosition = Transform.Position;
         _direction = Transform.Right;
-        Destroy(GameObject, TimeToDestroyBullet);
+        ExpireAfter(TimeToDestroyBullet);
     }
 
     protected override void Update() => Transform.Translate(_direction * (Speed * Time.DeltaTime));

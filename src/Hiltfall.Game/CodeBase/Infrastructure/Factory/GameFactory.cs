@@ -15,12 +15,14 @@ public sealed class GameFactory : IGameFactory
     private readonly DiContainer _diContainer;
     private readonly IAssetProvider _assetProvider;
     private readonly PrefabPool _pool;
+    private readonly Action<GameObject> _inject;
 
     public GameFactory(DiContainer diContainer, IAssetProvider assetProvider, PrefabPool pool)
     {
         _diContainer = diContainer;
         _assetProvider = assetProvider;
         _pool = pool;
+        _inject = diContainer.InjectGameObject;
     }
 
     public GameObject Create(string gameObjectPath, Transform? parentTransform) =>
@@ -38,6 +40,9 @@ public sealed class GameFactory : IGameFactory
         pooled.Transform.Rotation = 0f;
         return pooled;
     }
+
+    public GameObject CreateRenewed(string gameObjectPath, Vector2 at, Transform? parentTransform) =>
+        _pool.TakeRenewed(Load(gameObjectPath), at, parentTransform, _inject);
 
     public void ReturnToPool(GameObject pooled) => _pool.GiveBack(pooled);
 

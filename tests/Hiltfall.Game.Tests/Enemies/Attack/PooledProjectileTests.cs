@@ -1,0 +1,127 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Pooling;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies.Snail;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.Tests.Enemies.Attack;
+
+/// <summary>A projectile taken again from its pool flies as a new one, however its last flight ended.</summary>
+public sealed class PooledProjectileTests
+{
+    private const float FreshSpeed = 3f;
+
+    private readonly EnemyTestWorld _world = new();
+    private readonly FakeHeroHealth _hero = new();
+    private readonly FakeShield _shield = new();
+    private readonly FakeDeathOrbsSpell _orbs = new();
+    private readonly PrefabPool _pool;
+    private readonly Prefab _firework;
+
+    public PooledProjectileTests()
+    {
+        _pool = new PrefabPool(_world.World);
+        _firework = new Prefab("Fireworks", () =>
+        {
+            var root = new GameObject("Fireworks") { Layer = (int)LayerMaskName.EnemyAttack };
+            root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.1f });
+            var logic = root.AddComponent(new FireworkLogic { Speed = FreshSpeed, EnemyStaticData = new EnemyStaticData { Damage = 2f } });
+            logic.Construct(_hero, _shield, _orbs);
+            return root;
+        });
+    }
+
+    /// <summary>A firework released at <paramref name="at"/>, turned so it flies along <paramref name="direction"/>.</summary>
+    private FireworkLogic Release(Vector2 at, Vector2 direction)
+    {
+        var copy = _pool.TakeRenewed(_firework, at, null, static _ => { });
+        copy.Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg;
+        var logic = copy.GetComponent<FireworkLogic>()!;
+        logic.ReturnToPool = _pool.GiveBack;
+        return logic;
+    }
+
+    public static TheoryData<string> FirstFlightEnds => new() { "hits the hero", "turned back by an orb", "ended by an orb", "expires" };
+
+    [Theory]
+    [MemberData(nameof(FirstFlightEnds))]
+    public void A_reused_firework_flies_hits_and_expires_as_a_new_one(string firstFlight)
+    {
+        // The first flight goes right, into what ends it.
+        if (firstFlight == "hits the hero") _world.Trigger("HeroBody", new Vector2(1f, 0f), (int)LayerMaskName.PlayerHealth);
+        if (firstFlight is "turned back by an orb" or "ended by an orb")
+        {
+            _orbs.ProbabilityProjectileImpact = firstFlight == "turned back by an orb" ? 100f : 0f;
+            _world.Trigger("Orb", new Vector2(1f, 0f), (int)LayerMaskName.DeathOrbs, radius: 0.2f);
+        }
+        var first = Release(Vector2.Zero, Vector2.UnitX);
+        _world.Seconds(4.2);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.False(first.IsDestroyed);
+        _hero.Hits.Clear();
+
+        // The second goes up from elsewhere, into a hero 2 units away.
+        _world.Trigger("HeroBody", new Vector2(-3f, 2f), (int)LayerMaskName.PlayerHealth);
+        var second = Release(new Vector2(-3f, 0f), Vector2.UnitY);
+
+        Assert.Same(first, second);
+        Assert.Equal(FreshSpeed, second.Speed);
+        Assert.False(second.CanDamage);
+        _world.Step();
+        Assert.Equal(0f, second.Direction.X, 4);
+        Assert.Equal(1f, second.Direction.Y, 4);
+        // At its fresh speed it needs more than half a second to get there.
+        _world.Seconds(0.45);
+        Assert.Empty(_hero.Hits);
+        _world.Seconds(0.5);
+        Assert.Equal(new[] { (2f, EnemyType.Snail) }, _hero.Hits.Select(h => (h.Damage, h.Attacker)));
+        Assert.False(second.GameObject.ActiveSelf);
+
+        // A third, into nothing, lasts its whole lifetime again.
+        var third = Release(new Vector2(3f, 0f), -Vector2.UnitY);
+        Assert.Same(first, third);
+        _world.Seconds(3.9);
+        Assert.True(third.GameObject.ActiveSelf);
+        _world.Seconds(0.2);
+        Assert.False(third.GameObject.ActiveSelf);
+        Assert.Single(_hero.Hits);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_firework_released_onto_the_hero_in_an_update_hits_it_before_its_start_reused_or_not(bool reused)
+    {
+        if (reused)
+        {
+            _world.Trigger("HeroBody", new Vector2(1f, 0f), (int)LayerMaskName.PlayerHealth);
+            Release(Vector2.Zero, Vector2.UnitX);
+            _world.Seconds(1);
+            Assert.Single(_hero.Hits);
+            _hero.Hits.Clear();
+        }
+        _world.Trigger("HeroBody", new Vector2(5f, 5f), (int)LayerMaskName.PlayerHealth);
+        FireworkLogic? released = null;
+        _world.Object("Snail", Vector2.Zero).AddComponent(new ReleaseOnce { Release = () => released = Release(new Vector2(5f, 5f), Vector2.UnitX) });
+
+        _world.Step();
+
+        Assert.NotNull(released);
+        Assert.Equal(new[] { EnemyType.Snail }, _hero.Hits.Select(h => h.Attacker));
+        Assert.False(released!.GameObject.ActiveSelf);
+    }
+
+    /// <summary>Releases in its first update, as an attack animation does, so the physics of that frame comes before the shot's start.</summary>
+    private sealed class ReleaseOnce : Component
+    {
+        public Action? Release;
+
+        protected override void Update()
+        {
+            Release?.Invoke();
+            Release = null;
+        }
+    }
+}
