@@ -3,12 +3,14 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Enemies.Attack;
+using Hiltfall.Game.CodeBase.Enemies.Hunter;
 using Hiltfall.Game.CodeBase.Enemies.Snail;
 using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.Tests.Enemies.Attack;
 
-/// <summary>A projectile taken again from its pool flies as a new one, however its last flight ended.</summary>
+/// <summary>A shot taken again from its pool flies as a new one, whatever its kind and however its last flight ended.</summary>
 public sealed class PooledProjectileTests
 {
     private const float FreshSpeed = 3f;
@@ -18,53 +20,88 @@ public sealed class PooledProjectileTests
     private readonly FakeShield _shield = new();
     private readonly FakeDeathOrbsSpell _orbs = new();
     private readonly PrefabPool _pool;
-    private readonly Prefab _firework;
+    private readonly Dictionary<string, Prefab> _templates = new();
+    private readonly GameObject _heroBody;
 
     public PooledProjectileTests()
     {
         _pool = new PrefabPool(_world.World);
-        _firework = new Prefab("Fireworks", () =>
+        _templates["firework"] = Template("Fireworks", () =>
         {
-            var root = new GameObject("Fireworks") { Layer = (int)LayerMaskName.EnemyAttack };
-            root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.1f });
-            var logic = root.AddComponent(new FireworkLogic { Speed = FreshSpeed, EnemyStaticData = new EnemyStaticData { Damage = 2f } });
-            logic.Construct(_hero, _shield, _orbs);
-            return root;
+            var firework = new FireworkLogic();
+            firework.Construct(_hero, _shield, _orbs);
+            return firework;
         });
+        _templates["bullet"] = Template("monsterBullet", () =>
+        {
+            var bullet = new HunterBulletLogic();
+            bullet.Construct(_hero, _shield, _orbs);
+            return bullet;
+        });
+        _heroBody = _world.Trigger("HeroBody", new Vector2(100f, 0f), (int)LayerMaskName.PlayerHealth).GameObject;
+        _heroBody.Tag = HunterBulletLogic.PlayerTag;
     }
 
-    /// <summary>A firework released at <paramref name="at"/>, turned so it flies along <paramref name="direction"/>.</summary>
-    private FireworkLogic Release(Vector2 at, Vector2 direction)
+    private static Prefab Template(string name, Func<EnemyProjectile> logic) => new(name, () =>
     {
-        var copy = _pool.TakeRenewed(_firework, at, null, static _ => { });
+        var root = new GameObject(name) { Layer = (int)LayerMaskName.EnemyAttack };
+        root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.1f });
+        var projectile = root.AddComponent(logic());
+        projectile.Speed = FreshSpeed;
+        projectile.EnemyStaticData = new EnemyStaticData { Damage = 2f };
+        return root;
+    });
+
+    /// <summary>
+    /// A shot released at <paramref name="at"/>: a firework turned so it flies along
+    /// <paramref name="direction"/>, a bullet aimed at the hero (put along that direction by the caller).
+    /// </summary>
+    private EnemyProjectile Release(string kind, Vector2 at, Vector2 direction)
+    {
+        var copy = _pool.TakeRenewed(_templates[kind], at, null, static _ => { });
         copy.Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg;
-        var logic = copy.GetComponent<FireworkLogic>()!;
+        var logic = copy.GetComponent<EnemyProjectile>()!;
         logic.ReturnToPool = _pool.GiveBack;
         return logic;
     }
 
-    public static TheoryData<string> FirstFlightEnds => new() { "hits the hero", "turned back by an orb", "ended by an orb", "expires" };
+    public static TheoryData<string, string> FirstFlightEnds
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var kind in new[] { "firework", "bullet" })
+                foreach (var end in new[] { "hits the hero", "turned back by an orb", "ended by an orb", "expires" })
+                    cases.Add(kind, end);
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(FirstFlightEnds))]
-    public void A_reused_firework_flies_hits_and_expires_as_a_new_one(string firstFlight)
+    public void A_reused_shot_flies_hits_and_expires_as_a_new_one(string kind, string firstFlight)
     {
         // The first flight goes right, into what ends it.
-        if (firstFlight == "hits the hero") _world.Trigger("HeroBody", new Vector2(1f, 0f), (int)LayerMaskName.PlayerHealth);
+        _heroBody.Transform.Position = firstFlight switch
+        {
+            "hits the hero" => new Vector2(1f, 0f),
+            "expires" => new Vector2(100f, 0f),
+            _ => new Vector2(2f, 0f), // behind the orb
+        };
         if (firstFlight is "turned back by an orb" or "ended by an orb")
         {
             _orbs.ProbabilityProjectileImpact = firstFlight == "turned back by an orb" ? 100f : 0f;
             _world.Trigger("Orb", new Vector2(1f, 0f), (int)LayerMaskName.DeathOrbs, radius: 0.2f);
         }
-        var first = Release(Vector2.Zero, Vector2.UnitX);
+        var first = Release(kind, Vector2.Zero, Vector2.UnitX);
         _world.Seconds(4.2);
         Assert.False(first.GameObject.ActiveSelf);
         Assert.False(first.IsDestroyed);
         _hero.Hits.Clear();
 
-        // The second goes up from elsewhere, into a hero 2 units away.
-        _world.Trigger("HeroBody", new Vector2(-3f, 2f), (int)LayerMaskName.PlayerHealth);
-        var second = Release(new Vector2(-3f, 0f), Vector2.UnitY);
+        // The second goes up from elsewhere, into the hero 2 units away.
+        _heroBody.Transform.Position = new Vector2(-3f, 2f);
+        var second = Release(kind, new Vector2(-3f, 0f), Vector2.UnitY);
 
         Assert.Same(first, second);
         Assert.Equal(FreshSpeed, second.Speed);
@@ -76,11 +113,13 @@ public sealed class PooledProjectileTests
         _world.Seconds(0.45);
         Assert.Empty(_hero.Hits);
         _world.Seconds(0.5);
-        Assert.Equal(new[] { (2f, EnemyType.Snail) }, _hero.Hits.Select(h => (h.Damage, h.Attacker)));
+        Assert.Single(_hero.Hits);
+        Assert.Equal(2f, _hero.Hits[0].Damage);
         Assert.False(second.GameObject.ActiveSelf);
 
-        // A third, into nothing, lasts its whole lifetime again.
-        var third = Release(new Vector2(3f, 0f), -Vector2.UnitY);
+        // A third, towards a hero far away, lasts its whole lifetime again.
+        _heroBody.Transform.Position = new Vector2(3f, -100f);
+        var third = Release(kind, new Vector2(3f, 0f), -Vector2.UnitY);
         Assert.Same(first, third);
         _world.Seconds(3.9);
         Assert.True(third.GameObject.ActiveSelf);
@@ -96,15 +135,15 @@ public sealed class PooledProjectileTests
     {
         if (reused)
         {
-            _world.Trigger("HeroBody", new Vector2(1f, 0f), (int)LayerMaskName.PlayerHealth);
-            Release(Vector2.Zero, Vector2.UnitX);
+            _heroBody.Transform.Position = new Vector2(1f, 0f);
+            Release("firework", Vector2.Zero, Vector2.UnitX);
             _world.Seconds(1);
             Assert.Single(_hero.Hits);
             _hero.Hits.Clear();
         }
-        _world.Trigger("HeroBody", new Vector2(5f, 5f), (int)LayerMaskName.PlayerHealth);
-        FireworkLogic? released = null;
-        _world.Object("Snail", Vector2.Zero).AddComponent(new ReleaseOnce { Release = () => released = Release(new Vector2(5f, 5f), Vector2.UnitX) });
+        _heroBody.Transform.Position = new Vector2(5f, 5f);
+        EnemyProjectile? released = null;
+        _world.Object("Snail", Vector2.Zero).AddComponent(new ReleaseOnce { Release = () => released = Release("firework", new Vector2(5f, 5f), Vector2.UnitX) });
 
         _world.Step();
 

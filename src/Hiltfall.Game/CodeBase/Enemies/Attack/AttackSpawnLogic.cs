@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Enemies.Hunter;
 using Hiltfall.Game.CodeBase.Enemies.Snail;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Attack;
@@ -21,7 +22,12 @@ public sealed class AttackSpawnLogic
         _returnToPool = gameFactory.ReturnToPool;
     }
 
-    public GameObject SpawnBullet(Vector2 position) => _gameFactory.Create(AssetPath.EnemyHunterBullet, position, null);
+    public GameObject SpawnBullet(Vector2 position)
+    {
+        var bullet = _gameFactory.CreateRenewed(AssetPath.EnemyHunterBullet, position, null);
+        if (bullet.GetComponent<HunterBulletLogic>() is { } flight) flight.ReturnToPool = _returnToPool;
+        return bullet;
+    }
 
     public GameObject SpawnSkull(Vector2 position) => _gameFactory.Create(AssetPath.EnemySkeletonSkull, position, null);
 

@@ -35,7 +35,14 @@ public sealed class HunterBulletLogic : EnemyProjectile
         if (BulletSprite is not null) BulletSprite.Enabled = true;
         _direction = Aim(Transform.Position, hero.Transform.Position);
         FaceDirection();
-        Destroy(GameObject, TimeToDestroyBullet);
+        ExpireAfter(TimeToDestroyBullet);
+    }
+
+    /// <summary>A reused bullet shows as a new one until its Start, whatever its last flight found.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (BulletSprite is not null) BulletSprite.Enabled = true;
     }
 
     protected override void Update() => Transform.Translate(_direction * (Speed * Time.DeltaTime));
