@@ -5,6 +5,7 @@ using Hiltfall.Engine.Pooling;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.Enemies.Hunter;
+using Hiltfall.Game.CodeBase.Enemies.Skeleton;
 using Hiltfall.Game.CodeBase.Enemies.Snail;
 using Hiltfall.Game.CodeBase.StaticData;
 
@@ -38,6 +39,12 @@ public sealed class PooledProjectileTests
             bullet.Construct(_hero, _shield, _orbs);
             return bullet;
         });
+        _templates["skull"] = Template("monster_03_skull", () =>
+        {
+            var skull = new SkeletonSkullLogic();
+            skull.Construct(_hero, _shield, _orbs, new FakeGameFactory());
+            return skull;
+        });
         _heroBody = _world.Trigger("HeroBody", new Vector2(100f, 0f), (int)LayerMaskName.PlayerHealth).GameObject;
         _heroBody.Tag = HunterBulletLogic.PlayerTag;
     }
@@ -54,7 +61,7 @@ public sealed class PooledProjectileTests
 
     /// <summary>
     /// A shot released at <paramref name="at"/>: a firework turned so it flies along
-    /// <paramref name="direction"/>, a bullet aimed at the hero (put along that direction by the caller).
+    /// <paramref name="direction"/>, a bullet or skull aimed at the hero (put along that direction by the caller).
     /// </summary>
     private EnemyProjectile Release(string kind, Vector2 at, Vector2 direction)
     {
@@ -70,7 +77,7 @@ public sealed class PooledProjectileTests
         get
         {
             var cases = new TheoryData<string, string>();
-            foreach (var kind in new[] { "firework", "bullet" })
+            foreach (var kind in new[] { "firework", "bullet", "skull" })
                 foreach (var end in new[] { "hits the hero", "turned back by an orb", "ended by an orb", "expires" })
                     cases.Add(kind, end);
             return cases;
@@ -121,7 +128,7 @@ public sealed class PooledProjectileTests
         _heroBody.Transform.Position = new Vector2(3f, -100f);
         var third = Release(kind, new Vector2(3f, 0f), -Vector2.UnitY);
         Assert.Same(first, third);
-        _world.Seconds(3.9);
+        _world.Seconds((kind == "skull" ? 3f : 4f) - 0.1);
         Assert.True(third.GameObject.ActiveSelf);
         _world.Seconds(0.2);
         Assert.False(third.GameObject.ActiveSelf);

@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Enemies.Hunter;
+using Hiltfall.Game.CodeBase.Enemies.Skeleton;
 using Hiltfall.Game.CodeBase.Enemies.Snail;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Attack;
@@ -29,7 +30,12 @@ public sealed class AttackSpawnLogic
         return bullet;
     }
 
-    public GameObject SpawnSkull(Vector2 position) => _gameFactory.Create(AssetPath.EnemySkeletonSkull, position, null);
+    public GameObject SpawnSkull(Vector2 position)
+    {
+        var skull = _gameFactory.CreateRenewed(AssetPath.EnemySkeletonSkull, position, null);
+        if (skull.GetComponent<SkeletonSkullLogic>() is { } flight) flight.ReturnToPool = _returnToPool;
+        return skull;
+    }
 
     /// <summary>
     /// A ring of <paramref name="numberOfSpawnObjectsByEnemy"/> fireworks evenly spread around the

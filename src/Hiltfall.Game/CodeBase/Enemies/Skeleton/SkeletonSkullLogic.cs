@@ -51,6 +51,17 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
         _timeout = StartCoroutine(Timeout());
     }
 
+    /// <summary>A reused skull wakes as a new one: no hero yet, not going home, no timeout running, shown until its Start.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _hero = null;
+        _lastPosition = Vector2.Zero;
+        _goHome = false;
+        _timeout = null;
+        if (SkullSprite is not null) SkullSprite.Enabled = true;
+    }
+
     protected override void Update()
     {
         if (_hero is null || _hero.GameObject.IsDestroyed)
