@@ -31,6 +31,7 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
     private Vector2 _lastPosition;
     private bool _goHome;
     private Coroutine? _timeout;
+    private Action<GameObject>? _returnBurst;
 
     protected override EnemyType Attacker => EnemyType.Skeleton;
 
@@ -116,5 +117,10 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
         Spend();
     }
 
-    private void Explode(Vector2 at) => _gameFactory?.Create(AssetPath.EnemySkeletonSkullExplosion, at, null);
+    private void Explode(Vector2 at)
+    {
+        if (_gameFactory is null) return;
+        var burst = _gameFactory.CreateRenewed(AssetPath.EnemySkeletonSkullExplosion, at, null);
+        if (burst.GetComponent<EffectSelfDestroy>() is { } end) end.ReturnToPool = _returnBurst ??= _gameFactory.ReturnToPool;
+    }
 }
