@@ -155,6 +155,27 @@ public sealed class EnemyTemplateTests
     }
 
     [Fact]
+    public void A_books_glow_put_away_after_a_strike_glows_again_over_the_reach_of_the_next_book()
+    {
+        var first = SpriteOf(_scene.Enemy(EnemyType.Book, Vector2.Zero, firstAttack: 0.2f)).GetRequiredComponent<AttackVFX>();
+        _scene.Seconds(0.2 + Warning + 0.3);
+        var glow = first.Glow!;
+        _scene.Seconds(_scene.Records[EnemyType.Book].AttackAnimationDuration + 0.2);
+        Assert.False(glow.ActiveSelf);
+
+        var second = SpriteOf(_scene.Enemy(EnemyType.Book, new Vector2(1f, 1f), firstAttack: 0.2f)).GetRequiredComponent<AttackVFX>();
+        _scene.Seconds(0.2 + Warning + 0.3);
+
+        Assert.Same(glow, second.Glow);
+        Assert.True(glow.ActiveInHierarchy);
+        Assert.Same(second.Transform, glow.Transform.Parent);
+        Assert.Equal(second.Transform.Position, glow.Transform.Position);
+        var particles = glow.GetRequiredComponent<ParticleEffect>();
+        Assert.True(particles.IsPlaying);
+        Assert.Equal(_scene.Records[EnemyType.Book].AttackRadius * 8f, particles.StartSize.Min);
+    }
+
+    [Fact]
     public void A_killed_enemy_leaves_its_body_which_goes_when_the_next_stage_starts()
     {
         _scene.Spawner.EnemyCount = 5;

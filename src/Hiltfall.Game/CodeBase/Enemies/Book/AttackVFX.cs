@@ -16,6 +16,7 @@ public sealed class AttackVFX : Component
     private IGameFactory? _gameFactory;
     private GameObject? _vfx;
     private float _vfxMultiplier = 8f;
+    private Action<GameObject>? _returnGlow;
 
     public GameObject? Glow => _vfx;
 
@@ -24,15 +25,19 @@ public sealed class AttackVFX : Component
     public void PlayFX()
     {
         if (_gameFactory is null) return;
-        if (_vfx.Exists()) Destroy(_vfx);
-        _vfx = _gameFactory.Create(AssetPath.EnemyBookVFX, Transform.Position, Transform);
+        EndGlow();
+        _vfx = _gameFactory.CreateRenewed(AssetPath.EnemyBookVFX, Transform.Position, Transform);
+        _vfx.Transform.LocalRotation = 0f; // turned with the book, as the template stands
         if (_vfx.GetComponentInChildren<ParticleEffect>(includeInactive: true) is { } particles)
             particles.StartSize = EnemyStaticData.AttackRadius * _vfxMultiplier;
     }
 
-    public void StopFX()
+    public void StopFX() => EndGlow();
+
+    /// <summary>The glow out goes back to its pool at the end of this frame, where a destroy would take it.</summary>
+    private void EndGlow()
     {
-        if (_vfx.Exists()) Destroy(_vfx);
+        if (_vfx.Exists() && _gameFactory is not null) World.AtEndOfFrame(_vfx!, _returnGlow ??= _gameFactory.ReturnToPool);
         _vfx = null;
     }
 }
