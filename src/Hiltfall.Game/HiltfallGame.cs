@@ -67,6 +67,7 @@ public sealed class HiltfallGame : IDisposable
         // The sounds take a moment to synthesise: start on them now, on a spare core, while the
         // boot runs; a sound played before its turn is made on the spot.
         _ = Task.Run(GameSounds.Instance.MakeAll);
+        _ = Task.Run(BattleStatistics.PrepareFigures);
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);

@@ -48,6 +48,8 @@ public sealed class DamageValueSpawner : Component
     // and only so many are kept that odd values cannot fill the memory.
     private const int MostKeptTexts = 1024;
     private static readonly ConcurrentDictionary<int, string> Texts = new();
+    // Counted apart: the dictionary's own count takes all its locks at every call.
+    private static int _keptTexts;
 
     /// <summary>The number as the popup shows it: the damage in invariant digits.</summary>
     public static string TextOf(float damage)
@@ -55,7 +57,7 @@ public sealed class DamageValueSpawner : Component
         var bits = BitConverter.SingleToInt32Bits(damage);
         if (Texts.TryGetValue(bits, out var text)) return text;
         text = damage.ToString(CultureInfo.InvariantCulture);
-        if (Texts.Count < MostKeptTexts) Texts.TryAdd(bits, text);
+        if (Volatile.Read(ref _keptTexts) < MostKeptTexts && Texts.TryAdd(bits, text)) Interlocked.Increment(ref _keptTexts);
         return text;
     }
 

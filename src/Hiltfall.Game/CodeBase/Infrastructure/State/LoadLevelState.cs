@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Content.Sound;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.State;
 
@@ -24,7 +25,13 @@ public sealed class LoadLevelState : IPayloadedState<string>
         // menu paints what it shows itself (or waits for that piece). A battle waits for the rest,
         // behind its curtain and always in the same frame (so a seeded run stays the same run), so
         // nothing is painted in the middle of play; the waiting thread lends a hand.
-        if (sceneName != LoadProgressState.MenuScene) ArtPrewarm.Complete();
+        // The sounds are synthesised on a spare core likewise, and a battle waits for any not
+        // made yet, so the first sword drawn or hit never synthesises its sound mid-play.
+        if (sceneName != LoadProgressState.MenuScene)
+        {
+            ArtPrewarm.Complete();
+            GameSounds.Instance.MakeAll();
+        }
         _sceneLoader.Load(sceneName, OnLoaded);
     }
 

@@ -51,15 +51,49 @@ public sealed class BattleStatistics : ITickable
     public bool Won => Ended && KilledBy == EnemyType.None;
 
     /// <summary>Damage by source, largest first.</summary>
-    public IReadOnlyList<KeyValuePair<string, float>> DamageBySource =>
-        _damage.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
+    public IReadOnlyList<KeyValuePair<string, float>> DamageBySource => Ranked(_damage);
 
     public float DamageOf(DamageSource source) => _damage.GetValueOrDefault(source.Name);
 
     public float TotalDamage => _damage.Values.Sum();
 
     /// <summary>Hits taken by enemy kind, in the kinds' order; kinds that never hit are left out.</summary>
-    public IReadOnlyList<KeyValuePair<EnemyType, int>> HitsByEnemy => _hits.OrderBy(p => p.Key).ToList();
+    public IReadOnlyList<KeyValuePair<EnemyType, int>> HitsByEnemy => InKindOrder(_hits);
+
+    private static List<KeyValuePair<string, float>> Ranked(Dictionary<string, float> damage) =>
+        damage.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
+
+    private static List<KeyValuePair<EnemyType, int>> InKindOrder(Dictionary<EnemyType, int> hits) =>
+        hits.OrderBy(p => p.Key).ToList();
+
+    /// <summary>
+    /// Runs the figures the results panel reads once on made-up numbers, so their code is compiled
+    /// by the time a battle ends: for a spare core at start-up. Sorting pairs of a value type is
+    /// code the ahead-of-time images cannot hold, and compiling it when the panel opens made the
+    /// slowest frame of a battle.
+    /// </summary>
+    public static void PrepareFigures()
+    {
+        IReadOnlyList<KeyValuePair<string, float>> damage = Ranked(new Dictionary<string, float>(StringComparer.Ordinal) { ["b"] = 1f, ["a"] = 2f, ["c"] = 2f });
+        IReadOnlyList<KeyValuePair<EnemyType, int>> hits = InKindOrder(new Dictionary<EnemyType, int> { [EnemyType.Hunter] = 1, [EnemyType.SlimeGreen] = 2 });
+        if (damage[0].Value + Most(hits) + Longest(new List<double> { 1, 2 }, 2) < 0) throw new InvalidOperationException("Figures out of order.");
+    }
+
+    /// <summary>The largest of the hit counts; 0 for none.</summary>
+    public static int Most(IReadOnlyList<KeyValuePair<EnemyType, int>> hits)
+    {
+        var most = 0;
+        for (var i = 0; i < hits.Count; i++) most = Math.Max(most, hits[i].Value);
+        return most;
+    }
+
+    /// <summary>The longest of the first <paramref name="count"/> stage times; 0 for none.</summary>
+    public static double Longest(IReadOnlyList<double> seconds, int count)
+    {
+        var longest = 0.0;
+        for (var i = 0; i < count && i < seconds.Count; i++) longest = Math.Max(longest, seconds[i]);
+        return longest;
+    }
 
     public int HitsTaken => _hits.Values.Sum();
 

@@ -146,7 +146,7 @@ public sealed class BattleBreakdownLogic : Component
     private int ShowHits(BattleStatistics statistics)
     {
         var hits = statistics.HitsByEnemy;
-        var most = hits.Count > 0 ? hits.Max(h => h.Value) : 0;
+        var most = BattleStatistics.Most(hits);
         for (var i = 0; i < HitBars.Length; i++)
         {
             var bar = HitBars[i];
@@ -166,7 +166,7 @@ public sealed class BattleBreakdownLogic : Component
     {
         var seconds = statistics.StageSeconds;
         var shown = Math.Min(seconds.Count, StageColumns.Length);
-        var longest = shown > 0 ? seconds.Take(shown).Max() : 0;
+        var longest = BattleStatistics.Longest(seconds, shown);
         var width = StageArea?.Size.X ?? 700f;
         var columnWidth = shown > 0 ? Math.Min(90f, (width - ColumnGap * (shown - 1)) / shown) : 0f;
         var start = -(columnWidth * shown + ColumnGap * (shown - 1)) / 2f;
