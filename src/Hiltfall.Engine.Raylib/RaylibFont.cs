@@ -85,8 +85,6 @@ internal sealed unsafe class RaylibFont : IFontMetrics, IDisposable
         return new RaylibFont(RL.GetFontDefault(), owned: false, "raylib's built-in font");
     }
 
-    public static RaylibFont Load(string family) => Load(Prepare(family));
-
     public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         var units = 0f;

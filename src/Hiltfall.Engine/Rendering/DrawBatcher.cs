@@ -27,8 +27,6 @@ internal sealed class DrawBatcher : IRenderer
     private Rect[] _blockers = new Rect[LookAhead];
     private IFontMetrics _fonts = ApproximateFontMetrics.Instance;
 
-    /// <summary>Calls held since <see cref="Begin"/>.</summary>
-    public int Count => _count;
 
     /// <summary>Starts a frame; texts are measured with <paramref name="fonts"/> to know where they reach.</summary>
     public void Begin(IFontMetrics fonts)
@@ -66,7 +64,6 @@ internal sealed class DrawBatcher : IRenderer
     /// <summary>Sends the held calls to <paramref name="target"/>, grouped, and empties the list.</summary>
     public void Flush(IRenderer target)
     {
-        if (_sent.Length < _count) _sent = new bool[_items.Length];
         Array.Clear(_sent, 0, _count);
         for (var i = 0; i < _count; i++)
         {
@@ -86,7 +83,6 @@ internal sealed class DrawBatcher : IRenderer
                     Send(j, target);
                     continue;
                 }
-                if (blockers == _blockers.Length) break;
                 _blockers[blockers] = item.Bounds;
                 reach = blockers == 0 ? item.Bounds : Union(reach, item.Bounds);
                 blockers++;
@@ -150,7 +146,7 @@ internal sealed class DrawBatcher : IRenderer
         }
         else
         {
-            var (sin, cos) = MathF.SinCos(call.Rotation * (MathF.PI / 180f));
+            var (sin, cos) = MathF.SinCos(call.Rotation * Mathx.Deg2Rad);
             minX = minY = float.PositiveInfinity;
             maxX = maxY = float.NegativeInfinity;
             Span<Vector2> corners = [new(left, top), new(right, top), new(left, bottom), new(right, bottom)];

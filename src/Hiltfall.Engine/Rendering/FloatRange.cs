@@ -4,6 +4,4 @@ namespace Hiltfall.Engine.Rendering;
 public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float value) => new(value, value);
-
-    public float Sample(Random random) => Min == Max ? Min : Min + (Max - Min) * (float)random.NextDouble();
 }

@@ -59,12 +59,14 @@ internal static class AnimationEventDispatcher
     private sealed class Handler
     {
         private readonly MethodInfo _method;
+        private readonly bool _takesArgument;
         private readonly Action<Component>? _direct;
 
         public Handler(MethodInfo method)
         {
             _method = method;
-            if (method.GetParameters().Length == 0 && method.ReturnType == typeof(void) && method.DeclaringType is { IsValueType: false } declaring)
+            _takesArgument = method.GetParameters().Length == 1;
+            if (!_takesArgument && method.ReturnType == typeof(void) && method.DeclaringType is { IsValueType: false } declaring)
                 _direct = (Action<Component>)OpenCall.MakeGenericMethod(declaring).Invoke(null, [method])!;
         }
 
@@ -75,7 +77,7 @@ internal static class AnimationEventDispatcher
                 _direct(component);
                 return;
             }
-            if (_method.GetParameters().Length == 0)
+            if (!_takesArgument)
             {
                 _method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, null, null);
                 return;

@@ -124,17 +124,9 @@ public static class AdCardTemplates
         body.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860f, 520f), new Vector2(0f, 480f), new Vector2(0.5f, 0.5f));
 
         var form = root.AddComponent<DesktopConsentForm>();
-        form.ConsentButton = FaceButton(face, "ConsentButton", "Consent", UiArt.Leaf, new Vector2(640f, 140f), 860f);
-        form.DoNotConsentButton = FaceButton(face, "DoNotConsentButton", "Do not consent", PanelArt.Stone, new Vector2(640f, 120f), 1030f);
+        form.ConsentButton = PanelTemplates.CaptionButton(face, "ConsentButton", "Consent", UiArt.Leaf, 0f, 860f, new Vector2(640f, 140f));
+        form.DoNotConsentButton = PanelTemplates.CaptionButton(face, "DoNotConsentButton", "Do not consent", PanelArt.Stone, 0f, 1030f, new Vector2(640f, 120f));
         return root;
-    }
-
-    /// <summary>A button on the plain face the panels use, so its colour is its own.</summary>
-    private static Button FaceButton(RectTransform parent, string name, string caption, Color colour, Vector2 size, float y)
-    {
-        var button = UiFactory.Button(parent, name, caption, colour, new Vector2(0.5f, 0f), size, new Vector2(0f, y));
-        button.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
-        return button;
     }
 
     private static string FormatTitle(AdFormat format) => format switch

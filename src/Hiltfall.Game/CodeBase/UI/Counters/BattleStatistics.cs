@@ -74,9 +74,12 @@ public sealed class BattleStatistics : ITickable
     /// </summary>
     public static void PrepareFigures()
     {
+        // Read through the same interfaces the panel reads them by, so those calls are compiled too.
         IReadOnlyList<KeyValuePair<string, float>> damage = Ranked(new Dictionary<string, float>(StringComparer.Ordinal) { ["b"] = 1f, ["a"] = 2f, ["c"] = 2f });
         IReadOnlyList<KeyValuePair<EnemyType, int>> hits = InKindOrder(new Dictionary<EnemyType, int> { [EnemyType.Hunter] = 1, [EnemyType.SlimeGreen] = 2 });
-        if (damage[0].Value + Most(hits) + Longest(new List<double> { 1, 2 }, 2) < 0) throw new InvalidOperationException("Figures out of order.");
+        _ = damage[0].Value;
+        _ = Most(hits);
+        _ = Longest(new List<double> { 1, 2 }, 2);
     }
 
     /// <summary>The largest of the hit counts; 0 for none.</summary>
