@@ -86,7 +86,7 @@ public sealed class SidePanels : Component
     private bool InBattle()
     {
         var scene = World.Scenes.Active;
-        if (scene.Name is not (ScenesName.L1 or ScenesName.BalanceTestScene)) return false;
+        if (!ScenesName.IsBattle(scene.Name)) return false;
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;

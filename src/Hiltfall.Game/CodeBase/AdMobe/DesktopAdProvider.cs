@@ -86,7 +86,7 @@ public sealed class DesktopAdProvider : Component, IAdProvider
     }
 
     /// <summary>A battle's whole screen is the player's control surface.</summary>
-    private static bool IsBattle(Scene scene) => scene.Name is ScenesName.L1 or ScenesName.BalanceTestScene;
+    private static bool IsBattle(Scene scene) => ScenesName.IsBattle(scene.Name);
 
     /// <summary>What the network answers a request with in this mode: none for a fill.</summary>
     internal AdError? Answer() => Mode switch

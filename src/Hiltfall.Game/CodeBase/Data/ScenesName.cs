@@ -9,4 +9,7 @@ public static class ScenesName
     public const string L1 = "1";
     /// <summary>The designers' scene that casts chosen spells at chosen levels.</summary>
     public const string BalanceTestScene = "BalanceTestScene";
+
+    /// <summary>Whether a scene of this name is a battle: the game's own or the designers' test scene.</summary>
+    public static bool IsBattle(string sceneName) => sceneName is L1 or BalanceTestScene;
 }

@@ -33,7 +33,7 @@ public sealed class BattleStatistics : ITickable
         _spells = spells;
         world.Scenes.Loaded += scene =>
         {
-            if (scene.Name is ScenesName.L1 or ScenesName.BalanceTestScene) BeginBattle();
+            if (ScenesName.IsBattle(scene.Name)) BeginBattle();
             else InBattle = false;
         };
         world.AddTickable(this);

@@ -19,8 +19,6 @@ public readonly record struct DamageSource(string Name)
     public static readonly DamageSource IceSpikes = new(nameof(IceSpikesSpell));
     public static readonly DamageSource MeteorStrike = new(nameof(MeteorStrikeSpell));
     public static readonly DamageSource Poison = new(nameof(PoisonSpell));
-    /// <summary>A hit from none of these: a test's, or a tool's.</summary>
-    public static readonly DamageSource Other = new("Other");
 
     public override string ToString() => Name;
 }
