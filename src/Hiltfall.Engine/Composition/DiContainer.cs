@@ -301,18 +301,18 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         // A Construct argument's creation may have injected it meanwhile.
         if (!Ledger.MarkInjected(target) && !again)
         {
-            GiveBack(arguments, methods.Length);
+            GiveBack(arguments);
             return;
         }
         if (again) _injectedHere.Add(target);
         for (var i = 0; i < methods.Length; i++)
             methods[i].Method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, (object?[])arguments[i]!, culture: null);
-        GiveBack(arguments, methods.Length);
+        GiveBack(arguments);
     }
 
-    private void GiveBack(object?[] arguments, int count)
+    private void GiveBack(object?[] arguments)
     {
-        for (var i = 0; i < count; i++) _argumentArrays.Return((object?[])arguments[i]!);
+        for (var i = 0; i < arguments.Length; i++) _argumentArrays.Return((object?[])arguments[i]!);
         _argumentArrays.Return(arguments);
     }
 

@@ -223,7 +223,8 @@ internal sealed class SequenceCore : TweenCore
 
     private void MoveForward(double from, double to)
     {
-        if (Manager.CheckEveryItem) _behind = 0;
+        var everyItem = Manager.CheckEveryItem;
+        if (everyItem) _behind = 0;
         else
             // The playhead only moves on from here until it is rewound or turns back, so an item it has left stays left.
             while (_behind < _items.Count && IsBehind(_items[_behind], from)) _behind++;
@@ -231,7 +232,7 @@ internal sealed class SequenceCore : TweenCore
         for (var i = _behind; i < _items.Count && !IsKilled; i++)
         {
             var item = _items[i];
-            if (item.Start > last && !Manager.CheckEveryItem) break; // this and every later item start after the playhead
+            if (item.Start > last && !everyItem) break; // this and every later item start after the playhead
             if (item.Tween is { } tween)
             {
                 if (item.Start <= to + TimeTolerance && item.End >= from) tween.Goto(to - item.Start);
