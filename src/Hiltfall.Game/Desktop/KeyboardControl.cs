@@ -1,5 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.UI.PausePanelUI;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.Desktop;
@@ -17,6 +19,9 @@ public sealed class KeyboardControl : Component
     private readonly KeyHints _hints = new();
     private readonly List<(Button Button, string Key)> _targets = new();
     private PanelButtons _buttons = null!;
+    // Single on screen, and asked for every frame while keys are in use: kept once found.
+    private Sighting<SpellButtonSpawner>? _spawner;
+    private Sighting<GamePause>? _pause;
     private MasterVolume? _volume;
 
     /// <summary>True from a key press until the next press of the mouse.</summary>
@@ -61,7 +66,7 @@ public sealed class KeyboardControl : Component
     }
 
     /// <summary>The n-th card of an open level-up panel, when it lies on top.</summary>
-    private Button? Card(int index) => Card(index, World.FindObjectOfType<SpellButtonSpawner>(), _buttons.TopPanel());
+    private Button? Card(int index) => Card(index, Spawner(), _buttons.TopPanel());
 
     private static Button? Card(int index, SpellButtonSpawner? spawner, Canvas? top)
     {
@@ -75,13 +80,15 @@ public sealed class KeyboardControl : Component
     private void CollectTargets()
     {
         var top = _buttons.TopPanel();
-        var spawner = World.FindObjectOfType<SpellButtonSpawner>();
+        var spawner = Spawner();
         for (var i = 0; i < CardKeys.Length; i++)
             if (Card(i, spawner, top) is { } card) _targets.Add((card, CardKeys[i]));
         if (_buttons.MainButton(top) is { } main) _targets.Add((main, "Enter"));
         if (_buttons.CloseButton(top) is { } close) _targets.Add((close, "Esc"));
-        else if (top is null && World.FindObjectOfType<CodeBase.UI.PausePanelUI.GamePause>() is { IsActiveAndEnabled: true } pause
+        else if (top is null && (_pause ??= new Sighting<GamePause>(World)).Find() is { IsActiveAndEnabled: true } pause
                  && pause.GetComponent<Button>() is { } pauseButton && pauseButton.IsInteractable())
             _targets.Add((pauseButton, "Esc"));
     }
+
+    private SpellButtonSpawner? Spawner() => (_spawner ??= new Sighting<SpellButtonSpawner>(World)).Find();
 }
