@@ -154,6 +154,10 @@ public sealed class HiltfallGame : IDisposable
         }
     }
 
+    /// <summary>The addresses a run without a window would have opened, in order; none when links really open.</summary>
+    public IEnumerable<string> LinksWrittenDown =>
+        LinkOpener is RecordingLinkOpener recording ? recording.Opened.Select(u => u.AbsoluteUri) : Enumerable.Empty<string>();
+
     /// <summary>Writes the end-of-run picture of the records the tests and tools read.</summary>
     public void WriteDump(string path, int frames)
     {
@@ -167,6 +171,7 @@ public sealed class HiltfallGame : IDisposable
                 .Select(d => (JsonNode?)new JsonObject { ["SpellNumber"] = d.SpellNumber, ["SpellLevel"] = d.SpellLevel }).ToArray()),
             ["frames"] = frames,
             ["errors"] = new JsonArray(_world.Logger.Errors.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray()),
+            ["links"] = new JsonArray(LinksWrittenDown.Select(l => (JsonNode?)JsonValue.Create(l)).ToArray()),
         };
         File.WriteAllText(path, dump.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
     }

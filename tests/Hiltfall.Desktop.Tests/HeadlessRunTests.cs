@@ -32,22 +32,49 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.InRange(dumped.RootElement.GetProperty("frames").GetInt32(), 1, 10); // it stopped on the menu, not the limit
         Assert.Equal(20, dumped.RootElement.GetProperty("AllGameEconomy").GetProperty("CurrentEnergyQuantity").GetInt32());
         Assert.Equal(0, dumped.RootElement.GetProperty("errors").GetArrayLength());
+        Assert.Equal(0, dumped.RootElement.GetProperty("links").GetArrayLength()); // nothing was clicked
+    }
+
+    /// <summary>A tap on the policy's accept button, once its card is up.</summary>
+    private const string AcceptPolicy = "# accept the policy\n0.8 press 540 1420\n0.9 release\n";
+
+    private string Script(string name, string lines)
+    {
+        var script = Path.Combine(DataDir, name);
+        File.WriteAllText(script, lines);
+        return script;
     }
 
     [Fact]
     public void A_scripted_tap_on_the_menu_button_starts_a_battle()
     {
-        // The first launch waits for the policy behind the curtain; the second asks for it over the menu.
-        Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--max-seconds", "1", "--data-dir", DataDir).ExitCode);
-        var script = Path.Combine(DataDir, "tap.txt");
-        File.WriteAllText(script, "# accept the policy\n0.8 press 540 1420\n0.9 release\n"
-            + "# the Battle button, once the curtain has lifted\n5 press 540 1536\n5.1 release\n");
+        // The first launch waits for the policy behind the curtain and goes on into the tutorial
+        // battle; the second shows the menu.
+        var accept = Script("accept.txt", AcceptPolicy);
+        Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--script", accept, "--until", "scene:1", "--max-seconds", "10", "--data-dir", DataDir).ExitCode);
+        var script = Script("tap.txt", "# the Battle button, once the curtain has lifted\n5 press 540 1536\n5.1 release\n");
 
         var (code, output) = ProgramRunner.Run(null, "--headless", "--script", script, "--until", "scene:1", "--max-seconds", "20", "--data-dir", DataDir);
 
         Assert.True(code == 0, output);
         Assert.Contains("Scene '1' loaded.", output);
         Assert.DoesNotContain("stopped after 1200 frames", output); // it stopped on the scene, not the limit
+    }
+
+    [Fact]
+    public void A_first_launch_quit_before_the_policy_is_accepted_still_goes_into_the_tutorial_battle_next_time_and_counts_one_install()
+    {
+        Assert.Equal(0, ProgramRunner.Run(null, "--headless", "--max-seconds", "2", "--data-dir", DataDir).ExitCode);
+        var accept = Script("accept.txt", AcceptPolicy);
+
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--script", accept, "--until", "scene:1", "--max-seconds", "10", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Scene '1' loaded.", output);
+        var events = File.ReadAllLines(Path.Combine(DataDir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
+        Assert.Equal(2, events.Count(e => e == "start_app"));
+        Assert.Equal(1, events.Count(e => e == "install_app"));
+        Assert.Equal(1, events.Count(e => e == "terms_accepted"));
     }
 
     [Fact]

@@ -1,8 +1,11 @@
+using Hiltfall.Engine.Core;
+
 namespace Hiltfall.Engine.Platform;
 
 /// <summary>
 /// The headless and test opener: it follows the same rule as the system's, and instead of opening
-/// an address writes it down.
+/// an address writes it down, in <see cref="Opened"/> and in the log, so a headless run shows what
+/// a player's click would have opened.
 /// </summary>
 public sealed class RecordingLinkOpener : ILinkOpener
 {
@@ -14,6 +17,7 @@ public sealed class RecordingLinkOpener : ILinkOpener
     {
         if (!SafeLink.Check(address, out var uri)) return false;
         _opened.Add(uri);
+        Log.Message($"Link {uri.AbsoluteUri} written down, not opened (no window).");
         return true;
     }
 }

@@ -31,7 +31,8 @@ public class BootTests
         var counters = host.Resolve<GameValueCounterData>();
         Assert.Equal((1, 0), (counters.LevelStageCounter, counters.MonstersSlainCounter));
         Assert.Equal(1, host.Analytics.Count("start_app"));
-        Assert.True(host.Store.HasKey(SavedKeys.FirstLoadKey));
+        // The first launch's mark waits for its battle: the policy is still to be accepted.
+        Assert.False(host.Store.HasKey(SavedKeys.FirstLoadKey));
         Assert.Empty(host.World.Logger.Errors);
     }
 
@@ -185,19 +186,22 @@ public class BootTests
     }
 
     [Fact]
-    public void A_policy_left_unaccepted_is_asked_again_at_the_next_launch_and_never_after_acceptance()
+    public void A_policy_left_unaccepted_is_asked_again_still_leads_into_the_tutorial_battle_and_the_install_counts_once()
     {
         using var first = new GameTestHost().Boot();
         first.UntilScene("Menu");
         first.Seconds(2);
+        Assert.Equal(1, first.Analytics.Count("install_app"));
         first.Quit(); // quit while the policy is up
 
         using var second = first.Restart();
         second.Boot();
         second.UntilScene("Menu");
         second.AcceptPolicy();
-        second.Seconds(5);
-        Assert.Equal("Menu", second.ActiveScene); // not the first launch any more: the menu stays
+        // Still the very first launch: accepting goes on into the tutorial battle.
+        second.UntilScene("1", 10);
+        Assert.Equal(0, second.Analytics.Count("install_app"));
+        Assert.Equal(1, second.Analytics.Count("terms_accepted"));
         second.Quit();
 
         using var third = second.Restart();
@@ -205,6 +209,8 @@ public class BootTests
         third.UntilScene("Menu");
         third.Seconds(5);
         Assert.Null(third.World.FindObjectOfType<PolicyPanelLogic>());
+        Assert.Equal("Menu", third.ActiveScene); // the first launch is over: the menu stays
+        Assert.Equal(0, third.Analytics.Count("install_app"));
     }
 
     [Fact]

@@ -99,5 +99,22 @@ public class SettingsAndPolicyTests
         host.Tap(points.First(p => p.Link == host.Game.Links.TermsOfServiceUrl).At);
         host.Tap(points.First(p => p.Link == host.Game.Links.PrivacyPolicyUrl).At);
         Assert.Equal(new[] { host.Game.Links.TermsOfServiceUrl, host.Game.Links.PrivacyPolicyUrl }, host.Links.Opened.Select(u => u.AbsoluteUri));
+
+        // With no window to open them in, the links are written down where a run can be checked: the log and the dump.
+        foreach (var link in new[] { host.Game.Links.TermsOfServiceUrl, host.Game.Links.PrivacyPolicyUrl })
+            Assert.True(host.LogLines.Contains($"Link {link} written down"), link);
+        var dump = Path.Combine(Path.GetTempPath(), $"hiltfall-links-{Guid.NewGuid():N}.json");
+        try
+        {
+            host.Game.WriteDump(dump, 1);
+            using var written = JsonDocument.Parse(File.ReadAllText(dump));
+            Assert.Equal(new[] { host.Game.Links.TermsOfServiceUrl, host.Game.Links.PrivacyPolicyUrl },
+                written.RootElement.GetProperty("links").EnumerateArray().Select(l => l.GetString()));
+            Assert.Equal("Menu", written.RootElement.GetProperty("scene").GetString());
+        }
+        finally
+        {
+            File.Delete(dump);
+        }
     }
 }

@@ -98,10 +98,12 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
         // The first launch goes straight into battle from the first menu of the run. A run that
         // started elsewhere (the program's start scene) has had its battle and its one start-up
         // report from the ad service already: waiting for that report would keep the curtain down.
+        // The first launch's mark is written only when its battle starts: a player who quits
+        // before accepting the policy still goes on into the tutorial battle the next time.
         var firstLaunch = !_store.HasKey(SavedKeys.FirstLoadKey);
         _firstLoad = firstLaunch && !_isStartMusic;
         _isInitialized = _firstLoad;
-        if (firstLaunch) _store.SetInt(SavedKeys.FirstLoadKey, 1);
+        if (firstLaunch && !_firstLoad) _store.SetInt(SavedKeys.FirstLoadKey, 1);
 
         _gameFactory.Create(AssetPath.MenuScene, MenuSceneStartPoint.Position, null);
         if (!_store.HasKey(SavedKeys.PolicyAcceptedKey)) ShowPolicyPanel();
@@ -165,6 +167,8 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
     private void GoToFirstBattle()
     {
         _firstLoad = false;
+        _store.SetInt(SavedKeys.FirstLoadKey, 1);
+        _store.Save();
         _timeToLoadScene = 1f;
         _isInitialized = false;
         _gameStateMachine.Enter<LoadLevelState, string>(SceneName);

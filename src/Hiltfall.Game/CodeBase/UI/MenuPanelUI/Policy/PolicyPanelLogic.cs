@@ -1,13 +1,16 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Storage;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.GameMusic;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 
 /// <summary>
 /// Asks the player to acknowledge the privacy policy and the terms before playing. The first box
-/// gates the accept button; the second (advertising news) gates nothing.
+/// gates the accept button; the second (advertising news) gates nothing. The panel is asked again
+/// at every launch until it is accepted, but the install it stands for is reported only once.
 /// </summary>
 public sealed class PolicyPanelLogic : Component
 {
@@ -21,11 +24,13 @@ public sealed class PolicyPanelLogic : Component
     private bool _isActiveInfoAddButton = true;
     private MusicLogic _musicLogic = null!;
     private FireBaseSetup _fireBaseSetup = null!;
+    private IKeyValueStore _store = null!;
 
-    public void Construct(MusicLogic musicLogic, FireBaseSetup fireBaseSetup)
+    public void Construct(MusicLogic musicLogic, FireBaseSetup fireBaseSetup, IKeyValueStore store)
     {
         _musicLogic = musicLogic;
         _fireBaseSetup = fireBaseSetup;
+        _store = store;
     }
 
     /// <summary>The player accepted; raised after the panel has closed.</summary>
@@ -35,10 +40,19 @@ public sealed class PolicyPanelLogic : Component
 
     protected override void Start()
     {
-        _fireBaseSetup.InstallAppEvent();
+        ReportInstallOnce();
         InfoButton.OnClick.AddListener(ActivateAcceptButton);
         InfoButtonAdd.OnClick.AddListener(ToggleButton);
         AcceptButton.OnClick.AddListener(DeactivatePanel);
+    }
+
+    /// <summary>The mark is saved at once, so a player who quits with the panel up is not counted again.</summary>
+    private void ReportInstallOnce()
+    {
+        if (_store.HasKey(SavedKeys.InstallReportedKey)) return;
+        _fireBaseSetup.InstallAppEvent();
+        _store.SetInt(SavedKeys.InstallReportedKey, 1);
+        _store.Save();
     }
 
     public void ActivateAcceptButton()
