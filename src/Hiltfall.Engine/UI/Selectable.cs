@@ -34,7 +34,8 @@ public abstract class Selectable : Component
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Darker and still opaque: a white caption stays readable on a face that is plainly off.</summary>
+    public Color DisabledColor { get; set; } = new(0.5f, 0.5f, 0.56f, 1f);
     public Sprite? PressedSprite { get; set; }
     public Sprite? DisabledSprite { get; set; }
 

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.UI.PausePanelUI;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
@@ -9,7 +10,8 @@ namespace Hiltfall.Game.Desktop;
 /// <summary>
 /// The keys a desktop player expects, on top of the mouse (which keeps every power it has):
 /// Esc closes the open panel or pauses the battle, 1, 2 and 3 pick a card of the level-up panel,
-/// Enter or Space press the open panel's main button, M mutes. Once a key has been used, small
+/// Enter or Space press the open panel's main button (and Esc, Enter or Space close an ad card
+/// once its countdown is over), M mutes. Once a key has been used, small
 /// key hints show on what the keys press, until the mouse is pressed again.
 /// </summary>
 public sealed class KeyboardControl : Component
@@ -22,6 +24,7 @@ public sealed class KeyboardControl : Component
     // Single on screen, and asked for every frame while keys are in use: kept once found.
     private Sighting<SpellButtonSpawner>? _spawner;
     private Sighting<GamePause>? _pause;
+    private Sighting<DesktopAdCard>? _card;
     private MasterVolume? _volume;
 
     /// <summary>True from a key press until the next press of the mouse.</summary>
@@ -38,10 +41,19 @@ public sealed class KeyboardControl : Component
 
         var used = false;
         if (input.GetKeyDown("M")) { _volume?.ToggleMute(); used = true; }
-        for (var i = 0; i < CardKeys.Length; i++)
-            if (input.GetKeyDown(CardKeys[i])) { Card(i)?.Click(); used = true; }
-        if (input.GetKeyDown("Enter") || input.GetKeyDown("Space")) { _buttons.MainButton()?.Click(); used = true; }
-        if (input.GetKeyDown("Escape")) { Back(); used = true; }
+        if (AdCard() is { } card)
+        {
+            // An ad card covers the game: Esc, Enter and Space close it once its countdown has
+            // ended (its close mark shows), and no key reaches the panels beneath it.
+            if (input.GetKeyDown("Escape") || input.GetKeyDown("Enter") || input.GetKeyDown("Space")) { card.Close(); used = true; }
+        }
+        else
+        {
+            for (var i = 0; i < CardKeys.Length; i++)
+                if (input.GetKeyDown(CardKeys[i])) { Card(i)?.Click(); used = true; }
+            if (input.GetKeyDown("Enter") || input.GetKeyDown("Space")) { _buttons.MainButton()?.Click(); used = true; }
+            if (input.GetKeyDown("Escape")) { Back(); used = true; }
+        }
         if (used) KeysInUse = true;
     }
 
@@ -79,6 +91,11 @@ public sealed class KeyboardControl : Component
     /// <summary>What each key would press now. Asked every frame while keys are in use: the panel and the cards are looked up once.</summary>
     private void CollectTargets()
     {
+        if (AdCard() is { } adCard)
+        {
+            if (adCard is { CanClose: true, CloseButton: { } closeMark }) _targets.Add((closeMark, "Esc"));
+            return;
+        }
         var top = _buttons.TopPanel();
         var spawner = Spawner();
         for (var i = 0; i < CardKeys.Length; i++)
@@ -89,6 +106,8 @@ public sealed class KeyboardControl : Component
                  && pause.GetComponent<Button>() is { } pauseButton && pauseButton.IsInteractable())
             _targets.Add((pauseButton, "Esc"));
     }
+
+    private DesktopAdCard? AdCard() => (_card ??= new Sighting<DesktopAdCard>(World)).Find() is { IsActiveAndEnabled: true } card ? card : null;
 
     private SpellButtonSpawner? Spawner() => (_spawner ??= new Sighting<SpellButtonSpawner>(World)).Find();
 }

@@ -24,7 +24,7 @@ public sealed class ConsentTests
 
     [Theory]
     [InlineData(true, 4, 1)]
-    [InlineData(false, 0, 0)]
+    [InlineData(false, 0, 1)] // no ads, but the first launch is let go at once
     public void A_required_form_waits_above_everything_and_only_a_consent_starts_the_ads(bool consent, int loads, int releases)
     {
         using var host = new GameTestHost(consent: "required").Boot();
@@ -63,16 +63,21 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void A_failing_update_is_logged_as_an_error_and_nothing_loads()
+    public void A_failing_update_is_logged_as_an_error_nothing_loads_and_the_first_launch_does_not_wait_for_a_signal()
     {
         using var host = new GameTestHost(consent: "error").Boot();
         var released = 0;
         host.Resolve<ReceiveEvent>().OnStartFirstLoad += () => released++;
-        host.Seconds(5);
+        host.AcceptPolicy();
+        // The consent step fails a second after launch; the tutorial battle follows at once instead
+        // of after the three seconds a missing signal is waited for.
+        host.Until(() => host.LoadedScenes.Contains("1"), 2, "the first battle");
+        host.Seconds(3);
 
         Assert.Contains(host.LogLines.Lines, l => l.Level == LogLevel.Error && l.Text == DesktopConsentService.UpdateFailedMessage);
+        Assert.DoesNotContain(host.LogLines.Lines, l => l.Text.Contains("did not report ready", StringComparison.Ordinal));
         Assert.Equal(0, Loads(host));
-        Assert.Equal(0, released);
+        Assert.Equal(1, released);
         Assert.Null(host.Resolve<DesktopConsentService>().Form);
     }
 }

@@ -58,6 +58,8 @@ public sealed class RewardRoutingTests
         var revive = OpenRevive();
         _scene.StepSeconds(1);
 
+        // The button shows as unavailable, so the press goes nowhere.
+        Assert.False(revive.PlayAdButton!.Interactable);
         PanelScene.Press(revive.PlayAdButton);
         Assert.False(revive.IsWaitingForReward);
         Assert.True(revive.IsCountingDown);
@@ -66,7 +68,7 @@ public sealed class RewardRoutingTests
 
         _scene.Receive.ReceiveReward();
         Assert.False(_scene.Hero.IsHeroAlive);
-        Assert.Equal(1, _scene.Reports("reward_revive"));
+        Assert.Equal(0, _scene.Reports("reward_revive"));
     }
 
     [Fact]

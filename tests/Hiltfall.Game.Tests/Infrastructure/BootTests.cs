@@ -130,9 +130,9 @@ public class BootTests
     }
 
     [Theory]
-    [InlineData("error")]  // consent fails: advertising never starts and never reports
+    [InlineData("error")]  // consent fails: advertising never starts, and says so at once
     [InlineData("none")]   // it reports before the policy is accepted: the report must not be lost
-    public void The_first_launch_goes_into_battle_even_if_advertising_never_reports_again(string consent)
+    public void The_first_launch_goes_into_battle_at_once_whether_advertising_started_or_failed(string consent)
     {
         using var host = new GameTestHost(consent: consent).Boot();
         host.UntilScene("Menu");
@@ -141,12 +141,8 @@ public class BootTests
         var acceptedAt = host.World.Time.UnscaledTime;
         host.Until(() => host.LoadedScenes.Contains("1"), MenuInstaller.FirstLaunchSignalTimeout + 1, "the battle");
         var waited = host.World.Time.UnscaledTime - acceptedAt;
-        if (consent == "error")
-        {
-            Assert.InRange(waited, MenuInstaller.FirstLaunchSignalTimeout - 0.1, MenuInstaller.FirstLaunchSignalTimeout + 0.5);
-            Assert.True(host.LogLines.Contains("Advertising did not report ready"));
-        }
-        else Assert.True(waited < 0.2);
+        Assert.True(waited < 0.2, $"waited {waited} s on the curtain");
+        Assert.False(host.LogLines.Contains("Advertising did not report ready"));
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Hiltfall.Game.CodeBase.AdMobe;
 
 /// <summary>
 /// Starts advertising once the consent step allows it, a second after the app starts, and then
-/// tells the very first launch that it may go on.
+/// tells the very first launch that it may go on; it tells it as well when the consent step fails,
+/// since then no other signal will come.
 /// </summary>
 public sealed class AdMobeInit : Component
 {
@@ -47,6 +48,7 @@ public sealed class AdMobeInit : Component
         if (error is not null)
         {
             Log.Error(error);
+            GoOnWithoutAds();
             return;
         }
         _consent.LoadAndShowConsentFormIfRequired(OnFormDismissed);
@@ -57,12 +59,23 @@ public sealed class AdMobeInit : Component
         if (formError is not null)
         {
             Log.Error(formError);
+            GoOnWithoutAds();
             return;
         }
-        if (!_consent.CanRequestAds) return;
+        if (!_consent.CanRequestAds)
+        {
+            GoOnWithoutAds();
+            return;
+        }
         InitAds();
         _receiveEvent.StartFirstLoad();
     }
+
+    /// <summary>
+    /// The consent step has failed or forbids ads: advertising will not come up in this run, so
+    /// the very first launch is told to go on now rather than wait out its timeout on the curtain.
+    /// </summary>
+    private void GoOnWithoutAds() => _receiveEvent.StartFirstLoad();
 
     /// <summary>Starts the ad service and preloads every format.</summary>
     public void InitAds()

@@ -6,7 +6,7 @@ public sealed class ReceiveEvent
     /// <summary>A rewarded ad paid out.</summary>
     public event Action? OnReceiveReward;
 
-    /// <summary>Advertising is up after the consent step; the very first launch may go on.</summary>
+    /// <summary>Advertising is up after the consent step, or will not come up at all; the very first launch may go on.</summary>
     public event Action? OnStartFirstLoad;
 
     public void ReceiveReward() => OnReceiveReward?.Invoke();

@@ -7,7 +7,8 @@ namespace Hiltfall.Game.CodeBase.Logic;
 
 /// <summary>
 /// The full-screen overlay that hides a scene while it is built: animated dots while it is up, a
-/// stepped fade when it is lifted.
+/// stepped fade when it is lifted. Its <see cref="Wings"/> cover the strips beside the view on a
+/// wide window, so the side panels' figures of the next battle never show before it is on.
 /// </summary>
 public sealed class LoadingCurtain : Component
 {
@@ -19,6 +20,8 @@ public sealed class LoadingCurtain : Component
     public Sprite? CurtainLoadLevelSprite;
     public Text LoadingText = null!;
     public float Interval = 0.25f;
+    /// <summary>The curtain's picture over each strip beside the view; they show and fade with it.</summary>
+    public Image[] Wings = Array.Empty<Image>();
     /// <summary>True once any scene has lifted the curtain in this run of the app.</summary>
     public bool FirstLoadForMenuInstaller;
 
@@ -40,6 +43,7 @@ public sealed class LoadingCurtain : Component
             _fireBaseSetup.StartAppEvent();
             _secondLoad = true;
         }
+        foreach (var wing in Wings) wing.Sprite = CurtainImage.Sprite;
         StartCoroutine(AnimateLoadingText());
     }
 
@@ -49,7 +53,7 @@ public sealed class LoadingCurtain : Component
         // A fade still under way from an earlier Hide must not carry on over the new showing.
         StopCoroutine(_fade);
         _fade = null;
-        Curtain.Alpha = 1f;
+        SetAlpha(1f);
     }
 
     public void Hide()
@@ -58,6 +62,12 @@ public sealed class LoadingCurtain : Component
         if (!GameObject.ActiveInHierarchy) return;
         StopCoroutine(_fade);
         _fade = StartCoroutine(DoFadeIn());
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        Curtain.Alpha = alpha;
+        foreach (var wing in Wings) wing.Color = Color.White.WithAlpha(Math.Max(0f, alpha));
     }
 
     private IEnumerator<object?> AnimateLoadingText()
@@ -76,7 +86,7 @@ public sealed class LoadingCurtain : Component
     {
         while (Curtain.Alpha > 0f)
         {
-            Curtain.Alpha -= ChangeCurtainAlpha;
+            SetAlpha(Curtain.Alpha - ChangeCurtainAlpha);
             yield return _fadeStep;
         }
         _fade = null;

@@ -53,19 +53,23 @@ public static class BootTemplates
 
     public static Prefab Curtain() => new(CurtainPath, () =>
     {
-        var root = UiFactory.Canvas("LoadingCurtain", sortingOrder: 1000);
-        var group = root.AddComponent<CanvasGroup>();
+        // A plain holder of three canvases: the view's own, and one for each strip beside it, so
+        // that on a wide window the curtain covers the whole window (the side panels too).
+        var root = new GameObject("LoadingCurtain");
         var curtain = root.AddComponent<LoadingCurtain>();
+        var view = UiFactory.Canvas("CurtainView", sortingOrder: CurtainSortingOrder);
+        view.Transform.SetParent(root.Transform, false);
+        var group = view.AddComponent<CanvasGroup>();
 
-        var image = UiFactory.Image(root.Transform, "CurtainImage", UiArt.CurtainFirst, Color.White);
+        var image = UiFactory.Image(view.Transform, "CurtainImage", UiArt.CurtainFirst, Color.White);
         image.PreserveAspect = false;
         image.RectTransform.Stretch();
 
-        var title = UiFactory.Label(root.Transform, "Title", "Hiltfall", 150f, Color.White);
+        var title = UiFactory.Label(view.Transform, "Title", "Hiltfall", 150f, Color.White);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0.13f), new Vector2(1000f, 220f));
 
-        var dots = UiFactory.Label(root.Transform, "LoadingText", "", 220f, Color.White);
+        var dots = UiFactory.Label(view.Transform, "LoadingText", "", 220f, Color.White);
         dots.Bold = true;
         dots.RectTransform.Place(new Vector2(0.5f, 0.95f), new Vector2(500f, 200f));
 
@@ -73,8 +77,25 @@ public static class BootTemplates
         curtain.CurtainImage = image;
         curtain.CurtainLoadLevelSprite = UiArt.CurtainLevel;
         curtain.LoadingText = dots;
+        curtain.Wings = new[] { CurtainWing(root, CanvasRegion.LeftMargin), CurtainWing(root, CanvasRegion.RightMargin) };
         return root;
     });
+
+    /// <summary>The curtain's own sorting order: above every panel, under the ad cards.</summary>
+    public const int CurtainSortingOrder = 1000;
+
+    /// <summary>The curtain's picture over one strip beside the view, faded with the curtain.</summary>
+    private static Image CurtainWing(GameObject root, CanvasRegion region)
+    {
+        var wing = UiFactory.Canvas("Curtain" + region, sortingOrder: CurtainSortingOrder);
+        wing.GetComponent<Canvas>()!.Region = region;
+        wing.Transform.SetParent(root.Transform, false);
+        var image = UiFactory.Image(wing.Transform, "WingImage", UiArt.CurtainFirst, Color.White);
+        image.PreserveAspect = false;
+        image.RaycastTarget = false;
+        image.RectTransform.Stretch();
+        return image;
+    }
 
     private static T Child<T>(GameObject root, string name) where T : Component, new()
     {

@@ -256,7 +256,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         logic.SpendCrystalText = Label(logic.EnergyForCrystalButton.Transform, "SpendCrystalText", "60", 60f, Color.White, 200f, -4f, 120f, 90f, TextAlignment.Left, anchorY: 0.5f);
         logic.SpendCrystalText.Bold = true;
 
-        logic.EnergyForAddButton = BareButton(card, "EnergyForAdButton", UiArt.Leaf, 0f, 800f, new Vector2(620f, 150f));
+        logic.EnergyForAddButton = AdOffer(BareButton(card, "EnergyForAdButton", UiArt.Leaf, 0f, 800f, new Vector2(620f, 150f)));
         Icon(logic.EnergyForAddButton.Transform, "EnergyIcon", UiArt.Energy, -220f, 0f, 80f);
         logic.EnergyForAddText = Label(logic.EnergyForAddButton.Transform, "EnergyForAddText", "+5", 60f, Color.White, -110f, -4f, 150f, 90f, anchorY: 0.5f);
         logic.EnergyForAddText.Bold = true;

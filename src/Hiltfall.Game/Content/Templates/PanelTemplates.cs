@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Animation;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -84,7 +85,7 @@ public sealed partial class PanelTemplates : ITemplateSet
 
         BuildExperienceRow(card, logic);
 
-        logic.CollectButton = CollectButton(card, logic);
+        logic.CollectButton = AdOffer(CollectButton(card, logic));
         logic.ClaimButton = CaptionButton(card, "ClaimButton", "Claim", UiArt.Sky, 0f, 1352f, new Vector2(440f, 120f));
         BuildBreakdown(root, card);
         return root;
@@ -209,7 +210,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         logic.TimerText = Label(ring.Transform, "TimerText", "5", 110f, Color.White, 0f, -6f, 180f, 150f, anchorY: 0.5f);
         logic.TimerText.Bold = true;
 
-        logic.PlayAdButton = BareButton(card, "WatchAdButton", UiArt.Leaf, 0f, 770f, new Vector2(600f, 140f));
+        logic.PlayAdButton = AdOffer(BareButton(card, "WatchAdButton", UiArt.Leaf, 0f, 770f, new Vector2(600f, 140f)));
         Icon(logic.PlayAdButton.Transform, "AdIcon", PanelArt.AdIcon, -150f, 0f, 70f, anchorY: 0.5f);
         Label(logic.PlayAdButton.Transform, "Caption", "Revive", 56f, Color.White, 40f, -4f, 300f, 80f, anchorY: 0.5f).Bold = true;
 
@@ -385,6 +386,13 @@ public sealed partial class PanelTemplates : ITemplateSet
         var image = UiFactory.Image(card, name, PanelArt.ButtonFace, face);
         Place(image.RectTransform, x, y, size.X, size.Y);
         return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A button that asks for a rewarded ad: it shows as unavailable while none is loaded.</summary>
+    internal static Button AdOffer(Button button)
+    {
+        button.GameObject.AddComponent(new RewardedAdButton { Button = button });
+        return button;
     }
 
     internal static Button CaptionButton(RectTransform card, string name, string caption, Color face, float x, float y, Vector2 size)

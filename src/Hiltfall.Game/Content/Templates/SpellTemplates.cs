@@ -223,6 +223,7 @@ public sealed class SpellTemplates : ITemplateSet
         var ad = UiFactory.Button(row.Transform, "RefreshForAdButton", "Free", UiArt.Leaf,
             new Vector2(0.75f, 1f), new Vector2(320f, 130f), new Vector2(0f, -65f));
         WithIcon(ad, SpellArt.TvMark);
+        PanelTemplates.AdOffer(ad);
 
         spawner.RefreshPanel = row;
         spawner.RefreshForCryctalButton = crystal;

@@ -201,20 +201,23 @@ public sealed class SpellButtonSpawner : Component
     {
         _musicLogic.OtherButtonSound();
         _spellsController.ButtonClickClosePanel(spellNumber);
-        TurnCardsIntoAdOffers();
-        pressed.Interactable = false;
+        TurnCardsIntoAdOffers(pressed);
         RefreshPanel.SetActive(false);
         // The refresh went with its buttons: a refresh ad paying out late must not redraw the cards.
         _showAd = false;
         RefuseButton.GameObject.SetActive(true);
     }
 
-    private void TurnCardsIntoAdOffers()
+    /// <summary>The cards left beside the one picked now each offer their spell for a rewarded ad.</summary>
+    private void TurnCardsIntoAdOffers(Button pressed)
     {
+        pressed.Interactable = false;
         foreach (var (spellNumber, buttons) in _useButton)
             foreach (var button in buttons)
             {
                 if (IsAdServiceGone) button.Interactable = false;
+                // Unavailable while no ad is loaded, back when one is; the picked card stays taken.
+                if (button != pressed) RewardedAdButton.On(button, _adMobeReward);
                 button.OnClick.RemoveAllListeners();
                 var number = spellNumber;
                 button.OnClick.AddListener(() => AdOffer(number));

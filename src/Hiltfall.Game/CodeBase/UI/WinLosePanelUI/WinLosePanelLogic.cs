@@ -234,7 +234,12 @@ public sealed class WinLosePanelLogic : Component
         if (_isLeaving) return;
         _isLeaving = true;
         if (ClaimButton is not null) ClaimButton.Interactable = false;
-        if (CollectButton is not null) CollectButton.Interactable = false;
+        if (CollectButton is not null)
+        {
+            // The offer is over: the ad loading again meanwhile must not bring the button back.
+            if (CollectButton.GetComponent<RewardedAdButton>() is { } offer) offer.Offered = false;
+            CollectButton.Interactable = false;
+        }
 
         _gameValueCounterData.ResetCounterValues();
         _allGameEconomy.ResetCounterValues();
