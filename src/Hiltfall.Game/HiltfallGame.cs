@@ -13,6 +13,8 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.Perils;
+using Hiltfall.Game.CodeBase.Workshop;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -47,7 +49,7 @@ public sealed class HiltfallGame : IDisposable
         ArtPrewarm.BeginWith(FirstScreenArt);
         world.Scenes.Loaded += BeginPaintingAfterTheBoot;
         Settings = settings;
-        (StaticData, Chapter, SpellRecords, Links) = LoadStaticData(settings);
+        (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData) = LoadStaticData(settings);
         LinkOpener = links ?? new RecordingLinkOpener();
         Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock);
         if (analytics is null)
@@ -60,6 +62,7 @@ public sealed class HiltfallGame : IDisposable
 
         Templates = new TemplateTable();
         foreach (var set in TemplateSets(StaticData, Links, world.Audio.Mixer)) set.Register(Templates);
+        new WorkshopTemplates(WorkshopData, PerilLadderData).Register(Templates);
 
         GameValueCounterData = new GameValueCounterData();
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, SpellRecords.SpellPanelArrayLogic);
@@ -71,13 +74,17 @@ public sealed class HiltfallGame : IDisposable
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);
-        _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records }));
+        var progression = new ProgressionInstaller(world, WorkshopData, PerilLadderData);
+        _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records, progression }));
 
         world.Scenes.Register(new InitialScene());
         world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer));
-        world.Scenes.Register(new BattleScene(() => Chapter, () => new IInstaller[] { SpellRecords }));
+        // The rung chosen in the menu decides the chapter a battle is built with; rung 0 is the shipped one.
+        world.Scenes.Register(new BattleScene(() => Project?.Resolve<PerilLadder>().ChapterFor(Chapter) ?? Chapter,
+            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: false) }));
         var testChapter = Chapter.ForBalanceTest();
-        world.Scenes.Register(new BattleScene(() => testChapter, () => new IInstaller[] { SpellRecords }, testMode: true));
+        world.Scenes.Register(new BattleScene(() => testChapter,
+            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: true) }, testMode: true));
     }
 
     /// <summary>Where the pictures of the curtains, the menu and its panels and the side panels are.</summary>
@@ -109,6 +116,11 @@ public sealed class HiltfallGame : IDisposable
     /// <summary>The chapter's stages as shipped; every battle takes a fresh copy.</summary>
     public EnemyChapterData Chapter { get; }
 
+    /// <summary>The workshop's upgrades as shipped.</summary>
+    public WorkshopData WorkshopData { get; }
+    /// <summary>The peril ladder and the endless run as shipped.</summary>
+    public PerilLadderData PerilLadderData { get; }
+
     /// <summary>The project-wide container; none before boot.</summary>
     public DiContainer? Project => _composition.Project;
 
@@ -139,14 +151,15 @@ public sealed class HiltfallGame : IDisposable
         new HeroAuraSpellTemplates(),
     };
 
-    private static (StaticDataSet, EnemyChapterData, SOInstaller, LinkSettings) LoadStaticData(GameSettings settings)
+    private static (StaticDataSet, EnemyChapterData, SOInstaller, LinkSettings, WorkshopData, PerilLadderData) LoadStaticData(GameSettings settings)
     {
         try
         {
             var loader = new StaticDataLoader();
             // The spell records: each battle's composition dresses a set with that battle's services.
             var spells = new SOInstaller(SpellArt.IconFor, loader, settings.TestSpells);
-            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells, loader.Load<LinkSettings>(LinkSettings.FileName));
+            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells, loader.Load<LinkSettings>(LinkSettings.FileName),
+                loader.Load<WorkshopData>(WorkshopData.FileName), loader.Load<PerilLadderData>(PerilLadderData.FileName));
         }
         catch (StaticDataException e)
         {

@@ -86,8 +86,16 @@ internal sealed class SoakRun : IDisposable
         var logger = new Logger();
         _world = new World(_seed * 1000 + QuitsMidBattle, logger);
         var store = new JsonFileStore(Prefs, _clock);
+        var analytics = new MemoryAnalyticsSink();
+        // The workshop is the one thing that spends coins: each purchase lowers the mark they may not fall below.
+        analytics.Reported += report =>
+        {
+            if (report.Name != CodeBase.Workshop.Workshop.PurchaseEvent) return;
+            foreach (var parameter in report.Parameters)
+                if (parameter.Name == "price" && parameter.Number is { } price) _highestCoins -= (int)price;
+        };
         _game = new HiltfallGame(_world, new GameSettings { DataDirectory = _folder, Headless = true, Autoplay = true },
-            store, new MemoryAnalyticsSink(), _clock);
+            store, analytics, _clock);
         _player = new RoughPlayer(_world, () => _game.CreateAutoplayer()!, _seed * 31 + QuitsMidBattle);
         _world.Scenes.Loaded += OnLoaded;
         _unscaled = 0;
@@ -112,7 +120,7 @@ internal sealed class SoakRun : IDisposable
         var economy = Economy;
         Ensure(economy.CommonCoinCounter >= 0 && economy.CrystalsCounter >= 0 && economy.CurrentEnergyQuantity >= 0,
             $"a resource went below 0: coins {economy.CommonCoinCounter}, crystals {economy.CrystalsCounter}, energy {economy.CurrentEnergyQuantity}");
-        Ensure(economy.CommonCoinCounter >= _highestCoins, $"coins fell from {_highestCoins} to {economy.CommonCoinCounter}: nothing spends them");
+        Ensure(economy.CommonCoinCounter >= _highestCoins, $"coins fell from {_highestCoins} to {economy.CommonCoinCounter}: only the workshop's purchases spend them");
         _highestCoins = economy.CommonCoinCounter;
         Ensure(Hero.CurrentHP <= Hero.MaxHP + 1e-4f, $"the hero holds {Hero.CurrentHP} hearts of {Hero.MaxHP}");
 

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.CodeBase.HeroHeart;
 
@@ -26,16 +27,22 @@ public sealed class HeroHeartSpawner : Component
     public int IterationNumber;
 
     private IGameFactory _gameFactory = null!;
+    private HeroStaticData? _heroStaticData;
     private int _currentIteration;
     private int _currentSpawnedHearts;
 
     public void Construct(IGameFactory gameFactory) => _gameFactory = gameFactory;
+
+    /// <summary>The hero's record, whose bonus raises the start chance of a heart.</summary>
+    public void Construct(HeroStaticData heroStaticData) => _heroStaticData = heroStaticData;
 
     /// <summary>Hearts dropped in the current stage.</summary>
     public int SpawnedHearts => _currentSpawnedHearts;
 
     protected override void Start()
     {
+        if (_heroStaticData is { HeartDropChanceBonus: > 0f } hero)
+            StartSpawnProbability = Math.Min(1f, StartSpawnProbability + hero.HeartDropChanceBonus / 100f);
         SpawnProbability = StartSpawnProbability;
         MaxHeartOnScene = StartMaxHeartsOnScene;
     }

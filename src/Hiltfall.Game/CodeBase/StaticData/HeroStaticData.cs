@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Hiltfall.Game.CodeBase.StaticData;
 
 /// <summary>
@@ -49,6 +51,11 @@ public sealed class HeroStaticData
     public float TargetAlpha = 0.5f;
     public float FadeTime = 0.25f;
     public bool IsHeroAlive = true;
+    /// <summary>
+    /// Percentage points added to the chance that a fallen enemy leaves a heart, set when a battle
+    /// starts (the workshop's); 0 leaves the chance as the heart spawner has it.
+    /// </summary>
+    [JsonIgnore] public float HeartDropChanceBonus;
 
     /// <summary>
     /// Puts back the values a battle changes that the next battle does not set up itself: the

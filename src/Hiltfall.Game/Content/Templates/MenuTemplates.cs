@@ -77,6 +77,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         BuildChestRow(root);
         var energyPanel = BuildEnergyPanel(root);
         BuildStartButton(root, energyPanel);
+        WorkshopTemplates.BuildMenuRow(root);
         // The panel is opened over everything else of the menu.
         energyPanel.Transform.SetAsLastSibling();
 
@@ -270,7 +271,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     }
 
     /// <summary>The round close mark on a card's top right corner.</summary>
-    private static Button CornerClose(RectTransform card)
+    internal static Button CornerClose(RectTransform card)
     {
         var close = UiFactory.Image(card, "ClosePanelButton", PanelArt.Close, Color.White);
         close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(112f, 112f), new Vector2(-14f, 14f), new Vector2(0.5f, 0.5f));

@@ -33,6 +33,14 @@ public sealed class AllGameEconomy : ITuningRecordRules
     /// <summary>Coins gathered in the current battle; they become the player's only when claimed.</summary>
     public int StageCoinsCounter;
     public int CoinsMultiplier = 1;
+    /// <summary>
+    /// Percent more coins picked up in this battle (the workshop and the peril set it when the battle
+    /// starts); 0 leaves every pick-up as it was. The fraction of a coin is carried to the next one.
+    /// </summary>
+    [JsonIgnore] public float CoinsBonusPercent;
+    /// <summary>New offers of spells this battle that cost no crystals (the workshop's); used up one by one.</summary>
+    [JsonIgnore] public int FreeSpellRefreshes;
+    private float _bonusCoinFraction;
     public int CrystalsCounter;
     public int LevelUpCrystalsNumber = 25;
     public int SkillChangePanelCrystalNumber = 20;
@@ -53,6 +61,8 @@ public sealed class AllGameEconomy : ITuningRecordRules
     private FireBaseSetup? _fireBaseSetup;
 
     public event Action<int>? OnCoinSpent;
+    /// <summary>The player's coins changed outside a battle (a purchase).</summary>
+    public event Action? OnCommonCoinsChange;
     /// <summary>Energy changed: after every increase and after energy is set to the maximum.</summary>
     public event Action? OnEnergyAdd;
     /// <summary>Crystals changed, up or down.</summary>
@@ -66,6 +76,15 @@ public sealed class AllGameEconomy : ITuningRecordRules
 
     /// <summary>Only announces the spending; the battle's coin counter takes the coins off itself.</summary>
     public void SpendCoins(int coins) => OnCoinSpent?.Invoke(coins);
+
+    /// <summary>Takes a price from the player's coins (the workshop's purchases); false, and nothing taken, when they are short.</summary>
+    public bool TrySpendCommonCoins(int price)
+    {
+        if (price < 0 || CommonCoinCounter < price) return false;
+        CommonCoinCounter -= price;
+        OnCommonCoinsChange?.Invoke();
+        return true;
+    }
 
     public void SpendCrystal(int crystal)
     {
@@ -121,7 +140,11 @@ public sealed class AllGameEconomy : ITuningRecordRules
         CommonCoinCounter = Mathx.SaturatingAdd(CommonCoinCounter, (long)multiplier * StageCoinsCounter);
 
     /// <summary>The end of a battle: coins not claimed by then are lost.</summary>
-    public void ResetCounterValues() => StageCoinsCounter = 0;
+    public void ResetCounterValues()
+    {
+        StageCoinsCounter = 0;
+        _bonusCoinFraction = 0f;
+    }
 
     /// <summary>A fresh install: the progress values go back to their start and every chest closes.</summary>
     public void ResetAllGameEconomy()
@@ -149,7 +172,18 @@ public sealed class AllGameEconomy : ITuningRecordRules
     // ------------------------------------------------------------------ rules applied by other parts
 
     /// <summary>A coin picked up in battle.</summary>
-    public void AddStageCoin(int coinValue) => StageCoinsCounter = Mathx.SaturatingAdd(StageCoinsCounter, (long)coinValue * CoinsMultiplier);
+    public void AddStageCoin(int coinValue)
+    {
+        var coins = (long)coinValue * CoinsMultiplier;
+        if (CoinsBonusPercent > 0f)
+        {
+            _bonusCoinFraction += coins * CoinsBonusPercent / 100f;
+            var whole = MathF.Floor(_bonusCoinFraction);
+            _bonusCoinFraction -= whole;
+            coins += (long)whole;
+        }
+        StageCoinsCounter = Mathx.SaturatingAdd(StageCoinsCounter, coins);
+    }
 
     // The answers below are worked out from the fields, so they stay out of the record's JSON form.
     [JsonIgnore] public bool HasEnergyForStart => CurrentEnergyQuantity >= SubtractEnergyForStart;

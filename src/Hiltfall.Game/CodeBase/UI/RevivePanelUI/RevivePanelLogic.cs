@@ -76,7 +76,9 @@ public sealed class RevivePanelLogic : Component
         _checkAdStatusCoroutine = StartCoroutine(CheckAdStatus());
 
         if (CrystalsNumberText is not null)
-            CrystalsNumberText.Content = _allGameEconomy.RevivePanelCrystalsNumber.ToString(CultureInfo.InvariantCulture);
+            CrystalsNumberText.Content = _allGameEconomy.RevivePanelCrystalsNumber == 0
+                ? "Free"
+                : _allGameEconomy.RevivePanelCrystalsNumber.ToString(CultureInfo.InvariantCulture);
         // Decided once: crystals earned while the panel is open do not enable it.
         if (!_allGameEconomy.CanBuyRevive && ByForCrystalButton is not null) ByForCrystalButton.Interactable = false;
         _timerCoroutine = StartCoroutine(CountdownAndAction());

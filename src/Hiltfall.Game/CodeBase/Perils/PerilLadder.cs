@@ -1,0 +1,182 @@
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.Workshop;
+
+namespace Hiltfall.Game.CodeBase.Perils;
+
+/// <summary>
+/// The ladder of perils and the endless run. Winning the chapter on the highest open rung opens the
+/// next one, saved the moment the win is reported; the menu announces each opened rung once (and
+/// reports "peril_opened" then), so the battle itself reports nothing new. The first win opens
+/// the endless run as well; its end is reported as "endless_run_end" with the stage reached and
+/// the seconds it lasted, and its best is kept. The top stage and the chests count the chapter's
+/// own stages: an endless run's stages beyond them leave the top stage where it was.
+/// </summary>
+public sealed class PerilLadder : IDisposable
+{
+    public const string ProgressKey = "PerilProgress";
+    public const string OpenedEvent = "peril_opened";
+    public const string EndlessEndEvent = "endless_run_end";
+    /// <summary>The report of a won chapter, the one sign of a win the ladder listens to.</summary>
+    public const string ChapterWonEvent = "completed_location";
+
+    private readonly World _world;
+    private readonly IKeyValueStore _store;
+    private readonly IAnalyticsSink _sink;
+    private readonly FireBaseSetup? _analytics;
+    private readonly GameValueCounterData _counters;
+    private readonly PerilProgress _progress;
+    private Battle? _battle;
+
+    /// <summary>The battle being played, as the ladder set it up.</summary>
+    private sealed record Battle(int Rung, bool Endless, float StartedAt, int TopStageBefore);
+
+    public PerilLadder(World world, PerilLadderData data, IKeyValueStore store, IAnalyticsSink sink, GameValueCounterData counters,
+        FireBaseSetup? analytics = null, TimeProvider? clock = null)
+    {
+        _world = world;
+        Data = data;
+        _store = store;
+        _sink = sink;
+        _analytics = analytics;
+        _counters = counters;
+        _progress = StoredRecord.Read<PerilProgress>(store, ProgressKey, clock ?? TimeProvider.System) ?? new PerilProgress();
+        BringIntoRange();
+        _sink.Reported += OnReported;
+        _counters.ResetValues += OnRunReset;
+    }
+
+    public PerilLadderData Data { get; }
+    public int OpenedRung => _progress.OpenedRung;
+    public int ChosenRung => _progress.ChosenRung;
+    public bool IsEndlessOpen => _progress.OpenedRung >= 1;
+    public bool IsEndlessChosen => _progress.EndlessChosen && IsEndlessOpen;
+    public int EndlessBestStage => _progress.EndlessBestStage;
+    public float EndlessBestSeconds => _progress.EndlessBestSeconds;
+    public PerilRungData ChosenRungData => Data.Rungs[_progress.ChosenRung];
+
+    /// <summary>The rung the coming (or running) battle is played on; 0 for an endless run.</summary>
+    public int BattleRung => _battle?.Rung ?? (IsEndlessChosen ? 0 : ChosenRung);
+
+    public bool IsBattleEndless => _battle?.Endless ?? IsEndlessChosen;
+
+    /// <summary>Rung 0 and no endless run: the chapter exactly as it always played.</summary>
+    public bool IsPlainBattle => !IsBattleEndless && BattleRung == 0;
+
+    public event Action? OnChanged;
+
+    /// <summary>Picks an open rung for the next battles (an endless run no more).</summary>
+    public void Choose(int rung)
+    {
+        if (rung < 0 || rung > _progress.OpenedRung) return;
+        _progress.ChosenRung = rung;
+        _progress.EndlessChosen = false;
+        Save();
+    }
+
+    public void ChooseEndless()
+    {
+        if (!IsEndlessOpen) return;
+        _progress.EndlessChosen = true;
+        Save();
+    }
+
+    /// <summary>
+    /// The chapter the next battle plays, taken when its scene is built: the shipped one itself on
+    /// rung 0, so nothing of it changes; otherwise a copy with the rung's enemies added and their
+    /// attacks hastened, or the endless run's loops.
+    /// </summary>
+    public EnemyChapterData ChapterFor(EnemyChapterData shipped)
+    {
+        var endless = IsEndlessChosen;
+        var rung = endless ? 0 : _progress.ChosenRung;
+        _battle = new Battle(rung, endless, _world.Time.Time, _counters.MaxLevelStageForLevel);
+        if (endless) return PerilChapter.Endless(shipped, Data);
+        return rung == 0 ? shipped : PerilChapter.ForRung(shipped, Data.Rungs[rung]);
+    }
+
+    /// <summary>The rungs opened since the menu last showed the ladder; each is reported once, now.</summary>
+    public IReadOnlyList<int> TakeNews()
+    {
+        if (_progress.AnnouncedRung >= _progress.OpenedRung) return Array.Empty<int>();
+        var news = new List<int>();
+        for (var rung = _progress.AnnouncedRung + 1; rung <= _progress.OpenedRung; rung++)
+        {
+            news.Add(rung);
+            _analytics?.LogEvent(OpenedEvent, AnalyticsParameter.Integer("rung", rung));
+        }
+        _progress.AnnouncedRung = _progress.OpenedRung;
+        Save();
+        return news;
+    }
+
+    private bool InBattle => _battle is not null && _world.Scenes.Active.Name == ScenesName.L1;
+
+    private void OnReported(AnalyticsReport report)
+    {
+        if (report.Name != ChapterWonEvent || !InBattle || _battle!.Endless) return;
+        if (_battle.Rung != _progress.OpenedRung || _progress.OpenedRung >= Data.TopRung) return;
+        _progress.OpenedRung++;
+        Save();
+        OnChanged?.Invoke();
+    }
+
+    private void OnRunReset()
+    {
+        if (!InBattle) return;
+        var battle = _battle!;
+        _battle = null;
+        if (!battle.Endless) return;
+        var stage = _counters.LevelStageCounter;
+        var seconds = Math.Max(0f, _world.Time.Time - battle.StartedAt);
+        // The chests and the top stage belong to the chapter as it stands.
+        _counters.MaxLevelStageForLevel = battle.TopStageBefore;
+        var best = stage > _progress.EndlessBestStage || (stage == _progress.EndlessBestStage && seconds > _progress.EndlessBestSeconds);
+        if (best)
+        {
+            _progress.EndlessBestStage = stage;
+            _progress.EndlessBestSeconds = seconds;
+        }
+        Save();
+        _analytics?.LogEvent(EndlessEndEvent,
+            AnalyticsParameter.Integer("stage", stage),
+            AnalyticsParameter.Integer("seconds", (long)seconds),
+            AnalyticsParameter.Integer("best_stage", _progress.EndlessBestStage));
+    }
+
+    private void Save() => StoredRecord.Write(_store, ProgressKey, _progress);
+
+    private void BringIntoRange()
+    {
+        var p = _progress;
+        var mended = new List<string>();
+        p.OpenedRung = Mend(p.OpenedRung, 0, Data.TopRung, nameof(p.OpenedRung), mended);
+        p.ChosenRung = Mend(p.ChosenRung, 0, p.OpenedRung, nameof(p.ChosenRung), mended);
+        p.AnnouncedRung = Mend(p.AnnouncedRung, 0, p.OpenedRung, nameof(p.AnnouncedRung), mended);
+        p.EndlessBestStage = Mend(p.EndlessBestStage, 0, int.MaxValue, nameof(p.EndlessBestStage), mended);
+        if (!float.IsFinite(p.EndlessBestSeconds) || p.EndlessBestSeconds < 0f)
+        {
+            mended.Add($"{nameof(p.EndlessBestSeconds)} {p.EndlessBestSeconds} -> 0");
+            p.EndlessBestSeconds = 0f;
+        }
+        if (p.EndlessChosen && p.OpenedRung == 0) p.EndlessChosen = false;
+        foreach (var line in mended) Log.Warning($"The saved peril ladder held a value out of range, brought into range: {line}.");
+    }
+
+    private static int Mend(int value, int min, int max, string name, List<string> mended)
+    {
+        var fixedValue = Math.Clamp(value, min, max);
+        if (fixedValue != value) mended.Add($"{name} {value} -> {fixedValue}");
+        return fixedValue;
+    }
+
+    public void Dispose()
+    {
+        _sink.Reported -= OnReported;
+        _counters.ResetValues -= OnRunReset;
+    }
+}
