@@ -24,6 +24,13 @@ public sealed class Canvas : Component
     /// <summary>0 matches the reference width, 1 its height, between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
 
+    /// <summary>
+    /// How far the labels of this canvas may grow (1.5: up to half as large again) where their
+    /// rectangles leave room; each grows as far as it still fits, and never shrinks below its own
+    /// size. 1 draws every label at its own size.
+    /// </summary>
+    public float TextGrowth { get; set; } = 1f;
+
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"The canvas on '{GameObject.Name}' needs a RectTransform: create its object with RectTransform.CreateObject.");
 

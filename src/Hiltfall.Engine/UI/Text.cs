@@ -62,7 +62,7 @@ public sealed class Text : Graphic
         get
         {
             var frame = RectTransform.ComputeFrame();
-            var layout = Layout(frame.Local.Width, Fonts);
+            var layout = Layout(frame.Local, Fonts);
             return new Vector2(layout.Width, layout.Height);
         }
     }
@@ -73,7 +73,7 @@ public sealed class Text : Graphic
         var parsed = Parsed;
         if (parsed.Links.Count == 0) return null;
         var frame = RectTransform.ComputeFrame();
-        var layout = Layout(frame.Local.Width, Fonts);
+        var layout = Layout(frame.Local, Fonts);
         var origin = frame.Local.Position + BlockOrigin(frame.Local, layout);
         var p = frame.ToLocal(screenPoint) - origin;
         var pieces = layout.Pieces;
@@ -91,7 +91,7 @@ public sealed class Text : Graphic
     {
         var color = DrawColor(groupAlpha);
         if (color.A <= 0f || _content.Length == 0) return;
-        var layout = Layout(frame.Local.Width, fonts);
+        var layout = Layout(frame.Local, fonts);
         var origin = frame.Local.Position + BlockOrigin(frame.Local, layout);
         var plain = layout.Source.Plain;
         var scale = MathF.Abs(frame.Scale.Y);
@@ -116,15 +116,48 @@ public sealed class Text : Graphic
 
     private IFontMetrics Fonts => GameObject.World?.Ui.FontMetrics ?? ApproximateFontMetrics.Instance;
 
-    private TextLayout Layout(float width, IFontMetrics fonts)
+    /// <summary>The font size the label is drawn at now: its own, or larger where its canvas lets labels grow.</summary>
+    public float ShownFontSize { get; private set; }
+
+    private TextLayout Layout(Rect local, IFontMetrics fonts)
     {
-        var key = new LayoutKey(Parsed, FontSize, Bold, WrapWords, width, LineSpacing, Horizontal, fonts);
+        var growth = MathF.Max(1f, CanvasTextGrowth());
+        var width = local.Width;
+        // The height matters only to a label that may grow: it says how far.
+        var key = new LayoutKey(Parsed, FontSize, Bold, WrapWords, width, LineSpacing, Horizontal, fonts, growth, growth > 1f ? local.Height : 0f);
         if (key != _builtFor)
         {
-            _layout.Build(key.Text, FontSize, Bold, WrapWords ? width : float.PositiveInfinity, width, Horizontal, LineSpacing, fonts);
+            ShownFontSize = growth > 1f ? GrownSize(key.Text, width, local.Height, growth, fonts) : FontSize;
+            Build(key.Text, ShownFontSize, width, fonts);
             _builtFor = key;
         }
         return _layout;
+    }
+
+    private void Build(RichText text, float size, float width, IFontMetrics fonts) =>
+        _layout.Build(text, size, Bold, WrapWords ? width : float.PositiveInfinity, width, Horizontal, LineSpacing, fonts);
+
+    /// <summary>Steps of growth tried, the largest first: a few sizes, each laid out once per change.</summary>
+    private const int GrowthSteps = 4;
+
+    /// <summary>The largest size up to <paramref name="growth"/> times the label's own at which it still fits its rectangle.</summary>
+    private float GrownSize(RichText text, float width, float height, float growth, IFontMetrics fonts)
+    {
+        for (var step = GrowthSteps; step > 0; step--)
+        {
+            var size = FontSize * (1f + (growth - 1f) * step / GrowthSteps);
+            Build(text, size, width, fonts);
+            if (_layout.Width <= width + 0.01f && _layout.Height <= height + 0.01f) return size;
+        }
+        return FontSize;
+    }
+
+    /// <summary>The growth its root canvas allows its labels.</summary>
+    private float CanvasTextGrowth()
+    {
+        Core.Transform? root = null;
+        for (var t = Transform; t is RectTransform; t = t.Parent) root = t;
+        return root?.GameObject.GetComponent<Canvas>()?.TextGrowth ?? 1f;
     }
 
     private Vector2 BlockOrigin(Rect local, TextLayout layout) => new(0f, (local.Height - layout.Height) * Vertical);
@@ -132,5 +165,6 @@ public sealed class Text : Graphic
     private float Horizontal => (int)Alignment % 3 * 0.5f;
     private float Vertical => (int)Alignment / 3 * 0.5f;
 
-    private readonly record struct LayoutKey(RichText Text, float Size, bool Bold, bool Wrap, float Width, float LineSpacing, float Horizontal, IFontMetrics Fonts);
+    private readonly record struct LayoutKey(RichText Text, float Size, bool Bold, bool Wrap, float Width, float LineSpacing, float Horizontal, IFontMetrics Fonts,
+        float Growth, float Height);
 }

@@ -15,6 +15,10 @@ public sealed class PlayerSettings
     private FlashStrength _flash = FlashStrength.Full;
     private bool _damageNumbers = true;
     private bool _highContrastWarnings;
+    private int _textSize = TextSizes[0];
+
+    /// <summary>The text sizes the panels offer, in per cent of the usual size.</summary>
+    public static readonly int[] TextSizes = { 100, 125, 150 };
 
     /// <summary>Raised after any value changed, so its owner can write the file.</summary>
     public event Action? Changed;
@@ -30,6 +34,13 @@ public sealed class PlayerSettings
 
     /// <summary>An enemy about to strike wears a bright ring, not only its red flicker.</summary>
     public bool HighContrastWarnings { get => _highContrastWarnings; set => Set(ref _highContrastWarnings, value); }
+
+    /// <summary>How large the panels' texts are drawn, in per cent: one of <see cref="TextSizes"/>.</summary>
+    public int TextSize
+    {
+        get => _textSize;
+        set => Set(ref _textSize, Array.IndexOf(TextSizes, value) >= 0 ? value : TextSizes[0]);
+    }
 
     private void Set<T>(ref T field, T value)
     {

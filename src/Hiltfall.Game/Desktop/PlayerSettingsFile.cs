@@ -52,6 +52,10 @@ public static class PlayerSettingsFile
         settings.CameraShake = Read(root, "cameraShake", path, settings.CameraShake);
         settings.DamageNumbers = Read(root, "damageNumbers", path, settings.DamageNumbers);
         settings.HighContrastWarnings = Read(root, "highContrastWarnings", path, settings.HighContrastWarnings);
+        var textSize = Read(root, "textSize", path, settings.TextSize);
+        settings.TextSize = Array.IndexOf(PlayerSettings.TextSizes, textSize) >= 0
+            ? textSize
+            : Warn(path, "textSize", $"{textSize} is not one of {string.Join(", ", PlayerSettings.TextSizes)}", settings.TextSize);
         var flash = Read(root, "flash", path, "full");
         settings.Flash = flash switch
         {
@@ -77,6 +81,7 @@ public static class PlayerSettingsFile
             ["flash"] = settings.Flash.ToString().ToLowerInvariant(),
             ["damageNumbers"] = settings.DamageNumbers,
             ["highContrastWarnings"] = settings.HighContrastWarnings,
+            ["textSize"] = settings.TextSize,
         };
         var temporary = path + ".tmp";
         try

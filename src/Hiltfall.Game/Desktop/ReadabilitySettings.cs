@@ -7,7 +7,8 @@ namespace Hiltfall.Game.Desktop;
 /// <summary>
 /// The readability rows of the settings panel: camera shake on or off, flash strength (full, soft,
 /// off, one press to the next), damage numbers on or off and the high-contrast strike warning on
-/// or off, and whether a battle pauses when the window goes to the background. Each press changes the player's settings, which are written to settings.json at once.
+/// or off, whether a battle pauses when the window goes to the background, and the panels' text
+/// size (100 %, 125 %, 150 %). Each press changes the player's settings, which are written to settings.json at once.
 /// </summary>
 public sealed class ReadabilitySettings : Component
 {
@@ -23,6 +24,9 @@ public sealed class ReadabilitySettings : Component
     /// <summary>The flash row's icon when flashes show and when they are off.</summary>
     public GameObject? FlashOnIcon;
     public GameObject? FlashOffIcon;
+    /// <summary>The text size row's button and its caption (100 %, 125 %, 150 %, one press to the next).</summary>
+    public Button? TextSizeButton;
+    public Text? TextSizeLabel;
 
     private PlayerSettings _player = new();
     private MusicLogic? _musicLogic;
@@ -40,6 +44,7 @@ public sealed class ReadabilitySettings : Component
         StrikeWarning?.Button.OnClick.AddListener(() => Flip(() => _player.HighContrastWarnings = !_player.HighContrastWarnings));
         FlashButton?.OnClick.AddListener(() => Flip(() => _player.Flash = Next(_player.Flash)));
         PauseInBackground?.Button.OnClick.AddListener(() => Flip(() => _player.PauseInBackground = !_player.PauseInBackground));
+        TextSizeButton?.OnClick.AddListener(() => Flip(() => _player.TextSize = NextTextSize(_player.TextSize)));
         ShowLooks();
     }
 
@@ -49,6 +54,14 @@ public sealed class ReadabilitySettings : Component
         FlashStrength.Soft => FlashStrength.Off,
         _ => FlashStrength.Full,
     };
+
+    public static int NextTextSize(int percent)
+    {
+        var sizes = PlayerSettings.TextSizes;
+        return sizes[(Array.IndexOf(sizes, percent) + 1) % sizes.Length];
+    }
+
+    public static string TextSizeCaption(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
 
     public static string Caption(FlashStrength strength) => strength switch
     {
@@ -73,6 +86,7 @@ public sealed class ReadabilitySettings : Component
         if (FlashLabel is not null) FlashLabel.Content = Caption(_player.Flash);
         FlashOnIcon?.SetActive(_player.Flash != FlashStrength.Off);
         FlashOffIcon?.SetActive(_player.Flash == FlashStrength.Off);
+        if (TextSizeLabel is not null) TextSizeLabel.Content = TextSizeCaption(_player.TextSize);
     }
 
     private static void Show(Switch? row, bool on)

@@ -31,6 +31,38 @@ public class TextTests
         return renderer.Texts.ToList();
     }
 
+    // Characters are half their size wide: "abcd" at 20 is 40 wide and 20 tall.
+    [Theory]
+    [InlineData(1f, 200f, 100f, 20f)]    // the canvas lets nothing grow
+    [InlineData(1.5f, 200f, 100f, 30f)]  // room to spare: the full growth
+    [InlineData(1.5f, 50f, 100f, 25f)]   // 50 wide: 25 (50 wide) fits, 27.5 would not
+    [InlineData(1.5f, 40f, 100f, 20f)]   // just fits at its own size: never shrinks, never grows
+    [InlineData(1.5f, 30f, 100f, 20f)]   // already too long for its rectangle: its own size
+    [InlineData(1.25f, 200f, 21f, 20f)]  // too low to grow at all
+    public void A_label_grows_as_far_as_its_canvas_allows_and_its_rectangle_has_room(float growth, float width, float height, float shown)
+    {
+        var (ui, text) = Label("abcd", width, height);
+        text.WrapWords = false;
+        ui.Canvas.TextGrowth = growth;
+        var drawn = Assert.Single(Draw(ui));
+        Assert.Equal(shown, drawn.Size, 3);
+        Assert.Equal(shown, text.ShownFontSize, 3);
+    }
+
+    [Fact]
+    public void A_wrapping_label_grows_only_while_its_lines_still_fit_the_height()
+    {
+        // "aa bb" at 20 is one line 50 wide; at 30 it wraps into two lines of 30 (60 tall).
+        var (ui, text) = Label("aa bb", width: 60, height: 40);
+        ui.Canvas.TextGrowth = 1.5f;
+        Draw(ui);
+        Assert.InRange(text.ShownFontSize, 20f, 24f);
+        Assert.Single(Draw(ui).Select(t => t.Position.Y).Distinct());
+
+        ui.Canvas.TextGrowth = 1f;
+        Assert.Equal(20f, Draw(ui).First().Size);
+    }
+
     [Fact]
     public void Words_wrap_at_spaces_when_a_line_would_pass_the_width()
     {

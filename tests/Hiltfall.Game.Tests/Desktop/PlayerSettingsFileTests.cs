@@ -44,6 +44,24 @@ public sealed class PlayerSettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"textSize": 125}""", 125)]
+    [InlineData("""{"textSize": 150, "cameraShake": false}""", 150)]
+    [InlineData("""{"cameraShake": false, "flash": "soft"}""", 100)] // written before the option: the usual size
+    [InlineData("""{"textSize": 175}""", 100)]
+    [InlineData("""{"textSize": "big"}""", 100)]
+    public void The_text_size_is_read_back_and_a_missing_or_unusable_one_means_the_usual_size(string json, int percent)
+    {
+        File.WriteAllText(FilePath, json);
+        var s = PlayerSettingsFile.Load(FilePath);
+        Assert.Equal(percent, s.TextSize);
+        Assert.Equal(json.Contains("cameraShake"), !s.CameraShake); // the other options are read as before
+        s.TextSize = 150;
+        PlayerSettingsFile.Save(s, FilePath);
+        Assert.Equal(150, PlayerSettingsFile.Load(FilePath).TextSize);
+        Assert.Contains("\"textSize\": 150", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     public void A_file_that_is_not_a_settings_object_is_kept_aside_and_the_defaults_used(string text)

@@ -52,6 +52,29 @@ public sealed class ReadabilityTests
         Assert.True(reopened.PauseInBackground!.OffLook.All(g => g.ActiveSelf));
     }
 
+    [Fact]
+    public void The_text_size_button_goes_round_the_three_sizes_and_the_open_panels_labels_follow_it()
+    {
+        using var host = MenuScreensTests.InMenu();
+        var rows = OpenSettings(host);
+        var canvas = rows.GameObject.GetComponent<Canvas>()!;
+        var caption = rows.TextSizeButton!.Transform.Parent!.GameObject.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Caption");
+        Assert.Equal(("100 %", 1f), (rows.TextSizeLabel!.Content, canvas.TextGrowth));
+        // Headless nothing is drawn: asking for the label's size lays it out.
+        _ = caption.PreferredSize;
+        var usual = caption.ShownFontSize;
+
+        host.Tap(rows.TextSizeButton);
+        Assert.Equal((125, "125 %", 1.25f), (host.Player.TextSize, rows.TextSizeLabel.Content, canvas.TextGrowth));
+        host.Tap(rows.TextSizeButton);
+        Assert.Equal((150, "150 %"), (host.Player.TextSize, rows.TextSizeLabel.Content));
+        _ = caption.PreferredSize;
+        Assert.True(caption.ShownFontSize > usual, $"the row's caption stays at {caption.ShownFontSize}");
+        host.Tap(rows.TextSizeButton);
+        Assert.Equal(100, host.Player.TextSize);
+        Assert.Equal(1f, canvas.TextGrowth);
+    }
+
     [Theory]
     [InlineData(FlashStrength.Full, FlashStrength.Soft)]
     [InlineData(FlashStrength.Soft, FlashStrength.Off)]

@@ -24,6 +24,7 @@ public static class ReadabilityArt
     private static readonly Lazy<Sprite> _warningOff = new(() => PaintWarning(true));
     private static readonly Lazy<Sprite> _background = new(() => PaintBackgroundPause(false));
     private static readonly Lazy<Sprite> _backgroundOff = new(() => PaintBackgroundPause(true));
+    private static readonly Lazy<Sprite> _textSize = new(PaintTextSize);
     private static readonly Lazy<Sprite> _strikeRing = new(PaintStrikeRing);
     private static readonly Lazy<Sprite> _strikeMark = new(PaintStrikeMark);
 
@@ -39,6 +40,9 @@ public static class ReadabilityArt
     /// <summary>Pause in the background: a window behind another, with the pause bars.</summary>
     public static Sprite BackgroundPause => _background.Value;
     public static Sprite BackgroundPauseOff => _backgroundOff.Value;
+
+    /// <summary>The text size: a large letter A beside a small one.</summary>
+    public static Sprite TextSize => _textSize.Value;
 
     /// <summary>A thick yellow ring with dark rims, laid under an enemy about to strike; 1 world unit across at its size.</summary>
     public static Sprite StrikeRing => _strikeRing.Value;
@@ -104,6 +108,19 @@ public static class ReadabilityArt
         p.FillRoundedRect(new Rect(58, 55, 8, 24), 2f, Ink);
         p.FillRoundedRect(new Rect(74, 55, 8, 24), 2f, Ink);
         if (off) MenuArt.Strike(p);
+        return MenuArt.Finish(texture);
+    }
+
+    private static Sprite PaintTextSize()
+    {
+        var p = MenuArt.IconPainter("text-size", false, out var texture);
+        foreach (var (rim, color) in new[] { (3f, Ink), (0f, Color.White) })
+        {
+            Stroke(p, rim, color, new(24, 86), new(46, 30), new(68, 86));
+            Stroke(p, rim, color, new(33, 68), new(59, 68));
+            Stroke(p, rim, color, new(68, 86), new(81, 54), new(94, 86));
+            Stroke(p, rim, color, new(73, 76), new(89, 76));
+        }
         return MenuArt.Finish(texture);
     }
 

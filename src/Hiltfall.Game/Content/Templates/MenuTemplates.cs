@@ -321,15 +321,16 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     // ------------------------------------------------------------------ settings
 
-    /// <summary>Canvas units from one settings row to the next.</summary>
-    public const float SettingsRowPitch = 150f;
-    private const float SettingsFirstRowY = 250f;
+    /// <summary>Canvas units from one settings row to the next: nine rows and the rate button clear the banner at the bottom.</summary>
+    public const float SettingsRowPitch = 118f;
+    private const float SettingsRowHeight = 106f;
+    private const float SettingsFirstRowY = 222f;
 
     private GameObject BuildSettingsPanel()
     {
         var rows = SettingsRowCount;
-        var cardHeight = SettingsFirstRowY + rows * SettingsRowPitch + 190f;
-        var root = PanelRoot("Setting", SettingsSortingOrder, new Vector2(CardWidth - 40f, cardHeight), unscaledTime: false, out var card);
+        var cardHeight = SettingsFirstRowY + rows * SettingsRowPitch + 170f;
+        var root = PanelRoot("Setting", SettingsSortingOrder, new Vector2(CardWidth, cardHeight), unscaledTime: false, out var card);
         Banner(card, "Settings", UiArt.Sky);
 
         var sound = root.AddComponent<OnOffSound>();
@@ -351,8 +352,8 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
         ReadabilityRows(root, card, firstIndex: 3);
 
-        var rateY = SettingsFirstRowY + rows * SettingsRowPitch + 40f;
-        var rate = CaptionButton(card, "RateUsButton", "Rate us", PanelArt.Victory, 0f, rateY, new Vector2(460f, 130f));
+        var rateY = SettingsFirstRowY + rows * SettingsRowPitch + 30f;
+        var rate = CaptionButton(card, "RateUsButton", "Rate us", PanelArt.Victory, 0f, rateY, new Vector2(440f, 116f));
         root.AddComponent<RateUsSettings>().RateUsButton = rate;
 
         var close = root.AddComponent<CloseSettingsPanel>();
@@ -362,23 +363,41 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     }
 
     /// <summary>The rows of the settings panel; a new row raises it and places itself at the next index.</summary>
-    private const int SettingsRowCount = 8;
+    private const int SettingsRowCount = 9;
 
-    /// <summary>The desktop's rows under the sound switches: camera shake, flashes, damage numbers, strike warnings, pause in the background.</summary>
+    /// <summary>
+    /// The desktop's rows under the sound switches: camera shake, flashes, damage numbers, strike
+    /// warnings, pause in the background, and the panels' text size.
+    /// </summary>
     private static void ReadabilityRows(GameObject root, RectTransform card, int firstIndex)
     {
         var logic = root.AddComponent<ReadabilitySettings>();
         logic.CameraShake = ReadabilitySwitch(card, firstIndex, "Camera shake", ReadabilityArt.Shake, ReadabilityArt.ShakeOff);
         var flash = SettingsRow(card, firstIndex + 1, "Flashes");
-        logic.FlashOnIcon = Icon(flash, "FlashesOnImage", ReadabilityArt.Flash, -270f, 0f, 96f).GameObject;
-        logic.FlashOffIcon = Icon(flash, "FlashesOffImage", ReadabilityArt.FlashOff, -270f, 0f, 96f).GameObject;
-        logic.FlashButton = UiFactory.Button(flash, "FlashesButton", "Full", UiArt.Sky, new Vector2(0.5f, 0.5f), new Vector2(200f, 96f), new Vector2(230f, 0f));
-        logic.FlashButton.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
-        logic.FlashLabel = logic.FlashButton.GetComponentInChildren<Text>();
+        logic.FlashOnIcon = Icon(flash, "FlashesOnImage", ReadabilityArt.Flash, SettingsIconX, 0f, SettingsIconSize).GameObject;
+        logic.FlashOffIcon = Icon(flash, "FlashesOffImage", ReadabilityArt.FlashOff, SettingsIconX, 0f, SettingsIconSize).GameObject;
+        (logic.FlashButton, logic.FlashLabel) = SettingsChoice(flash, "FlashesButton", "Full");
         logic.DamageNumbers = ReadabilitySwitch(card, firstIndex + 2, "Damage numbers", ReadabilityArt.Numbers, ReadabilityArt.NumbersOff);
         logic.StrikeWarning = ReadabilitySwitch(card, firstIndex + 3, "Bold warnings", ReadabilityArt.Warning, ReadabilityArt.WarningOff);
         logic.PauseInBackground = ReadabilitySwitch(card, firstIndex + 4, "Pause when away", ReadabilityArt.BackgroundPause, ReadabilityArt.BackgroundPauseOff);
+        var textSize = SettingsRow(card, firstIndex + 5, "Text size");
+        Icon(textSize, "TextSizeImage", ReadabilityArt.TextSize, SettingsIconX, 0f, SettingsIconSize);
+        (logic.TextSizeButton, logic.TextSizeLabel) = SettingsChoice(textSize, "TextSizeButton", ReadabilitySettings.TextSizeCaption(100));
     }
+
+    /// <summary>A row's button that steps through its choices, its caption the choice in force.</summary>
+    private static (Button Button, Text Label) SettingsChoice(RectTransform row, string name, string caption)
+    {
+        var button = UiFactory.Button(row, name, caption, UiArt.Sky, new Vector2(0.5f, 0.5f), new Vector2(190f, 88f), new Vector2(SettingsSwitchX, 0f));
+        button.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
+        return (button, button.GetComponentInChildren<Text>()!);
+    }
+
+    // The parts of a settings row, from the row's middle: the icon left, the caption beside it, the switch right.
+    private const float SettingsIconX = -300f;
+    private const float SettingsIconSize = 86f;
+    private const float SettingsSwitchX = 272f;
+    private const float SettingsRowWidth = 760f;
 
     private static ReadabilitySettings.Switch ReadabilitySwitch(RectTransform card, int index, string caption, Sprite iconOn, Sprite iconOff)
     {
@@ -397,21 +416,26 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     public static SwitchRow SettingsSwitchRow(RectTransform card, int index, string caption, Sprite iconOn, Sprite iconOff)
     {
         var row = SettingsRow(card, index, caption);
-        var on = Icon(row, caption + "OnImage", iconOn, -270f, 0f, 96f);
-        var off = Icon(row, caption + "OffImage", iconOff, -270f, 0f, 96f);
+        var on = Icon(row, caption + "OnImage", iconOn, SettingsIconX, 0f, SettingsIconSize);
+        var off = Icon(row, caption + "OffImage", iconOff, SettingsIconX, 0f, SettingsIconSize);
         var face = UiFactory.Image(row, caption + "Switch", null, Color.White.WithAlpha(0f));
-        face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 110f), new Vector2(230f, 0f), new Vector2(0.5f, 0.5f));
+        face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(190f, SettingsRowHeight), new Vector2(SettingsSwitchX, 0f), new Vector2(0.5f, 0.5f));
         var button = face.GameObject.AddComponent(new Button { Transition = SelectableTransition.None });
-        var switchOn = Icon(face.Transform, "SliderOn", MenuArt.SwitchOn, 0f, 0f, 180f);
-        var switchOff = Icon(face.Transform, "SliderOff", MenuArt.SwitchOff, 0f, 0f, 180f);
+        var switchOn = Icon(face.Transform, "SliderOn", MenuArt.SwitchOn, 0f, 0f, 160f);
+        var switchOff = Icon(face.Transform, "SliderOff", MenuArt.SwitchOff, 0f, 0f, 160f);
         return new SwitchRow(button, on.GameObject, off.GameObject, switchOn.GameObject, switchOff.GameObject);
     }
 
     /// <summary>The inset of settings row <paramref name="index"/> with its caption; what it controls goes on it.</summary>
     public static RectTransform SettingsRow(RectTransform card, int index, string caption)
     {
-        var row = Tile(card, caption + "Row", 0f, SettingsFirstRowY + index * SettingsRowPitch, 700f, 128f);
-        Label(row, "Caption", caption, 46f, Ink, -60f, -3f, 300f, 70f, TextAlignment.Left, anchorY: 0.5f).Bold = true;
+        var row = Tile(card, caption + "Row", 0f, SettingsFirstRowY + index * SettingsRowPitch, SettingsRowWidth, SettingsRowHeight);
+        // From beside the icon to the switch, on one line: no caption wraps.
+        var left = SettingsIconX + SettingsIconSize * 0.5f + 18f;
+        var right = SettingsSwitchX - 95f - 12f;
+        var label = Label(row, "Caption", caption, 42f, Ink, (left + right) * 0.5f, -3f, right - left, 70f, TextAlignment.Left, anchorY: 0.5f);
+        label.Bold = true;
+        label.WrapWords = false;
         return row;
     }
 

@@ -13,6 +13,7 @@ using Hiltfall.Game.CodeBase.UI.PlayerLevelUpPanelUI;
 using Hiltfall.Game.CodeBase.UI.RevivePanelUI;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
 using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -304,6 +305,7 @@ public sealed partial class PanelTemplates : ITemplateSet
     internal static GameObject PanelRoot(string name, int sortingOrder, Vector2 cardSize, bool unscaledTime, out RectTransform card)
     {
         var root = UiFactory.Canvas(name, sortingOrder);
+        root.AddComponent<PanelTextSize>();
         var backdrop = UiFactory.Image(root.Transform, "Backdrop", null, PanelArt.Backdrop);
         backdrop.RectTransform.Stretch();
         backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });

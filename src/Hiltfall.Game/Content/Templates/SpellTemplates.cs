@@ -79,6 +79,7 @@ public sealed class SpellTemplates : ITemplateSet
     public static GameObject BuildLevelUpPanel()
     {
         var root = UiFactory.Canvas("LevelUpSkillPanel", LevelUpPanelSortingOrder);
+        root.AddComponent<Desktop.PanelTextSize>();
         var panel = root.AddComponent<LevelUpSkillPanel>();
         var spawner = root.AddComponent<SpellButtonSpawner>();
 
