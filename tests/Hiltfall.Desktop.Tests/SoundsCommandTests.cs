@@ -6,7 +6,11 @@ namespace Hiltfall.Desktop.Tests;
 public sealed class SoundsCommandTests : IDisposable
 {
     private static readonly string[] Expected =
-        { "MenuMusic", "LevelMusic", "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose" };
+    {
+        "MenuMusic", "LevelMusic", "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose",
+        "BombCast", "BombHit", "MeteorCast", "MeteorHit", "LightningCast", "LightningHit", "IceSpikesCast", "IceSpikesHit",
+        "ShieldCast", "ShieldHit", "OrbsCast", "OrbsHit", "FireTrailCast", "FireTrailHit", "PoisonCast", "PoisonHit",
+    };
 
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("hiltfall-sounds-");
 

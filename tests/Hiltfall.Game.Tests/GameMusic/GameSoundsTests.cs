@@ -1,4 +1,7 @@
 using Hiltfall.Engine.Audio;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 using Hiltfall.Game.Content.Sound;
 
 namespace Hiltfall.Game.Tests.GameMusic;
@@ -51,6 +54,45 @@ public sealed class GameSoundsTests
                 Assert.True(MathF.Abs(clip.Sample(last, channel)) < 0.01f, $"{name} ends with a click");
             }
         }
+    }
+
+    /// <summary>The active spells of the spell table: the numbers after the passive ones, the filler left out.</summary>
+    public static string[] ActiveSpellNames { get; } = new SOInstaller().TableOrder()
+        .Skip(SpellButtonSpawner.NumberOfPassiveSpells).Where(s => s is not TestSpell).Select(SOInstaller.RecordName).ToArray();
+
+    public static TheoryData<string> ActiveSpells => new(ActiveSpellNames);
+
+    public static TheoryData<string> SpellClips => new(Sounds.Spells.Values.SelectMany(s => new[] { s.Cast.Name, s.Hit.Name }));
+
+    /// <summary>The effects the game had before the spells had sounds: the loudness every new effect keeps to.</summary>
+    private static readonly string[] ReferenceEffects = { "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose" };
+
+    [Theory]
+    [MemberData(nameof(ActiveSpells))]
+    public void Every_active_spell_has_a_cast_and_a_hit_sound_of_its_own(string spell)
+    {
+        Assert.True(Sounds.Spells.TryGetValue(spell, out var sound), $"{spell} has no sounds");
+        Assert.NotSame(sound.Cast, sound.Hit);
+        Assert.Contains(sound.Cast, Sounds.Effects);
+        Assert.Contains(sound.Hit, Sounds.Effects);
+        Assert.InRange(sound.Volume, 0.2f, 0.8f);
+        // Another spell's sounds would say the wrong spell is at work.
+        Assert.DoesNotContain(Sounds.Spells, other => other.Key != spell && (other.Value.Cast == sound.Cast || other.Value.Hit == sound.Hit));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpellClips))]
+    public void Every_spell_sound_is_short_and_as_loud_as_the_effects_before_it(string name)
+    {
+        var reference = ReferenceEffects.Select(Clip).ToArray();
+        var clip = Clip(name);
+        var peak = Decibels.FromGain(clip.Peak());
+        var loudness = Decibels.FromGain(clip.Rms());
+
+        Assert.InRange(peak, reference.Min(c => Decibels.FromGain(c.Peak())) - 0.1f, reference.Max(c => Decibels.FromGain(c.Peak())) + 0.1f);
+        Assert.InRange(loudness, reference.Min(c => Decibels.FromGain(c.Rms())), reference.Max(c => Decibels.FromGain(c.Rms())));
+        // A spell acts and strikes again and again in a busy battle: none outlasts the sword drawn.
+        Assert.InRange(clip.Length, 0.05, 0.7);
     }
 
     [Fact]

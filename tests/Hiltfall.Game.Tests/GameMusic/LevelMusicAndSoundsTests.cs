@@ -1,8 +1,10 @@
 using Hiltfall.Engine.Audio;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.GameMusic;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Scenes;
+using Hiltfall.Game.Content.Sound;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Support;
 
@@ -62,6 +64,58 @@ public sealed class LevelMusicAndSoundsTests
             source.Stop();
             Assert.Equal(0, _t.World.Audio.PlayingVoiceCount);
         }
+    }
+
+    [Fact]
+    public void Every_spell_in_the_sound_table_casts_and_hits_through_sources_of_its_own()
+    {
+        var table = GameSounds.Instance.Spells;
+        Assert.Equal(table.Keys.Order(), _player.SpellSounds.Spells.Order());
+        foreach (var (spell, sound) in table)
+        {
+            var cast = _player.SpellSounds.CastSource(spell)!;
+            var hit = _player.SpellSounds.HitSource(spell)!;
+            Assert.Same(sound.Cast, cast.Clip);
+            Assert.Same(sound.Hit, hit.Clip);
+            Assert.Equal(GameAudio.SfxGroup, cast.OutputAudioMixerGroup!.Name);
+
+            _music.SpellCastSound(spell);
+            Assert.True(cast.IsPlaying, spell);
+            Assert.False(hit.IsPlaying, spell);
+            _music.SpellHitSound(spell);
+            Assert.True(hit.IsPlaying, spell);
+            cast.Stop();
+            hit.Stop();
+        }
+        // A name with no sounds (the sword's hits sound through their own event) plays nothing.
+        _music.SpellHitSound("Sword");
+        Assert.Equal(0, _t.World.Audio.PlayingVoiceCount);
+    }
+
+    [Fact]
+    public void A_crowd_of_one_spells_hits_is_thinned_to_one_every_few_frames_pitched_apart_without_touching_the_games_draws()
+    {
+        var hit = _player.SpellSounds.HitSource(nameof(DeathOrbsSpell))!;
+        // Every play that starts takes a pitch of its own, so a new pitch is a new sound.
+        var pitches = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            // Ten orbs strike in the same frame, every frame, for a second.
+            for (var i = 0; i < 10; i++) _music.SpellHitSound(nameof(DeathOrbsSpell));
+            if (hit.Pitch != pitches.LastOrDefault(1f)) pitches.Add(hit.Pitch);
+            Assert.InRange(hit.VoiceCount, 1, hit.MaxVoices);
+            _t.Step();
+        }
+
+        var gapFrames = (int)Math.Ceiling(SpellSoundPlayer.MinGapSeconds * 60 - 1e-3);
+        Assert.InRange(pitches.Count, 60 / gapFrames - 1, 60 / gapFrames + 1);
+        Assert.All(pitches, p => Assert.InRange(p, 1f - SpellSoundPlayer.PitchSpread, 1f + SpellSoundPlayer.PitchSpread));
+        Assert.Equal(pitches.Count, pitches.Distinct().Count());
+        // The cast of the same spell is a kind of its own and is not held back by the hits.
+        Assert.True(_player.SpellSounds.PlayCast(nameof(DeathOrbsSpell), _t.World.Time.UnscaledTime));
+        // What was heard drew nothing from the game's seeded random: it is where a new world of the same seed stands.
+        var next = _t.World.Random.Value;
+        Assert.Equal(new RunnerWorld().World.Random.Value, next);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -28,6 +29,7 @@ public sealed class EnemyHealth : Component
 
     private float _current;
     private BattleStatistics? _battleStatistics;
+    private MusicLogic? _musicLogic;
 
     /// <summary>Raised after every hit with its damage and damage type (0 normal, 1 critical).</summary>
     public event Action<float, int>? HealthChanged;
@@ -44,14 +46,19 @@ public sealed class EnemyHealth : Component
     // not die of a hit taken against 0 hit points.
     protected override void Awake() => _current = StaticData.MaxHP;
 
-    /// <summary>The breakdown is optional: fixtures without a battle around them leave it out.</summary>
-    public void Construct(BattleStatistics? battleStatistics = null) => _battleStatistics = battleStatistics;
+    /// <summary>The breakdown and the sounds are optional: fixtures without a battle around them leave them out.</summary>
+    public void Construct(BattleStatistics? battleStatistics = null, MusicLogic? musicLogic = null)
+    {
+        _battleStatistics = battleStatistics;
+        _musicLogic = musicLogic;
+    }
 
-    /// <param name="source">Whose hit it is, for the battle's statistics.</param>
+    /// <param name="source">Whose hit it is, for the battle's statistics and for the spell's hit sound (the sword sounds its own).</param>
     public void TakeDamage(float damage, int damageType, DamageSource source)
     {
         _current -= damage;
         _battleStatistics?.EnemyDamaged(source, damage);
+        if (source != DamageSource.Sword) _musicLogic?.SpellHitSound(source.Name);
         EnemyAnimator?.PlayHit();
         EnemyHitFX?.Play();
         HealthChanged?.Invoke(damage, damageType);

@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -27,6 +28,7 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
 
     private PoisonSpell? _poisonSpell;
     private Poison? _poison;
+    private MusicLogic? _musicLogic;
     private Color _normalColor = Color.White;
     private Collider[]? _queryResults;
     private readonly WaitForSeconds _tick = new(1f);
@@ -39,10 +41,11 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
 
     public IReadOnlyList<EnemyTakePoison> NearbyEnemies => _nearbyEnemies;
 
-    public void Construct(PoisonSpell poisonSpell, Poison poison)
+    public void Construct(PoisonSpell poisonSpell, Poison poison, MusicLogic? musicLogic = null)
     {
         _poisonSpell = poisonSpell;
         _poison = poison;
+        _musicLogic = musicLogic;
     }
 
     public void TakePoison()
@@ -63,6 +66,7 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
 
         IsChangingColor = true;
         PoisonFX?.Play();
+        _musicLogic?.SpellCastSound(nameof(PoisonSpell));
         GatherNeighbours();
 
         var elapsed = 0;

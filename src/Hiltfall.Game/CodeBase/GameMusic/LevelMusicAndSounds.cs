@@ -6,7 +6,8 @@ namespace Hiltfall.Game.CodeBase.GameMusic;
 
 /// <summary>
 /// The battle's player: the battle music, two seconds (scaled time) after the battle begins, and
-/// every battle sound <see cref="GameMusic.MusicLogic"/> raises. It does not play the menu music.
+/// every battle sound <see cref="GameMusic.MusicLogic"/> raises, the spells' casts and hits among
+/// them. It does not play the menu music.
 /// </summary>
 public sealed class LevelMusicAndSounds : MenuMusicAndSounds
 {
@@ -20,6 +21,8 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
     public AudioSource? HitMonsterSoundPlay;
     public AudioSource? GetHeartSoundPlay;
     public AudioSource? GetCoinsSoundPlay;
+    /// <summary>The spells' casts and hits, thinned when they crowd.</summary>
+    public SpellSoundPlayer SpellSounds = new();
 
     private HeroStaticData? _heroStaticData;
 
@@ -47,6 +50,8 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
         MusicLogic.OnHitMonsterSound += HitMonster;
         MusicLogic.OnGetHeartSound += GetHeart;
         MusicLogic.OnCoinSound += GetCoins;
+        MusicLogic.OnSpellCastSound += SpellCast;
+        MusicLogic.OnSpellHitSound += SpellHit;
     }
 
     protected override void Unsubscribe()
@@ -61,6 +66,8 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
         MusicLogic.OnHitMonsterSound -= HitMonster;
         MusicLogic.OnGetHeartSound -= GetHeart;
         MusicLogic.OnCoinSound -= GetCoins;
+        MusicLogic.OnSpellCastSound -= SpellCast;
+        MusicLogic.OnSpellHitSound -= SpellHit;
     }
 
     private IEnumerator<object?> PlayMusicLater()
@@ -83,6 +90,8 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
     public void HitMonster() => PlayEffect(HitMonsterSoundPlay);
     public void GetHeart() => PlayEffect(GetHeartSoundPlay);
     public void GetCoins() => PlayEffect(GetCoinsSoundPlay);
+    public void SpellCast(string spell) => SpellSounds.PlayCast(spell, Time.UnscaledNow);
+    public void SpellHit(string spell) => SpellSounds.PlayHit(spell, Time.UnscaledNow);
 
     private static void PlayJingle(AudioSource? source)
     {

@@ -22,6 +22,10 @@ public sealed class MusicLogic
     public event Action? OnStartGameSound;
     public event Action? OnGetHeartSound;
     public event Action? OnCoinSound;
+    /// <summary>A spell acted (a bomb dropped, a meteor called, the shield raised …); the spell record's name.</summary>
+    public event Action<string>? OnSpellCastSound;
+    /// <summary>A spell struck (a blast went off, an enemy was hurt by it); the spell record's name.</summary>
+    public event Action<string>? OnSpellHitSound;
 
     public void MenuMusicPlay() => OnMenuMusicPlay?.Invoke();
     public void MenuMusicStop() => OnMenuMusicStop?.Invoke();
@@ -36,6 +40,8 @@ public sealed class MusicLogic
     public void StartGameSound() => OnStartGameSound?.Invoke();
     public void GetHeartSound() => OnGetHeartSound?.Invoke();
     public void CoinSound() => OnCoinSound?.Invoke();
+    public void SpellCastSound(string spell) => OnSpellCastSound?.Invoke(spell);
+    public void SpellHitSound(string spell) => OnSpellHitSound?.Invoke(spell);
 
     /// <summary>Shows one look of a two-state switch: the "on" image and slider, or the "off" ones.</summary>
     public void SetActiveObjects(GameObject imageOn, GameObject imageOff, GameObject sliderOn, GameObject sliderOff, bool isActiveImageOn)

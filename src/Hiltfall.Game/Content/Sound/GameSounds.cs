@@ -8,7 +8,7 @@ namespace Hiltfall.Game.Content.Sound;
 /// that repeat often (hits, coins, clicks) are short and soft-edged; the rest may take their time.
 /// Each is levelled below full scale, so several playing at once still leave headroom.
 /// </summary>
-public sealed class GameSounds
+public sealed partial class GameSounds
 {
     /// <summary>Peak of every effect and jingle, below full scale.</summary>
     public const float EffectPeakDecibels = -3f;
@@ -29,6 +29,7 @@ public sealed class GameSounds
         SwordDead = AudioClip.Deferred("SwordDead", HeroFalls);
         Win = AudioClip.Deferred("Win", WinJingle);
         Lose = AudioClip.Deferred("Lose", LoseJingle);
+        Spells = SpellTable();
     }
 
     /// <summary>
@@ -42,6 +43,9 @@ public sealed class GameSounds
     {
         foreach (var clip in All) clip.Make();
     }
+
+    /// <summary>Each spell's cast and hit, by the spell record's name.</summary>
+    public IReadOnlyDictionary<string, SpellSound> Spells { get; }
 
     public AudioClip MenuMusic { get; }
     public AudioClip LevelMusic { get; }
@@ -57,7 +61,8 @@ public sealed class GameSounds
     /// <summary>The loops, for playing with <see cref="AudioSource.Loop"/>.</summary>
     public IReadOnlyList<AudioClip> Loops => new[] { MenuMusic, LevelMusic };
 
-    public IReadOnlyList<AudioClip> Effects => new[] { Button, HitMonster, Coin, GetHeart, GetSword, SwordDead, Win, Lose };
+    public IReadOnlyList<AudioClip> Effects => new[] { Button, HitMonster, Coin, GetHeart, GetSword, SwordDead, Win, Lose }
+        .Concat(Spells.Values.SelectMany(s => new[] { s.Cast, s.Hit })).ToArray();
 
     public IEnumerable<AudioClip> All => Loops.Concat(Effects);
 

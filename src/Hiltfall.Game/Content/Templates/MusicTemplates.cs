@@ -39,6 +39,8 @@ public static class MusicTemplates
         player.HitMonsterSoundPlay = Effect(root, mixer, sounds.HitMonster, 0.5f, voices: 2);
         player.GetHeartSoundPlay = Effect(root, mixer, sounds.GetHeart, 0.6f, voices: 2);
         player.GetCoinsSoundPlay = Effect(root, mixer, sounds.Coin, 0.4f, voices: 2);
+        foreach (var (spell, sound) in sounds.Spells)
+            player.SpellSounds.Add(spell, Effect(root, mixer, sound.Cast, sound.Volume, voices: 2), Effect(root, mixer, sound.Hit, sound.Volume, voices: 2));
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -18,14 +19,16 @@ public sealed class BombSpawner : IBombSpawner
     private readonly IGameFactory _gameFactory;
     private readonly ICoroutineRunner _coroutineRunner;
     private readonly BombSpell _bombSpell;
+    private readonly MusicLogic? _musicLogic;
     private int _bombCounter;
     private bool _isStartCoroutine;
 
-    public BombSpawner(IGameFactory gameFactory, BombSpell bombSpell, ICoroutineRunner coroutineRunner)
+    public BombSpawner(IGameFactory gameFactory, BombSpell bombSpell, ICoroutineRunner coroutineRunner, MusicLogic? musicLogic = null)
     {
         _gameFactory = gameFactory;
         _bombSpell = bombSpell;
         _coroutineRunner = coroutineRunner;
+        _musicLogic = musicLogic;
     }
 
     /// <summary>A bomb went off while the spell's level shakes the camera.</summary>
@@ -46,6 +49,7 @@ public sealed class BombSpawner : IBombSpawner
             _bombCounter++;
             var offset = InsideUnitSphere(SpellPhysics.Random) * _bombSpell.BombSpawnRadius;
             _gameFactory.Create(AssetPath.Bomb, spawnPosition.Position + offset, null);
+            _musicLogic?.SpellCastSound(nameof(BombSpell));
             return;
         }
 
@@ -54,10 +58,11 @@ public sealed class BombSpawner : IBombSpawner
         _coroutineRunner.StartCoroutine(ResetBombCounter());
     }
 
-    /// <summary>Makes the explosion at the bomb (and shakes the camera if the level says so).</summary>
+    /// <summary>Makes the explosion at the bomb (and shakes the camera if the level says so); it is heard even where it catches no enemy.</summary>
     public GameObject ExplosionSpawner(Transform bombPosition)
     {
         if (_bombSpell.ShakeCam) OnBombExplosion?.Invoke();
+        _musicLogic?.SpellHitSound(nameof(BombSpell));
         return _gameFactory.Create(AssetPath.BombExplosion, bombPosition.Position, null);
     }
 

@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -30,6 +31,7 @@ public sealed class LightningSpawner : ILightningSpawner
     private readonly IGameFactory _gameFactory;
     private readonly ICoroutineRunner _coroutineRunner;
     private readonly ChainLightningSpell _chainLightningSpell;
+    private readonly MusicLogic? _musicLogic;
     private readonly List<GameObject> _spawnedLightnings = new();
     private readonly Collider[] _found = new Collider[MaxNumbersOfEnemiesInList];
     private readonly List<Collider> _candidates = new(MaxNumbersOfEnemiesInList);
@@ -37,8 +39,9 @@ public sealed class LightningSpawner : ILightningSpawner
     private float _damageValue;
     private int _maxSpawnIteration;
 
-    public LightningSpawner(IGameFactory gameFactory, ChainLightningSpell chainLightningSpell, ICoroutineRunner coroutineRunner)
+    public LightningSpawner(IGameFactory gameFactory, ChainLightningSpell chainLightningSpell, ICoroutineRunner coroutineRunner, MusicLogic? musicLogic = null)
     {
+        _musicLogic = musicLogic;
         _gameFactory = gameFactory;
         _chainLightningSpell = chainLightningSpell;
         _coroutineRunner = coroutineRunner;
@@ -56,6 +59,7 @@ public sealed class LightningSpawner : ILightningSpawner
         IsSpawnLightning = true;
         TakeSpellValues();
         _gameFactory.Create(AssetPath.LightningStart, enemyPosition, null);
+        _musicLogic?.SpellCastSound(nameof(ChainLightningSpell));
         if (enemyHealth.Exists()) enemyHealth.TakeDamage(_chainLightningSpell.FirstEnemyDamage, NormDamage, DamageSource.ChainLightning);
     }
 

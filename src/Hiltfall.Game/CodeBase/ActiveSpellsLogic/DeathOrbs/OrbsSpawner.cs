@@ -1,6 +1,8 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 
@@ -12,13 +14,15 @@ public sealed class OrbsSpawner : Component
 {
     private Orbs? _orbs;
     private IGameFactory? _gameFactory;
+    private MusicLogic? _musicLogic;
     private bool _subscribed;
 
     // Optional so the hero can be built where the spells are not composed (a hero-only arena).
-    public void Construct(Orbs? orbs = null, IGameFactory? gameFactory = null)
+    public void Construct(Orbs? orbs = null, IGameFactory? gameFactory = null, MusicLogic? musicLogic = null)
     {
         _orbs = orbs;
         _gameFactory = gameFactory;
+        _musicLogic = musicLogic;
     }
 
     protected override void Start()
@@ -35,5 +39,10 @@ public sealed class OrbsSpawner : Component
         _orbs!.OnSpawnOrbs -= AddOrb;
     }
 
-    public void AddOrb() => _gameFactory?.Create(AssetPath.Orb, Transform);
+    public void AddOrb()
+    {
+        if (_gameFactory is null) return;
+        _gameFactory.Create(AssetPath.Orb, Transform);
+        _musicLogic?.SpellCastSound(nameof(DeathOrbsSpell));
+    }
 }

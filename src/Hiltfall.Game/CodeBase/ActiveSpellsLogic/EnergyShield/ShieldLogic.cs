@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -26,15 +27,17 @@ public sealed class ShieldLogic : Component
     private CapsuleCollider? _capsuleCollider;
     private EnergyShieldSpell? _energyShieldSpell;
     private Shield? _shield;
+    private MusicLogic? _musicLogic;
     // Seconds from the shield's appearance to its collider taking over from the hero's.
     private readonly float _timeToActivateCircleCollider = 2f;
     private bool _subscribed;
 
     // Optional so the hero can be built where the spells are not composed (a hero-only arena).
-    public void Construct(EnergyShieldSpell? energyShieldSpell = null, Shield? shield = null)
+    public void Construct(EnergyShieldSpell? energyShieldSpell = null, Shield? shield = null, MusicLogic? musicLogic = null)
     {
         _energyShieldSpell = energyShieldSpell;
         _shield = shield;
+        _musicLogic = musicLogic;
     }
 
     protected override void Start()
@@ -71,6 +74,7 @@ public sealed class ShieldLogic : Component
             Shield.GameObject.SetActive(true);
             Shield.Play();
         }
+        _musicLogic?.SpellCastSound(nameof(EnergyShieldSpell));
         StartCoroutine(ActivateColliders(true));
     }
 
@@ -78,6 +82,7 @@ public sealed class ShieldLogic : Component
     public void DeactivateShield()
     {
         if (!IsActiveAndEnabled) return;
+        _musicLogic?.SpellHitSound(nameof(EnergyShieldSpell));
         if (ExplosionDamage > 0f)
         {
             ShieldHighExplosion?.Play();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Spells;
@@ -23,11 +24,14 @@ public sealed class FireTrailsSpawn : Component
     private IGameFactory? _gameFactory;
     private Vector2 lastPosition;
     private ISpellsController? _spellsController;
+    private MusicLogic? _musicLogic;
     private bool _subscribed;
 
     // Optional so the hero can be built where the spells are not composed (a hero-only arena).
-    public void Construct(FireTrailSpell? fireTrailSpell = null, IGameFactory? gameFactory = null, ISpellsController? spellsController = null)
+    public void Construct(FireTrailSpell? fireTrailSpell = null, IGameFactory? gameFactory = null, ISpellsController? spellsController = null,
+        MusicLogic? musicLogic = null)
     {
+        _musicLogic = musicLogic;
         _fireTrailSpell = fireTrailSpell;
         _gameFactory = gameFactory;
         _spellsController = spellsController;
@@ -74,6 +78,7 @@ public sealed class FireTrailsSpawn : Component
             _fireTrails.RemoveAt(0);
         }
         _fireTrails.Add(_gameFactory.Create(AssetPath.FireTrail, Transform.Position, null));
+        _musicLogic?.SpellCastSound(nameof(FireTrailSpell));
     }
 
     public void CleanFireTrails()

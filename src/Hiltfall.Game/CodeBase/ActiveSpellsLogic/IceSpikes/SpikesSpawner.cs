@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Spells;
@@ -19,16 +20,18 @@ public sealed class SpikesSpawner : Component
     private Spikes? _spikes;
     private IGameFactory? _gameFactory;
     private IceSpikesSpell? _iceSpikesSpell;
+    private MusicLogic? _musicLogic;
     private float _spikesLifeTime = 3f;
     private bool _canSpawn = true;
 
     public bool CanSpawn => _canSpawn;
 
-    public void Construct(Spikes spikes, IGameFactory gameFactory, IceSpikesSpell iceSpikesSpell)
+    public void Construct(Spikes spikes, IGameFactory gameFactory, IceSpikesSpell iceSpikesSpell, MusicLogic? musicLogic = null)
     {
         _spikes = spikes;
         _gameFactory = gameFactory;
         _iceSpikesSpell = iceSpikesSpell;
+        _musicLogic = musicLogic;
     }
 
     protected override void Start()
@@ -55,6 +58,7 @@ public sealed class SpikesSpawner : Component
             spike.GetComponent<SpikesMove>()?.Initialize(offset);
             Destroy(spike, _spikesLifeTime);
         }
+        if (count > 0) _musicLogic?.SpellCastSound(nameof(IceSpikesSpell));
         StartCoroutine(SpawnDelay());
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -33,10 +34,12 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
     private readonly EnemySpawner _enemySpawner;
     private readonly IGameFactory _gameFactory;
     private readonly MeteorStrikeSpell _meteorStrikeSpell;
+    private readonly MusicLogic? _musicLogic;
     private Camera? _camera;
 
-    public MeteorSpawner(IGameFactory gameFactory, MeteorStrikeSpell meteorStrikeSpell, EnemySpawner enemySpawner, ICoroutineRunner coroutineRunner)
+    public MeteorSpawner(IGameFactory gameFactory, MeteorStrikeSpell meteorStrikeSpell, EnemySpawner enemySpawner, ICoroutineRunner coroutineRunner, MusicLogic? musicLogic = null)
     {
+        _musicLogic = musicLogic;
         _gameFactory = gameFactory;
         _meteorStrikeSpell = meteorStrikeSpell;
         _enemySpawner = enemySpawner;
@@ -63,6 +66,7 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
     /// <summary>Makes a meteor's impact: the big explosion (which shakes the camera) from level 4 on, else a small flash.</summary>
     public GameObject CreateMeteorExplosion(Vector2 position)
     {
+        _musicLogic?.SpellHitSound(nameof(MeteorStrikeSpell));
         if (_meteorStrikeSpell.MeteorDamageRadius > 0f)
         {
             var explosion = _gameFactory.Create(AssetPath.MeteorBigExplosion, position, null);
@@ -109,6 +113,7 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
             // The battle may have ended between two meteors.
             if (!_enemySpawner.Exists()) yield break;
             var meteor = _gameFactory.Create(path, start, null);
+            _musicLogic?.SpellCastSound(nameof(MeteorStrikeSpell));
             var living = LivingEnemies();
             if (living > 0 && meteor.GetComponent<MeteorLogic>() is { } logic)
                 logic.SetTarget(_enemySpawner.Transform.GetChild(SpellPhysics.Random.Range(0, living)));
