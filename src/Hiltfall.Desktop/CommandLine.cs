@@ -133,11 +133,12 @@ public static class CommandLine
         }
     }
 
-    /// <summary>NAME:LEVEL,… : spell records by name, each at a level of 1 to 6, as many as the test row has cells.</summary>
+    /// <summary>NAME:LEVEL,… : spell records (or evolutions) by name, each at a level of 1 to 6, as many as the test row has cells.</summary>
     public static IReadOnlyList<TestSpellChoice> ParseTestSpells(string text)
     {
         const string option = "--test-spells";
-        var names = SOInstaller.TestableRecordNames;
+        // An evolution's name casts its spell at the top level, evolved (e.g. ClusterBombs:6).
+        var names = SOInstaller.TestableRecordNames.Concat(SOInstaller.TestableEvolutionNames()).ToArray();
         var choices = new List<TestSpellChoice>();
         foreach (var item in text.Split(','))
         {

@@ -130,7 +130,7 @@ public sealed class HiltfallGame : IDisposable
 
     /// <summary>The built-in player, when the settings ask for it.</summary>
     public IInputScript? CreateAutoplayer() => Settings.Autoplay
-        ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, SpellRecords.SpellPanelArrayLogic))
+        ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, SpellRecords.SpellPanelArrayLogic, () => SpellRecords.Planning))
         : null;
 
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
@@ -157,7 +157,8 @@ public sealed class HiltfallGame : IDisposable
         {
             var loader = new StaticDataLoader();
             // The spell records: each battle's composition dresses a set with that battle's services.
-            var spells = new SOInstaller(SpellArt.IconFor, loader, settings.TestSpells);
+            var spells = new SOInstaller(SpellArt.IconFor, loader, settings.TestSpells, SpellArt.EvolvedIconFor);
+            EvolutionSounds.Register(spells.Evolutions);
             return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells, loader.Load<LinkSettings>(LinkSettings.FileName),
                 loader.Load<WorkshopData>(WorkshopData.FileName), loader.Load<PerilLadderData>(PerilLadderData.FileName));
         }

@@ -21,6 +21,7 @@ public sealed class BalanceReport
         [SpellChoice.First] = Color.FromHex("#3D8BFF"),
         [SpellChoice.Random] = Color.FromHex("#FFB82E"),
         [SpellChoice.Greedy] = Color.FromHex("#D93B4B"),
+        [SpellChoice.Planning] = Color.FromHex("#2FA85A"),
     };
 
     private readonly IReadOnlyList<BattleResult> _battles;
@@ -79,6 +80,29 @@ public sealed class BalanceReport
             yield return $"The spell that carries the most damage: {top.Spell}, {Percent(top.Share)} of all damage (the sword {Percent(all > 0 ? sword.Damage / all : 0)}).";
         yield return $"Mean stage reached: {Number(_battles.Count > 0 ? _battles.Average(b => b.StageReached) : 0, "0.0")}; " +
                      $"{_battles.Count(b => !b.Finished)} unfinished; {_battles.Sum(b => b.Errors)} errors logged.";
+        var taken = _battles.Where(b => b.Evolutions.Count > 0).ToList();
+        if (taken.Count > 0)
+        {
+            var without = _battles.Where(b => b.Evolutions.Count == 0).ToList();
+            yield return $"Battles that took an evolution: {taken.Count}, reaching stage {Number(taken.Average(b => b.StageReached), "0.0")} on average " +
+                         $"(those without: {Number(without.Count > 0 ? without.Average(b => b.StageReached) : 0, "0.0")}).";
+            if (TopEvolution() is { } evolution)
+                yield return $"The evolution that carries the most spell damage: {evolution.Evolution}, {Percent(evolution.Share)} of the spells' damage.";
+        }
+    }
+
+    /// <summary>The evolved forms' names met in the battles.</summary>
+    public IReadOnlyList<string> EvolutionNames() =>
+        _battles.SelectMany(b => b.Evolutions).Distinct().OrderBy(n => n, StringComparer.Ordinal).ToList();
+
+    /// <summary>The evolved form with the largest share of all spell damage (the sword's left out).</summary>
+    public (string Evolution, double Share)? TopEvolution()
+    {
+        var names = EvolutionNames();
+        var totals = DamageTotals().Where(t => t.Source != "Sword").ToList();
+        var spells = totals.Sum(t => t.Damage);
+        var top = totals.Where(t => names.Contains(t.Source)).OrderByDescending(t => t.Damage).FirstOrDefault();
+        return top.Source is null || spells <= 0 ? null : (top.Source, top.Damage / spells);
     }
 
     private static double Share(IReadOnlyCollection<BattleResult> battles, Func<BattleResult, bool> which) =>
@@ -126,6 +150,8 @@ public sealed class BalanceReport
         }
         md.AppendLine();
 
+        WriteEvolutions(md);
+
         md.AppendLine("| source | share of all damage | mean per battle |");
         md.AppendLine("|---|---:|---:|");
         var totals = DamageTotals();
@@ -142,13 +168,55 @@ public sealed class BalanceReport
         return md.ToString();
     }
 
+    /// <summary>
+    /// Whether an evolution is worth its two slots: per way of choosing, battles that took one
+    /// against those that did not; then each evolved form, how often it was taken, how far its
+    /// battles went and its share of the spells' damage.
+    /// </summary>
+    private void WriteEvolutions(StringBuilder md)
+    {
+        var names = EvolutionNames();
+        if (names.Count == 0)
+        {
+            md.AppendLine(_options.FirstBattles
+                ? "No evolution was offered: every battle was a new player's first, before the chapter was ever won."
+                : "No battle took an evolution.").AppendLine();
+            return;
+        }
+        md.AppendLine("| spell choice | battles with an evolution | their mean stage | won | battles without | their mean stage | won |");
+        md.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var choice in _choices)
+        {
+            var with = Of(choice).Where(b => b.Evolutions.Count > 0).ToList();
+            var without = Of(choice).Where(b => b.Evolutions.Count == 0).ToList();
+            md.AppendLine($"| {Name(choice)} | {with.Count} | {MeanStage(with)} | {Percent(Share(with, b => b.Won))} | {without.Count} | {MeanStage(without)} | {Percent(Share(without, b => b.Won))} |");
+        }
+        md.AppendLine();
+
+        var totals = DamageTotals().Where(t => t.Source != "Sword").ToList();
+        var spells = totals.Sum(t => t.Damage);
+        md.AppendLine("| evolution | battles that took it | their mean stage | won | share of the spells' damage |");
+        md.AppendLine("|---|---:|---:|---:|---:|");
+        foreach (var name in names)
+        {
+            var battles = _battles.Where(b => b.Evolutions.Contains(name)).ToList();
+            var damage = totals.Where(t => t.Source == name).Sum(t => t.Damage);
+            md.AppendLine($"| {name} | {battles.Count} | {MeanStage(battles)} | {Percent(Share(battles, b => b.Won))} | {Percent(spells > 0 ? damage / spells : 0)} |");
+        }
+        md.AppendLine();
+    }
+
+    private static string MeanStage(IReadOnlyCollection<BattleResult> battles) =>
+        battles.Count == 0 ? "–" : Number(battles.Average(b => b.StageReached), "0.0");
+
     // ------------------------------------------------------------------ CSV
 
     private void WriteCsv(string dir)
     {
-        Csv(dir, "battles.csv", "seed,spell_choice,finished,won,stage_reached,killed_by,seconds,total_damage,hits_taken,spells_taken,errors",
+        Csv(dir, "battles.csv", "seed,spell_choice,finished,won,stage_reached,killed_by,seconds,total_damage,hits_taken,spells_taken,errors,evolutions",
             _battles.Select(b => Row(b.Seed, Name(b.Choice), b.Finished, b.Won, b.StageReached, b.Won ? "" : EnemyName(b.KilledBy),
-                Number(b.Seconds, "0.###"), Number(b.Damage.Sum(d => d.Value), "0.##"), b.Hits.Sum(h => h.Value), b.Picks.Count, b.Errors)));
+                Number(b.Seconds, "0.###"), Number(b.Damage.Sum(d => d.Value), "0.##"), b.Hits.Sum(h => h.Value), b.Picks.Count, b.Errors,
+                string.Join(";", b.Evolutions))));
         Csv(dir, "damage.csv", "seed,spell_choice,source,damage",
             _battles.SelectMany(b => b.Damage.Select(d => Row(b.Seed, Name(b.Choice), d.Key, Number(d.Value, "0.##")))));
         Csv(dir, "hits.csv", "seed,spell_choice,enemy,hits",

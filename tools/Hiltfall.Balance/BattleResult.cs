@@ -24,4 +24,6 @@ public sealed record BattleResult
     /// <summary>The spells taken, by their names, with the level reached and the stage.</summary>
     public required IReadOnlyList<NamedPick> Picks { get; init; }
     public required int Errors { get; init; }
+    /// <summary>The evolved forms taken in the battle, by their names.</summary>
+    public IReadOnlyList<string> Evolutions { get; init; } = Array.Empty<string>();
 }

@@ -5,21 +5,27 @@ using Hiltfall.Game;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Perils;
+using Hiltfall.Game.CodeBase.Workshop;
 
 namespace Hiltfall.Balance;
 
 /// <summary>
 /// Plays one battle headless in a world of its own: a fresh install that goes straight into the
 /// battle, the built-in player choosing spells as asked, until the results panel opens. Worlds
-/// share nothing, so battles run side by side on every core.
+/// share nothing, so battles run side by side on every core. Unless asked for a first battle, the
+/// install has won the chapter once, so its level-ups may offer evolutions.
 /// </summary>
 public static class BattleRunner
 {
     /// <summary>A battle still going after this long (unscaled) is given up as unfinished.</summary>
     public const double MaxSeconds = 1800;
 
-    public static BattleResult Play(int seed, SpellChoice choice, string dataDirectory)
+    public static BattleResult Play(int seed, SpellChoice choice, string dataDirectory, bool chapterWon = true)
     {
+        var store = new InMemoryKeyValueStore();
+        // The ladder's first rung opens with the first win; the battle still plays rung 0.
+        if (chapterWon) StoredRecord.Write(store, PerilLadder.ProgressKey, new PerilProgress { OpenedRung = 1, AnnouncedRung = 1 });
         var logger = new Logger();
         var world = new World(seed, logger);
         var settings = new GameSettings
@@ -30,7 +36,7 @@ public static class BattleRunner
             AutoplaySpells = choice,
             StartScene = ScenesName.L1,
         };
-        using var game = new HiltfallGame(world, settings, new InMemoryKeyValueStore(), new MemoryAnalyticsSink(),
+        using var game = new HiltfallGame(world, settings, store, new MemoryAnalyticsSink(),
             new FixedStartClock(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero), world));
         using var backend = new HeadlessBackend(game.CreateAutoplayer());
         var loop = new GameLoop(world, backend);
@@ -50,8 +56,9 @@ public static class BattleRunner
             Damage = statistics.DamageBySource.Select(d => new KeyValuePair<string, float>(NameOf(game, d.Key), d.Value)).ToArray(),
             Hits = statistics.HitsByEnemy,
             StageSeconds = statistics.StageSeconds.ToArray(),
-            Picks = statistics.Picks.Select(p => new NamedPick(game.SpellRecords.SpellPanelArrayLogic.SpellAt(p.SpellNumber)?.GetSpellName() ?? $"spell {p.SpellNumber}", p.SpellLevel, p.Stage)).ToArray(),
+            Picks = statistics.Picks.Select(p => new NamedPick(game.SpellRecords.SpellPanelArrayLogic.SpellAt(p.SpellNumber)?.SpellName ?? $"spell {p.SpellNumber}", p.SpellLevel, p.Stage)).ToArray(),
             Errors = logger.Errors.Count,
+            Evolutions = game.SpellRecords.Planning.Taken.Select(e => e.EvolvedName).ToArray(),
         };
     }
 
@@ -59,7 +66,10 @@ public static class BattleRunner
     private static string NameOf(HiltfallGame game, string source)
     {
         foreach (var spell in game.SpellRecords.SpellPanelArrayLogic.Spells)
-            if (spell is not null && spell.GetType().Name == source && spell.GetSpellName().Length > 0) return spell.GetSpellName();
+            if (spell is not null && spell.GetType().Name == source && spell.SpellName.Length > 0) return spell.SpellName;
+        // An evolved form's hits are a row of their own, by the form's name.
+        foreach (var evolution in game.SpellRecords.Evolutions)
+            if (evolution.RecordName == source) return evolution.EvolvedName;
         return source;
     }
 

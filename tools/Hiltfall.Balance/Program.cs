@@ -8,17 +8,18 @@ namespace Hiltfall.Balance;
 /// <summary>
 /// The balance report: plays N seeded battles headless on every core with the built-in player and
 /// writes a page with pictures and the raw figures as CSV.
-/// <c>dotnet run --project tools/Hiltfall.Balance -c Release -- --battles N --out DIR [--spells first,random,greedy] [--seed S] [--jobs J]</c>
+/// <c>dotnet run --project tools/Hiltfall.Balance -c Release -- --battles N --out DIR [--spells first,random,greedy,planning] [--seed S] [--jobs J] [--first-battles]</c>
 /// </summary>
 public static class Program
 {
     public const string Usage =
-        "usage: hiltfall-balance --battles N --out DIR [--spells first,random,greedy] [--seed S] [--jobs J]\n" +
+        "usage: hiltfall-balance --battles N --out DIR [--spells first,random,greedy,planning] [--seed S] [--jobs J] [--first-battles]\n" +
         "  --battles N   battles in all, shared evenly between the ways of choosing spells\n" +
         "  --out DIR     where report.md, the pictures and the CSV files go\n" +
-        "  --spells      the built-in player's ways of choosing spells to compare (default: all three)\n" +
+        "  --spells      the built-in player's ways of choosing spells to compare (default: all four)\n" +
         "  --seed S      the first battle's seed; battle i plays seed S+i (default 1)\n" +
-        "  --jobs J      battles played at once (default: one per core)";
+        "  --jobs J      battles played at once (default: one per core)\n" +
+        "  --first-battles  play each battle as a new player's first, before the chapter was ever won (no evolutions)";
 
     public static int Main(string[] args)
     {
@@ -50,7 +51,7 @@ public static class Program
                     var task = context.AddTask($"{plan.Count} battles on {options.Jobs} cores", maxValue: plan.Count);
                     Parallel.For(0, plan.Count, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, i =>
                     {
-                        results[i] = BattleRunner.Play(plan[i].Seed, plan[i].Choice, scratch.FullName);
+                        results[i] = BattleRunner.Play(plan[i].Seed, plan[i].Choice, scratch.FullName, chapterWon: !options.FirstBattles);
                         task.Increment(1);
                     });
                 });
@@ -78,6 +79,8 @@ public sealed record BalanceOptions
     public int FirstSeed { get; init; } = 1;
     public int Jobs { get; init; } = Environment.ProcessorCount;
     public bool Help { get; init; }
+    /// <summary>Every battle from an install that never won the chapter, so no evolution is offered.</summary>
+    public bool FirstBattles { get; init; }
 
     /// <summary>Battle i plays seed FirstSeed+i with the choices taken in turn, so every way of choosing meets the same spread of seeds.</summary>
     public List<(int Seed, SpellChoice Choice)> Plan() =>
@@ -98,6 +101,7 @@ public sealed record BalanceOptions
                 "--spells" => options with { Choices = ParseChoices(Value()) },
                 "--seed" => options with { FirstSeed = Whole(arg, Value(), int.MinValue) },
                 "--jobs" => options with { Jobs = Whole(arg, Value(), 1) },
+                "--first-battles" => options with { FirstBattles = true },
                 _ => throw new FormatException($"unknown option '{arg}'"),
             };
         }
@@ -118,7 +122,7 @@ public sealed record BalanceOptions
         foreach (var word in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!Enum.TryParse<SpellChoice>(word, ignoreCase: true, out var choice) || !Enum.IsDefined(choice))
-                throw new FormatException($"option '--spells' takes first, random or greedy (comma-separated), not '{word}'");
+                throw new FormatException($"option '--spells' takes first, random, greedy or planning (comma-separated), not '{word}'");
             if (!choices.Contains(choice)) choices.Add(choice);
         }
         return choices.Count > 0 ? choices : throw new FormatException("option '--spells' names no way of choosing");

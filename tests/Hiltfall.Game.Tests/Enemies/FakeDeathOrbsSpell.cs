@@ -1,4 +1,5 @@
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.Tests.Enemies;
 
@@ -6,4 +7,5 @@ public sealed class FakeDeathOrbsSpell : IDeathOrbsSpell
 {
     public float ProbabilityProjectileImpact { get; set; }
     public float ProjectileDamage { get; set; } = 3f;
+    public DamageSource Source(DamageSource plain) => plain;
 }

@@ -50,7 +50,7 @@ public sealed class EnemyBurning : Component, IEnemyBurning
     {
         while (_isStartBurning)
         {
-            EnemyHealth!.TakeDamage(_fireTrailSpell!.SettingFireEnemyDamagePerSeconds, 0, DamageSource.FireTrail);
+            EnemyHealth!.TakeDamage(_fireTrailSpell!.SettingFireEnemyDamagePerSeconds, 0, _fireTrailSpell!.Source(DamageSource.FireTrail));
             yield return _wait.For(_fireTrailSpell.TimeBetweenAttack);
         }
     }

@@ -66,7 +66,7 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
 
         IsChangingColor = true;
         PoisonFX?.Play();
-        _musicLogic?.SpellCastSound(nameof(PoisonSpell));
+        _musicLogic?.SpellCastSound(_poisonSpell!.SoundName(nameof(PoisonSpell)));
         GatherNeighbours();
 
         var elapsed = 0;
@@ -76,7 +76,8 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
             if (SpriteRenderer is not null) SpriteRenderer.Color = _poisonSpell.HitColor;
             SpreadToNeighbours();
             yield return _tick;
-            EnemyHealth?.TakeDamage(_poisonSpell.PoisoningDamagePerSecond, 0, DamageSource.Poison);
+            EnemyHealth?.TakeDamage(_poisonSpell.PoisoningDamagePerSecond, 0, _poisonSpell.Source(DamageSource.Poison));
+            _poisonSpell.PlagueTick(World.Random);
         }
 
         if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;

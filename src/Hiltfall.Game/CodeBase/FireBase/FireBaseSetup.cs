@@ -103,6 +103,19 @@ public sealed class FireBaseSetup : Component
     public void RewardAdditionalSkillEvent() => LogEvent("reward_additional_skill");
     public void RewardX2CoinEvent() => LogEvent("reward_x2_coin");
 
+    /// <summary>An evolution was taken: "evolution_taken" with the evolved form, its spell and partner, and the stage.</summary>
+    public void EvolutionTakenEvent(string evolution, string spell, string partner, int stage) => LogEvent("evolution_taken",
+        AnalyticsParameter.String("evolution", evolution), AnalyticsParameter.String("spell", spell),
+        AnalyticsParameter.String("partner", partner), AnalyticsParameter.Integer("stage", stage));
+
+    /// <summary>A card was banished from the run's pool: "spell_banished" with what it offered, the stage and the banishes left.</summary>
+    public void SpellBanishedEvent(string card, int stage, int chargesLeft) => LogEvent("spell_banished",
+        AnalyticsParameter.String("card", card), AnalyticsParameter.Integer("stage", stage), AnalyticsParameter.Integer("charges_left", chargesLeft));
+
+    /// <summary>A card was kept for the next offer: "spell_locked" with what it offered and the stage.</summary>
+    public void SpellLockedEvent(string card, int stage) => LogEvent("spell_locked",
+        AnalyticsParameter.String("card", card), AnalyticsParameter.Integer("stage", stage));
+
     /// <summary>
     /// The first completion of stage <paramref name="stageNumber"/> (0 to 50): "completed_stage" and
     /// the number. One operation serves the 51 stage events; <see cref="StagesEvents"/> holds one

@@ -22,6 +22,11 @@ public sealed class BombSpell : Spell
     [JsonIgnore] public float ExplosionRadius;
     [JsonIgnore] public float ExplosionTimer;
     [JsonIgnore] public bool ShakeCam;
+    /// <summary>Smaller blasts each bomb scatters around its own when it goes off; only an evolved form has them.</summary>
+    [JsonIgnore] public int ClusterBlasts;
+    /// <summary>How far out the smaller blasts go off, in blast radii.</summary>
+    [JsonIgnore] public float ClusterSpread;
+    [JsonIgnore] public float ClusterDamage;
 
     private GameValueCounterData? _gameValueCounterData;
 
@@ -55,7 +60,13 @@ public sealed class BombSpell : Spell
         ShakeCam = shakeCam;
     }
 
-    public void RefreshValues() => SpawnBombChangeValues(0f, 0f, 0f, 0f, false);
+    public void RefreshValues()
+    {
+        SpawnBombChangeValues(0f, 0f, 0f, 0f, false);
+        ClusterBlasts = 0;
+        ClusterSpread = 0f;
+        ClusterDamage = 0f;
+    }
 
     public override void Dispose()
     {

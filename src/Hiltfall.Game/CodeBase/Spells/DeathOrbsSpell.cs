@@ -22,6 +22,8 @@ public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
     public int OrbsNumbersL6 = 1; public int ProbabilityProjectileImpactL6 = 100;
 
     [JsonIgnore] public int ProbabilityProjectileImpact;
+    /// <summary>The orbs an evolved ring holds; the plain spell's levels say their own.</summary>
+    [JsonIgnore] public int EvolvedOrbsNumber;
 
     private Orbs? _orbs;
     private GameValueCounterData? _gameValueCounterData;
@@ -62,7 +64,18 @@ public sealed class DeathOrbsSpell : Spell, IDeathOrbsSpell
         _orbs.AddOrbs();
     }
 
-    public void ResetValues() => ProbabilityProjectileImpact = 0;
+    public void ResetValues()
+    {
+        ProbabilityProjectileImpact = 0;
+        EvolvedOrbsNumber = 0;
+    }
+
+    /// <summary>The ring tops the orbs up to its own number, and they take its colour.</summary>
+    protected override void OnEvolved(Evolutions.SpellEvolution evolution)
+    {
+        if (EvolvedOrbsNumber > 0) AddOrbsToScene(EvolvedOrbsNumber, ProbabilityProjectileImpact);
+        _orbs?.Evolved(this);
+    }
 
     public override void Dispose()
     {

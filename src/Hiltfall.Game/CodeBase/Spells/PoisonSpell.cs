@@ -24,6 +24,12 @@ public sealed class PoisonSpell : Spell
     [JsonIgnore] public int PoisoningDamagePerSecond;
     [JsonIgnore] public int PlagueChance;
     [JsonIgnore] public int PlagueDistanceMultiplier;
+    /// <summary>The chance, per second of poison, that it heals the hero; only an evolved form has it.</summary>
+    [JsonIgnore] public int PlagueHealChance;
+    [JsonIgnore] public float PlagueHealValue;
+
+    /// <summary>A second of poison healed the hero by this much.</summary>
+    public event Action<float>? OnPlagueHeal;
 
     private GameValueCounterData? _gameValueCounterData;
 
@@ -57,7 +63,30 @@ public sealed class PoisonSpell : Spell
         PlagueDistanceMultiplier = plagueDistanceMultiplier;
     }
 
-    public void RefreshValues() => PoisonStart(0, 0, 0, 0, 0);
+    public void RefreshValues()
+    {
+        PoisonStart(0, 0, 0, 0, 0);
+        PlagueHealChance = 0;
+        PlagueHealValue = 0f;
+        HitColor = PlainHitColor;
+    }
+
+    private static readonly Color PlainHitColor = new(0.82f, 0.48f, 1f, 1f);
+
+    /// <summary>The plague's poisoned enemies take its colour.</summary>
+    protected override void OnEvolved(Evolutions.SpellEvolution evolution) =>
+        HitColor = Color.Lerp(PlainHitColor, evolution.Tint, evolution.TintStrength);
+
+    /// <summary>
+    /// A second of poison went by: an evolved plague may heal the hero, at its chance (a roll at
+    /// most the chance heals). A plain poison rolls nothing.
+    /// </summary>
+    public void PlagueTick(Engine.Core.RandomSource random)
+    {
+        if (PlagueHealChance <= 0 || !(PlagueHealValue > 0f)) return;
+        if (random.Range(0f, 100f) > PlagueHealChance) return;
+        OnPlagueHeal?.Invoke(PlagueHealValue);
+    }
 
     public override void Dispose()
     {

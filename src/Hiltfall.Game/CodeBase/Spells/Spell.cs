@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
 using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
+using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Spells;
 
@@ -57,13 +59,51 @@ public abstract class Spell : IDisposable
     public abstract void CastLevel5();
     public abstract void CastLevel6();
 
+    /// <summary>
+    /// The form this spell took in this run by an evolution, or none. An evolved spell is named,
+    /// drawn and described as its evolution, and its hits count to the evolution's own row.
+    /// </summary>
+    [JsonIgnore] public SpellEvolution? Evolution { get; private set; }
+
+    /// <summary>The evolved form's icon, painted when the evolution is taken.</summary>
+    [JsonIgnore] public Sprite? EvolvedIcon { get; private set; }
+
     /// <summary>Six texts; text i tells what the next pick gives a spell standing at level i.</summary>
-    public virtual string[] GetDescription() =>
-        new[] { Description1, Description2, Description3, Description4, Description5, Description6 };
+    public virtual string[] GetDescription() => Evolution is { } evolution
+        ? new[] { evolution.Description, evolution.Description, evolution.Description, evolution.Description, evolution.Description, evolution.Description }
+        : new[] { Description1, Description2, Description3, Description4, Description5, Description6 };
 
-    public virtual string GetSpellName() => SpellName;
+    public virtual string GetSpellName() => Evolution?.EvolvedName ?? SpellName;
 
-    public virtual Sprite? GetSpellIcon() => SpellIcon;
+    public virtual Sprite? GetSpellIcon() => Evolution is not null && EvolvedIcon is not null ? EvolvedIcon : SpellIcon;
+
+    /// <summary>Whose damage a hit of this spell is: <paramref name="plain"/>, or the evolution's own row once evolved.</summary>
+    public DamageSource Source(DamageSource plain) => Evolution is { } evolution ? new DamageSource(evolution.RecordName) : plain;
+
+    /// <summary>
+    /// Turns the spell into its evolved form: the evolution's numbers replace the current level's,
+    /// and the spell's own part of the change (more orbs, a new colour) follows.
+    /// </summary>
+    public void Evolve(SpellEvolution evolution, Sprite? icon)
+    {
+        Evolution = evolution;
+        EvolvedIcon = icon;
+        evolution.ApplyValues(this);
+        OnEvolved(evolution);
+    }
+
+    /// <summary>The run is over: the spell is its plain self again.</summary>
+    public void Devolve()
+    {
+        Evolution = null;
+        EvolvedIcon = null;
+    }
+
+    /// <summary>What an evolution changes beyond its numbers; nothing for most spells.</summary>
+    protected virtual void OnEvolved(SpellEvolution evolution) { }
+
+    /// <summary>The name this spell's sounds are played by: <paramref name="plain"/>'s, or the evolved form's own.</summary>
+    public string SoundName(string plain) => Evolution?.RecordName ?? plain;
 
     /// <summary>Lets <paramref name="iconFor"/> make the icon when it is first asked for.</summary>
     public void PaintIconOnFirstUse(Func<Spell, Sprite?> iconFor)

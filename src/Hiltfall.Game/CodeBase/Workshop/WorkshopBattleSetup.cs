@@ -57,6 +57,7 @@ public sealed class WorkshopBattleSetup
         _economy.CoinsBonusPercent = Combined(workshop.Bonus(WorkshopEffect.CoinsGained), coinsPercent);
         _economy.RevivePanelCrystalsNumber = workshop.Bonus(WorkshopEffect.FreeRevive) >= 1f ? 0 : _reviveCrystals;
         _economy.FreeSpellRefreshes = (int)workshop.Bonus(WorkshopEffect.FreeSpellRefresh);
+        _economy.ExtraBanishCharges = (int)workshop.Bonus(WorkshopEffect.BanishCharges);
     }
 
     /// <summary>Two percentages one on top of the other: +20% and +30% make +56%.</summary>

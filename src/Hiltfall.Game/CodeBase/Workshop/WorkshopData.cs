@@ -51,6 +51,7 @@ public sealed class WorkshopData : ITuningRecordRules
         WorkshopEffect.ExtraHeart => 6f,
         WorkshopEffect.FreeRevive => 1f,
         WorkshopEffect.FreeSpellRefresh => 5f,
+        WorkshopEffect.BanishCharges => 10f,
         _ => null,
     };
 }

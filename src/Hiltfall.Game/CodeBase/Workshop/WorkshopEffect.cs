@@ -23,4 +23,6 @@ public enum WorkshopEffect
     FreeRevive = 9,
     /// <summary>New offers of spells a battle that cost no crystals.</summary>
     FreeSpellRefresh = 10,
+    /// <summary>Cards more a run may banish from the level-up offers.</summary>
+    BanishCharges = 11,
 }

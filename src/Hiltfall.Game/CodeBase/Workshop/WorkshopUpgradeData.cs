@@ -47,6 +47,7 @@ public sealed class WorkshopUpgradeData
             WorkshopEffect.ExtraHeart => amount == 1f ? "+1 heart" : $"+{number} hearts",
             WorkshopEffect.Invulnerability => $"+{number} s",
             WorkshopEffect.FreeRevive or WorkshopEffect.FreeSpellRefresh => rank == 0 ? "none" : $"{number} a battle",
+            WorkshopEffect.BanishCharges => rank == 0 ? "none" : $"+{number} banish" + (amount == 1f ? "" : "es"),
             _ => $"+{number}%",
         };
     }

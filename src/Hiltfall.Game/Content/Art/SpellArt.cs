@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Painting;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
 
 namespace Hiltfall.Game.Content.Art;
 
@@ -52,6 +53,24 @@ public static class SpellArt
 
     public static Sprite? Icon(string spellKind) => _atlas.Value.TryGet(spellKind, out var sprite) ? sprite : null;
 
+    /// <summary>
+    /// The icon of an evolved form, painted when first asked for: its spell's symbol on a badge of
+    /// the evolution's colour, set in a golden sunburst with a crown of three stars, so an evolved
+    /// spell reads as the same spell grown greater.
+    /// </summary>
+    public static Sprite? EvolvedIconFor(SpellEvolution evolution)
+    {
+        if (!Icons.TryGetValue(evolution.Spell, out var look)) return null;
+        var name = "Evolved" + evolution.RecordName;
+        var atlas = _atlas.Value;
+        lock (atlas)
+        {
+            if (atlas.TryGet(name, out var painted)) return painted;
+            var background = Color.Lerp(look.Background, evolution.Tint, 0.6f);
+            return atlas.Add(name, IconSize, IconSize, p => PaintEvolvedIcon(p, background, look.Symbol), pixelsPerUnit: 100f);
+        }
+    }
+
     /// <summary>Every spell kind that has a picture.</summary>
     public static IEnumerable<string> Kinds => Icons.Keys;
 
@@ -63,6 +82,12 @@ public static class SpellArt
 
     /// <summary>A level star not yet earned.</summary>
     public static Sprite StarSlot => _atlas.Value.Get("StarSlot");
+
+    /// <summary>The padlock of a card kept for the next offer, and of the lock button.</summary>
+    public static Sprite Padlock => _atlas.Value.Get("Padlock");
+
+    /// <summary>The struck-out circle of the banish button.</summary>
+    public static Sprite BanishMark => _atlas.Value.Get("BanishMark");
 
     /// <summary>The mark of an offer paid by watching an ad.</summary>
     public static Sprite TvMark => _atlas.Value.Get("TvMark");
@@ -76,6 +101,8 @@ public static class SpellArt
         atlas.Add("Star", 64, 64, p => PaintStar(p, Paint.Linear(new Vector2(32, 6), new Vector2(32, 58), Color.FromBytes(0xFF, 0xF0, 0x8A), Color.FromBytes(0xFF, 0xAE, 0x1C))));
         atlas.Add("StarSlot", 64, 64, p => PaintStar(p, Color.FromBytes(0xC9, 0xBF, 0xAE)));
         atlas.Add("TvMark", 96, 80, PaintTvMark);
+        atlas.Add("Padlock", 80, 80, PaintPadlock);
+        atlas.Add("BanishMark", 80, 80, PaintBanishMark);
         return atlas;
     }
 
@@ -90,6 +117,21 @@ public static class SpellArt
         symbol(p);
         // A soft gloss on the upper left, as if the badge were glass.
         p.FillEllipse(C + new Vector2(-18, -30), new Vector2(20, 9), Color.White.WithAlpha(0.22f));
+    }
+
+    private static void PaintEvolvedIcon(Painter p, Color background, Action<Painter> symbol)
+    {
+        var burst = PolygonShape.Star(C, 12, 63f, 50f);
+        p.Shadow(burst, new Vector2(0, 4), 5f, Color.Black.WithAlpha(0.4f));
+        p.FillOutlined(burst, Paint.Radial(C, 64f, Color.FromBytes(0xFF, 0xF0, 0x8A), UiArt.Gold), Ink, 4f);
+        var badge = new CircleShape(C, 49f);
+        p.FillOutlined(badge, Paint.Radial(C - new Vector2(14, 16), 72f, Color.Lerp(background, Color.White, 0.4f), Color.Lerp(background, Ink, 0.3f)), Ink, 4.5f);
+        p.StrokeCircle(C, 42f, 3f, Color.FromBytes(0xFF, 0xE0, 0x5A).WithAlpha(0.75f));
+        symbol(p);
+        p.FillEllipse(C + new Vector2(-16, -27), new Vector2(17, 8), Color.White.WithAlpha(0.24f));
+        // The crown: three small stars along the top of the rim.
+        foreach (var (dx, dy, size) in new[] { (-24f, -47f, 9f), (0f, -52f, 12f), (24f, -47f, 9f) })
+            p.FillOutlined(PolygonShape.Star(C + new Vector2(dx, dy), 5, size, size * 0.45f), FlameYellow, Ink, 2.5f);
     }
 
     private static void PaintEmptyCell(Painter p)
@@ -116,6 +158,26 @@ public static class SpellArt
         p.FillOutlined(screen, Paint.Linear(new Vector2(0, 16), new Vector2(0, 74), Color.FromBytes(0x6F, 0xD8, 0x7A), Color.FromBytes(0x2F, 0x9E, 0x4A)), Ink, 4f);
         Vector2[] play = { new(40, 30), new(62, 45), new(40, 60) };
         p.FillOutlined(new PolygonShape(play), White, Ink, 3f);
+    }
+
+    private static void PaintPadlock(Painter p)
+    {
+        p.StrokeCircle(new Vector2(40, 32), 15f, 11f, Ink);
+        p.StrokeCircle(new Vector2(40, 32), 15f, 5f, Color.FromBytes(0xC9, 0xD3, 0xE0));
+        var body = new RoundedRectShape(new Rect(14, 34, 52, 40), 9f);
+        p.Shadow(body, new Vector2(0, 3), 3f, Color.Black.WithAlpha(0.35f));
+        p.FillOutlined(body, Paint.Linear(new Vector2(0, 34), new Vector2(0, 74), Color.FromBytes(0xFF, 0xE0, 0x5A), UiArt.Gold), Ink, 4f);
+        p.FillOutlined(new CircleShape(new Vector2(40, 50), 6f), Ink, Ink, 1f);
+        p.Line(new Vector2(40, 52), new Vector2(40, 63), 5f, Ink);
+    }
+
+    private static void PaintBanishMark(Painter p)
+    {
+        var c = new Vector2(40, 40);
+        p.Shadow(new CircleShape(c, 32f), new Vector2(0, 3), 3f, Color.Black.WithAlpha(0.35f));
+        p.FillOutlined(new CircleShape(c, 32f), Color.FromBytes(0xF2, 0x3B, 0x4E), Ink, 4f);
+        p.FillCircle(c, 20f, White);
+        p.Line(c + new Vector2(-15, 15), c + new Vector2(15, -15), 9f, Color.FromBytes(0xF2, 0x3B, 0x4E));
     }
 
     // ------------------------------------------------------------------ symbols

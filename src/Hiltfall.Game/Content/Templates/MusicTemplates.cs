@@ -41,6 +41,9 @@ public static class MusicTemplates
         player.GetCoinsSoundPlay = Effect(root, mixer, sounds.Coin, 0.4f, voices: 2);
         foreach (var (spell, sound) in sounds.Spells)
             player.SpellSounds.Add(spell, Effect(root, mixer, sound.Cast, sound.Volume, voices: 2), Effect(root, mixer, sound.Hit, sound.Volume, voices: 2));
+        // The evolved forms' own sounds, by their records' names, as the spells' are.
+        foreach (var (evolution, sound) in EvolutionSounds.Registered)
+            player.SpellSounds.Add(evolution, Effect(root, mixer, sound.Cast, sound.Volume, voices: 2), Effect(root, mixer, sound.Hit, sound.Volume, voices: 2));
         return root;
     }
 

@@ -24,7 +24,10 @@ public sealed class SpellTemplates : ITemplateSet
     /// <summary>Below the heart row and the stage counter, just above the arena's top margin.</summary>
     public const float SkillRowTop = 222f;
     public const float PanelWidth = 800f;
-    public const float PanelHeight = 1440f;
+    public const float PanelHeight = 1560f;
+    /// <summary>The banish and lock row, between the cards and the refresh row.</summary>
+    public const float PlanningRowBottom = 250f;
+    public const float PlanningRowHeight = 104f;
     public const string CardPath = "UI/LevelUpSkillPanelPanel/SpellCard";
     public const string PauseEntryPath = "UI/PausePanel/AcquiredSkill";
 
@@ -98,15 +101,17 @@ public sealed class SpellTemplates : ITemplateSet
         title.RectTransform.Stretch(24, 10, 24, 20);
         panel.levelNumberInThisAdventure = title;
 
-        var prompt = UiFactory.Label(body.Transform, "Prompt", "Choose a spell", 42f, CardText);
+        var prompt = UiFactory.Label(body.Transform, "Prompt", SpellButtonSpawner.ChooseText, 42f, CardText);
         prompt.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 80f, 60f), new Vector2(0f, 116f), new Vector2(0.5f, 0f));
+        spawner.Prompt = prompt;
 
         var cards = RectTransform.CreateObject("BGSkills", body.Transform);
-        cards.Rect().Stretch(36f, 190f, 36f, 250f);
+        cards.Rect().Stretch(36f, 190f, 36f, PlanningRowBottom + PlanningRowHeight + 16f);
 
         spawner.SpellsPanel = new Prefab(CardPath, BuildCard);
         spawner.BGSkills = cards.Transform;
         BuildRefreshRow(body.Transform, spawner);
+        BuildPlanningRow(body.Transform, spawner);
         spawner.RefuseButton = BuildRefuseButton(body.Transform);
         return root;
     }
@@ -150,8 +155,31 @@ public sealed class SpellTemplates : ITemplateSet
         }
 
         var description = UiFactory.Label(card.Transform, "DescriptionText", string.Empty, 34f, CardText, TextAlignment.TopLeft);
-        description.RectTransform.Stretch(252f, 152f, 28f, 20f);
+        description.RectTransform.Stretch(252f, 146f, 28f, 20f);
         filling.DescriptionText = description;
+
+        // What the spell evolves with, under its description; on an evolution card, what it is made of.
+        var hint = UiFactory.Label(card.Transform, "EvolutionHint", string.Empty, 26f, UiArt.Berry, TextAlignment.BottomLeft);
+        hint.Bold = true;
+        hint.RectTransform.Stretch(30f, 236f, 28f, 14f);
+        hint.GameObject.SetActive(false);
+        filling.EvolutionHint = hint;
+
+        var ribbon = UiFactory.Image(card.Transform, "EvolutionMark", UiArt.Panel, UiArt.Gold);
+        ribbon.RaycastTarget = false;
+        ribbon.RectTransform.Place(new Vector2(1f, 0f), new Vector2(250f, 52f), new Vector2(-24f, -20f), new Vector2(1f, 0f));
+        var ribbonText = UiFactory.Label(ribbon.Transform, "Caption", "EVOLUTION", 30f, UiArt.Ink);
+        ribbonText.Bold = true;
+        ribbonText.RectTransform.Stretch(8f, 4f, 8f, 8f);
+        ribbon.GameObject.SetActive(false);
+        filling.EvolutionMark = ribbon.GameObject;
+
+        var padlock = UiFactory.Image(card.Transform, "LockMark", SpellArt.Padlock, Color.White);
+        padlock.RaycastTarget = false;
+        padlock.PreserveAspect = true;
+        padlock.RectTransform.Place(Vector2.Zero, new Vector2(72f, 72f), new Vector2(8f, 8f), Vector2.Zero);
+        padlock.GameObject.SetActive(false);
+        filling.LockMark = padlock.GameObject;
 
         var tv = UiFactory.Image(card.Transform, "IconTV", SpellArt.TvMark, Color.White);
         tv.RaycastTarget = false;
@@ -229,6 +257,34 @@ public sealed class SpellTemplates : ITemplateSet
         spawner.RefreshPanel = row;
         spawner.RefreshForCryctalButton = crystal;
         spawner.RefreshForAdButton = ad;
+    }
+
+    /// <summary>
+    /// Banish and lock, above the refresh row: each arms the next press on a card (banish it for
+    /// the run, or keep it for the next offer); pressed again, it lets the arming go.
+    /// </summary>
+    private static void BuildPlanningRow(Transform body, SpellButtonSpawner spawner)
+    {
+        var row = RectTransform.CreateObject("PlanningPanel", body);
+        row.Rect().Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth - 72f, PlanningRowHeight), new Vector2(0f, -PlanningRowBottom), new Vector2(0.5f, 1f));
+
+        var banish = UiFactory.Button(row.Transform, "BanishButton", "Banish", UiArt.Berry,
+            new Vector2(0.25f, 0.5f), new Vector2(320f, PlanningRowHeight), Vector2.Zero);
+        TrueColours(banish);
+        WithIcon(banish, SpellArt.BanishMark);
+        var lockButton = UiFactory.Button(row.Transform, "LockButton", "Lock", UiArt.Sky,
+            new Vector2(0.75f, 0.5f), new Vector2(320f, PlanningRowHeight), Vector2.Zero);
+        TrueColours(lockButton);
+        WithIcon(lockButton, SpellArt.Padlock);
+
+        // Opened by the spawner at its first frame, once the cards are there to banish or keep.
+        banish.Interactable = false;
+        lockButton.Interactable = false;
+        spawner.PlanningPanel = row;
+        spawner.BanishButton = banish;
+        spawner.LockButton = lockButton;
+        spawner.BanishCaption = banish.GetComponentInChildren<Text>();
+        spawner.LockCaption = lockButton.GetComponentInChildren<Text>();
     }
 
     /// <summary>Shown only after the first pick of a two-pick panel, where the refresh buttons were.</summary>

@@ -36,8 +36,12 @@ namespace Hiltfall.Game.Tests.UI.SpellsPanel;
 /// </summary>
 public sealed class SpellBattle
 {
-    public SpellBattle(int seed = 1)
+    /// <param name="evolutions">Reads the shipped tuning and evolutions, and opens evolutions as on an install that won the chapter.</param>
+    public SpellBattle(int seed = 1, bool evolutions = false)
     {
+        Records = evolutions
+            ? new SOInstaller(SpellArt.IconFor, new StaticDataLoader(), evolvedIconFor: SpellArt.EvolvedIconFor)
+            : new SOInstaller(SpellArt.IconFor);
         Runner = new RunnerWorld(seed);
         Counters.Construct(Runner.FireBase);
         Economy.Construct(Runner.FireBase);
@@ -77,6 +81,7 @@ public sealed class SpellBattle
         Container.BindInstance(PullOnSward);
         Records.InstallBindings(Container);
         Container.Build();
+        Records.Planning.EvolutionsOpen = evolutions;
 
         Music.OnOtherButtonSound += () => ButtonSounds++;
         Reset.OnRepositionHero += () => Repositions++;
@@ -104,7 +109,8 @@ public sealed class SpellBattle
     public HeroHeartSpawner HeartSpawner { get; }
     public AdMobeReward AdReward { get; }
     public ScriptedAdProvider Ads { get; } = new();
-    public SOInstaller Records { get; } = new(SpellArt.IconFor);
+    public SOInstaller Records { get; }
+    public CodeBase.Spells.Evolutions.SpellPlanning Planning => Records.Planning;
     public SpellPanelArrayLogic Table => Records.SpellPanelArrayLogic;
     public TemplateTable Templates { get; } = new();
     public DiContainer Container { get; }

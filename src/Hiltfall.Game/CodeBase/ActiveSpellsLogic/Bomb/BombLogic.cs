@@ -58,7 +58,38 @@ public sealed class BombLogic : Component
         explosion.Transform.LocalScale = new Vector2(s, s);
         AddExplosionImpulseToEnemy();
         Destroy(explosion, ExplosionLifetime);
+        if (_bombSpell.ClusterBlasts > 0) ScatterClusterBlasts();
         Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// An evolved bomb's smaller blasts, evenly round its own at the spread's distance, each hurting
+    /// what stands in half the blast's circle. They are placed, not drawn, so they take no random draw.
+    /// </summary>
+    private void ScatterClusterBlasts()
+    {
+        var center = (PointToStartCollectCilliders ?? Transform).Position;
+        var count = _bombSpell.ClusterBlasts;
+        var reach = BlastRadius * _bombSpell.ClusterSpread;
+        var radius = BlastRadius * 0.5f;
+        var s = _bombSpell.ExplosionRadius * ExplosionScalePerRadius * 0.55f;
+        for (var k = 0; k < count; k++)
+        {
+            var angle = MathF.PI * 2f * k / count + MathF.PI / count;
+            var at = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            var blast = _bombSpawner.ExplosionAt(at);
+            blast.Transform.LocalScale = new Vector2(s, s);
+            Destroy(blast, ExplosionLifetime);
+            var found = SpellPhysics.OverlapCircle(World.Physics, at, radius, _results);
+            for (var i = 0; i < found; i++)
+            {
+                if (_results[i].GameObject.GetComponent<EnemyHealth>() is { } enemy) _enemiesInRange.Add(enemy);
+                _results[i] = null!;
+            }
+            foreach (var enemy in _enemiesInRange)
+                if (enemy.Exists()) enemy.TakeDamage(_bombSpell.ClusterDamage, NormDamage, _bombSpell.Source(DamageSource.Bomb));
+            _enemiesInRange.Clear();
+        }
     }
 
     private void AddExplosionImpulseToEnemy()
@@ -68,7 +99,7 @@ public sealed class BombLogic : Component
         foreach (var enemy in _enemiesInRange)
         {
             SpellPhysics.PushAway(enemy, bombPosition, _bombSpell.EjectionForce);
-            enemy.TakeDamage(_bombSpell.ExplosionDamage, NormDamage, DamageSource.Bomb);
+            enemy.TakeDamage(_bombSpell.ExplosionDamage, NormDamage, _bombSpell.Source(DamageSource.Bomb));
         }
         _enemiesInRange.Clear();
     }

@@ -48,8 +48,8 @@ public sealed class BombSpawner : IBombSpawner
             if (SpellPhysics.Random.Range(0f, 100f) >= _bombSpell.BombSpawnChance) return;
             _bombCounter++;
             var offset = InsideUnitSphere(SpellPhysics.Random) * _bombSpell.BombSpawnRadius;
-            _gameFactory.Create(AssetPath.Bomb, spawnPosition.Position + offset, null);
-            _musicLogic?.SpellCastSound(nameof(BombSpell));
+            Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.Bomb, spawnPosition.Position + offset, null), _bombSpell);
+            _musicLogic?.SpellCastSound(_bombSpell.SoundName(nameof(BombSpell)));
             return;
         }
 
@@ -62,9 +62,12 @@ public sealed class BombSpawner : IBombSpawner
     public GameObject ExplosionSpawner(Transform bombPosition)
     {
         if (_bombSpell.ShakeCam) OnBombExplosion?.Invoke();
-        _musicLogic?.SpellHitSound(nameof(BombSpell));
-        return _gameFactory.Create(AssetPath.BombExplosion, bombPosition.Position, null);
+        _musicLogic?.SpellHitSound(_bombSpell.SoundName(nameof(BombSpell)));
+        return ExplosionAt(bombPosition.Position);
     }
+
+    /// <summary>An explosion's picture at a point, in the spell's look.</summary>
+    public GameObject ExplosionAt(Vector2 position) => Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.BombExplosion, position, null), _bombSpell);
 
     private IEnumerator<object?> ResetBombCounter()
     {

@@ -58,9 +58,9 @@ public sealed class LightningSpawner : ILightningSpawner
         if (SpellPhysics.Random.Range(0f, 100f) >= _chainLightningSpell.ChainLightningChance) return;
         IsSpawnLightning = true;
         TakeSpellValues();
-        _gameFactory.Create(AssetPath.LightningStart, enemyPosition, null);
-        _musicLogic?.SpellCastSound(nameof(ChainLightningSpell));
-        if (enemyHealth.Exists()) enemyHealth.TakeDamage(_chainLightningSpell.FirstEnemyDamage, NormDamage, DamageSource.ChainLightning);
+        Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.LightningStart, enemyPosition, null), _chainLightningSpell);
+        _musicLogic?.SpellCastSound(_chainLightningSpell.SoundName(nameof(ChainLightningSpell)));
+        if (enemyHealth.Exists()) enemyHealth.TakeDamage(_chainLightningSpell.FirstEnemyDamage, NormDamage, _chainLightningSpell.Source(DamageSource.ChainLightning));
     }
 
     /// <summary>Starts the chain's jumps from the strike's point.</summary>
@@ -89,7 +89,7 @@ public sealed class LightningSpawner : ILightningSpawner
             var target = PickTarget(point);
             if (target is null) break;
             var targetPosition = target.Transform.Position;
-            var effect = _gameFactory.Create(AssetPath.LightningSecond, targetPosition, null);
+            var effect = Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.LightningSecond, targetPosition, null), _chainLightningSpell);
             _spawnedLightnings.Add(effect);
             ReachBackAlong(effect.Transform, point, targetPosition);
             point = targetPosition;
@@ -135,7 +135,7 @@ public sealed class LightningSpawner : ILightningSpawner
         if (enemy is null) return;
         _damageValue = MathF.Max(1f, _damageValue - _chainLightningSpell.DamageReducer);
         enemy.LightningHit?.Play();
-        enemy.TakeDamage(_damageValue, NormDamage, DamageSource.ChainLightning);
+        enemy.TakeDamage(_damageValue, NormDamage, _chainLightningSpell.Source(DamageSource.ChainLightning));
         ChangeAttackDurationForTheEnemies(enemy);
     }
 

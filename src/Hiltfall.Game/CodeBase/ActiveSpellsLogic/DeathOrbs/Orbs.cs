@@ -19,4 +19,11 @@ public sealed class Orbs
 
     /// <summary>Tells the ring that orbs were added, so it takes them in.</summary>
     public void AddOrbs() => OnAddOrbs?.Invoke();
+
+    /// <summary>The spell evolved: the orbs circling now take the ring's look (those made later are dressed as they come).</summary>
+    public void Evolved(Spells.Spell spell)
+    {
+        foreach (var orb in OrbsList)
+            if (orb.GameObject.Exists()) Spells.Evolutions.EvolvedLook.Dress(orb.GameObject, spell);
+    }
 }

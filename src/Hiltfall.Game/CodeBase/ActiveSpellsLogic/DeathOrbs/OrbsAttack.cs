@@ -19,6 +19,6 @@ public sealed class OrbsAttack : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != (int)LayerMaskName.Enemy || _deathOrbsSpell is null) return;
-        other.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell.OrbDamage, NormDamage, DamageSource.DeathOrbs);
+        other.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell.OrbDamage, NormDamage, _deathOrbsSpell.Source(DamageSource.DeathOrbs));
     }
 }

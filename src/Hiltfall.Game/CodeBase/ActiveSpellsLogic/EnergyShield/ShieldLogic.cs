@@ -125,6 +125,6 @@ public sealed class ShieldLogic : Component
         var centre = Transform.Position;
         foreach (var enemy in World.FindObjectsOfType<EnemyHealth>())
             if (Vector2.Distance(centre, enemy.Transform.Position) <= reach)
-                enemy.TakeDamage(_energyShieldSpell.ExplosionDamage, NormDamage, DamageSource.EnergyShield);
+                enemy.TakeDamage(_energyShieldSpell.ExplosionDamage, NormDamage, _energyShieldSpell.Source(DamageSource.EnergyShield));
     }
 }

@@ -46,7 +46,7 @@ public sealed class FireTrailAttack : Component
         // An enemy removed from the scene is no longer hurt, whatever the shared flag says.
         while (_isCollide && !enemy.IsDestroyed)
         {
-            enemy.TakeDamage(spell.FireDamagePerSeconds, NormDamage, DamageSource.FireTrail);
+            enemy.TakeDamage(spell.FireDamagePerSeconds, NormDamage, spell.Source(DamageSource.FireTrail));
             enemy.Burning();
             yield return wait;
         }

@@ -25,7 +25,7 @@ public sealed class SpikesAttack : Component
         if (_iceSpikesSpell is null || other.GameObject.Layer != (int)LayerMaskName.Enemy) return;
         var enemyHealth = other.GameObject.GetComponentInParent<EnemyHealth>();
         if (enemyHealth is null) return;
-        enemyHealth.TakeDamage(_iceSpikesSpell.SpikesDamage, NormDamage, DamageSource.IceSpikes);
+        enemyHealth.TakeDamage(_iceSpikesSpell.SpikesDamage, NormDamage, _iceSpikesSpell.Source(DamageSource.IceSpikes));
         enemyHealth.EnemyFreezing?.TakeFreezing();
     }
 }

@@ -54,11 +54,11 @@ public sealed class SpikesSpawner : Component
         {
             var angle = i * 3.1415927f * 2f / count;
             var offset = new Vector2(MathF.Cos(angle) * StartDistance, MathF.Sin(angle) * StartDistance);
-            var spike = _gameFactory.Create(AssetPath.Spike, Transform.Position + offset, null);
+            var spike = Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.Spike, Transform.Position + offset, null), _iceSpikesSpell);
             spike.GetComponent<SpikesMove>()?.Initialize(offset);
             Destroy(spike, _spikesLifeTime);
         }
-        if (count > 0) _musicLogic?.SpellCastSound(nameof(IceSpikesSpell));
+        if (count > 0) _musicLogic?.SpellCastSound(_iceSpikesSpell.SoundName(nameof(IceSpikesSpell)));
         StartCoroutine(SpawnDelay());
     }
 

@@ -55,7 +55,7 @@ public sealed class MeteorBigExplosionLogic : Component
             if (SpellPhysics.IsSamePoint(found.Transform.Position, impact)) continue;
             if (found.GameObject.GetComponent<EnemyHealth>() is not { } enemy) continue;
             SpellPhysics.PushAway(enemy, impact, _meteorStrikeSpell.EjectionForce);
-            enemy.TakeDamage(_meteorStrikeSpell.SecondaryGoalDamageValue, NormDamage, DamageSource.MeteorStrike);
+            enemy.TakeDamage(_meteorStrikeSpell.SecondaryGoalDamageValue, NormDamage, _meteorStrikeSpell.Source(DamageSource.MeteorStrike));
         }
         SpawnPieces();
     }

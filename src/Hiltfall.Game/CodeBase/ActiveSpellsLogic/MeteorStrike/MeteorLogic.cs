@@ -50,7 +50,7 @@ public sealed class MeteorLogic : Component
     {
         _landed = true;
         if (_enemy is not null && _enemy.GameObject.Exists() && _enemy.GameObject.GetComponent<EnemyHealth>() is { } enemy)
-            enemy.TakeDamage(_meteorStrikeSpell.MainGoalDamageValue, NormDamage, DamageSource.MeteorStrike);
+            enemy.TakeDamage(_meteorStrikeSpell.MainGoalDamageValue, NormDamage, _meteorStrikeSpell.Source(DamageSource.MeteorStrike));
         _meteorSpawner.CreateMeteorExplosion(Transform.Position);
         Destroy(GameObject);
     }

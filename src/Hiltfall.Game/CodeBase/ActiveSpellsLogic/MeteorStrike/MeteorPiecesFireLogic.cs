@@ -44,7 +44,7 @@ public sealed class MeteorPiecesFireLogic : Component
     {
         while (_isCollide && enemy.Exists())
         {
-            enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage, DamageSource.MeteorStrike);
+            enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage, _meteorStrikeSpell.Source(DamageSource.MeteorStrike));
             yield return _tick.For(_meteorStrikeSpell.TimeBetweenAttack);
         }
     }

@@ -66,18 +66,21 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
     /// <summary>Makes a meteor's impact: the big explosion (which shakes the camera) from level 4 on, else a small flash.</summary>
     public GameObject CreateMeteorExplosion(Vector2 position)
     {
-        _musicLogic?.SpellHitSound(nameof(MeteorStrikeSpell));
+        _musicLogic?.SpellHitSound(_meteorStrikeSpell.SoundName(nameof(MeteorStrikeSpell)));
         if (_meteorStrikeSpell.MeteorDamageRadius > 0f)
         {
-            var explosion = _gameFactory.Create(AssetPath.MeteorBigExplosion, position, null);
+            var explosion = Dressed(_gameFactory.Create(AssetPath.MeteorBigExplosion, position, null));
             OnMeteorExplosion?.Invoke();
             return explosion;
         }
-        return _gameFactory.Create(AssetPath.MeteorSmallExplosion, position, null);
+        return Dressed(_gameFactory.Create(AssetPath.MeteorSmallExplosion, position, null));
     }
 
+    /// <summary>An evolved strike's objects take its look.</summary>
+    private GameObject Dressed(GameObject made) => Spells.Evolutions.EvolvedLook.Dress(made, _meteorStrikeSpell);
+
     /// <summary>Makes a piece of a broken meteor, or the fire a piece leaves.</summary>
-    public GameObject CreateMeteorPieces(string objectName, Vector2 position) => _gameFactory.Create(objectName, position, null);
+    public GameObject CreateMeteorPieces(string objectName, Vector2 position) => Dressed(_gameFactory.Create(objectName, position, null));
 
     /// <summary>Enemies alive in the arena: the enemy spawner keeps them as its children.</summary>
     private int LivingEnemies() => _enemySpawner.Exists() ? _enemySpawner.Transform.ChildCount : 0;
@@ -112,8 +115,8 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
         {
             // The battle may have ended between two meteors.
             if (!_enemySpawner.Exists()) yield break;
-            var meteor = _gameFactory.Create(path, start, null);
-            _musicLogic?.SpellCastSound(nameof(MeteorStrikeSpell));
+            var meteor = Dressed(_gameFactory.Create(path, start, null));
+            _musicLogic?.SpellCastSound(_meteorStrikeSpell.SoundName(nameof(MeteorStrikeSpell)));
             var living = LivingEnemies();
             if (living > 0 && meteor.GetComponent<MeteorLogic>() is { } logic)
                 logic.SetTarget(_enemySpawner.Transform.GetChild(SpellPhysics.Random.Range(0, living)));

@@ -96,7 +96,7 @@ public abstract class EnemyProjectile : Component
 
     protected virtual void HitEnemy(Collider enemy)
     {
-        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0, DamageSource.DeathOrbs);
+        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0, _deathOrbsSpell?.Source(DamageSource.DeathOrbs) ?? DamageSource.DeathOrbs);
         Spend();
     }
 

@@ -8,4 +8,7 @@ public interface IDeathOrbsSpell
 
     /// <summary>Damage a turned-back projectile deals to the enemy it meets.</summary>
     float ProjectileDamage { get; }
+
+    /// <summary>Whose damage a turned-back projectile deals: the orbs', or their evolved ring's.</summary>
+    UI.Counters.DamageSource Source(UI.Counters.DamageSource plain);
 }

@@ -101,7 +101,7 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
 
     protected override void HitEnemy(Collider enemy)
     {
-        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0, DamageSource.DeathOrbs);
+        enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0, _deathOrbsSpell?.Source(DamageSource.DeathOrbs) ?? DamageSource.DeathOrbs);
         Burst();
     }
 

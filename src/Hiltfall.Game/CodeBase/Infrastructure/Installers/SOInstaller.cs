@@ -3,6 +3,7 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
@@ -38,11 +39,23 @@ public sealed class SOInstaller : RecordInstaller
     public IceSpikesSpell IceSpikesSpell { get; private set; } = new();
     public FireTrailSpell FireTrailSpell { get; private set; } = new();
     public TestSpell TestSpell { get; private set; } = new();
+    /// <summary>The run's evolutions, banishes and lock, over the battle's spell table.</summary>
+    public SpellPlanning Planning { get; private set; } = null!;
+
+    /// <summary>The evolutions of the data (none without tuning), read once at start-up.</summary>
+    public IReadOnlyList<SpellEvolution> Evolutions { get; }
+
+    public PlanningSettings PlanningSettings { get; private set; } = null!;
+
+    /// <summary>Where the evolutions' data lies under Content/Data, one file an evolution.</summary>
+    public const string EvolutionsFolder = "Spells/Evolutions";
+    public const string PlanningFile = "SpellPlanning.json";
 
     /// <summary>Where each record's tuning lies under Content/Data.</summary>
     public const string TuningFolder = "Spells/";
 
     private readonly Func<Spell, Sprite?>? _iconFor;
+    private readonly Func<SpellEvolution, Sprite?>? _evolvedIconFor;
     private readonly StaticDataLoader? _tuning;
     private readonly IReadOnlyList<TestSpellChoice>? _testSpells;
     private bool _installed;
@@ -56,12 +69,61 @@ public sealed class SOInstaller : RecordInstaller
     /// The records the balance test scene casts, and at which levels, in place of those marked in
     /// the data; none keeps the data's marks. Every name must be one of <see cref="TestableRecordNames"/>.
     /// </param>
-    public SOInstaller(Func<Spell, Sprite?>? iconFor = null, StaticDataLoader? tuning = null, IReadOnlyList<TestSpellChoice>? testSpells = null)
+    /// <param name="evolvedIconFor">Paints an evolved form's icon; none leaves the evolved spell with its plain icon (tests).</param>
+    public SOInstaller(Func<Spell, Sprite?>? iconFor = null, StaticDataLoader? tuning = null, IReadOnlyList<TestSpellChoice>? testSpells = null,
+        Func<SpellEvolution, Sprite?>? evolvedIconFor = null)
     {
         _iconFor = iconFor;
         _tuning = tuning;
         _testSpells = testSpells;
+        _evolvedIconFor = evolvedIconFor;
+        Evolutions = tuning is null ? Array.Empty<SpellEvolution>() : LoadEvolutions(tuning, TableOrder(), SpellPanelArrayLogic);
         Dress();
+        PlanningSettings = tuning?.Load<PlanningSettings>(PlanningFile) ?? new PlanningSettings();
+        Planning = NewPlanning();
+    }
+
+    /// <summary>
+    /// Reads every evolution of the data folder, in the order of their file names, and checks each
+    /// against the spell table: a wrong field, a value out of range, a spell that is not in the
+    /// table or not active stops start-up, as any broken data file does.
+    /// </summary>
+    public static IReadOnlyList<SpellEvolution> LoadEvolutions(StaticDataLoader tuning, IReadOnlyList<Spell> table, SpellPanelArrayLogic numbers)
+    {
+        var folder = Path.Combine(tuning.Directory, EvolutionsFolder);
+        if (!Directory.Exists(folder)) return Array.Empty<SpellEvolution>();
+        var evolutions = new List<SpellEvolution>();
+        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => p, StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var file = EvolutionsFolder + "/" + name + ".json";
+            var evolution = tuning.Load<SpellEvolution>(file);
+            evolution.RecordName = name;
+            if (evolution.FindMismatch(table, n => !numbers.IsPassive(n) && n != table.Count - 1) is { } mismatch)
+                throw new StaticDataException("Content/Data/" + file, mismatch.Field, mismatch.Problem);
+            if (evolutions.Any(e => e.Spell == evolution.Spell))
+                throw new StaticDataException("Content/Data/" + file, nameof(SpellEvolution.Spell), $"evolves {evolution.Spell}, which another evolution already evolves.");
+            evolutions.Add(evolution);
+        }
+        return evolutions;
+    }
+
+    /// <summary>The evolutions the balance test scene can cast evolved: their data files' names.</summary>
+    public static IReadOnlyList<string> TestableEvolutionNames()
+    {
+        var folder = Path.Combine(StaticDataLoader.DefaultDirectory, EvolutionsFolder);
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(p => Path.GetFileNameWithoutExtension(p)).OrderBy(n => n, StringComparer.Ordinal).ToArray()
+            : Array.Empty<string>();
+    }
+
+    private SpellPlanning NewPlanning()
+    {
+        var planning = new SpellPlanning(SpellPanelArrayLogic, Evolutions, PlanningSettings, _evolvedIconFor);
+        if (_testSpells is not null)
+            foreach (var choice in _testSpells)
+                if (Evolutions.FirstOrDefault(e => e.RecordName == choice.Record) is { } evolution) planning.EvolveInTest(evolution);
+        return planning;
     }
 
     /// <summary>The records the balance test scene can cast: those that hold a number in the spell table.</summary>
@@ -136,8 +198,10 @@ public sealed class SOInstaller : RecordInstaller
         Bind(container, IceSpikesSpell);
         Bind(container, FireTrailSpell);
         Bind(container, TestSpell);
+        Bind(container, Planning);
 
         container.QueueForInject(SpellPanelArrayLogic);
+        container.QueueForInject(Planning);
         foreach (var spell in AllSpells()) container.QueueForInject(spell);
     }
 
@@ -180,13 +244,19 @@ public sealed class SOInstaller : RecordInstaller
             if (_testSpells is not null) MarkForTest(spell, _testSpells);
         }
         FillTable();
+        // At start-up the planning's settings are read after the spells, so a broken spell file is the one named.
+        if (PlanningSettings is not null) Planning = NewPlanning();
     }
 
-    private static void MarkForTest(Spell spell, IReadOnlyList<TestSpellChoice> testSpells)
+    /// <summary>A spell chosen by its own name casts its chosen level; one chosen by its evolution's name casts its top level, evolved.</summary>
+    private void MarkForTest(Spell spell, IReadOnlyList<TestSpellChoice> testSpells)
     {
-        var choice = testSpells.FirstOrDefault(c => c.Record == RecordName(spell));
-        spell.ActiveInTestMode = choice is not null;
-        if (choice is not null) spell.StartSpellLevelNumber = (StartSpellLevelNumber)choice.Level;
+        var name = RecordName(spell);
+        var choice = testSpells.FirstOrDefault(c => c.Record == name);
+        var evolved = testSpells.Any(c => Evolutions.Any(e => e.RecordName == c.Record && e.Spell == name));
+        spell.ActiveInTestMode = choice is not null || evolved;
+        if (evolved) spell.StartSpellLevelNumber = StartSpellLevelNumber.Level6;
+        else if (choice is not null) spell.StartSpellLevelNumber = (StartSpellLevelNumber)choice.Level;
     }
 
     private void FillTable()

@@ -40,6 +40,8 @@ public sealed class AllGameEconomy : ITuningRecordRules
     [JsonIgnore] public float CoinsBonusPercent;
     /// <summary>New offers of spells this battle that cost no crystals (the workshop's); used up one by one.</summary>
     [JsonIgnore] public int FreeSpellRefreshes;
+    /// <summary>Banishes every run of this battle starts with beyond the shipped ones (the workshop's).</summary>
+    [JsonIgnore] public int ExtraBanishCharges;
     private float _bonusCoinFraction;
     public int CrystalsCounter;
     public int LevelUpCrystalsNumber = 25;

@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 
@@ -14,8 +15,11 @@ namespace Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 /// Draws the level-up panel's three offers and runs the choice: an ordinary pick, the two-pick
 /// panel of every fifth panel (one pick, then a second one for a rewarded ad, or refuse), and one
 /// refresh of the offers for crystals or an ad. The three offers of a panel are distinct real
-/// spells, never full ones and never of a full group the hero cannot add to; when nothing fits the
-/// offer is the filler.
+/// spells, never full ones, never banished ones and never of a full group the hero cannot add to;
+/// when nothing fits the offer is the filler. When an evolution is ready (and evolutions are open)
+/// it takes the designated place; a card kept by a lock on the panel before keeps its place. Banish
+/// and lock are modes: pressed, the next card pressed is banished (and replaced by a new draw) or
+/// kept for the next offer instead of being taken. Neither draws anything until it is used.
 /// </summary>
 public sealed class SpellButtonSpawner : Component
 {
@@ -33,6 +37,22 @@ public sealed class SpellButtonSpawner : Component
     public Button RefreshForCryctalButton = null!;
     public Button RefreshForAdButton = null!;
     public Button RefuseButton = null!;
+    /// <summary>The row of the banish and lock buttons; none on a panel built without them.</summary>
+    public GameObject? PlanningPanel;
+    public Button? BanishButton;
+    public Button? LockButton;
+    /// <summary>The banish button's caption, with the banishes left.</summary>
+    public Text? BanishCaption;
+    public Text? LockCaption;
+    /// <summary>The line above the cards, which tells what a press on a card does now.</summary>
+    public Text? Prompt;
+    public const string ChooseText = "Choose a spell";
+    public const string BanishText = "Tap a card to banish it for this run";
+    public const string LockText = "Tap a card to keep it for the next offer";
+    /// <summary>The gold wash of an evolution card.</summary>
+    public static readonly Color EvolutionTint = new(1f, 0.78f, 0.2f, 0.3f);
+    public static readonly Color BanishTint = new(0.95f, 0.25f, 0.3f, 0.18f);
+    public static readonly Color LockTint = new(0.25f, 0.55f, 1f, 0.18f);
     /// <summary>Chance that the designated offer is one of the spells already held.</summary>
     public float PanelFromSceneDropChance = 0.6f;
     /// <summary>Offered spell numbers are drawn from 0 to this minus one.</summary>
@@ -50,6 +70,11 @@ public sealed class SpellButtonSpawner : Component
     private AdMobeReward? _adMobeReward;
     private ReceiveEvent _receiveEvent = null!;
     private ResetHeroPosition _resetHeroPosition = null!;
+    private SpellPlanning? _planning;
+    private PlanningMode _mode;
+    private bool _twoPickTaken;
+    // The cards on the panel now carry the two-pick first pick (the refreshed ones never do).
+    private bool _cardsTwoPick;
 
     private List<int> _spellNumbers = new();
     private int[] _fullLevelSpellNumbers = Array.Empty<int>();
@@ -65,8 +90,9 @@ public sealed class SpellButtonSpawner : Component
 
     public void Construct(IGameFactory gameFactory, ISpellsController spellsController, SpellPanelArrayLogic spellPanelArrayLogic,
         GameValueCounterData gameValueCounterData, MusicLogic musicLogic, FireBaseSetup fireBaseSetup, ReceiveEvent receiveEvent,
-        ResetHeroPosition resetHeroPosition, AdMobeReward adMobeReward)
+        ResetHeroPosition resetHeroPosition, AdMobeReward adMobeReward, SpellPlanning? spellPlanning = null)
     {
+        _planning = spellPlanning;
         _gameFactory = gameFactory;
         _spellsController = spellsController;
         _spellPanelArrayLogic = spellPanelArrayLogic;
@@ -86,6 +112,9 @@ public sealed class SpellButtonSpawner : Component
 
     private bool IsAdServiceGone => !_adMobeReward.Exists();
 
+    /// <summary>What a press on a card does now: take it, banish it or keep it.</summary>
+    public PlanningMode Mode => _mode;
+
     protected override void Start()
     {
         _gameValueCounterData.LevelSkillPanelNumber2Spawn++;
@@ -98,6 +127,10 @@ public sealed class SpellButtonSpawner : Component
 
         RefreshForCryctalButton.OnClick.AddListener(RefreshForCrystal);
         RefreshForAdButton.OnClick.AddListener(RefreshForAd);
+        BanishButton?.OnClick.AddListener(() => SetMode(_mode == PlanningMode.Banish ? PlanningMode.None : PlanningMode.Banish));
+        LockButton?.OnClick.AddListener(() => SetMode(_mode == PlanningMode.Lock ? PlanningMode.None : PlanningMode.Lock));
+        if (PlanningPanel is not null) PlanningPanel.SetActive(_planning is not null);
+        ShowPlanning();
         _receiveEvent.OnReceiveReward += RefreshReward;
         _receiveEvent.OnReceiveReward += AdditionalPanelReward;
         _subscribed = true;
@@ -114,21 +147,67 @@ public sealed class SpellButtonSpawner : Component
 
     // ------------------------------------------------------------------ offers
 
-    private void CreateOffers()
+    private void CreateOffers(bool keepLocked = true)
     {
         var twoPick = _gameValueCounterData.LevelSkillPanelNumber2Spawn == Panel2TriggerOption;
+        _cardsTwoPick = twoPick;
+        var (evolutionAt, evolution) = (-1, -1);
+        var (lockedAt, locked) = (-1, -1);
+        if (_planning is not null)
+        {
+            evolution = _planning.ReadyEvolutionNumber();
+            if (evolution >= 0) evolutionAt = _randomChangeFromSceneNumber;
+            if (keepLocked && _planning.TakeLocked() is { } kept && kept.Number != evolution && CanKeep(kept.Number))
+            {
+                locked = kept.Number;
+                lockedAt = kept.Position == evolutionAt ? (kept.Position + 1) % NumberOfSpellButtonOnPanel : kept.Position;
+            }
+        }
         for (var i = 0; i < NumberOfSpellButtonOnPanel; i++)
         {
-            var number = ChooseSpellNumber(i);
+            int number;
+            if (i == evolutionAt) _usedNumbers.Add(number = evolution);
+            else if (i == lockedAt) _usedNumbers.Add(number = locked);
+            else number = ChooseSpellNumber(i);
             var button = CreateCard(number, i);
-            if (twoPick) button.OnClick.AddListener(() => FirstPick(number, button));
-            else button.OnClick.AddListener(() => Pick(number));
-            if (!_useButton.TryGetValue(number, out var buttons)) _useButton[number] = buttons = new List<Button>();
-            buttons.Add(button);
+            var twoPickCard = twoPick;
+            button.OnClick.AddListener(() => CardPressed(button, number, twoPickCard));
+            Record(number, button);
             _offered.Add(number);
             _offerButtons.Add(button);
         }
         if (twoPick) _gameValueCounterData.LevelSkillPanelNumber2Spawn = 0;
+    }
+
+    private void Record(int number, Button button)
+    {
+        if (!_useButton.TryGetValue(number, out var buttons)) _useButton[number] = buttons = new List<Button>();
+        buttons.Add(button);
+    }
+
+    /// <summary>A kept card comes back if it still may be offered: a spell by the offer rules, an evolution while it is ready.</summary>
+    private bool CanKeep(int number)
+    {
+        if (SpellPlanning.IsEvolutionNumber(number)) return false;
+        return number != _spellPanelArrayLogic.TestNumber && !IsRejected(number);
+    }
+
+    /// <summary>A press on a card: banished or kept in those modes, else taken as the panel takes cards.</summary>
+    private void CardPressed(Button button, int number, bool twoPick)
+    {
+        var position = _offerButtons.IndexOf(button);
+        if (_mode == PlanningMode.Banish && position >= 0)
+        {
+            BanishCard(position);
+            return;
+        }
+        if (_mode == PlanningMode.Lock && position >= 0)
+        {
+            LockCard(position);
+            return;
+        }
+        if (twoPick) FirstPick(number, button);
+        else Pick(number);
     }
 
     /// <summary>Draws candidates for position <paramref name="position"/> until one fits; the filler when none of them does.</summary>
@@ -158,6 +237,7 @@ public sealed class SpellButtonSpawner : Component
     private bool IsRejected(int candidate)
     {
         if (_usedNumbers.Contains(candidate)) return true;
+        if (_planning is not null && _planning.IsBanished(candidate)) return true;
         return IsGroupFull(candidate < NumberOfPassiveSpells) && !_spellNumbers.Contains(candidate);
     }
 
@@ -177,14 +257,110 @@ public sealed class SpellButtonSpawner : Component
         var spell = _spellPanelArrayLogic.SpellAt(spellNumber);
         var filling = card.GetRequiredComponent<SpellPanelFilling>();
         filling.ShowStars(level);
-        if (spell is not null)
+        if (_planning?.EvolutionOf(spellNumber) is { } evolution) FillEvolution(filling, spellNumber, evolution);
+        else if (spell is not null)
         {
             var descriptions = spell.GetDescription();
             filling.DescriptionText.Content = descriptions[Math.Clamp(level, 0, descriptions.Length - 1)];
             filling.SpellName.Content = spell.GetSpellName();
             filling.SpellIcon.Sprite = spell.GetSpellIcon();
+            ShowHint(filling, _planning?.EvolutionHint(spellNumber));
         }
+        ShowLock(filling, spellNumber);
         return card.GetRequiredComponent<Button>();
+    }
+
+    /// <summary>An evolution card: the evolved form's name, icon and text, in gold, with what it is made of.</summary>
+    private void FillEvolution(SpellPanelFilling filling, int number, SpellEvolution evolution)
+    {
+        var spell = _spellPanelArrayLogic.SpellAt(_planning!.SpellNumberOf(number));
+        var partner = _spellPanelArrayLogic.SpellAt(_planning.PartnerNumberOf(number));
+        filling.ShowStars(0);
+        filling.SpellName.Content = evolution.EvolvedName;
+        filling.DescriptionText.Content = evolution.Description;
+        filling.SpellIcon.Sprite = _planning.EvolvedIcon(evolution) ?? spell?.GetSpellIcon();
+        filling.FonImage.Color = EvolutionTint;
+        filling.EvolutionMark?.SetActive(true);
+        ShowHint(filling, $"{spell?.SpellName} 6 + {partner?.SpellName}: replaces {spell?.SpellName}");
+    }
+
+    private static void ShowHint(SpellPanelFilling filling, string? hint) => filling.ShowHint(hint);
+
+    private void ShowLock(SpellPanelFilling filling, int number) =>
+        filling.LockMark?.SetActive(_planning is not null && _planning.LockedNumber == number);
+
+    // ------------------------------------------------------------------ banish and lock
+
+    private void SetMode(PlanningMode mode)
+    {
+        _musicLogic.OtherButtonSound();
+        if (mode == PlanningMode.Banish && (_planning is null || _planning.BanishCharges <= 0)) mode = PlanningMode.None;
+        _mode = mode;
+        ShowPlanning();
+    }
+
+    /// <summary>The banish card of a position goes for the run; a new draw by the same rules takes its place.</summary>
+    private void BanishCard(int position)
+    {
+        var number = _offered[position];
+        if (_planning is null || !_planning.Banish(number))
+        {
+            _mode = PlanningMode.None;
+            ShowPlanning();
+            return;
+        }
+        _musicLogic.OtherButtonSound();
+        var old = _offerButtons[position];
+        if (_useButton.TryGetValue(number, out var buttons))
+        {
+            buttons.Remove(old);
+            if (buttons.Count == 0) _useButton.Remove(number);
+        }
+        Destroy(old.GameObject);
+        var twoPick = _cardsTwoPick;
+        var replacement = ChooseSpellNumber(position);
+        var button = CreateCard(replacement, position);
+        button.OnClick.AddListener(() => CardPressed(button, replacement, twoPick));
+        Record(replacement, button);
+        _offered[position] = replacement;
+        _offerButtons[position] = button;
+        _mode = PlanningMode.None;
+        ShowPlanning();
+    }
+
+    private void LockCard(int position)
+    {
+        _musicLogic.OtherButtonSound();
+        var number = _offered[position];
+        if (_planning is not null && number != _spellPanelArrayLogic.TestNumber) _planning.ToggleLock(number, position);
+        _mode = PlanningMode.None;
+        ShowPlanning();
+    }
+
+    /// <summary>The banish and lock buttons, the prompt and the cards' wash as the mode and the charges stand.</summary>
+    private void ShowPlanning()
+    {
+        if (_planning is null) return;
+        var charges = _planning.BanishCharges;
+        if (BanishButton is not null) BanishButton.Interactable = charges > 0 && !_twoPickTaken;
+        if (LockButton is not null) LockButton.Interactable = !_twoPickTaken;
+        if (BanishCaption is not null) BanishCaption.Content = _mode == PlanningMode.Banish ? "Cancel" : $"Banish ({charges})";
+        if (LockCaption is not null) LockCaption.Content = _mode == PlanningMode.Lock ? "Cancel" : "Lock";
+        if (Prompt is not null)
+            Prompt.Content = _mode switch { PlanningMode.Banish => BanishText, PlanningMode.Lock => LockText, _ => ChooseText };
+        for (var i = 0; i < _offerButtons.Count && i < _offered.Count; i++)
+        {
+            if (_offerButtons[i].IsDestroyed) continue;
+            var filling = _offerButtons[i].GameObject.GetRequiredComponent<SpellPanelFilling>();
+            ShowLock(filling, _offered[i]);
+            if (_twoPickTaken) continue;
+            filling.FonImage.Color = _mode switch
+            {
+                PlanningMode.Banish => BanishTint,
+                PlanningMode.Lock => LockTint,
+                _ => _planning.EvolutionOf(_offered[i]) is not null ? EvolutionTint : Color.Clear,
+            };
+        }
     }
 
     // ------------------------------------------------------------------ picks
@@ -200,6 +376,9 @@ public sealed class SpellButtonSpawner : Component
     private void FirstPick(int spellNumber, Button pressed)
     {
         _musicLogic.OtherButtonSound();
+        _twoPickTaken = true;
+        _mode = PlanningMode.None;
+        PlanningPanel?.SetActive(false);
         _spellsController.ButtonClickClosePanel(spellNumber);
         TurnCardsIntoAdOffers(pressed);
         RefreshPanel.SetActive(false);
@@ -276,7 +455,9 @@ public sealed class SpellButtonSpawner : Component
         _offered.Clear();
         _offerButtons.Clear();
         RefreshPanel.SetActive(false);
-        CreateOffers();
+        _mode = PlanningMode.None;
+        CreateOffers(keepLocked: false);
+        ShowPlanning();
     }
 
     private IEnumerator<object?> WatchAdService()
@@ -288,4 +469,15 @@ public sealed class SpellButtonSpawner : Component
             if (IsAdServiceGone) RefreshForAdButton.Interactable = false;
         }
     }
+}
+
+/// <summary>What a press on a level-up card does.</summary>
+public enum PlanningMode
+{
+    /// <summary>Takes the card.</summary>
+    None,
+    /// <summary>Banishes the card for the run.</summary>
+    Banish,
+    /// <summary>Keeps the card for the next offer.</summary>
+    Lock,
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 
@@ -15,6 +16,32 @@ public sealed class SpellPanelFilling : Component
     public Image IconTV = null!;
     /// <summary>The card's wash, tinted when the card turns into an ad offer.</summary>
     public Image FonImage = null!;
+    /// <summary>The ribbon that marks an evolution card; hidden on a spell's card.</summary>
+    public GameObject? EvolutionMark;
+    /// <summary>The padlock of the card kept for the next offer.</summary>
+    public GameObject? LockMark;
+    /// <summary>What the spell evolves with, or what an evolution card is made of; empty when there is nothing to say.</summary>
+    public Text? EvolutionHint;
+
+    /// <summary>How much the description gives up at its bottom while the hint shows.</summary>
+    public float HintRoom = 48f;
+
+    private Vector2? _descriptionSize;
+    private Vector2? _descriptionAt;
+
+    /// <summary>Shows the evolution line (none hides it), the description making room for it.</summary>
+    public void ShowHint(string? hint)
+    {
+        if (EvolutionHint is null) return;
+        EvolutionHint.Content = hint ?? string.Empty;
+        EvolutionHint.GameObject.SetActive(hint is not null);
+        var rect = DescriptionText.RectTransform;
+        _descriptionSize ??= rect.SizeDelta;
+        _descriptionAt ??= rect.AnchoredPosition;
+        var room = hint is null ? 0f : HintRoom;
+        rect.SizeDelta = _descriptionSize.Value - new Vector2(0f, room);
+        rect.AnchoredPosition = _descriptionAt.Value - new Vector2(0f, room / 2f);
+    }
 
     public void ShowStars(int level)
     {

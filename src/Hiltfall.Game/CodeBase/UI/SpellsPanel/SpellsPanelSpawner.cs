@@ -4,6 +4,7 @@ using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
 
 namespace Hiltfall.Game.CodeBase.UI.SpellsPanel;
 
@@ -23,12 +24,15 @@ public sealed class SpellsPanelSpawner : Component
     private IGameFactory _gameFactory = null!;
     private ISpellsController _spellsController = null!;
     private SpellPanelArrayLogic _spellPanelArrayLogic = null!;
+    private SpellPlanning? _spellPlanning;
     private bool _subscribed;
 
     private const int CellsPerGroup = 4;
 
-    public void Construct(IGameFactory gameFactory, ISpellsController spellsController, SpellPanelArrayLogic spellPanelArrayLogic)
+    public void Construct(IGameFactory gameFactory, ISpellsController spellsController, SpellPanelArrayLogic spellPanelArrayLogic,
+        SpellPlanning? spellPlanning = null)
     {
+        _spellPlanning = spellPlanning;
         _gameFactory = gameFactory;
         _spellsController = spellsController;
         _spellPanelArrayLogic = spellPanelArrayLogic;
@@ -69,6 +73,11 @@ public sealed class SpellsPanelSpawner : Component
             Log.Message("TestNumberIn");
             return;
         }
+        if (SpellPlanning.IsEvolutionNumber(buttonNumber))
+        {
+            TakeEvolution(buttonNumber);
+            return;
+        }
 
         var data = logic.Find(buttonNumber);
         if (data is null)
@@ -80,6 +89,21 @@ public sealed class SpellsPanelSpawner : Component
 
         Cast(buttonNumber, data.SpellLevel);
         ShowInCell(buttonNumber);
+    }
+
+    /// <summary>An evolution card: the spell takes its evolved form, and its cell the form's icon.</summary>
+    private void TakeEvolution(int evolutionNumber)
+    {
+        var spellNumber = _spellPlanning?.SpellNumberOf(evolutionNumber) ?? -1;
+        var before = spellNumber >= 0 ? _spellPanelArrayLogic.SpriteAt(spellNumber) : null;
+        if (spellNumber < 0 || !_spellPlanning!.Evolve(evolutionNumber))
+        {
+            Log.Warning($"Evolution card {evolutionNumber} cannot be taken now.");
+            return;
+        }
+        var icon = _spellPanelArrayLogic.SpriteAt(spellNumber);
+        foreach (var cell in _spellPanelList)
+            if (cell.Sprite is not null && cell.Sprite == before) cell.Sprite = icon;
     }
 
     private void Cast(int spellNumber, int level)

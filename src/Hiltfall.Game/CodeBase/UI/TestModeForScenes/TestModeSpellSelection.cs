@@ -4,6 +4,7 @@ using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 
 namespace Hiltfall.Game.CodeBase.UI.TestModeForScenes;
@@ -29,8 +30,10 @@ public sealed class TestModeSpellSelection : Component
     private TestModePullOnSwardEvent _testModePullOnSwardEvent = null!;
     private bool _subscribed;
 
-    public void Construct(SpellPanelArrayLogic spellPanelArrayLogic, IGameFactory gameFactory, TestModePullOnSwardEvent testModePullOnSwardEvent)
+    public void Construct(SpellPanelArrayLogic spellPanelArrayLogic, IGameFactory gameFactory, TestModePullOnSwardEvent testModePullOnSwardEvent,
+        SpellPlanning? spellPlanning = null)
     {
+        _spellPlanning = spellPlanning;
         _spellPanelArrayLogic = spellPanelArrayLogic;
         _gameFactory = gameFactory;
         _testModePullOnSwardEvent = testModePullOnSwardEvent;
@@ -41,6 +44,8 @@ public sealed class TestModeSpellSelection : Component
 
     /// <summary>Every grant's spells, in the order they were cast.</summary>
     public IReadOnlyList<Spell> ActiveSpells => _activeSpells;
+
+    private SpellPlanning? _spellPlanning;
 
     protected override void Start()
     {
@@ -73,6 +78,7 @@ public sealed class TestModeSpellSelection : Component
             var kind = spell.GetType().Name;
             Log.Message("_activeSpells " + kind);
             Cast(spell, kind);
+            _spellPlanning?.EvolveTestSpell(spell);
 
             var cell = _startSpellPanelList[cellIndex++];
             cell.Sprite = _spellPanelArrayLogic.SpriteAt(number);
