@@ -19,6 +19,8 @@ public sealed class LevelMusicAndSoundsTests
 
     public LevelMusicAndSoundsTests()
     {
+        // The shipped evolutions' sounds join the table at start-up, as the game registers them.
+        EvolutionSounds.Register(new CodeBase.Infrastructure.Installers.SOInstaller(tuning: new StaticDataLoader()).Evolutions);
         GameAudio.SetUp(_t.World.Audio.Mixer);
         var root = _t.World.Spawn(MusicTemplates.LevelPlayer(_t.World.Audio.Mixer));
         _player = root.GetComponent<LevelMusicAndSounds>()!;
@@ -69,8 +71,9 @@ public sealed class LevelMusicAndSoundsTests
     [Fact]
     public void Every_spell_in_the_sound_table_casts_and_hits_through_sources_of_its_own()
     {
-        var table = GameSounds.Instance.Spells;
-        Assert.Equal(table.Keys.Order(), _player.SpellSounds.Spells.Order());
+        var table = GameSounds.Instance.Spells.Concat(EvolutionSounds.Registered.Select(e => KeyValuePair.Create(e.Evolution, e.Sound))).ToList();
+        Assert.Equal(table.Select(t => t.Key).Order(), _player.SpellSounds.Spells.Order());
+        Assert.Contains(table, t => t.Key == "ClusterBombs");
         foreach (var (spell, sound) in table)
         {
             var cast = _player.SpellSounds.CastSource(spell)!;
