@@ -40,6 +40,8 @@ public sealed class RaylibBackend : IHostBackend
     private bool _open;
     private bool _pointerDown;
     private Vector2 _lastPointer;
+    private readonly List<(bool Down, Vector2 At)> _buttonEdges = new();
+    private readonly RaylibGamepad _pad = new();
     private double _unscaledTime;
 
     /// <param name="script">Scripted or built-in-player input mixed with the mouse.</param>
@@ -104,6 +106,7 @@ public sealed class RaylibBackend : IHostBackend
             $"({RL.GetRenderWidth()}×{RL.GetRenderHeight()} pixels); text in {_font.Description}.");
         FitScreen();
         if (_audio) world.Audio.AttachDevice(new RaylibAudioDevice());
+        if (!MouseButtonEdges.Install()) Log.Message("The mouse is read once a frame: a click shorter than a frame may be missed.");
     }
 
     // ------------------------------------------------------------------ the loop
@@ -114,10 +117,10 @@ public sealed class RaylibBackend : IHostBackend
         _unscaledTime += deltaSeconds;
         if (RL.WindowShouldClose()) return false;
 
-        var toggle = RL.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && RL.IsKeyPressed(KeyboardKey.Enter));
         if (FollowsWindowFocus) _world!.SetFocus(RL.IsWindowFocused());
         ReadPointer(input);
-        ReadKeys(input);
+        var toggle = ReadKeys(input);
+        _pad.Read(input);
         var scripted = input.Events.Count;
         _script?.Collect(_unscaledTime, input);
         // A script's F11 works as the real key does, so fullscreen can be tried without a keyboard.
@@ -279,43 +282,76 @@ public sealed class RaylibBackend : IHostBackend
     private void ReadPointer(InputFrame input)
     {
         var mapping = PointerMapping();
+        if (MouseButtonEdges.Installed)
+        {
+            // Each press and release in its turn, where the mouse was at that moment: none is lost between two frames.
+            _buttonEdges.Clear();
+            MouseButtonEdges.Drain(_buttonEdges);
+            foreach (var (down, at) in _buttonEdges)
+            {
+                if (down && !_pointerDown) PressAt(input, mapping, at);
+                else if (!down && _pointerDown) ReleaseAt(input, mapping.ToLogical(at));
+            }
+            if (_pointerDown) MoveTo(input, mapping.ToLogical(RL.GetMousePosition()));
+            return;
+        }
         var mouse = RL.GetMousePosition();
-        var logical = mapping.ToLogical(mouse);
         if (!_pointerDown && RL.IsMouseButtonPressed(MouseButton.Left))
         {
-            // A finger cannot touch the backdrop beside the phone's screen.
-            if (!mapping.Contains(mouse)) return;
-            _pointerDown = true;
-            _lastPointer = logical;
-            input.Add(InputEvent.Press(logical.X, logical.Y));
+            PressAt(input, mapping, mouse);
             return;
         }
         if (!_pointerDown) return;
-        if (logical != _lastPointer)
-        {
-            _lastPointer = logical;
-            input.Add(InputEvent.Move(logical.X, logical.Y));
-        }
-        if (!RL.IsMouseButtonDown(MouseButton.Left))
-        {
-            _pointerDown = false;
-            input.Add(InputEvent.Release());
-        }
+        MoveTo(input, mapping.ToLogical(mouse));
+        if (!RL.IsMouseButtonDown(MouseButton.Left)) ReleaseAt(input, _lastPointer);
     }
 
-    private static void ReadKeys(InputFrame input)
+    private void PressAt(InputFrame input, ViewMapping mapping, Vector2 mouse)
     {
-        foreach (var (key, name) in Keys)
-            if (RL.IsKeyPressed(key)) input.Add(InputEvent.KeyPress(name));
-        if ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) && !IsAltDown()) input.Add(InputEvent.KeyPress("Enter"));
+        // A finger cannot touch the backdrop beside the phone's screen.
+        if (!mapping.Contains(mouse)) return;
+        _pointerDown = true;
+        _lastPointer = mapping.ToLogical(mouse);
+        input.Add(InputEvent.Press(_lastPointer.X, _lastPointer.Y));
+    }
+
+    private void MoveTo(InputFrame input, Vector2 logical)
+    {
+        if (logical == _lastPointer) return;
+        _lastPointer = logical;
+        input.Add(InputEvent.Move(logical.X, logical.Y));
+    }
+
+    private void ReleaseAt(InputFrame input, Vector2 logical)
+    {
+        MoveTo(input, logical);
+        _pointerDown = false;
+        input.Add(InputEvent.Release());
+    }
+
+    /// <summary>
+    /// The keys pressed since the last frame, from raylib's queue of presses (a key tapped between
+    /// two frames is in it, though it is up again by now); true when they ask for fullscreen.
+    /// </summary>
+    private static bool ReadKeys(InputFrame input)
+    {
+        var toggle = false;
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (key == KeyboardKey.F11 || (IsAltDown() && key is KeyboardKey.Enter or KeyboardKey.KpEnter)) toggle = true;
+            else if (KeyName(key) is { } name) input.Add(InputEvent.KeyPress(name));
+        }
+        return toggle;
     }
 
     /// <summary>The keys the game listens to, by the names scripts use; the number row and the keypad give the same digits.</summary>
-    private static readonly (KeyboardKey Key, string Name)[] Keys =
+    private static string? KeyName(KeyboardKey key) => key switch
     {
-        (KeyboardKey.Escape, "Escape"), (KeyboardKey.Space, "Space"), (KeyboardKey.M, "M"),
-        (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"),
-        (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"),
+        KeyboardKey.Escape => "Escape", KeyboardKey.Space => "Space", KeyboardKey.M => "M",
+        KeyboardKey.Enter or KeyboardKey.KpEnter => "Enter",
+        KeyboardKey.One or KeyboardKey.Kp1 => "1", KeyboardKey.Two or KeyboardKey.Kp2 => "2", KeyboardKey.Three or KeyboardKey.Kp3 => "3",
+        KeyboardKey.Up => "Up", KeyboardKey.Down => "Down", KeyboardKey.Left => "Left", KeyboardKey.Right => "Right",
+        _ => null,
     };
 
     private static bool IsAltDown() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);

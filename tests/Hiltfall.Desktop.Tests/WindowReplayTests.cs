@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Hiltfall.Desktop.Replays;
 using Hiltfall.Engine.Hosting.Replays;
@@ -23,10 +22,8 @@ public sealed class WindowReplayTests : IDisposable
             var run = Task.Run(() => ProgramRunner.Run(display.Name, "--scene", "1", "--seed", "5", "--max-seconds", "20",
                 "--data-dir", In("window"), "--dump", In("window.json"), "--record", In("window.replay")));
             // The hand goes to the mouse once the battle is on screen, however long a busy machine takes to get there.
-            var log = Path.Combine(In("window"), "log.txt");
-            var waited = Stopwatch.StartNew();
-            while (!run.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(60) && !LogSays(log, "Scene '1' loaded.")) await Task.Delay(100);
-            var mouse = Xdotool(display.Name, MouseSession(new Random(5)));
+            await Xdotool.WaitForLog(Path.Combine(In("window"), "log.txt"), "Scene '1' loaded.", run);
+            var mouse = Xdotool.Run(display.Name, MouseSession(new Random(5)));
             var (code, output) = await run;
             Assert.True(code == 0, $"exit code {code}; {KeepCrashReplay()}\n{output}");
             Assert.True(mouse.ExitCode == 0, "xdotool: " + mouse.Output);
@@ -80,31 +77,5 @@ public sealed class WindowReplayTests : IDisposable
         return args;
     }
 
-    private static bool LogSays(string path, string line)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-            return reader.ReadToEnd().Contains(line, StringComparison.Ordinal);
-        }
-        catch (IOException) { return false; }
-    }
-
     private static string Invariant(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static (int ExitCode, string Output) Xdotool(string display, IEnumerable<string> args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            return (-1, "xdotool did not finish within 60 s");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
-    }
 }

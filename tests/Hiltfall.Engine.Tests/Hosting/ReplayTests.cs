@@ -28,6 +28,7 @@ public class ReplayTests
         new(0.1 / 3.0, 864f, false, Start + 100, new[] { InputEvent.Move(-3f, 2000.25f), InputEvent.Release() }),
         new(0.1 / 3.0, 864f, false, Start + 100, Array.Empty<InputEvent>()),
         new(0, 1440f, true, Start - TimeSpan.TicksPerDay, new[] { InputEvent.KeyPress("") }),
+        new(1.0 / 60.0, 1440f, true, Start, new[] { InputEvent.PadDown("A"), InputEvent.PadStick(-0.75f, 1f), InputEvent.PadUp("Start"), InputEvent.PadStick(0f, 0f), InputEvent.Press(5f, 6f, "pad") }),
     };
 
     private static byte[] Write(ReplayHeader header, IEnumerable<ReplayFrame> frames, bool crashed)

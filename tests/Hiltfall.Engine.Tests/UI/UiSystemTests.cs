@@ -33,13 +33,15 @@ public class UiSystemTests
     }
 
     [Fact]
-    public void A_press_and_release_in_one_frame_still_clicks()
+    public void A_press_and_release_in_one_frame_still_clicks_once_the_release_is_read_in_the_next()
     {
         var ui = new UiFixture();
         var button = ui.Button("ok", 100, 100);
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         ui.Frame(InputEvent.Press(150, 150), InputEvent.Release());
+        Assert.True(button.IsPressed);
+        ui.Frame();
         Assert.Equal(1, clicks);
     }
 

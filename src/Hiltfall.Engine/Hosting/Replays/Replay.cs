@@ -131,6 +131,14 @@ public sealed class Replay
                 return InputEvent.Release();
             case ReplayFormat.Key:
                 return InputEvent.KeyPress(reader.ReadString());
+            case ReplayFormat.PadDown:
+                return InputEvent.PadDown(reader.ReadString());
+            case ReplayFormat.PadUp:
+                return InputEvent.PadUp(reader.ReadString());
+            case ReplayFormat.PressBy:
+                return InputEvent.Press(reader.ReadSingle(), reader.ReadSingle(), reader.ReadString());
+            case ReplayFormat.PadStick:
+                return InputEvent.PadStick(reader.ReadSingle(), reader.ReadSingle());
             default:
                 throw new InvalidDataException($"frame {frame} has an input event of unknown kind {kind}");
         }

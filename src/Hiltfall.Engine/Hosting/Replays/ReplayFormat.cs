@@ -26,6 +26,11 @@ internal static class ReplayFormat
     public const byte Move = 1;
     public const byte Release = 2;
     public const byte Key = 3;
+    public const byte PadDown = 4;
+    public const byte PadUp = 5;
+    public const byte PadStick = 6;
+    /// <summary>A press made for the player by another device: the position, then the device's name.</summary>
+    public const byte PressBy = 7;
 
     public const double FirstDelta = 1.0 / 60.0;
     public const float FirstWidth = 1080f;

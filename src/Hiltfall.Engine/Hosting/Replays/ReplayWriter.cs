@@ -76,9 +76,10 @@ public sealed class ReplayWriter : IDisposable
         switch (e.Kind)
         {
             case InputEventKind.Press or InputEventKind.Move:
-                _frames.Write(e.Kind == InputEventKind.Press ? ReplayFormat.Press : ReplayFormat.Move);
+                _frames.Write(e.Kind == InputEventKind.Move ? ReplayFormat.Move : e.Key is null ? ReplayFormat.Press : ReplayFormat.PressBy);
                 _frames.Write(e.Position.X);
                 _frames.Write(e.Position.Y);
+                if (e.Kind == InputEventKind.Press && e.Key is not null) _frames.Write(e.Key);
                 break;
             case InputEventKind.Release:
                 _frames.Write(ReplayFormat.Release);
@@ -86,6 +87,15 @@ public sealed class ReplayWriter : IDisposable
             case InputEventKind.Key:
                 _frames.Write(ReplayFormat.Key);
                 _frames.Write(e.Key ?? "");
+                break;
+            case InputEventKind.PadDown or InputEventKind.PadUp:
+                _frames.Write(e.Kind == InputEventKind.PadDown ? ReplayFormat.PadDown : ReplayFormat.PadUp);
+                _frames.Write(e.Key ?? "");
+                break;
+            case InputEventKind.PadStick:
+                _frames.Write(ReplayFormat.PadStick);
+                _frames.Write(e.Position.X);
+                _frames.Write(e.Position.Y);
                 break;
         }
     }

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Hiltfall.Desktop.Replays;
+using Hiltfall.Engine.Hosting.Replays;
+using Hiltfall.Engine.Input;
+
+namespace Hiltfall.Desktop.Tests;
+
+/// <summary>
+/// A tap shorter than a frame, by the real mouse and the real keyboard of an X display: the press
+/// and the release are sent back to back, so the window reads both between two frames. The menu's
+/// Battle button must be pressed all the same.
+/// </summary>
+public sealed class WindowTapTests : IDisposable
+{
+    private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("hiltfall-window-tap-");
+
+    public void Dispose() => _work.Delete(recursive: true);
+
+    private string In(string name) => Path.Combine(_work.FullName, name);
+
+    /// <summary>A player past the first launch: the menu comes up, not the tutorial battle.</summary>
+    private const string ReturningPlayer = """{"FirstLaunch": 1, "PolicyAccepted": 1, "TutorialLoad": 1}""";
+
+    [Theory]
+    // The Battle button of the 540×960 window, pressed and let go at once.
+    [InlineData("mouse", new[] { "mousemove", "--window", "%1", "240", "735", "sleep", "0.3", "mousedown", "1", "mouseup", "1" })]
+    // Enter presses the menu's main button: xdotool holds a key 12 ms, less than a frame.
+    [InlineData("keyboard", new[] { "windowfocus", "--sync", "%1", "sleep", "0.3", "key", "Return" })]
+    public async Task A_tap_between_two_frames_presses_the_button(string hand, string[] tap)
+    {
+        Directory.CreateDirectory(In("data"));
+        File.WriteAllText(In("data/prefs.json"), ReturningPlayer);
+        using (var display = VirtualDisplay.Acquire())
+        {
+            var run = Task.Run(() => ProgramRunner.Run(display.Name, "--seed", "3", "--until", "scene:1", "--max-seconds", "40",
+                "--data-dir", In("data"), "--dump", In("window.json"), "--record", In("window.replay")));
+            await Xdotool.WaitForLog(In("data/log.txt"), "Scene 'Menu' loaded.", run);
+            // The curtain lifts and the menu's ad card is closed before the hand comes.
+            var hands = Xdotool.Run(display.Name, new[] { "search", "--sync", "--onlyvisible", "--name", "^Hiltfall$", "sleep", "4" }.Concat(tap));
+            var (code, output) = await run;
+            Assert.True(code == 0, output);
+            Assert.True(hands.ExitCode == 0, "xdotool: " + hands.Output);
+        }
+
+        Assert.Equal("1", Scene(In("window.json")));
+        var replay = Replay.Load(In("window.replay"), RunRecording.GameVersion);
+        if (hand == "mouse")
+            Assert.Contains(replay.Frames, f => f.Events.Any(e => e.Kind == InputEventKind.Press) && f.Events.Any(e => e.Kind == InputEventKind.Release));
+        else
+            Assert.Contains(replay.Frames, f => f.Events.Contains(InputEvent.KeyPress("Enter")));
+
+        // The press and its release read in one frame play the same way again headless.
+        var (again, againOutput) = ProgramRunner.Run(null, "--replay", In("window.replay"), "--headless", "--data-dir", In("headless"), "--dump", In("headless.json"));
+        Assert.True(again == 0, againOutput);
+        Assert.Equal(File.ReadAllText(In("window.json")), File.ReadAllText(In("headless.json")));
+    }
+
+    private static string? Scene(string dump)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        return json.RootElement.GetProperty("scene").GetString();
+    }
+}
