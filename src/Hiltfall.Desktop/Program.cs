@@ -121,7 +121,7 @@ public static class Program
         if (options.Scene is { } scene && !game.HasScene(scene))
             throw new UsageException($"option '--scene': there is no scene '{scene}' (scenes: {string.Join(", ", game.SceneNames)})");
 
-        var input = replay is null ? Combine(script, game.CreateAutoplayer()) : null;
+        var input = replay is null ? Combine(Combine(script, game.CreateAutoplayer()), game.CreatePadFinger()) : null;
         IHostBackend host = options.Headless ? new HeadlessBackend(input) : CreateWindow(input, player.Window, icons?.Result ?? WindowIcons(), followFocus: replay is null);
         using var backend = replay is not null ? new ReplayBackend(host, replay, clock) : recorder!.Wrap(host, clock);
 

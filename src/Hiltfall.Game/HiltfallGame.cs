@@ -9,6 +9,7 @@ using Hiltfall.Engine.Platform;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.Desktop;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
@@ -132,6 +133,9 @@ public sealed class HiltfallGame : IDisposable
     public IInputScript? CreateAutoplayer() => Settings.Autoplay
         ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, SpellRecords.SpellPanelArrayLogic, () => SpellRecords.Planning))
         : null;
+
+    /// <summary>The pad's stand-in finger, which moves the hero by the pad's stick; it does nothing until the pad is used.</summary>
+    public IInputScript CreatePadFinger() => new PadFinger(_world, StaticData.Hero);
 
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
     public void Boot() => _world.Scenes.LoadNow(InitialScene);

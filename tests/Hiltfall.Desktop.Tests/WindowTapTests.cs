@@ -23,11 +23,15 @@ public sealed class WindowTapTests : IDisposable
 
     [Theory]
     // The Battle button of the 540×960 window, pressed and let go at once.
-    [InlineData("mouse", new[] { "mousemove", "--window", "%1", "240", "735", "sleep", "0.3", "mousedown", "1", "mouseup", "1" })]
+    [InlineData("mouse", new[] { "mousemove", "--window", "%1", "240", "735", "sleep", "0.3" }, new[] { "mousedown", "1", "mouseup", "1" })]
     // Enter presses the menu's main button: xdotool holds a key 12 ms, less than a frame.
-    [InlineData("keyboard", new[] { "windowfocus", "--sync", "%1", "sleep", "0.3", "key", "Return" })]
-    public async Task A_tap_between_two_frames_presses_the_button(string hand, string[] tap)
+    [InlineData("keyboard", new[] { "windowfocus", "--sync", "%1", "sleep", "0.3" }, new[] { "key", "Return" })]
+    public async Task A_tap_between_two_frames_presses_the_button(string device, string[] ready, string[] tap)
     {
+        // Tapped again every second, as a player would on a busy machine where the menu comes late:
+        // not one of the taps reaches the game when short taps are lost.
+        var hand = new[] { "search", "--sync", "--onlyvisible", "--name", "^Hiltfall$", "sleep", "3" }.Concat(ready)
+            .Concat(Enumerable.Repeat(tap.Concat(new[] { "sleep", "1" }), 8).SelectMany(t => t));
         Directory.CreateDirectory(In("data"));
         File.WriteAllText(In("data/prefs.json"), ReturningPlayer);
         using (var display = VirtualDisplay.Acquire())
@@ -35,16 +39,15 @@ public sealed class WindowTapTests : IDisposable
             var run = Task.Run(() => ProgramRunner.Run(display.Name, "--seed", "3", "--until", "scene:1", "--max-seconds", "40",
                 "--data-dir", In("data"), "--dump", In("window.json"), "--record", In("window.replay")));
             await Xdotool.WaitForLog(In("data/log.txt"), "Scene 'Menu' loaded.", run);
-            // The curtain lifts and the menu's ad card is closed before the hand comes.
-            var hands = Xdotool.Run(display.Name, new[] { "search", "--sync", "--onlyvisible", "--name", "^Hiltfall$", "sleep", "4" }.Concat(tap));
+            // The run ends once the battle loads; the taps left over find no window, and that is no fault.
+            Xdotool.Run(display.Name, hand);
             var (code, output) = await run;
             Assert.True(code == 0, output);
-            Assert.True(hands.ExitCode == 0, "xdotool: " + hands.Output);
         }
 
         Assert.Equal("1", Scene(In("window.json")));
         var replay = Replay.Load(In("window.replay"), RunRecording.GameVersion);
-        if (hand == "mouse")
+        if (device == "mouse")
             Assert.Contains(replay.Frames, f => f.Events.Any(e => e.Kind == InputEventKind.Press) && f.Events.Any(e => e.Kind == InputEventKind.Release));
         else
             Assert.Contains(replay.Frames, f => f.Events.Contains(InputEvent.KeyPress("Enter")));

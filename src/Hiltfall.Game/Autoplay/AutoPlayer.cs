@@ -253,7 +253,7 @@ public sealed class AutoPlayer : IInputScript
         if (!_down || !hero.IsDragging)
         {
             if (_down) { Lift(into); return; }
-            Press(into, GrabPoint(camera, heroPosition));
+            Press(into, GrabPoint(_world, camera, heroPosition, _hero.FingerOffset));
             return;
         }
         _finger = Mathx.MoveTowards(_finger, goal, FingerSpeed * dt);
@@ -398,16 +398,16 @@ public sealed class AutoPlayer : IInputScript
     /// <summary>
     /// Where to put the finger down on the hero: below and right of it, as a hand holds it, unless a
     /// button lies there (the ad banner at the foot of the screen would take the press, and take it
-    /// again at every try); then on the hero itself, or just above it.
+    /// again at every try); then on the hero itself, or just above it. The pad's stand-in finger
+    /// takes hold of the hero the same way.
     /// </summary>
-    private Vector2 GrabPoint(Camera camera, Vector2 heroPosition)
+    internal static Vector2 GrabPoint(World world, Camera camera, Vector2 heroPosition, float offset)
     {
-        var offset = _hero.FingerOffset;
         Span<Vector2> offsets = [new(offset, -offset), Vector2.Zero, new(0f, offset), new(-offset, offset)];
         foreach (var o in offsets)
         {
             var at = camera.WorldToScreen(heroPosition + o);
-            if (_world.Ui.FindPointerTarget(at) is null) return at;
+            if (world.Ui.FindPointerTarget(at) is null) return at;
         }
         return camera.WorldToScreen(heroPosition);
     }

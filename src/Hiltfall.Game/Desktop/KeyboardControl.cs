@@ -1,4 +1,6 @@
+using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Input;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.AdMobe;
@@ -7,60 +9,98 @@ using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.Desktop;
 
+/// <summary>What the player used last: the hints and the focus ring follow it.</summary>
+public enum ControlDevice { Pointer, Keys, Pad }
+
 /// <summary>
-/// The keys a desktop player expects, on top of the mouse (which keeps every power it has):
-/// Esc closes the open panel or pauses the battle, 1, 2 and 3 pick a card of the level-up panel,
-/// Enter or Space press the open panel's main button (and Esc, Enter or Space close an ad card
-/// once its countdown is over), M mutes. Once a key has been used, small
-/// key hints show on what the keys press, until the mouse is pressed again.
+/// The keys and the gamepad a desktop player expects, on top of the mouse (which keeps every power
+/// it has). Esc, or the pad's B or Start, closes the open panel or pauses the battle; 1, 2 and 3
+/// pick a card of the level-up panel; the arrows, or the pad's d-pad or stick, move the focus
+/// between the open panel's buttons; Enter or Space, or the pad's A, press the focused button (at
+/// first the panel's main one); an ad card closes with any of them once its countdown is over;
+/// M mutes. Once a key or the pad has been used, small hints show what its buttons press and a ring
+/// shows the focus, until the mouse is pressed again. In a battle the pad's stick moves the hero
+/// through <see cref="PadFinger"/>.
 /// </summary>
 public sealed class KeyboardControl : Component
 {
     public static readonly string[] CardKeys = { "1", "2", "3" };
 
+    /// <summary>A push of the stick past this moves the focus once; it must come back under <see cref="StickRest"/> before the next.</summary>
+    private const float StickFlick = 0.6f;
+    private const float StickRest = 0.3f;
+
+    private static readonly (string Name, Vector2 Direction)[] Directions =
+    {
+        ("Up", -Vector2.UnitY), ("Down", Vector2.UnitY), ("Left", -Vector2.UnitX), ("Right", Vector2.UnitX),
+    };
+
     private readonly KeyHints _hints = new();
     private readonly List<(Button Button, string Key)> _targets = new();
     private PanelButtons _buttons = null!;
+    private PanelFocus _focus = null!;
     // Single on screen, and asked for every frame while keys are in use: kept once found.
     private Sighting<SpellButtonSpawner>? _spawner;
     private Sighting<GamePause>? _pause;
     private Sighting<DesktopAdCard>? _card;
     private MasterVolume? _volume;
+    private bool _stickAtRest;
 
-    /// <summary>True from a key press until the next press of the mouse.</summary>
-    public bool KeysInUse { get; private set; }
+    /// <summary>What the player used last: the mouse (or a finger) until a key or the pad is used.</summary>
+    public ControlDevice Device { get; private set; }
 
-    protected override void Awake() => _buttons = new PanelButtons(World);
+    /// <summary>True from a key press until the next press of the mouse or use of the pad.</summary>
+    public bool KeysInUse => Device == ControlDevice.Keys;
+
+    /// <summary>True from a use of the pad until the next press of the mouse or of a key.</summary>
+    public bool PadInUse => Device == ControlDevice.Pad;
+
+    /// <summary>The button Enter or the pad's A would press on the open panel, while the focus shows.</summary>
+    public Button? Focused => Device == ControlDevice.Pointer || AdCard() is not null ? null : _focus.On(_buttons.TopPanel());
+
+    protected override void Awake()
+    {
+        _buttons = new PanelButtons(World);
+        _focus = new PanelFocus(World, _buttons);
+    }
 
     protected override void Start() => _volume = GameObject.Transform.Parent?.GameObject.GetComponentInChildren<MasterVolume>();
 
     protected override void Update()
     {
         var input = World.Input;
-        if (input.PointerPressed) KeysInUse = false;
+        // The pad's own stand-in finger presses for the pad: that is no return to the mouse.
+        if (input.PointerPressed && input.PointerPressedBy is null) Device = ControlDevice.Pointer;
+        if (input.AnyKeyDown) Device = ControlDevice.Keys;
+        if (input.PadUsed) Device = ControlDevice.Pad;
 
-        var used = false;
-        if (input.GetKeyDown("M")) { _volume?.ToggleMute(); used = true; }
+        if (input.GetKeyDown("M")) _volume?.ToggleMute();
+        var back = input.GetKeyDown("Escape") || input.GetPadButtonDown(PadButtons.B) || input.GetPadButtonDown(PadButtons.Start);
+        var press = input.GetKeyDown("Enter") || input.GetKeyDown("Space") || input.GetPadButtonDown(PadButtons.A);
         if (AdCard() is { } card)
         {
             // An ad card covers the game: Esc, Enter and Space close it once its countdown has
-            // ended (its close mark shows), and no key reaches the panels beneath it.
-            if (input.GetKeyDown("Escape") || input.GetKeyDown("Enter") || input.GetKeyDown("Space")) { card.Close(); used = true; }
+            // ended (its close mark shows), and nothing reaches the panels beneath it.
+            if (back || press) card.Close();
+            return;
         }
-        else
-        {
-            for (var i = 0; i < CardKeys.Length; i++)
-                if (input.GetKeyDown(CardKeys[i])) { Card(i)?.Click(); used = true; }
-            if (input.GetKeyDown("Enter") || input.GetKeyDown("Space")) { _buttons.MainButton()?.Click(); used = true; }
-            if (input.GetKeyDown("Escape")) { Back(); used = true; }
-        }
-        if (used) KeysInUse = true;
+        var top = _buttons.TopPanel();
+        for (var i = 0; i < CardKeys.Length; i++)
+            if (input.GetKeyDown(CardKeys[i])) Card(i)?.Click();
+        if (Direction(input, top) is { } direction) _focus.Move(top, direction);
+        if (press) (_focus.On(top) ?? _buttons.MainButton(top))?.Click();
+        if (back) Back();
     }
 
     protected override void LateUpdate()
     {
         _targets.Clear();
-        if (KeysInUse) CollectTargets();
+        if (Device == ControlDevice.Pointer)
+        {
+            _focus.On(null); // the next key starts again from the main button
+            _focus.Show(null);
+        }
+        else CollectTargets();
         _hints.Show(_targets);
     }
 
@@ -68,6 +108,20 @@ public sealed class KeyboardControl : Component
     {
         _targets.Clear();
         _hints.Show(_targets);
+        _focus.Show(null);
+    }
+
+    /// <summary>The way the focus is asked to go this frame: an arrow key, the d-pad, or a flick of the stick while a panel is open.</summary>
+    private Vector2? Direction(InputState input, Canvas? top)
+    {
+        foreach (var (name, direction) in Directions)
+            if (input.GetKeyDown(name) || input.GetPadButtonDown(name)) return direction;
+        var stick = input.PadStick;
+        // In a battle the stick is the hero's; on a panel it must rest once before it moves the focus.
+        if (top is null || stick.Length() < StickRest) { _stickAtRest = top is not null; return null; }
+        if (!_stickAtRest || stick.Length() < StickFlick) return null;
+        _stickAtRest = false;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 
     /// <summary>Back: the open panel's close button, or else a running battle's pause.</summary>
@@ -88,23 +142,35 @@ public sealed class KeyboardControl : Component
         return top is not null && card.Transform.IsChildOf(top.Transform) ? card : null;
     }
 
-    /// <summary>What each key would press now. Asked every frame while keys are in use: the panel and the cards are looked up once.</summary>
+    /// <summary>
+    /// What each key or pad button would press now, and the focus ring. Asked every frame while
+    /// keys or the pad are in use: the panel and the cards are looked up once.
+    /// </summary>
     private void CollectTargets()
     {
+        var pad = Device == ControlDevice.Pad;
         if (AdCard() is { } adCard)
         {
-            if (adCard is { CanClose: true, CloseButton: { } closeMark }) _targets.Add((closeMark, "Esc"));
+            _focus.Show(null);
+            if (adCard is { CanClose: true, CloseButton: { } closeMark }) _targets.Add((closeMark, pad ? PadButtons.A : "Esc"));
             return;
         }
         var top = _buttons.TopPanel();
-        var spawner = Spawner();
-        for (var i = 0; i < CardKeys.Length; i++)
-            if (Card(i, spawner, top) is { } card) _targets.Add((card, CardKeys[i]));
-        if (_buttons.MainButton(top) is { } main) _targets.Add((main, "Enter"));
-        if (_buttons.CloseButton(top) is { } close) _targets.Add((close, "Esc"));
+        var focused = _focus.On(top);
+        _focus.Show(focused);
+        if (focused is not null) _targets.Add((focused, pad ? PadButtons.A : "Enter"));
+        if (!pad)
+        {
+            // After the focus's hint: a card keeps its number.
+            var spawner = Spawner();
+            for (var i = 0; i < CardKeys.Length; i++)
+                if (Card(i, spawner, top) is { } card) _targets.Add((card, CardKeys[i]));
+        }
+        var backKey = pad ? PadButtons.B : "Esc";
+        if (_buttons.CloseButton(top) is { } close) { if (close != focused) _targets.Add((close, backKey)); }
         else if (top is null && (_pause ??= new Sighting<GamePause>(World)).Find() is { IsActiveAndEnabled: true } pause
                  && pause.GetComponent<Button>() is { } pauseButton && pauseButton.IsInteractable())
-            _targets.Add((pauseButton, "Esc"));
+            _targets.Add((pauseButton, backKey));
     }
 
     private DesktopAdCard? AdCard() => (_card ??= new Sighting<DesktopAdCard>(World)).Find() is { IsActiveAndEnabled: true } card ? card : null;

@@ -72,6 +72,13 @@ public sealed class PanelButtons
         return null;
     }
 
+    /// <summary>Every button of the panel that can be pressed now, in the panel's order: what focus moves between.</summary>
+    public void Interactable(Canvas panel, List<Button> into)
+    {
+        foreach (var button in ButtonsOf(panel))
+            if (button.IsInteractable()) into.Add(button);
+    }
+
     private List<Button> ButtonsOf(Canvas panel)
     {
         _buttons.Clear();

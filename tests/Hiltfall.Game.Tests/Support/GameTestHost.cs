@@ -23,6 +23,7 @@ public sealed class GameTestHost : IDisposable
     private readonly InputFrame _input = new();
 
     private IInputScript? _player;
+    private IInputScript? _padFinger;
     private double _unscaled;
 
     public GameTestHost(FakeKeyValueStore? store = null, FixedClock? clock = null, int seed = 1, string? startScene = null, string consent = "none", string ads = "fill",
@@ -83,10 +84,24 @@ public sealed class GameTestHost : IDisposable
         Frame();
     }
 
+    /// <summary>A pad button tapped: down in one frame, up in the next.</summary>
+    public void Pad(string button)
+    {
+        _input.Add(InputEvent.PadDown(button));
+        _input.Add(InputEvent.PadUp(button));
+        Frame();
+        Frame();
+    }
+
+    /// <summary>The pad's stick pushed so far (each axis -1..1, y down), from the next frame on.</summary>
+    public void Stick(float x, float y) => _input.Add(InputEvent.PadStick(x, y));
+
     public void Frame()
     {
         _unscaled += FrameSeconds;
         _player?.Collect(_unscaled, _input);
+        // As in the program: the pad's stand-in finger plays beside whatever else does.
+        (_padFinger ??= Game.CreatePadFinger()).Collect(_unscaled, _input);
         World.Step(FrameSeconds, _input);
         _input.Clear();
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
