@@ -1,16 +1,23 @@
 using System.Diagnostics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Platform;
 
 namespace Hiltfall.Engine.Raylib;
 
-/// <summary>Finds a TrueType font file through fontconfig, asking <c>fc-match</c> directly (no shell).</summary>
+/// <summary>Finds a TrueType font file through fontconfig, asking <c>fc-match</c> directly (no shell), by its full path in PATH.</summary>
 public static class SystemFontLocator
 {
     /// <summary>The file fontconfig picks for <paramref name="family"/>, or null when there is no fontconfig or no usable file.</summary>
     public static string? Find(string family)
     {
+        if (HelperProgram.Find("fc-match") is not { } fcMatch)
+        {
+            Log.Warning("No 'fc-match' (fontconfig) in any folder of PATH: the window's text uses the built-in font.");
+            return null;
+        }
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            var start = new ProcessStartInfo(fcMatch)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

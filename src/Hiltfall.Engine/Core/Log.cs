@@ -77,12 +77,35 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            _writer = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // A link or a pipe planted at the name is refused, never written through or waited on.
+            _writer = new StreamWriter(Storage.RegularFile.OpenForAppending(Path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Problem = Directory.Exists(Path) ? "it is a folder" : e.Message;
         }
+    }
+
+    /// <summary>
+    /// Starts a new log for this run at <paramref name="path"/> (DIR/log.txt), keeping the logs of
+    /// the <paramref name="keptRuns"/> runs before it as log.1.txt (the last), log.2.txt, …; older
+    /// ones are removed. Renaming moves whatever is at a name, a link itself, never what it points at.
+    /// </summary>
+    public static FileLogSink StartRun(string path, int keptRuns)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        string Numbered(int n) => n == 0 ? full : System.IO.Path.ChangeExtension(full, null) + "." + n + System.IO.Path.GetExtension(full);
+        try
+        {
+            if (Storage.RegularFile.AnythingAt(Numbered(keptRuns))) File.Delete(Numbered(keptRuns));
+            for (var n = keptRuns - 1; n >= 0; n--)
+                if (File.Exists(Numbered(n)) || new FileInfo(Numbered(n)).LinkTarget is not null) File.Move(Numbered(n), Numbered(n + 1), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old logs stay as they are; this run's log is added to the end of the last one.
+        }
+        return new FileLogSink(full);
     }
 
     public string Path { get; }

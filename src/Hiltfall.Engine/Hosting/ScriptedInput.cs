@@ -66,10 +66,19 @@ public sealed class ScriptedInput : IInputScript
         return events;
     }
 
+    /// <summary>The longest script read: a day of taps, several times over.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     public static ScriptedInput Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            // A plain file of a sane length only: a pipe would wait for ever, a device never end.
+            var bytes = Storage.RegularFile.ReadAll(path, MaxFileBytes);
+            text = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true).ReadToEnd();
+        }
+        catch (FileNotFoundException) { throw new FormatException($"cannot read the script '{path}': there is no such file"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new FormatException($"cannot read the script '{path}': {e.Message}");

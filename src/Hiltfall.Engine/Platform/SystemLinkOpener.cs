@@ -13,9 +13,14 @@ public sealed class SystemLinkOpener : ILinkOpener
     public bool Open(string? address)
     {
         if (!SafeLink.Check(address, out var uri)) return false;
+        if (StartInfoFor(uri) is not { } start)
+        {
+            Log.Warning($"Could not open the link {uri.AbsoluteUri}: the system's link opener '{OpenerName()}' is not in any folder of PATH.");
+            return false;
+        }
         try
         {
-            using var process = Process.Start(StartInfoFor(uri));
+            using var process = Process.Start(start);
             return process is not null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
@@ -25,10 +30,16 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
     }
 
-    /// <summary>The process that opens <paramref name="uri"/> on this system: the opener and the address as its only argument.</summary>
-    public static ProcessStartInfo StartInfoFor(Uri uri)
+    /// <summary>
+    /// The process that opens <paramref name="uri"/> on this system: the opener by its full path
+    /// (found in the folders of PATH, or the system folder on Windows) and the address as its only
+    /// argument; none when the opener is nowhere to be found.
+    /// </summary>
+    public static ProcessStartInfo? StartInfoFor(Uri uri, string? searchPath = null)
     {
-        var info = new ProcessStartInfo(Opener()) { UseShellExecute = false, CreateNoWindow = true };
+        var opener = OperatingSystem.IsWindows() ? Path.Combine(Environment.SystemDirectory, "rundll32.exe") : HelperProgram.Find(OpenerName(), searchPath);
+        if (opener is null) return null;
+        var info = new ProcessStartInfo(opener) { UseShellExecute = false, CreateNoWindow = true };
         if (OperatingSystem.IsWindows())
         {
             // rundll32's URL handler takes the address as its one argument; no cmd.exe in between.
@@ -38,7 +49,7 @@ public sealed class SystemLinkOpener : ILinkOpener
         return info;
     }
 
-    private static string Opener()
+    private static string OpenerName()
     {
         if (OperatingSystem.IsWindows()) return "rundll32";
         if (OperatingSystem.IsMacOS()) return "open";

@@ -13,12 +13,15 @@ public sealed class JsonFileStore : IKeyValueStore
 
     private readonly TimeProvider _clock;
     private readonly KeyValueTable _table;
+    private readonly StoreCheck? _check;
 
     /// <param name="clock">Gives the UTC time that names a damaged file moved aside.</param>
-    public JsonFileStore(string path, TimeProvider? clock = null)
+    /// <param name="check">What the game needs of the values read (its progress readable, say); values it refuses count as a damaged file.</param>
+    public JsonFileStore(string path, TimeProvider? clock = null, StoreCheck? check = null)
     {
         FilePath = Path.GetFullPath(path);
         _clock = clock ?? TimeProvider.System;
+        _check = check;
         _table = Load();
     }
 
@@ -95,57 +98,83 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <summary>The largest store read: more than any game writes, less than would hurt to read.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    private static void ReplaceAtomically(string path, byte[] bytes)
-    {
-        var temporary = path + ".tmp";
-        // Whatever lies at the temporary name (a file left by a crash, a planted link) is removed,
-        // never written through: the new file is created fresh and must not exist yet.
-        TryDelete(temporary);
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    private static void ReplaceAtomically(string path, byte[] bytes) => RegularFile.ReplaceAtomically(path, bytes);
 
+    /// <summary>
+    /// Reads the file, or on damage its backup, and makes sure the file holds what the game goes on
+    /// with before anything else runs. Every kind of damage (a file that cannot be read, a value
+    /// the check refuses, a link that leads nowhere, a pipe, a device, a file too long) goes the
+    /// same way: the damaged file is moved aside byte for byte, the backup is tried, and it is said
+    /// in one line. When the backup is read instead, it is written back as the store at once, so a
+    /// kill right after cannot leave a folder without a store beside a backup the next save would
+    /// overwrite. A missing store beside a readable backup is restored from it the same way.
+    /// </summary>
     private KeyValueTable Load()
     {
+        RegularFile.RemoveLeftTemporaries(FilePath);
+        RegularFile.RemoveLeftTemporaries(BackupPath);
         var table = TryRead(FilePath, out var problem);
-        if (problem is null) return table ?? new KeyValueTable(); // none: a first run, nothing saved yet
-        var aside = MoveAside(FilePath);
+        if (problem is null && table is not null && !(LacksProgress(table) && BackupHoldsProgress())) return table;
 
         var backup = TryRead(BackupPath, out var backupProblem);
-        if (backup is not null && backupProblem is null)
+        if (problem is null && table is null)
+        {
+            // No store: a first run, or a store lost (deleted, or killed before a recovery was written back).
+            if (backup is null && backupProblem is null) return new KeyValueTable();
+            if (backup is null)
+            {
+                Log.Error($"The preference store '{FilePath}' is missing and its backup is damaged ({backupProblem}); {MoveAside(BackupPath)} The game starts with an empty store.");
+                return new KeyValueTable();
+            }
+            Log.Warning($"The preference store '{FilePath}' is missing; it is restored from its backup '{BackupPath}'.");
+            return Recovered(backup);
+        }
+
+        problem ??= $"it holds no saved progress (\"{_check!.ProgressKey}\") while its backup does";
+        var aside = MoveAside(FilePath);
+        if (backup is not null)
         {
             Log.Error($"The preference store '{FilePath}' is damaged ({problem}); {aside} " +
-                      $"The game starts from the backup of the last good save, '{BackupPath}'.");
+                      $"The game starts from the backup of the last good save, '{BackupPath}', written back as the store.");
             BootedFromBackup = true;
-            return backup;
+            return Recovered(backup);
         }
-        var backupAside = backupProblem is null ? "" : " Its backup is damaged too (" + backupProblem + "); " + MoveAside(BackupPath);
+        var backupAside = backupProblem is null ? " It has no backup." : " Its backup is damaged too (" + backupProblem + "); " + MoveAside(BackupPath);
         Log.Error($"The preference store '{FilePath}' is damaged ({problem}); {aside}{backupAside} The game starts with an empty store.");
         return new KeyValueTable();
     }
 
+    /// <summary>The backup's values, written back as the store before the game goes on; a failure is said and retried at the next save.</summary>
+    private KeyValueTable Recovered(KeyValueTable backup)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            ReplaceAtomically(FilePath, StoreFileFormat.Write(backup));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preference store could not be written back to '{FilePath}' ({e.Message}); its backup '{BackupPath}' is kept as it is until a save works.");
+            IsFailing = true;
+        }
+        return backup;
+    }
+
+    private bool LacksProgress(KeyValueTable table) => _check?.ProgressKey is { } key && !table.Has(key);
+
+    private bool BackupHoldsProgress() =>
+        _check?.ProgressKey is { } key && TryRead(BackupPath, out var problem) is { } backup && problem is null && backup.Has(key);
+
     /// <summary>True when the store was damaged at start-up and its backup was read instead.</summary>
     public bool BootedFromBackup { get; private set; }
 
-    /// <summary>The values in the file; none with no problem when there is no file; none with the problem when it is damaged.</summary>
-    private static KeyValueTable? TryRead(string path, out string? problem)
+    /// <summary>The values in the file; none with no problem when there is nothing at the name; none with the problem when it is damaged.</summary>
+    private KeyValueTable? TryRead(string path, out string? problem)
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(path) && !Directory.Exists(path)) { problem = null; return null; }
+            if (!RegularFile.AnythingAt(path)) { problem = null; return null; }
             bytes = RegularFile.ReadAll(path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -159,8 +188,13 @@ public sealed class JsonFileStore : IKeyValueStore
             return null;
         }
         var table = StoreFileFormat.Read(bytes, out var readProblem);
-        problem = table is null ? readProblem : null;
-        return table;
+        if (table is null)
+        {
+            problem = readProblem;
+            return null;
+        }
+        problem = _check?.Problem(new TableView(table));
+        return problem is null ? table : null;
     }
 
     /// <summary>Keeps a damaged file under a new name, so the next save cannot overwrite it; says where in a sentence.</summary>
@@ -169,7 +203,7 @@ public sealed class JsonFileStore : IKeyValueStore
         var aside = AsideName(path);
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, aside);
             else File.Move(path, aside);
             if (path == FilePath) DamagedFileKeptAt = aside;
             return $"it was moved to '{aside}'.";
@@ -184,13 +218,7 @@ public sealed class JsonFileStore : IKeyValueStore
     {
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var name = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++) name = $"{path}.damaged-{stamp}-{n}";
+        for (var n = 2; RegularFile.AnythingAt(name); n++) name = $"{path}.damaged-{stamp}-{n}";
         return name;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the next save overwrites it */ }
     }
 }

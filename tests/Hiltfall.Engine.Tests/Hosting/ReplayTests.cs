@@ -114,6 +114,50 @@ public class ReplayTests
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    /// <summary>
+    /// Replays made to hurt, each with a checksum that matches: counts and lengths are checked
+    /// before anything is made room for, and the whole is capped, so each is one line, not a crash
+    /// or an out-of-memory end.
+    /// </summary>
+    public static TheoryData<string, Action<BinaryWriter>, string> CraftedFrames => new()
+    {
+        { "a negative event count", w => { w.Write((byte)(ReplayFormat.SameDelta | ReplayFormat.HasEvents)); w.Write7BitEncodedInt64(0); w.Write7BitEncodedInt(-5); }, "holds -5 input events" },
+        { "an event count of 2^31-1", w => { w.Write((byte)(ReplayFormat.SameDelta | ReplayFormat.HasEvents)); w.Write7BitEncodedInt64(0); w.Write7BitEncodedInt(int.MaxValue); }, "holds 2147483647 input events" },
+        { "a count the data does not bear out", w => { w.Write((byte)(ReplayFormat.SameDelta | ReplayFormat.HasEvents)); w.Write7BitEncodedInt64(0); w.Write7BitEncodedInt(60_000); w.Write(ReplayFormat.Release); }, "it ends before its last frame" },
+        { "a key name 2^31-1 bytes long", w => { w.Write((byte)(ReplayFormat.SameDelta | ReplayFormat.HasEvents)); w.Write7BitEncodedInt64(0); w.Write7BitEncodedInt(1); w.Write(ReplayFormat.Key); w.Write7BitEncodedInt(int.MaxValue); }, "holds a name of 2147483647 bytes" },
+        { "20 million empty frames", w => { for (var i = 0; i < 20_000_000; i++) { w.Write(ReplayFormat.SameDelta); w.Write((byte)0); } }, "more than 4320000 frames" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CraftedFrames))]
+    public void A_crafted_replay_with_a_good_checksum_is_refused_in_one_line(string what, Action<BinaryWriter> frames, string expected)
+    {
+        var bytes = Crafted(frames);
+
+        var e = Assert.Throws<ReplayFormatException>(() => Replay.Read(bytes, Version, "crafted.replay"));
+
+        Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{what}: {e.Message}");
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    /// <summary>A replay file around frames written by hand, with the header and checksum a real one has.</summary>
+    private static byte[] Crafted(Action<BinaryWriter> frames)
+    {
+        using var file = new MemoryStream();
+        using (var head = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            head.Write(ReplayFormat.Magic);
+            head.Write(ReplayFormat.Version);
+            head.Write(Version);
+            head.Write(System.Text.Json.JsonSerializer.Serialize(Header(), ReplayHeaderJson.Default.ReplayHeader));
+        }
+        using (var zlib = new System.IO.Compression.ZLibStream(file, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+        using (var writer = new BinaryWriter(zlib, System.Text.Encoding.UTF8, leaveOpen: true))
+            frames(writer);
+        file.Write(System.Security.Cryptography.SHA256.HashData(file.ToArray()));
+        return file.ToArray();
+    }
+
     [Fact]
     public void A_replay_of_another_version_is_refused_naming_both_versions()
     {

@@ -67,7 +67,6 @@ public sealed class JsonFileStoreKillTests(ITestOutputHelper output) : IDisposab
     /// <summary>Starts the writer, waits for the moment, kills it; returns the saves it reported.</summary>
     private int RunAndKill(string path, int savesFirst, Moment moment, int thenMilliseconds, out bool temporaryLeft)
     {
-        var temporary = path + ".tmp";
         using var writer = Process.Start(WriterStart(path)) ?? throw new InvalidOperationException("The writer did not start.");
         var reported = 0;
         try
@@ -78,7 +77,7 @@ public sealed class JsonFileStoreKillTests(ITestOutputHelper output) : IDisposab
                     ?? throw new InvalidOperationException("The writer stopped on its own: " + writer.StandardError.ReadToEnd());
                 reported = int.Parse(line);
             }
-            if (moment == Moment.WhileTheTemporaryFileExists) WaitFor(temporary);
+            if (moment == Moment.WhileTheTemporaryFileExists) WaitForTemporary(path);
             if (thenMilliseconds > 0) Thread.Sleep(thenMilliseconds);
         }
         finally
@@ -89,16 +88,19 @@ public sealed class JsonFileStoreKillTests(ITestOutputHelper output) : IDisposab
         // Lines written between the last read and the kill were saves that finished, too.
         string? more;
         while ((more = writer.StandardOutput.ReadLine()) is not null) reported = int.Parse(more);
-        temporaryLeft = File.Exists(temporary);
+        temporaryLeft = Temporaries(path).Length > 0;
         return reported;
     }
 
-    private static void WaitFor(string file)
+    /// <summary>The temporary files of a save of the store at <paramref name="path"/> (new, of an unguessable name, each time).</summary>
+    private static string[] Temporaries(string path) => Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*.tmp");
+
+    private static void WaitForTemporary(string path)
     {
         var deadline = Stopwatch.StartNew();
-        while (!File.Exists(file))
+        while (Temporaries(path).Length == 0)
         {
-            if (deadline.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException($"'{file}' never appeared.");
+            if (deadline.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException($"no temporary file of '{path}' ever appeared.");
             Thread.SpinWait(50);
         }
     }

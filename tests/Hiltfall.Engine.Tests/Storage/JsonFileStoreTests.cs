@@ -202,11 +202,81 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Contains(backupDamaged ? "empty store" : "backup", error);
     }
 
+    [Fact]
+    public void The_backup_booted_from_is_written_back_as_the_store_before_anything_else_so_a_kill_then_loses_nothing()
+    {
+        var good = Open();
+        good.SetString("GameSaveData", "59027 coins");
+        good.Save();
+        var backup = File.ReadAllBytes(PrefsPath + ".bak");
+        File.WriteAllText(PrefsPath, "{\"GameSa");
+
+        var store = Open();
+
+        Assert.True(store.BootedFromBackup);
+        // Nothing saved yet, and already both files hold the progress: a kill here cannot lose it.
+        Assert.Equal(backup, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(backup, File.ReadAllBytes(PrefsPath + ".bak"));
+        Assert.Single(_world.Logger.Errors);
+    }
+
+    [Fact]
+    public void A_missing_store_beside_a_readable_backup_is_restored_from_it_with_one_line()
+    {
+        var good = Open();
+        good.SetString("GameSaveData", "level 26");
+        good.Save();
+        File.Delete(PrefsPath); // as a kill right after a damaged store was set aside, before the fix, left it
+
+        var store = Open();
+
+        Assert.Equal("level 26", store.GetString("GameSaveData"));
+        Assert.Equal("level 26", new JsonFileStore(PrefsPath).GetString("GameSaveData"));
+        Assert.Empty(_world.Logger.Errors);
+        Assert.Contains("restored from its backup", Assert.Single(_log.Lines).Text);
+    }
+
+    [Fact]
+    public void A_missing_store_beside_a_damaged_backup_sets_the_backup_aside_before_a_save_can_overwrite_it()
+    {
+        File.WriteAllText(PrefsPath + ".bak", "{\"GameSaveData\": \"half");
+
+        var store = Open();
+        store.SetInt("FirstLaunch", 1);
+        store.Save();
+
+        Assert.Equal("{\"GameSaveData\": \"half", File.ReadAllText(PrefsPath + ".bak.damaged-20250203T050709Z"));
+        Assert.Contains("backup is damaged", Assert.Single(_world.Logger.Errors));
+    }
+
+    /// <summary>The game's own check: a record it cannot read damages the file as a whole, and a file without progress never beats a backup with it.</summary>
+    private static readonly StoreCheck ProgressCheck = new("GameSaveData", values =>
+        values.HasKey("GameSaveData") && !values.GetString("GameSaveData").StartsWith("progress", StringComparison.Ordinal) ? "its progress cannot be read" : null);
+
+    [Theory]
+    [InlineData("{\"GameSaveData\": \"garbage\"}", "its progress cannot be read")]
+    [InlineData("{\"FirstLaunch\": 1}", "holds no saved progress")]
+    public void Values_the_check_refuses_go_the_way_of_a_damaged_file_and_the_backup_is_booted_from(string content, string said)
+    {
+        var good = new JsonFileStore(PrefsPath, new FixedClock(Now), ProgressCheck);
+        good.SetString("GameSaveData", "progress: 59027 coins");
+        good.Save();
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new JsonFileStore(PrefsPath, new FixedClock(Now), ProgressCheck);
+
+        Assert.Equal("progress: 59027 coins", store.GetString("GameSaveData"));
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".damaged-20250203T050709Z"));
+        Assert.Equal("progress: 59027 coins", new JsonFileStore(PrefsPath, new FixedClock(Now), ProgressCheck).GetString("GameSaveData"));
+        Assert.Contains(said, Assert.Single(_world.Logger.Errors));
+    }
+
     public static TheoryData<string, Action<string>> NotRegularFiles => new()
     {
         { "a folder", path => Directory.CreateDirectory(path) },
         { "a pipe", path => Run("mkfifo", path) },
         { "a link to a device that never ends", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "a link that leads nowhere", path => File.CreateSymbolicLink(path, path + ".gone") },
     };
 
     [Theory]
@@ -270,8 +340,8 @@ public sealed class JsonFileStoreTests : IDisposable
     [Fact]
     public void A_backup_that_cannot_be_written_costs_only_the_backup_and_is_said_once()
     {
-        Directory.CreateDirectory(PrefsPath + ".bak");
         var store = Open();
+        Directory.CreateDirectory(PrefsPath + ".bak");
         store.SetInt("FirstLaunch", 1);
 
         store.Save();
