@@ -52,7 +52,7 @@ public sealed class HiltfallGame : IDisposable
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData) = LoadStaticData(settings);
         LinkOpener = links ?? new RecordingLinkOpener();
-        Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock);
+        Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock, SaveLoad.StoreCheck);
         if (analytics is null)
         {
             _fileSink = new JsonLinesAnalyticsSink(Path.Combine(settings.DataDirectory, "analytics.jsonl"));
@@ -191,7 +191,8 @@ public sealed class HiltfallGame : IDisposable
             ["errors"] = new JsonArray(_world.Logger.Errors.Select(e => (JsonNode?)JsonValue.Create(e)).ToArray()),
             ["links"] = new JsonArray(LinksWrittenDown.Select(l => (JsonNode?)JsonValue.Create(l)).ToArray()),
         };
-        File.WriteAllText(path, dump.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+        // A new file renamed into place: a link or a pipe planted at the name is replaced, never written through or waited on.
+        RegularFile.ReplaceAtomically(path, System.Text.Encoding.UTF8.GetBytes(dump.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping })));
     }
 
     /// <summary>An object of the record's public fields and properties by their names.</summary>

@@ -2,13 +2,16 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Storage;
 
 namespace Hiltfall.Game.Desktop;
 
 /// <summary>
 /// Reads and writes <see cref="PlayerSettings"/> as DIR/settings.json. A value that cannot be read
-/// keeps its default with a warning naming it; a file that is not JSON at all is moved aside to
-/// settings.json.bad, so nothing the player had is lost. Every write replaces the file atomically.
+/// keeps its default with a warning naming it; a file that cannot be read at all (not JSON, a text
+/// that is not valid, a key given twice, a pipe, a file far too long) is moved aside to
+/// settings.json.bad, so nothing the player had is lost and no settings file can stop a start.
+/// Every write replaces the file atomically.
 /// </summary>
 public static class PlayerSettingsFile
 {
@@ -16,27 +19,51 @@ public static class PlayerSettingsFile
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
+    /// <summary>The longest settings file read: the game writes a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static PlayerSettings Load(string path)
     {
-        var settings = new PlayerSettings();
-        JsonObject? root;
+        RegularFile.RemoveLeftTemporaries(path);
+        byte[]? bytes;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            if (root is null) throw new JsonException("it is not a JSON object");
+            bytes = RegularFile.ReadIfPresent(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return settings;
+            return SetAside(path, e.Message);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        if (bytes is null) return new PlayerSettings();
+        try
         {
-            Log.Warning($"The settings file '{path}' cannot be read ({e.Message}); the defaults are used and the file is kept as {FileName}.bad.");
-            try { File.Move(path, path + ".bad", overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
-            return settings;
+            var root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject
+                ?? throw new JsonException("it is not a JSON object");
+            return Read(root, path);
         }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            // A text that is not valid UTF-16 or a key given twice shows only as the values are taken.
+            return SetAside(path, e.Message);
+        }
+    }
 
+    /// <summary>
+    /// A file that cannot be read costs its settings only: it is kept byte for byte as
+    /// settings.json.bad, said once, and the defaults are used; the next change writes a good file.
+    /// </summary>
+    private static PlayerSettings SetAside(string path, string why)
+    {
+        var kept = $"it is kept as {FileName}.bad";
+        try { File.Move(path, path + ".bad", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { kept = $"it could not be moved aside ({e.Message})"; }
+        Log.Warning($"The settings file '{path}' cannot be read ({why}); the defaults are used and {kept}.");
+        return new PlayerSettings();
+    }
+
+    private static PlayerSettings Read(JsonObject root, string path)
+    {
+        var settings = new PlayerSettings();
         if (root["window"] is JsonObject window)
         {
             settings.Window = new WindowPlacement
@@ -83,22 +110,14 @@ public static class PlayerSettingsFile
             ["highContrastWarnings"] = settings.HighContrastWarnings,
             ["textSize"] = settings.TextSize,
         };
-        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(root, Indented));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            RegularFile.ReplaceAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings could not be saved to '{path}': {e.Message}");
-            try { File.Delete(temporary); }
-            catch (Exception deleteError) when (deleteError is IOException or UnauthorizedAccessException) { }
         }
     }
 

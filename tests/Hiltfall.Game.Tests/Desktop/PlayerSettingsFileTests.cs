@@ -1,4 +1,6 @@
+using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
+using Hiltfall.Engine.Storage;
 using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.Tests.Desktop;
@@ -31,7 +33,7 @@ public sealed class PlayerSettingsFileTests : IDisposable
         var back = PlayerSettingsFile.Load(FilePath);
         Assert.Equal(s.Window, back.Window);
         Assert.Equal((false, false, FlashStrength.Soft, false, true), (back.PauseInBackground, back.CameraShake, back.Flash, back.DamageNumbers, back.HighContrastWarnings));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.tmp"));
     }
 
     [Fact]
@@ -71,6 +73,58 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.True(s.CameraShake);
         Assert.Equal(text, File.ReadAllText(FilePath + ".bad"));
         Assert.False(File.Exists(FilePath));
+    }
+
+    /// <summary>Settings files that stopped every start, or hung it: each is now set aside in one warning and the defaults used.</summary>
+    public static TheoryData<string, Action<string>> UnreadableFiles => new()
+    {
+        { "a text escape that is half a character", path => File.WriteAllText(path, """{"flash":"\ud800"}""") },
+        { "a key given twice", path => File.WriteAllText(path, """{"flash":"soft","flash":"off"}""") },
+        { "a key given twice inside the window", path => File.WriteAllText(path, """{"window":{"x":1,"x":2}}""") },
+        { "a pipe", MakePipe },
+        { "a link to a device that never ends", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "far too long", path => File.WriteAllText(path, "{\"flash\":\"" + new string('x', 2 * 1024 * 1024) + "\"}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_settings_file_that_cannot_be_read_is_set_aside_with_one_warning_and_the_defaults_used(string what, Action<string> plant)
+    {
+        _ = what;
+        var logger = new Logger();
+        var lines = new MemoryLogSink();
+        logger.AddSink(lines);
+        _ = new World(logger: logger);
+        plant(FilePath);
+
+        var s = PlayerSettingsFile.Load(FilePath);
+
+        Assert.Equal((true, FlashStrength.Full), (s.CameraShake, s.Flash));
+        Assert.Contains("the defaults are used", Assert.Single(lines.Lines).Text);
+        Assert.False(RegularFile.AnythingAt(FilePath));
+        Assert.True(RegularFile.AnythingAt(FilePath + ".bad"));
+        PlayerSettingsFile.Save(s, FilePath);
+        Assert.Equal(FlashStrength.Full, PlayerSettingsFile.Load(FilePath).Flash);
+    }
+
+    [Fact]
+    public void A_save_never_writes_through_a_link_at_the_old_temporary_name()
+    {
+        var target = Path.Combine(_dir.FullName, "elsewhere.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(FilePath + ".tmp", target);
+
+        PlayerSettingsFile.Save(new PlayerSettings { CameraShake = false }, FilePath);
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.False(PlayerSettingsFile.Load(FilePath).CameraShake);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

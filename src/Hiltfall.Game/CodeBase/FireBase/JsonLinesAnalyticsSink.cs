@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Storage;
 
 namespace Hiltfall.Game.CodeBase.FireBase;
 
@@ -18,24 +19,50 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private StreamWriter? _writer;
     private readonly StringBuilder _line = new();
 
+    /// <summary>The size at which the file is started anew, the full one kept as analytics.1.jsonl (the one before that is dropped).</summary>
+    public const long DefaultRotateBytes = 8L * 1024 * 1024;
+
+    private readonly long _rotateBytes;
+    private long _length;
+
     /// <summary>
     /// Opens the file for appending. A file that cannot be written (a folder in its place, a full
-    /// disk) costs the game its analytics file only: it is said once in the log, and the events are
-    /// still reported to the listeners.
+    /// disk, a link or a pipe planted there) costs the game its analytics file only: it is said once
+    /// in the log, and the events are still reported to the listeners.
     /// </summary>
-    public JsonLinesAnalyticsSink(string path)
+    public JsonLinesAnalyticsSink(string path, long rotateBytes = DefaultRotateBytes)
     {
         Path = System.IO.Path.GetFullPath(path);
+        _rotateBytes = rotateBytes;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            Open();
+            if (_length >= _rotateBytes) Rotate();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GiveUp(Directory.Exists(Path) ? "it is a folder" : e.Message);
         }
+    }
+
+    /// <summary>Where the full file goes when it is started anew.</summary>
+    public string RotatedPath => System.IO.Path.ChangeExtension(Path, null) + ".1" + System.IO.Path.GetExtension(Path);
+
+    private void Open()
+    {
+        var stream = RegularFile.OpenForAppending(Path);
+        _length = stream.Length;
+        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+    }
+
+    /// <summary>Moves the full file aside, replacing the one moved before, and starts a new one.</summary>
+    private void Rotate()
+    {
+        _writer?.Dispose();
+        _writer = null;
+        File.Move(Path, RotatedPath, overwrite: true);
+        Open();
     }
 
     public string Path { get; }
@@ -49,7 +76,13 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     {
         if (_writer is not null)
         {
-            try { _writer.WriteLine(Format(report)); }
+            try
+            {
+                var line = Format(report);
+                _writer.WriteLine(line);
+                _length += Encoding.UTF8.GetByteCount(line) + 1;
+                if (_length >= _rotateBytes) Rotate();
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { GiveUp(e.Message); }
         }
         Reported?.Invoke(report);

@@ -13,8 +13,9 @@ namespace Hiltfall.Game.Tests.Infrastructure.Services;
 /// <summary>
 /// Every damage a saved game can come back with, on a real store file: the file itself, and the
 /// "GameSaveData" record inside it. Nothing is lost: a value out of range is brought back into
-/// range, a record that cannot be read is kept aside, a store that cannot be read is replaced by its
-/// backup; and whatever the game boots with, the next save works and reads back as it was written.
+/// range; a store that cannot be read, or whose record cannot be, is kept aside byte for byte and its
+/// backup booted from and written back at once; a missing store is restored from its backup; and
+/// whatever the game boots with, the next save works and reads back as it was written.
 /// </summary>
 public sealed class DamagedProgressTests : IDisposable
 {
@@ -31,7 +32,6 @@ public sealed class DamagedProgressTests : IDisposable
 
     private static readonly Outcome AsSaved = new(236, 15, true, false, LogLevel.Message);
     private static readonly Outcome Mended = AsSaved with { Worst = LogLevel.Warning };
-    private static readonly Outcome RecordAside = new(0, 20, true, true, LogLevel.Error);
     private static readonly Outcome FromBackup = AsSaved with { Worst = LogLevel.Error };
     private static readonly Outcome Fresh = new(0, 20, false, false, LogLevel.Error);
 
@@ -68,14 +68,21 @@ public sealed class DamagedProgressTests : IDisposable
         // forms other tools write: read as they mean
         { "a whole float for an integer", RecordText(t => t.Replace("\"CommonCoinCounter\":236", "\"CommonCoinCounter\":236.0")), AsSaved },
         { "an extra member", Record(r => r["Nickname"] = "blade"), AsSaved },
-        // a record that cannot be read: kept aside, the store's other keys kept
-        { "a number, not a text", StoreValue(12345), RecordAside },
-        { "the text cut short", RecordText(t => t[..(t.Length / 2)]), RecordAside },
-        { "not JSON", RecordText(_ => "GameSaveData"), RecordAside },
-        { "a text for a number", Record(r => r["CommonCoinCounter"] = "lots"), RecordAside },
-        { "a member missing", Record(r => r.Remove("CurrentEnergyQuantity")), RecordAside },
-        { "an empty text", RecordText(_ => ""), RecordAside },
-        { "a 10 MB text", RecordText(t => t + new string(' ', 10 * 1024 * 1024) + "x"), RecordAside },
+        // a record that cannot be read: the store is damaged as a whole, kept aside, and its backup booted from
+        { "a number, not a text", StoreValue(12345), FromBackup },
+        { "the text cut short", RecordText(t => t[..(t.Length / 2)]), FromBackup },
+        { "not JSON", RecordText(_ => "GameSaveData"), FromBackup },
+        { "a text for a number", Record(r => r["CommonCoinCounter"] = "lots"), FromBackup },
+        { "a text for a true/false", Record(r => r["IsGet5KCoins"] = "yes"), FromBackup },
+        { "a NaN text for a float", Record(r => r["CurrentExperience"] = "NaN"), FromBackup },
+        { "a list for the record", RecordText(_ => "[]"), FromBackup },
+        { "a member missing", Record(r => r.Remove("CurrentEnergyQuantity")), FromBackup },
+        { "an empty text", RecordText(_ => ""), FromBackup },
+        { "a 10 MB text", RecordText(t => t + new string(' ', 10 * 1024 * 1024) + "x"), FromBackup },
+        { "no record while the backup has one", prefs => { var store = JsonNode.Parse(File.ReadAllText(prefs))!.AsObject(); store.Remove("GameSaveData"); File.WriteAllText(prefs, store.ToJsonString()); }, FromBackup },
+        { "a record damaged in the store and its backup", prefs => { RecordText(_ => "[]")(prefs); RecordText(_ => "[]")(prefs + ".bak"); }, Fresh },
+        // no store at all beside a readable backup (deleted, or killed right after a damaged one was set aside): restored
+        { "the store missing", File.Delete, Mended },
         // a store that cannot be read: its backup of the last good save is booted from
         { "the store cut short", prefs => File.WriteAllText(prefs, File.ReadAllText(prefs)[..40]), FromBackup },
         { "the store not UTF-8", prefs => File.WriteAllBytes(prefs, [0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D]), FromBackup },
@@ -83,6 +90,9 @@ public sealed class DamagedProgressTests : IDisposable
         { "the store a list", prefs => File.WriteAllText(prefs, "[1,2]"), FromBackup },
         { "the store a folder", prefs => { File.Delete(prefs); Directory.CreateDirectory(prefs); }, FromBackup },
         { "the store a pipe", prefs => { File.Delete(prefs); MakePipe(prefs); }, FromBackup }, // a plain read would wait for ever
+        { "the store a link that leads nowhere", prefs => { File.Delete(prefs); File.CreateSymbolicLink(prefs, prefs + ".gone"); }, FromBackup },
+        { "the store a link to a device", prefs => { File.Delete(prefs); File.CreateSymbolicLink(prefs, "/dev/zero"); }, FromBackup },
+        { "the store too long", prefs => File.WriteAllText(prefs, "{\"x\": \"" + new string('x', 65 * 1024 * 1024) + "\"}"), FromBackup },
         { "the store and its backup damaged", prefs => { File.WriteAllText(prefs, "{"); File.WriteAllText(prefs + ".bak", "{\"Fir"); }, Fresh },
     };
 
@@ -96,11 +106,16 @@ public sealed class DamagedProgressTests : IDisposable
         first.Store.SetInt(SavedKeys.FirstLoadKey, 1);
         first.SaveLoad.SaveProgress(first.Saved);
         damageIt(Prefs);
-        var damagedStore = File.Exists(Prefs) && !damage.Contains("pipe", StringComparison.Ordinal) ? File.ReadAllBytes(Prefs) : null;
+        var damagedStore = File.Exists(Prefs) && !damage.Contains("pipe", StringComparison.Ordinal) && !damage.Contains("link", StringComparison.Ordinal) ? File.ReadAllBytes(Prefs) : null;
         var damagedRecord = damagedStore is null ? null : RecordTextIn(damagedStore);
         _world.LogLines.Lines.Clear();
 
         var again = Boot();
+
+        // What the game goes on with is on the disk before anything else runs: a kill now loses nothing.
+        if (expected == FromBackup || damage == "the store missing") Assert.Equal(236, RecordIn(File.ReadAllBytes(Prefs))?.GetProperty("CommonCoinCounter").GetInt32());
+        // The backup holding progress is left as it was: nothing but a save of that progress replaces it.
+        if (expected != Fresh) Assert.Equal(236, RecordIn(File.ReadAllBytes(Prefs + ".bak"))?.GetProperty("CommonCoinCounter").GetInt32());
 
         Assert.Equal(expected.Coins, again.Economy.CommonCoinCounter);
         Assert.Equal(expected.Energy, again.Economy.CurrentEnergyQuantity);
@@ -113,7 +128,7 @@ public sealed class DamagedProgressTests : IDisposable
         {
             // The damaged store is kept aside byte for byte, where no save can overwrite it.
             var aside = Prefs + ".damaged-20250203T050709Z";
-            if (damagedStore is null) Assert.True(Directory.Exists(aside) || File.Exists(aside));
+            if (damagedStore is null) Assert.True(RegularFile.AnythingAt(aside));
             else Assert.Equal(damagedStore, File.ReadAllBytes(aside));
         }
 
@@ -170,7 +185,7 @@ public sealed class DamagedProgressTests : IDisposable
     /// <summary>One run's boot on the folder: the store read from the file, the progress loaded or started.</summary>
     private Records Boot()
     {
-        var store = new JsonFileStore(Prefs, _clock);
+        var store = new JsonFileStore(Prefs, _clock, SaveLoad.StoreCheck);
         var economy = new AllGameEconomy { ChestsSettingsPanel = new ChestsSettingsPanel() };
         economy.Construct(_world.FireBase);
         var counters = new GameValueCounterData();
@@ -184,6 +199,9 @@ public sealed class DamagedProgressTests : IDisposable
 
     private static LogLevel Worst(IEnumerable<(LogLevel Level, string Text)> lines) =>
         lines.Select(l => l.Level).DefaultIfEmpty(LogLevel.Message).Max();
+
+    private static JsonElement? RecordIn(byte[] store) =>
+        RecordTextIn(store) is { } text ? JsonDocument.Parse(JsonDocument.Parse(store).RootElement.GetProperty("GameSaveData").GetString()!).RootElement : null;
 
     private static string? RecordTextIn(byte[] store)
     {

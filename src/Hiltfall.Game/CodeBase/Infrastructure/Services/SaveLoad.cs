@@ -30,25 +30,52 @@ public sealed class SaveLoad : ISaveService, ILoadService
     public GameSavedData? LoadProgress()
     {
         if (!HasProgress) return null;
-        var text = _store.GetString(SavedKeys.ProgressKey, NotText);
-        if (ReferenceEquals(text, NotText))
+        var saved = Read(_store, out var problem);
+        if (saved is not null)
         {
-            // A number where the text belongs: kept as the number it is.
-            var number = _store.GetInt(SavedKeys.ProgressKey);
-            PutAside(key => _store.SetInt(key, number), "it is a number, not a text");
-            return null;
-        }
-        try
-        {
-            var saved = text.ToDeserialized<GameSavedData>() ?? throw new JsonException("the text is null, not a record");
             saved.MendNulls();
             foreach (var line in saved.BringIntoRange())
                 Log.Warning($"The saved progress held a value out of range, brought into range: {line}.");
             return saved;
         }
-        catch (JsonException exception)
+        var text = _store.GetString(SavedKeys.ProgressKey, NotText);
+        if (ReferenceEquals(text, NotText))
         {
-            PutAside(key => _store.SetString(key, text), exception.Message);
+            // A number where the text belongs: kept as the number it is.
+            var number = _store.GetInt(SavedKeys.ProgressKey);
+            PutAside(key => _store.SetInt(key, number), problem!);
+        }
+        else PutAside(key => _store.SetString(key, text), problem!);
+        return null;
+    }
+
+    /// <summary>
+    /// What a store file must hold for the game to use it: progress it can read, or none. A file
+    /// whose progress cannot be read is damaged as a whole: it is kept aside and its backup tried.
+    /// </summary>
+    public static StoreCheck StoreCheck { get; } = new(SavedKeys.ProgressKey, store =>
+        store.HasKey(SavedKeys.ProgressKey) && Read(store, out var problem) is null
+            ? $"its saved progress under \"{SavedKeys.ProgressKey}\" cannot be read: {problem}"
+            : null);
+
+    /// <summary>The record under the progress key; none with what is wrong when it cannot be read.</summary>
+    private static GameSavedData? Read(IKeyValueStore store, out string? problem)
+    {
+        problem = null;
+        var text = store.GetString(SavedKeys.ProgressKey, NotText);
+        if (ReferenceEquals(text, NotText))
+        {
+            problem = "it is a number, not a text";
+            return null;
+        }
+        try
+        {
+            return text.ToDeserialized<GameSavedData>() ?? throw new JsonException("the text is null, not a record");
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            // A text escape that is not valid UTF-16 is an InvalidOperationException when the member is taken.
+            problem = e.Message;
             return null;
         }
     }
