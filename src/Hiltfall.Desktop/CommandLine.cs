@@ -59,8 +59,18 @@ public static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            if (arg is "-h" or "--help") return options with { Help = true };
-            if (arg == "--version") return options with { Version = true };
+            // Help and the version win over a run, but the words beside them must still be options
+            // the program knows: a stray or misspelt one is said, never ignored without a word.
+            if (arg is "-h" or "--help")
+            {
+                options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--version")
+            {
+                options = options with { Version = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 throw new UsageException($"unexpected argument '{arg}'");
             if (!seen.Add(arg))
@@ -95,6 +105,7 @@ public static class CommandLine
             };
         }
 
+        if (options.Help || options.Version) return options;
         if (options.ReplayPath is not null && seen.FirstOrDefault(o => !ReplayCompanions.Contains(o)) is { } other)
             throw new UsageException($"option '{other}' cannot go with '--replay': the replay brings the options of the run it recorded");
         if (options.ScreenshotPath is not null && options.ScreenshotAt is null)

@@ -1,3 +1,5 @@
+using Hiltfall.Engine.Storage;
+
 namespace Hiltfall.Desktop;
 
 /// <summary>Where the store, the analytics log and the log live when no --data-dir is given.</summary>
@@ -19,9 +21,8 @@ public static class DataDirectory
         try
         {
             Directory.CreateDirectory(full);
-            var probe = Path.Combine(full, ".write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            // A new file of an unguessable name: nothing planted at a fixed name (a link, a pipe, a folder) is touched.
+            RegularFile.ProbeWritable(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

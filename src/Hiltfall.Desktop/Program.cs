@@ -56,6 +56,12 @@ public static class Program
             Console.Error.WriteLine("hiltfall: " + e.Message);
             return ExitCrashed;
         }
+        catch (Exception e)
+        {
+            // Before the run's log and replay exist: the console only, with the exit code of a crash.
+            Console.Error.WriteLine("hiltfall: the game crashed while starting: " + e);
+            return ExitCrashed;
+        }
     }
 
     private static int UsageError(string message)
@@ -83,12 +89,39 @@ public static class Program
             ? RunRecorder.Start(RunRecording.Header(args, seed, clock.GetUtcNow(), dataDir, options.Headless), options.RecordPath, dataDir)
             : null;
 
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "log.txt"));
+        using var fileLog = FileLogSink.StartRun(Path.Combine(dataDir, "log.txt"), KeptLogs);
         var logger = new Logger();
         logger.AddSink(new ConsoleLogSink());
         logger.AddSink(fileLog);
         var world = new World(seed, logger);
         SayWhenTheLogFails(fileLog);
+        return CrashesExitCrashed(() => RunGame(options, dataDir, world, clock, seed, replay, script, recorder, icons), recorder);
+    }
+
+    /// <summary>
+    /// Runs the game; anything it did not expect, in its start as in its frames, is logged with its
+    /// stack, leaves the run's replay beside the log, and exits with the code of a crash.
+    /// </summary>
+    internal static int CrashesExitCrashed(Func<int> run, RunRecorder? recorder)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e) when (e is not UsageException)
+        {
+            Log.Exception(e, "hiltfall: the game crashed");
+            recorder?.Finish(crashed: true);
+            return ExitCrashed;
+        }
+    }
+
+    /// <summary>The logs of this many runs before this one are kept beside log.txt (log.1.txt the last).</summary>
+    public const int KeptLogs = 4;
+
+    private static int RunGame(Options options, string dataDir, World world, FrameClock clock, int seed, Replay? replay, ScriptedInput? script, RunRecorder? recorder,
+        Task<(int, byte[])[]>? icons)
+    {
         Log.Message($"Hiltfall {GameVersion.Text} starting: seed {seed}, data in {dataDir}, {(options.Headless ? "headless" : "window")}.");
         if (replay is not null) Log.Message($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames recorded in a {replay.Header.Host} run.");
         var player = LoadPlayerSettings(dataDir);
@@ -130,15 +163,17 @@ public static class Program
         if (options.ScreenshotPath is { } shot) AddScreenshot(loop, world, backend, shot, options.ScreenshotAt ?? 0);
 
         game.Boot();
+        var dumped = true;
         var outcome = loop.Run(beforeQuit: () =>
         {
-            if (options.DumpPath is { } dump) WriteDump(game, dump, loop.Frames);
+            if (options.DumpPath is { } dump) dumped = WriteDump(game, dump, loop.Frames);
             // Looked at only where there is a window: the check alone loads the window library.
             if (!options.Headless) RememberPlacement(host, player);
         });
         Log.Message($"Hiltfall stopped after {loop.Frames} frames ({world.Time.UnscaledTime:0.##} s).");
         recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
-        return outcome == RunOutcome.Crashed ? ExitCrashed : ExitOk;
+        // A dump asked for and not written is a failed run for the tool that asked: the '--dump' argument could not be used.
+        return outcome == RunOutcome.Crashed ? ExitCrashed : dumped ? ExitOk : ExitUsage;
     }
 
     private static void RememberPlacement(IHostBackend host, PlayerSettings player)
@@ -156,17 +191,19 @@ public static class Program
     }
 
     /// <summary>The dump goes where it was asked for, its folder made if missing; a dump that cannot be written must not cost the quit save.</summary>
-    private static void WriteDump(HiltfallGame game, string path, int frames)
+    private static bool WriteDump(HiltfallGame game, string path, int frames)
     {
         try
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             game.WriteDump(full, frames);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"The dump could not be written to '{path}': {e.Message}");
+            Log.Error($"hiltfall: option '--dump': cannot write '{path}': {e.Message}");
+            return false;
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class KillTests(ITestOutputHelper output)
                     process.Kill();
                     process.WaitForExit();
                     Interlocked.Increment(ref kills);
-                    if (File.Exists(Path.Combine(dir, "prefs.json.tmp")) || File.Exists(Path.Combine(dir, "prefs.json.bak.tmp")))
+                    if (Directory.GetFiles(dir, "prefs.json*.tmp").Length > 0)
                         Interlocked.Increment(ref interrupted); // a temporary file left behind: killed mid-save
 
                     if (Directory.GetFileSystemEntries(dir, "*.damaged-*").Length > 0) throw new InvalidOperationException($"kill {kill}: a store was found damaged");

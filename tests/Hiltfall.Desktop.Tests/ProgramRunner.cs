@@ -6,7 +6,10 @@ namespace Hiltfall.Desktop.Tests;
 /// <summary>Runs the built program as its own process, as a player or a tool would.</summary>
 internal static class ProgramRunner
 {
-    public static (int ExitCode, string Output) Run(string? display, params string[] args)
+    public static (int ExitCode, string Output) Run(string? display, params string[] args) => RunWithin(TimeSpan.FromSeconds(90), display, args);
+
+    /// <summary>Runs the program; one that has not finished within <paramref name="limit"/> is killed and reported as hanging (exit -1).</summary>
+    public static (int ExitCode, string Output) RunWithin(TimeSpan limit, string? display, params string[] args)
     {
         var program = typeof(ShowcaseScene).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -22,10 +25,10 @@ internal static class ProgramRunner
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "the program did not finish within 90 s");
+            return (-1, $"the program did not finish within {limit.TotalSeconds:0} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }

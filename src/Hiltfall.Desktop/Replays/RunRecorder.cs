@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Hosting.Replays;
+using Hiltfall.Engine.Storage;
 
 namespace Hiltfall.Desktop.Replays;
 
@@ -66,8 +67,8 @@ internal sealed class RunRecorder : IDisposable
         if (!crashed) return;
         try
         {
-            if (_recordPath is not null) File.Copy(_recordPath, _crashPath, overwrite: true);
-            else File.WriteAllBytes(_crashPath, ((MemoryStream)_stream).ToArray());
+            // A new file renamed into place: a link planted at the name is replaced, never written through.
+            RegularFile.ReplaceAtomically(_crashPath, _recordPath is not null ? File.ReadAllBytes(_recordPath) : ((MemoryStream)_stream).ToArray());
             Log.Error($"A replay of this run is in {_crashPath}: run it again with --replay \"{_crashPath}\".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting.Replays;
 using Hiltfall.Engine.Storage;
@@ -105,17 +106,25 @@ internal static class RunRecording
                 throw new UsageException($"option '--replay': '{dir}' holds other saved progress ({name}); give an empty '--data-dir' so that it is not replaced");
             if (recorded is not null && present is null) restore.Add((path, recorded));
         }
-        foreach (var (path, content) in restore) File.WriteAllText(path, content);
+        foreach (var (path, content) in restore) RegularFile.ReplaceAtomically(path, Encoding.UTF8.GetBytes(content));
         return dir;
     }
 
+    /// <summary>The longest starting file a replay carries: the store's own limit.</summary>
+    private const long MaxStartingFileBytes = JsonFileStore.MaxFileBytes;
+
+    /// <summary>
+    /// A starting file as the run will find it, read the way the game reads it: none when absent,
+    /// and none when it is no plain file or too long, as the game then sets it aside and goes on
+    /// without it (saying so itself, once).
+    /// </summary>
     private static string? ReadIfPresent(string path)
     {
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not read {path} for the replay: {e.Message}");
-            return null;
-        }
+        try { return RegularFile.ReadIfPresent(path, MaxStartingFileBytes) is { } bytes ? Text(bytes) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
+
+    /// <summary>The file's text as a plain read gives it: UTF-8, without the byte order mark.</summary>
+    private static string Text(byte[] bytes) =>
+        Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0));
 }
