@@ -95,10 +95,51 @@ public sealed class GameSoundsTests
         Assert.InRange(clip.Length, 0.05, 0.7);
     }
 
+    /// <summary>The loudness of the battle loop the game had before its music grew to five sections (15 s, -23.4 dB RMS at a -6 dB peak).</summary>
+    private const float EarlierBattleLoopLoudness = -23.4f;
+
+    [Fact]
+    public void The_battle_music_runs_over_a_minute_before_it_repeats_and_no_stretch_of_it_is_a_copy_of_another()
+    {
+        var music = Sounds.LevelMusic;
+        Assert.InRange(music.Length, 60, 120);
+
+        // Eight bars at 128 beats a minute: the length of the battle's old loop, and of each section now.
+        const double section = 8 * 4 * 60.0 / 128;
+        var frames = (int)Math.Round(section * music.SampleRate);
+        var count = (int)(music.FrameCount / frames);
+        Assert.True(count >= 4, $"only {count} sections");
+        for (var i = 0; i < count; i++)
+            for (var j = i + 1; j < count; j++)
+            {
+                double difference = 0, level = 0;
+                for (var f = 0; f < frames; f += 7)
+                {
+                    var a = music.Sample(i * frames + f);
+                    difference += Math.Pow(a - music.Sample(j * frames + f), 2);
+                    level += (double)a * a;
+                }
+                // The same tune over other hats and a doubled lead differs by under a tenth of its
+                // level; sections on the same groove with a tune of their own, by a fifth and more.
+                Assert.True(difference > 0.15 * level, $"sections {i + 1} and {j + 1} are nearly the same ({difference / level:0.00})");
+            }
+    }
+
+    [Fact]
+    public void The_battle_music_is_as_loud_as_the_music_before_it()
+    {
+        var peak = Decibels.FromGain(Sounds.LevelMusic.Peak());
+        var loudness = Decibels.FromGain(Sounds.LevelMusic.Rms());
+
+        Assert.Equal(GameSounds.MusicPeakDecibels, peak, 0.05f);
+        // The breakdown is quieter by design, so the whole may sit a hair under the old loop; never above the menu's.
+        Assert.InRange(loudness, EarlierBattleLoopLoudness - 0.5f, Decibels.FromGain(Sounds.MenuMusic.Rms()));
+    }
+
     [Fact]
     public void The_loops_are_long_enough_not_to_nag_and_every_sound_is_its_own()
     {
-        Assert.All(Sounds.Loops, loop => Assert.InRange(loop.Length, 12, 40));
+        Assert.InRange(Sounds.MenuMusic.Length, 12, 40);
         // No two sounds are the same clip under two names: length and loudness tell them apart.
         var signatures = Sounds.All.Select(c => (Math.Round(c.Length, 2), Math.Round(Decibels.FromGain(c.Rms()), 1))).ToList();
         Assert.Equal(signatures.Count, signatures.Distinct().Count());

@@ -44,7 +44,7 @@ public sealed class Sequencer
         RenderInto(buffer);
         buffer.RemoveOffset();
         buffer.Normalize(peakDecibels);
-        return buffer.ToClip(name);
+        return buffer.TakeClip(name);
     }
 
     /// <summary>Plays the arrangement once, lasting until the last note's release has died away.</summary>

@@ -12,6 +12,13 @@ public sealed class SynthBuffer
     /// <summary>How often a sweeping filter is retuned: often enough to be smooth, rarely enough to be cheap.</summary>
     private const int FilterRetuneSamples = 16;
 
+    /// <summary>
+    /// How often a vibrato's pitch is worked out anew: a fifth of a millisecond at 44.1 kHz, far
+    /// finer than the fastest wobble, while a long held note no longer pays for a power and a sine
+    /// at every sample.
+    /// </summary>
+    private const int VibratoRetuneSamples = 8;
+
     /// <summary>Below anything a speaker plays, above the slow drift a constant offset is.</summary>
     private const float OffsetCutoff = 20f;
 
@@ -65,12 +72,17 @@ public sealed class SynthBuffer
             ? new BiquadFilter(settings.Kind, settings.Cutoff.At(0), SampleRate, settings.Resonance)
             : default;
         var hasVibrato = tone.VibratoRate > 0 && tone.VibratoDepth != 0;
+        var vibrato = 1.0;
 
         for (var i = 0; i < frames; i++)
         {
             var t = (double)i / SampleRate;
             double frequency = tone.Pitch.At(t);
-            if (hasVibrato) frequency *= Math.Pow(2, tone.VibratoDepth * Math.Sin(2 * Math.PI * tone.VibratoRate * t) / 12);
+            if (hasVibrato)
+            {
+                if (i % VibratoRetuneSamples == 0) vibrato = Math.Pow(2, tone.VibratoDepth * Math.Sin(2 * Math.PI * tone.VibratoRate * t) / 12);
+                frequency *= vibrato;
+            }
             var sample = oscillator.Next(frequency);
             if (tone.Filter is { } f)
             {
@@ -154,6 +166,12 @@ public sealed class SynthBuffer
 
     /// <summary>A clip of the buffer as it stands.</summary>
     public AudioClip ToClip(string name) => AudioClip.Adopt(name, SampleRate, Channels, (float[])_samples.Clone());
+
+    /// <summary>
+    /// A clip that takes the buffer's own samples, for a buffer nobody touches again: a minute of
+    /// stereo music is not copied just to be thrown away.
+    /// </summary>
+    internal AudioClip TakeClip(string name) => AudioClip.Adopt(name, SampleRate, Channels, _samples);
 
     private void Write(int frame, float left, float right)
     {

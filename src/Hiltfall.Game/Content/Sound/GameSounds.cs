@@ -338,27 +338,4 @@ public sealed partial class GameSounds
         song.AddTrack(Hat, 0.4f, -0.3f).Pattern(". x . x . x . x", 0.5, repeats: 8);
         return song.RenderLoop("MenuMusic", MusicPeakDecibels);
     }
-
-    /// <summary>A driving loop in A minor: kick and snare, a pumping bass and a square lead. The battle.</summary>
-    private static AudioClip BattleLoop()
-    {
-        var song = new Sequencer(128, 32);
-        song.AddTrack(Kick, 0.9f).Pattern("x . . . x . . . | x . . . x . x .", 0.25, repeats: 8);
-        song.AddTrack(Snare, 0.6f, 0.1f).Pattern(". . . . x . . . | . . . . x . . x", 0.25, repeats: 8);
-        song.AddTrack(Hat, 0.5f, -0.25f).Pattern(". . x . . . x . | . . x . . . x x", 0.25, repeats: 8);
-        string[] roots = { "A2", "F2", "C3", "G2" };
-        var bass = song.AddTrack(Bass with { Waveform = Waveform.Saw, Filter = FilterSettings.LowPass(700f) }, 0.6f);
-        for (var bar = 0; bar < 8; bar++)
-            for (var step = 0; step < 8; step++)
-                bass.Note(bar * 4 + step * 0.5, roots[bar % 4], 0.4, step % 2 == 0 ? 1f : 0.7f);
-        song.AddTrack(Lead, 0.55f, 0.2f)
-            .Pattern("A4 . C5 . E5 - D5 . | C5 . A4 . C5 - - . | G4 . C5 . E5 - G5 . | E5 - D5 . B4 - - .", 0.5)
-            .Pattern("A5 - G5 . E5 . C5 . | D5 - C5 . A4 - - . | E5 . G5 . A5 - G5 . | E5 - D5 . E5 - - .", 0.5, startBeat: 16);
-        song.AddTrack(Pad with { Volume = 0.22f }, 0.5f, -0.2f)
-            .Note(0, "A3", 3.9).Note(0, "E4", 3.9).Note(4, "F3", 3.9).Note(4, "C4", 3.9)
-            .Note(8, "C4", 3.9).Note(8, "G4", 3.9).Note(12, "G3", 3.9).Note(12, "D4", 3.9)
-            .Note(16, "A3", 3.9).Note(16, "E4", 3.9).Note(20, "F3", 3.9).Note(20, "C4", 3.9)
-            .Note(24, "C4", 3.9).Note(24, "G4", 3.9).Note(28, "G3", 3.9).Note(28, "D4", 3.9);
-        return song.RenderLoop("LevelMusic", MusicPeakDecibels);
-    }
 }
