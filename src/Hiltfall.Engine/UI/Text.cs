@@ -1,3 +1,4 @@
+using Hiltfall.Engine.Core;
 using System.Numerics;
 using Hiltfall.Engine.Rendering;
 
@@ -34,6 +35,10 @@ public sealed class Text : Graphic
     public bool WrapWords { get; set; } = true;
     public bool Bold { get; set; }
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>A dark rim drawn round every glyph, this many canvas units wide, so the text reads on any ground; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+    public Color OutlineColor { get; set; } = Color.Black;
 
     public bool RichText
     {
@@ -97,6 +102,7 @@ public sealed class Text : Graphic
         var scale = MathF.Abs(frame.Scale.Y);
         // Indexed, not foreach: an enumerator over the read-only list would be boxed every frame.
         var pieces = layout.Pieces;
+        if (OutlineWidth > 0f) DrawOutline(renderer, frame, origin, layout, color, scale);
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
@@ -111,6 +117,32 @@ public sealed class Text : Graphic
                 var baseline = position.Y + fonts.Ascent(size);
                 renderer.FillRectangle(new Rect(position.X, baseline + size * 0.08f, piece.Width * MathF.Abs(frame.Scale.X), MathF.Max(1f, size * 0.06f)), tint);
             }
+        }
+    }
+
+    // Eight copies round the glyphs, all of them before the text itself, so no rim falls over a neighbouring letter.
+    private static readonly Vector2[] OutlineSteps =
+    {
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f),
+    };
+
+    private void DrawOutline(IRenderer renderer, in UiFrame frame, Vector2 origin, TextLayout layout, Color color, float scale)
+    {
+        var rim = OutlineColor with { A = OutlineColor.A * color.A };
+        if (rim.A <= 0f) return;
+        var plain = layout.Source.Plain;
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (plain[piece.Start] == ' ') continue;
+            var position = frame.ToScreen(origin + new Vector2(piece.X, piece.Y));
+            var size = piece.Size * scale;
+            var bold = Bold || piece.Style.Bold;
+            var reach = OutlineWidth * scale;
+            foreach (var step in OutlineSteps)
+                renderer.DrawText(plain.AsSpan(piece.Start, piece.Length), position + step * reach, size, rim, bold);
         }
     }
 
@@ -155,7 +187,7 @@ public sealed class Text : Graphic
     /// <summary>The growth its root canvas allows its labels.</summary>
     private float CanvasTextGrowth()
     {
-        Core.Transform? root = null;
+        Transform? root = null;
         for (var t = Transform; t is RectTransform; t = t.Parent) root = t;
         return root?.GameObject.GetComponent<Canvas>()?.TextGrowth ?? 1f;
     }

@@ -1,3 +1,4 @@
+using Hiltfall.Engine.Core;
 using System.Numerics;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Tests.Rendering;
@@ -29,6 +30,24 @@ public class TextTests
         var renderer = new RecordingRenderer();
         ui.World.Ui.Draw(renderer);
         return renderer.Texts.ToList();
+    }
+
+    [Fact]
+    public void An_outlined_label_draws_its_rim_round_every_word_first_then_the_words_over_it()
+    {
+        var (ui, text) = Label("ab cd", width: 1000);
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Color.Black;
+        text.Color = Color.White.WithAlpha(0.5f);
+        var calls = Draw(ui);
+
+        Assert.Equal(18, calls.Count);
+        Assert.All(calls.Take(16), c => Assert.Equal(Color.Black.WithAlpha(0.5f), c.Color));
+        Assert.Equal(new[] { "ab", "cd" }, calls.Skip(16).Select(c => c.Text));
+        Assert.All(calls.Skip(16), c => Assert.Equal(Color.White.WithAlpha(0.5f), c.Color));
+        // The rim lies about the word, each copy its width away.
+        var first = calls[16].Position;
+        Assert.All(calls.Take(8), c => Assert.Equal(3f, Vector2.Distance(c.Position, first), 3));
     }
 
     // Characters are half their size wide: "abcd" at 20 is 40 wide and 20 tall.

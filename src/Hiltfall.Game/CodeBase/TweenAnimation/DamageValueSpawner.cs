@@ -10,11 +10,20 @@ using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.CodeBase.TweenAnimation;
 
-/// <summary>Pops a number up over the enemy for every hit it takes; critical hits use their own, louder template.</summary>
+/// <summary>
+/// Pops a number up over the enemy for every hit it takes; critical hits use their own, louder
+/// template. Hits of one kind that follow each other within <see cref="MergeSeconds"/> show as one
+/// number, their sum, on the newest popup, the earlier one going blank: under a spell storm an
+/// enemy shows a number that can be read instead of a smear. Every hit still gets its popup and
+/// its hop (and the hop's random draws), so merging changes only what is written.
+/// </summary>
 public sealed class DamageValueSpawner : Component
 {
     public const string CanvasName = "CanvasForWorldPositionObj";
     public const int KritDamage = 1;
+
+    /// <summary>Seconds (scaled) within which a hit adds to the number still rising from the one before.</summary>
+    public const float MergeSeconds = 0.3f;
 
     public EnemyHealth? Health;
 
@@ -23,6 +32,12 @@ public sealed class DamageValueSpawner : Component
     private Camera? _mainCamera;
     private Action<GameObject>? _returnToPool;
     private ArenaLookup? _arena;
+    // The number still rising from the last hit: its label, the kind of hit, when, and what it reads.
+    private Text? _lastLabel;
+    private GameObject? _lastPopup;
+    private int _lastType = -1;
+    private float _lastAt = float.NegativeInfinity;
+    private float _lastTotal;
 
     public void Construct(IGameFactory gameFactory, ArenaLookup? arena = null)
     {
@@ -61,6 +76,22 @@ public sealed class DamageValueSpawner : Component
         return text;
     }
 
+    /// <summary>What the new popup reads: its own damage, or the sum with the number it takes over.</summary>
+    private float Merge(GameObject popup, Text label, float damage, int damageType)
+    {
+        var now = World.Time.Time;
+        // The last popup is still ours while it rises: a popup lives longer than the merge window.
+        var merging = damageType == _lastType && now - _lastAt <= MergeSeconds
+            && _lastLabel is { IsDestroyed: false } last && _lastPopup is { ActiveSelf: true } && !ReferenceEquals(last, label);
+        var total = merging ? _lastTotal + damage : damage;
+        if (merging) _lastLabel!.Content = "";
+        (_lastLabel, _lastPopup, _lastType, _lastAt, _lastTotal) = (label, popup, damageType, now, total);
+        return total;
+    }
+
+    /// <summary>Hits shown as one number so far on the popup still rising, for tests.</summary>
+    public float ShownTotal => _lastTotal;
+
     private void ShowDamage(float damage, int damageType)
     {
         if (_gameFactory is null || _mainCamera is null || _canvasTransform is null) return;
@@ -68,7 +99,7 @@ public sealed class DamageValueSpawner : Component
         var path = damageType == KritDamage ? AssetPath.CritText : AssetPath.DamageText;
         var popup = _gameFactory.CreateForPool(path, screen, _canvasTransform);
         if (popup.GetComponentInChildren<Text>(includeInactive: true) is { } label)
-            label.Content = TextOf(damage);
+            label.Content = TextOf(Merge(popup, label, damage, damageType));
         if (popup.GetComponent<DamageValuePopUp>() is { } hop)
         {
             hop.ReturnToPool = _returnToPool ??= _gameFactory.ReturnToPool;

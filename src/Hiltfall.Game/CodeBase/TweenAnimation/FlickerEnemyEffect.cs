@@ -21,6 +21,8 @@ namespace Hiltfall.Game.CodeBase.TweenAnimation;
 public sealed class FlickerEnemyEffect : Component
 {
     public const float WarningSeconds = 2f;
+    /// <summary>Where a warning enemy is drawn: above the spells' blasts, bolts and spikes, under the hero.</summary>
+    public const int WarningSortingOrder = 48;
 
     public EnemyLifecycle? EnemyLifecycle;
     public EnemyAnimator? EnemyAnimator;
@@ -46,6 +48,9 @@ public sealed class FlickerEnemyEffect : Component
     private Color _normalColor = Color.White;
     private AttackSpawnLogic? _attackSpawnLogic;
     private Action? _playAttack;
+    // The enemy's own orders, given back when its warning ends.
+    private int _spriteOrder = int.MinValue;
+    private int _glowOrder;
 
     public bool IsFlickering => _flickerTween.IsActive();
 
@@ -85,6 +90,26 @@ public sealed class FlickerEnemyEffect : Component
         }
         sequence.AppendCallback(_playAttack ??= PlayAttackAnimation).SetLink(this);
         _flickerTween = sequence;
+        RaiseForWarning(sprite);
+    }
+
+    /// <summary>Drawn over the spells while it warns, so the red pulses show in the thick of a storm; only the drawing order changes.</summary>
+    private void RaiseForWarning(SpriteRenderer sprite)
+    {
+        if (_spriteOrder == int.MinValue)
+        {
+            _spriteOrder = sprite.SortingOrder;
+            _glowOrder = WarningGlow?.SortingOrder ?? 0;
+        }
+        sprite.SortingOrder = WarningSortingOrder;
+        if (WarningGlow is not null) WarningGlow.SortingOrder = WarningSortingOrder - 1;
+    }
+
+    private void LowerAfterWarning()
+    {
+        if (_spriteOrder == int.MinValue || SpriteRenderer is null) return;
+        SpriteRenderer.SortingOrder = _spriteOrder;
+        if (WarningGlow is not null) WarningGlow.SortingOrder = _glowOrder;
     }
 
     private static readonly Color WarningRed = new(1f, 0.12f, 0.1f, 1f);
@@ -102,6 +127,7 @@ public sealed class FlickerEnemyEffect : Component
     /// <summary>The warning is over: shooters turn to the hero, and the attack animation starts.</summary>
     public void PlayAttackAnimation()
     {
+        LowerAfterWarning();
         if (EnemyType is EnemyType.Skeleton or EnemyType.Hunter) SpriteRotation?.FlipSprite();
         EnemyAnimator?.PlayAttack();
     }

@@ -44,6 +44,7 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         var levelStart = scene.Add(new GameObject("LevelSceneStartPoint"));
 
         var tutorial = TutorialTemplates.BuildOverlay(canvas.Transform);
+        TutorialTemplates.BuildGrabHint(canvas.Transform);
         var spawner = scene.Add(EnemyBattleObjects.BuildEnemySpawner(chapter()));
         spawner.GetRequiredComponent<EnemySpawner>().TutorialExecute = tutorial;
         scene.Add(EnemyBattleObjects.BuildBodySpawner());

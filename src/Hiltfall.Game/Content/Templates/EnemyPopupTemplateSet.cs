@@ -8,21 +8,25 @@ namespace Hiltfall.Game.Content.Templates;
 
 /// <summary>
 /// The damage numbers that pop up over hit enemies: white for a normal hit, a bigger gold number
-/// for a critical one. They are pooled copies on the world-position canvas, which
+/// for a critical one, both bold with a dark rim so they read on the light grass and over the
+/// spells, and large enough for the 540 by 960 window. They are pooled copies on the world-position canvas, which
 /// <see cref="BuildWorldCanvas"/> makes for the battle scene. The numbers never take presses, so a
 /// swipe through a crowd of them still reaches the arena.
 /// </summary>
 public sealed class EnemyPopupTemplateSet : ITemplateSet
 {
-    public const float NormalFontSize = 58f;
-    public const float CritFontSize = 84f;
+    public const float NormalFontSize = 66f;
+    public const float CritFontSize = 90f;
+    /// <summary>The dark rim round every number, in canvas units.</summary>
+    public const float OutlineWidth = 5f;
+    public static readonly Color OutlineColour = Color.FromBytes(0x2A, 0x20, 0x38);
 
     public static readonly Color NormalColour = Color.White;
     public static readonly Color CritColour = Color.FromBytes(0xFF, 0xD2, 0x3D);
 
     public void Register(TemplateTable table)
     {
-        table.Add(AssetPath.DamageText, () => BuildPopup("DamageValue", NormalFontSize, NormalColour, bold: false));
+        table.Add(AssetPath.DamageText, () => BuildPopup("DamageValue", NormalFontSize, NormalColour, bold: true));
         table.Add(AssetPath.CritText, () => BuildPopup("CritValue", CritFontSize, CritColour, bold: true));
     }
 
@@ -48,6 +52,8 @@ public sealed class EnemyPopupTemplateSet : ITemplateSet
             Alignment = TextAlignment.Center,
             WrapWords = false,
             RaycastTarget = false,
+            OutlineWidth = OutlineWidth,
+            OutlineColor = OutlineColour,
         });
         // Canvas units: a hop of about a finger's width up and aside.
         root.AddComponent(new DamageValuePopUp { TakeOffDistance = 70f, MinHeight = 80f, MaxHeight = 120f, StartTextSize = 1f });

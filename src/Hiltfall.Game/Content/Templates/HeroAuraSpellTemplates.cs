@@ -41,7 +41,8 @@ public sealed class HeroAuraSpellTemplates : ITemplateSet
     {
         var root = new GameObject("Fireball 3") { Layer = (int)LayerMaskName.DeathOrbs };
         root.AddComponent(new CircleCollider { IsTrigger = true, Radius = OrbRadius });
-        root.AddComponent(new SpriteRenderer { Sprite = DeathOrbsArt.Orb, SortingOrder = OrbSortingOrder });
+        // The orbs circle over the crowd: a little see-through, their sparks fainter still.
+        root.AddComponent(new SpriteRenderer { Sprite = DeathOrbsArt.Orb, SortingOrder = OrbSortingOrder, Color = Color.White.WithAlpha(0.85f) });
         root.AddComponent(new ParticleEffect
         {
             PlayOnAwake = true,
@@ -53,8 +54,8 @@ public sealed class HeroAuraSpellTemplates : ITemplateSet
             StartSpeed = new FloatRange(0.05f, 0.2f),
             StartSize = new FloatRange(0.16f, 0.28f),
             EndSizeMultiplier = 0.2f,
-            StartColor = DeathOrbsArt.Violet,
-            ColorOverLife = new ColorGradient(DeathOrbsArt.Core, DeathOrbsArt.Violet.WithAlpha(0f)),
+            StartColor = DeathOrbsArt.Violet.WithAlpha(0.6f),
+            ColorOverLife = new ColorGradient(DeathOrbsArt.Core.WithAlpha(0.6f), DeathOrbsArt.Violet.WithAlpha(0f)),
         });
         root.AddComponent<OrbsAttack>();
         return root;
@@ -97,7 +98,8 @@ public sealed class HeroAuraSpellTemplates : ITemplateSet
         var logic = healthObject.AddComponent<ShieldLogic>();
 
         var bubble = Child(healthObject, "Shield");
-        bubble.AddComponent(new SpriteRenderer { Sprite = EnergyShieldArt.Bubble, SortingOrder = ShieldSortingOrder });
+        // Over the hero and whatever touches it: light enough that an enemy in the bubble still reads.
+        bubble.AddComponent(new SpriteRenderer { Sprite = EnergyShieldArt.Bubble, SortingOrder = ShieldSortingOrder, Color = Color.White.WithAlpha(0.6f) });
         logic.Shield = bubble.AddComponent(new ParticleEffect
         {
             PlayOnAwake = false,

@@ -23,6 +23,9 @@ public sealed class OnHitSpellTemplates : ITemplateSet
     /// <summary>Above the enemies and their projectiles' sparks, below the interface.</summary>
     public const int EffectSortingOrder = 45;
     public const int GroundSortingOrder = 6;
+    /// <summary>How opaque a blast's flash starts and a lightning jump stays: the crowd under them must stay readable.</summary>
+    public const float FlashOpacity = 0.7f;
+    public const float BoltOpacity = 0.8f;
 
     /// <summary>The bomb's circle; the level's blast radius multiplies it.</summary>
     public const float BombRadius = 0.4f;
@@ -86,7 +89,7 @@ public sealed class OnHitSpellTemplates : ITemplateSet
     {
         // Lives until its chain ends; the chain removes it.
         var root = new GameObject("ThunderSingle");
-        Child(root, "Bolt").AddComponent(new SpriteRenderer { Sprite = LightningArt.Jump, SortingOrder = EffectSortingOrder });
+        Child(root, "Bolt").AddComponent(new SpriteRenderer { Sprite = LightningArt.Jump, SortingOrder = EffectSortingOrder, Color = Color.White.WithAlpha(BoltOpacity) });
         return root;
     }
 
@@ -162,7 +165,8 @@ public sealed class OnHitSpellTemplates : ITemplateSet
     {
         var flash = Child(root, "Flash");
         flash.Transform.LocalScale = new Vector2(scale, scale);
-        var sprite = flash.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = EffectSortingOrder });
+        // See-through, so the enemies caught in a blast (and their warnings) still show under it.
+        var sprite = flash.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = EffectSortingOrder, Color = Color.White.WithAlpha(FlashOpacity) });
         flash.AddComponent(new SpellFlash { Sprite = sprite, Duration = duration, Growth = growth });
     }
 
