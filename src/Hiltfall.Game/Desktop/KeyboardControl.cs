@@ -15,7 +15,8 @@ public enum ControlDevice { Pointer, Keys, Pad }
 /// <summary>
 /// The keys and the gamepad a desktop player expects, on top of the mouse (which keeps every power
 /// it has). Esc, or the pad's B or Start, closes the open panel or pauses the battle; 1, 2 and 3
-/// pick a card of the level-up panel; the arrows, or the pad's d-pad or stick, move the focus
+/// pick a card of the level-up panel (B or L
+/// first: banish or lock it); the arrows, or the pad's d-pad or stick, move the focus
 /// between the open panel's buttons; Enter or Space, or the pad's A, press the focused button (at
 /// first the panel's main one); an ad card closes with any of them once its countdown is over;
 /// M mutes. Once a key or the pad has been used, small hints show what its buttons press and a ring
@@ -25,6 +26,8 @@ public enum ControlDevice { Pointer, Keys, Pad }
 public sealed class KeyboardControl : Component
 {
     public static readonly string[] CardKeys = { "1", "2", "3" };
+    public const string BanishKey = "B";
+    public const string LockKey = "L";
 
     /// <summary>A push of the stick past this moves the focus once; it must come back under <see cref="StickRest"/> before the next.</summary>
     private const float StickFlick = 0.6f;
@@ -87,6 +90,9 @@ public sealed class KeyboardControl : Component
         var top = _buttons.TopPanel();
         for (var i = 0; i < CardKeys.Length; i++)
             if (input.GetKeyDown(CardKeys[i])) Card(i)?.Click();
+        // Banish and lock arm the next card key, as their buttons arm the next press on a card.
+        if (input.GetKeyDown(BanishKey)) PlanningButton(p => p.BanishButton)?.Click();
+        if (input.GetKeyDown(LockKey)) PlanningButton(p => p.LockButton)?.Click();
         if (Direction(input, top) is { } direction) _focus.Move(top, direction);
         if (press) (_focus.On(top) ?? _buttons.MainButton(top))?.Click();
         if (back) Back();
@@ -142,6 +148,16 @@ public sealed class KeyboardControl : Component
         return top is not null && card.Transform.IsChildOf(top.Transform) ? card : null;
     }
 
+    /// <summary>The level-up panel's banish or lock button, when the panel lies on top and the button can be pressed.</summary>
+    private Button? PlanningButton(Func<SpellButtonSpawner, Button?> which) => PlanningButton(which, Spawner(), _buttons.TopPanel());
+
+    private static Button? PlanningButton(Func<SpellButtonSpawner, Button?> which, SpellButtonSpawner? spawner, Canvas? top)
+    {
+        if (spawner is null || !spawner.IsActiveAndEnabled || which(spawner) is not { } button) return null;
+        if (button.IsDestroyed || !button.IsInteractable()) return null;
+        return top is not null && button.Transform.IsChildOf(top.Transform) ? button : null;
+    }
+
     /// <summary>
     /// What each key or pad button would press now, and the focus ring. Asked every frame while
     /// keys or the pad are in use: the panel and the cards are looked up once.
@@ -165,6 +181,8 @@ public sealed class KeyboardControl : Component
             var spawner = Spawner();
             for (var i = 0; i < CardKeys.Length; i++)
                 if (Card(i, spawner, top) is { } card) _targets.Add((card, CardKeys[i]));
+            if (PlanningButton(p => p.BanishButton, spawner, top) is { } banish && banish != focused) _targets.Add((banish, BanishKey));
+            if (PlanningButton(p => p.LockButton, spawner, top) is { } lockButton && lockButton != focused) _targets.Add((lockButton, LockKey));
         }
         var backKey = pad ? PadButtons.B : "Esc";
         if (_buttons.CloseButton(top) is { } close) { if (close != focused) _targets.Add((close, backKey)); }

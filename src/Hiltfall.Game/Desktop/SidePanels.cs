@@ -8,6 +8,7 @@ using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Templates;
@@ -116,6 +117,7 @@ public sealed class SidePanels : Component
     {
         var c = _container!;
         c.TryResolve<SpellPanelArrayLogic>(out var spells);
+        c.TryResolve<SpellPlanning>(out var planning);
         c.TryResolve<GameValueCounterData>(out var counters);
         c.TryResolve<AllGameEconomy>(out var economy);
         c.TryResolve<BattleStatistics>(out var statistics);
@@ -127,7 +129,7 @@ public sealed class SidePanels : Component
             foreach (var data in spells.SpellPanelDataList)
             {
                 if (data.SpellLevel <= 0 || shown >= SpellRows) continue;
-                _spellRows[shown++].Show(spells.SpellAt(data.SpellNumber), data.SpellLevel);
+                _spellRows[shown++].Show(spells.SpellAt(data.SpellNumber), data.SpellLevel, planning?.WaitingText(data.SpellNumber));
             }
         }
         for (var i = shown; i < SpellRows; i++) _spellRows[i].Hide();
@@ -226,11 +228,19 @@ public sealed class SidePanels : Component
             Level.Bold = true;
             Level.RectTransform.Stretch(146f, 16f, 24f, 110f);
             Description = Label(tile, "Text", "", 28f, PanelArt.Muted, TextAlignment.TopLeft);
-            Description.RectTransform.Stretch(146f, 62f, 24f, 8f);
+            Description.RectTransform.Stretch(146f, 62f, 24f, 44f);
+            Waiting = Label(tile, "Waiting", "", 26f, UiArt.Berry, TextAlignment.BottomLeft);
+            Waiting.Bold = true;
+            Waiting.RectTransform.Stretch(146f, 130f, 24f, 8f);
         }
 
-        public void Show(CodeBase.Spells.Spell? spell, int level)
+        /// <summary>What the spell waits for to evolve (its partner, its level), or nothing.</summary>
+        public readonly Text Waiting;
+
+        public void Show(CodeBase.Spells.Spell? spell, int level, string? waiting = null)
         {
+            waiting ??= "";
+            if (Waiting.Content != waiting) Waiting.Content = waiting;
             if (!Root.ActiveSelf) Root.SetActive(true);
             var name = spell?.GetSpellName() ?? "";
             var texts = spell?.GetDescription() ?? Array.Empty<string>();

@@ -85,6 +85,39 @@ public sealed class KeyboardControlTests
     }
 
     [Fact]
+    public void B_then_a_number_key_banishes_that_card_and_L_then_a_number_key_keeps_one_for_the_next_offer()
+    {
+        using var host = new GameTestHost(seed: 9, startScene: "1").WithAutoPlayer().Boot();
+        host.UntilScene("1", 15);
+        host.Until(() => host.World.FindObjectOfType<SpellButtonSpawner>() is { OfferButtons.Count: 3 }, 120, "the level-up panel");
+        host.StopAutoPlayer();
+        host.Seconds(0.2);
+        var spawner = host.World.FindObjectOfType<SpellButtonSpawner>()!;
+        var planning = host.Game.SpellRecords.Planning;
+        var charges = planning.BanishCharges;
+        var banished = spawner.OfferedNumbers[1];
+
+        host.Key(KeyboardControl.BanishKey);
+        host.Frame();
+        Assert.Equal(KeyboardControl.BanishKey, HintOn(host, spawner.BanishButton!));
+        Assert.Equal(PlanningMode.Banish, spawner.Mode);
+        host.Key("2");
+        host.Frame();
+        Assert.True(planning.IsBanished(banished));
+        Assert.Equal(charges - 1, planning.BanishCharges);
+        Assert.NotNull(host.World.FindObjectOfType<LevelUpSkillPanel>());
+
+        var kept = spawner.OfferedNumbers[2];
+        host.Key(KeyboardControl.LockKey);
+        host.Key("3");
+        host.Frame();
+        Assert.Equal(kept, planning.LockedNumber);
+        host.Key("1");
+        host.Seconds(0.5);
+        Assert.Null(host.World.FindObjectOfType<LevelUpSkillPanel>());
+    }
+
+    [Fact]
     public void Enter_on_the_menu_starts_a_battle()
     {
         using var first = new GameTestHost().Boot();

@@ -223,6 +223,12 @@ public sealed class SpellTemplates : ITemplateSet
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(CellSize, CellSize), Vector2.Zero, new Vector2(0.5f, 0f));
         filling.SpellIcon = icon;
+        var partner = UiFactory.Image(entry.Transform, "PartnerIcon", null, Color.White);
+        partner.RaycastTarget = false;
+        partner.PreserveAspect = true;
+        partner.RectTransform.Place(new Vector2(1f, 0f), new Vector2(44f, 44f), new Vector2(4f, -6f), new Vector2(1f, 0f));
+        partner.GameObject.SetActive(false);
+        filling.PartnerIcon = partner;
         for (var i = 0; i < 6; i++)
         {
             var star = UiFactory.Image(entry.Transform, "Star" + i, SpellArt.Star, Color.White);

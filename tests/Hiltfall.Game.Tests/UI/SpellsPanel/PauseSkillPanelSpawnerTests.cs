@@ -27,6 +27,29 @@ public sealed class PauseSkillPanelSpawnerTests
     }
 
     [Fact]
+    public void A_held_spell_shows_the_partner_it_waits_for_faint_until_it_is_held_and_the_words_name_what_it_waits_for()
+    {
+        var battle = new SpellBattle(evolutions: true);
+        battle.Give(9, 4); // the bomb, whose partner is power boost (0)
+        battle.Give(2, 1); // berserk: no evolution's
+
+        var lists = OpenPauseLists(battle);
+
+        var bomb = Entries(lists.AcquiredActiveSkills).Single();
+        Assert.True(bomb.PartnerIcon!.GameObject.ActiveSelf);
+        Assert.Same(battle.Table.SpellAt(0)!.GetSpellIcon(), bomb.PartnerIcon.Sprite);
+        Assert.Equal(PauseSkillPanelSpawner.MissingPartnerAlpha, bomb.PartnerIcon.Color.A);
+        Assert.False(Entries(lists.AcquiredPassiveSkills).Single().PartnerIcon!.GameObject.ActiveSelf);
+        Assert.Equal("Waits for Power Boost: Cluster Bombs", battle.Planning.WaitingText(9));
+        battle.Give(0, 1);
+        Assert.Equal("With Power Boost, level 6 makes Cluster Bombs", battle.Planning.WaitingText(9));
+        Assert.Equal("Waits for Bomb at level 6: Cluster Bombs", battle.Planning.WaitingText(0));
+        battle.Give(9, 6);
+        Assert.Equal("Cluster Bombs at the next level-up", battle.Planning.WaitingText(9));
+        Assert.Null(battle.Planning.WaitingText(2));
+    }
+
+    [Fact]
     public void An_empty_registry_lists_nothing()
     {
         var battle = new SpellBattle();

@@ -193,6 +193,32 @@ public sealed class SpellPlanning : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// What a held spell is waiting for, for the pause and side panels: its partner, its level, or
+    /// the evolution itself at the next level-up. None for a spell of no evolution, or evolved.
+    /// </summary>
+    public string? WaitingText(int spellNumber)
+    {
+        foreach (var (other, evolution, isSpell) in PairsOf(spellNumber))
+        {
+            var otherName = _table.SpellAt(other)?.SpellName ?? "";
+            var ownName = _table.SpellAt(spellNumber)?.SpellName ?? "";
+            var top = _table.MaxSpellLevelNumber;
+            if (isSpell)
+            {
+                if (_table.LevelOf(other) == 0) return $"Waits for {otherName}: {evolution.EvolvedName}";
+                return _table.LevelOf(spellNumber) >= top
+                    ? $"{evolution.EvolvedName} at the next level-up"
+                    : $"With {otherName}, level {top} makes {evolution.EvolvedName}";
+            }
+            if (_table.LevelOf(other) == 0) return $"Evolves {otherName} into {evolution.EvolvedName}";
+            return _table.LevelOf(other) >= top
+                ? $"{evolution.EvolvedName} at the next level-up"
+                : $"Waits for {otherName} at level {top}: {evolution.EvolvedName}";
+        }
+        return null;
+    }
+
     /// <summary>The other spell of the first evolution a spell is part of and not yet taken; -1 when there is none.</summary>
     public int WaitingFor(int spellNumber)
     {

@@ -8,6 +8,8 @@ public sealed class PausePanelFilling : Component
 {
     public List<GameObject> SpellLevelStars = new();
     public Image SpellIcon = null!;
+    /// <summary>The spell this one evolves with, shown small on its corner; faint while it is not held.</summary>
+    public Image? PartnerIcon;
 
     public void ShowStars(int level)
     {

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Spells.Evolutions;
 
 namespace Hiltfall.Game.CodeBase.UI.SpellsPanel;
 
@@ -16,14 +17,29 @@ public sealed class PauseSkillPanelSpawner : Component
 
     private IGameFactory _gameFactory = null!;
     private SpellPanelArrayLogic _spellPanelArrayLogic = null!;
+    private SpellPlanning? _spellPlanning;
+    /// <summary>The partner's mark while the partner is not held yet.</summary>
+    public const float MissingPartnerAlpha = 0.45f;
 
     /// <summary>Room in each row: a group holds at most this many spells.</summary>
     private const int EntriesPerRow = 4;
 
-    public void Construct(IGameFactory gameFactory, SpellPanelArrayLogic spellPanelArrayLogic)
+    public void Construct(IGameFactory gameFactory, SpellPanelArrayLogic spellPanelArrayLogic, SpellPlanning? spellPlanning = null)
     {
+        _spellPlanning = spellPlanning;
         _gameFactory = gameFactory;
         _spellPanelArrayLogic = spellPanelArrayLogic;
+    }
+
+    /// <summary>The spell the entry's spell waits for, or evolves, small on its corner.</summary>
+    private void ShowPartner(PausePanelFilling filling, int spellNumber)
+    {
+        if (filling.PartnerIcon is not { } mark) return;
+        var other = _spellPlanning?.WaitingFor(spellNumber) ?? -1;
+        mark.GameObject.SetActive(other >= 0);
+        if (other < 0) return;
+        mark.Sprite = _spellPanelArrayLogic.SpellAt(other)?.GetSpellIcon();
+        mark.Color = mark.Color.WithAlpha(_spellPanelArrayLogic.LevelOf(other) > 0 ? 1f : MissingPartnerAlpha);
     }
 
     protected override void Start()
@@ -40,6 +56,7 @@ public sealed class PauseSkillPanelSpawner : Component
             var filling = entry.GetRequiredComponent<PausePanelFilling>();
             filling.SpellIcon.Sprite = _spellPanelArrayLogic.SpellAt(data.SpellNumber)?.GetSpellIcon();
             filling.ShowStars(data.SpellLevel);
+            ShowPartner(filling, data.SpellNumber);
         }
     }
 }

@@ -205,10 +205,13 @@ public sealed class BattleBreakdownLogic : Component
         if (source == DamageSource.Sword.Name) return ("Sword", SwordIcon);
         if (_spells is not null)
             for (var n = 0; n < _spells.Spells.Length; n++)
-                if (_spells.Spells[n] is { } spell && spell.GetType().Name == source)
+                if (_spells.Spells[n] is { } spell)
                 {
-                    var name = spell.GetSpellName();
-                    return (string.IsNullOrEmpty(name) ? source : name, _spells.SpriteAt(n));
+                    // An evolved spell's hits before and after its evolution are rows of their own.
+                    if (spell.GetType().Name == source)
+                        return (string.IsNullOrEmpty(spell.SpellName) ? source : spell.SpellName, spell.SpellIcon);
+                    if (spell.Evolution is { } evolution && evolution.RecordName == source)
+                        return (evolution.EvolvedName, spell.GetSpellIcon());
                 }
         return (source.EndsWith("Spell", StringComparison.Ordinal) ? source[..^5] : source, null);
     }
