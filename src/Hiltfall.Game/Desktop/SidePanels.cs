@@ -31,7 +31,7 @@ public sealed class SidePanels : Component
 
     private const float Top = 120f;
     private const float TitleHeight = 130f;
-    private const float SpellRowHeight = 178f;
+    private const float SpellRowHeight = 204f;
     private const float FigureRowHeight = 136f;
 
     private readonly BattleFigures _figures = new();
@@ -228,10 +228,10 @@ public sealed class SidePanels : Component
             Level.Bold = true;
             Level.RectTransform.Stretch(146f, 16f, 24f, 110f);
             Description = Label(tile, "Text", "", 28f, PanelArt.Muted, TextAlignment.TopLeft);
-            Description.RectTransform.Stretch(146f, 62f, 24f, 44f);
-            Waiting = Label(tile, "Waiting", "", 26f, UiArt.Berry, TextAlignment.BottomLeft);
+            Description.RectTransform.Stretch(146f, 62f, 24f, 40f);
+            Waiting = Label(tile, "Waiting", "", 25f, UiArt.Berry, TextAlignment.BottomLeft);
             Waiting.Bold = true;
-            Waiting.RectTransform.Stretch(146f, 130f, 24f, 8f);
+            Waiting.RectTransform.Stretch(146f, 166f, 24f, 8f);
         }
 
         /// <summary>What the spell waits for to evolve (its partner, its level), or nothing.</summary>

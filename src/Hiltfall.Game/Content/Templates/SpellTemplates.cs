@@ -159,9 +159,9 @@ public sealed class SpellTemplates : ITemplateSet
         filling.DescriptionText = description;
 
         // What the spell evolves with, under its description; on an evolution card, what it is made of.
-        var hint = UiFactory.Label(card.Transform, "EvolutionHint", string.Empty, 26f, UiArt.Berry, TextAlignment.BottomLeft);
+        var hint = UiFactory.Label(card.Transform, "EvolutionHint", string.Empty, 24f, UiArt.Berry, TextAlignment.BottomLeft);
         hint.Bold = true;
-        hint.RectTransform.Stretch(30f, 236f, 28f, 14f);
+        hint.RectTransform.Stretch(30f, 256f, 28f, 10f);
         hint.GameObject.SetActive(false);
         filling.EvolutionHint = hint;
 
@@ -291,6 +291,9 @@ public sealed class SpellTemplates : ITemplateSet
         spawner.LockButton = lockButton;
         spawner.BanishCaption = banish.GetComponentInChildren<Text>();
         spawner.LockCaption = lockButton.GetComponentInChildren<Text>();
+        // "Banish (3)" on one line beside its mark.
+        if (spawner.BanishCaption is not null) spawner.BanishCaption.FontSize = 36f;
+        if (spawner.LockCaption is not null) spawner.LockCaption.FontSize = 36f;
     }
 
     /// <summary>Shown only after the first pick of a two-pick panel, where the refresh buttons were.</summary>

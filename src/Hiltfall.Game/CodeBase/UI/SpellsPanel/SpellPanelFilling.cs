@@ -23,11 +23,13 @@ public sealed class SpellPanelFilling : Component
     /// <summary>What the spell evolves with, or what an evolution card is made of; empty when there is nothing to say.</summary>
     public Text? EvolutionHint;
 
-    /// <summary>How much the description gives up at its bottom while the hint shows.</summary>
-    public float HintRoom = 48f;
+    /// <summary>How much the description gives up at its bottom while the hint shows, and the smaller size its text takes then.</summary>
+    public float HintRoom = 26f;
+    public float DescriptionSizeWithHint = 29f;
 
     private Vector2? _descriptionSize;
     private Vector2? _descriptionAt;
+    private float? _descriptionFontSize;
 
     /// <summary>Shows the evolution line (none hides it), the description making room for it.</summary>
     public void ShowHint(string? hint)
@@ -38,6 +40,8 @@ public sealed class SpellPanelFilling : Component
         var rect = DescriptionText.RectTransform;
         _descriptionSize ??= rect.SizeDelta;
         _descriptionAt ??= rect.AnchoredPosition;
+        _descriptionFontSize ??= DescriptionText.FontSize;
+        DescriptionText.FontSize = hint is null ? _descriptionFontSize.Value : DescriptionSizeWithHint;
         var room = hint is null ? 0f : HintRoom;
         rect.SizeDelta = _descriptionSize.Value - new Vector2(0f, room);
         rect.AnchoredPosition = _descriptionAt.Value - new Vector2(0f, room / 2f);
