@@ -135,7 +135,8 @@ public sealed class BalanceReport
     {
         var md = new StringBuilder();
         md.AppendLine("# Hiltfall balance report").AppendLine();
-        md.AppendLine($"{_battles.Count} battles from a fresh install, seeds {_options.FirstSeed} onwards, played headless by the built-in player " +
+        var install = _options.FirstBattles ? "a fresh install" : "a fresh install that has won the chapter once (evolutions open)";
+        md.AppendLine($"{_battles.Count} battles from {install}, seeds {_options.FirstSeed} onwards, played headless by the built-in player " +
                       $"on {_options.Jobs} cores in {Number(_elapsed.TotalSeconds, "0")} s.").AppendLine();
         foreach (var line in Headlines()) md.AppendLine("- " + line);
         md.AppendLine();
