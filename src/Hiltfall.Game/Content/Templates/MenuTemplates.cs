@@ -456,10 +456,11 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         // The first box: the policy sentence with its two links. It gates the accept button.
         var first = Tile(card, "PolicyBox", 0f, 660f, 740f, 190f);
         (logic.InfoButton, logic.InfoButtonImage) = TickBox(first, "InfoButton");
-        var sentenceBack = UiFactory.Image(first, "SentenceBack", PanelArt.ButtonFace, Color.FromBytes(0x3A, 0x33, 0x52));
+        // A light backing: the links keep their blue, which reads on white and not on a dark box.
+        var sentenceBack = UiFactory.Image(first, "SentenceBack", PanelArt.ButtonFace, Color.FromBytes(0xFF, 0xFD, 0xF6));
         sentenceBack.RaycastTarget = false;
         sentenceBack.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 164f), new Vector2(72f, 0f), new Vector2(0.5f, 0.5f));
-        var sentence = UiFactory.Label(sentenceBack.Transform, "PolicyText", "", 36f, Color.White, TextAlignment.Left);
+        var sentence = UiFactory.Label(sentenceBack.Transform, "PolicyText", "", 36f, Ink, TextAlignment.Left);
         sentence.RectTransform.Stretch(22f, 10f, 18f, 14f);
         // The label takes clicks so that its link words can be found under the pointer.
         sentence.RaycastTarget = true;

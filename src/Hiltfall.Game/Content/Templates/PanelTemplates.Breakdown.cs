@@ -26,7 +26,8 @@ public sealed partial class PanelTemplates
         // A page of its own over the results card, with a backdrop that keeps presses off the card below.
         var page = RectTransform.CreateObject("BreakdownPage", root.Transform);
         page.Rect().Stretch();
-        var backdrop = UiFactory.Image(page.Transform, "Backdrop", null, PanelArt.Backdrop);
+        // Nearly opaque: the results card beneath (its Claim button above all) must not show through.
+        var backdrop = UiFactory.Image(page.Transform, "Backdrop", null, PanelArt.Backdrop with { A = 0.96f });
         backdrop.RectTransform.Stretch();
         backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });
         var cardImage = UiFactory.Image(page.Transform, "Card", UiArt.Panel, Color.White);
@@ -96,15 +97,16 @@ public sealed partial class PanelTemplates
     {
         var row = RectTransform.CreateObject(name, section);
         Place(row.Rect(), 0f, SectionCaptionHeight + index * RowPitch + RowPitch / 2f, 780f, RowHeight);
-        var icon = Icon(row.Transform, "Icon", PanelArt.Swords, -362f, 0f, 46f);
-        var caption = Label(row.Transform, "Caption", "", 30f, Ink, -210f, 0f, 250f, RowHeight, TextAlignment.Left, anchorY: 0.5f);
+        var icon = Icon(row.Transform, "Icon", PanelArt.Swords, -356f, 0f, 58f);
+        var caption = Label(row.Transform, "Caption", "", 32f, Ink, -196f, 0f, 250f, RowHeight, TextAlignment.Left, anchorY: 0.5f);
+        caption.Bold = true;
         var track = UiFactory.Image(row.Transform, "Track", PanelArt.BarTrack, Color.White);
         track.RaycastTarget = false;
-        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(350f, 34f), new Vector2(100f, 0f), new Vector2(0.5f, 0.5f));
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(330f, 34f), new Vector2(110f, 0f), new Vector2(0.5f, 0.5f));
         var fill = UiFactory.Image(track.Transform, "Fill", PanelArt.ButtonFace, fillColor);
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch(4f, 4f, 4f, 4f);
-        var value = Label(row.Transform, "Value", "0", 30f, Ink, 338f, 0f, 104f, RowHeight, TextAlignment.Right, anchorY: 0.5f);
+        var value = Label(row.Transform, "Value", "0", 32f, Ink, 338f, 0f, 104f, RowHeight, TextAlignment.Right, anchorY: 0.5f);
         value.Bold = true;
         row.SetActive(false);
         return new BreakdownBar { Root = row, Icon = icon, Caption = caption, Fill = fill.RectTransform, Value = value };

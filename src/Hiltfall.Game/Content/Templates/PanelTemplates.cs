@@ -81,7 +81,7 @@ public sealed partial class PanelTemplates : ITemplateSet
 
         var coins = Tile(card, "Coins", 0f, 868f, 500f, 108f);
         Icon(coins, "CoinIcon", UiArt.Coin, -170f, 0f, 92f);
-        logic.CoinsValueText = Label(coins, "CoinsValue", "0", 76f, GoldText, 40f, 0f, 300f, 100f, TextAlignment.Left, anchorY: 0.5f);
+        logic.CoinsValueText = Label(coins, "CoinsValue", "0", 76f, GoldText, 45f, -4f, 320f, 100f, anchorY: 0.5f);
         logic.CoinsValueText.Bold = true;
 
         BuildExperienceRow(card, logic);
@@ -241,7 +241,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         var coins = Tile(card, "Coins", 0f, 196f, 460f, 112f);
         Icon(coins, "CoinIcon", UiArt.Coin, -150f, 0f, 88f);
         var coinsValue = coins.GameObject.AddComponent<PausePanelCoinsValue>();
-        coinsValue.CoinsValueText = Label(coins, "CoinsValue", "0", 70f, GoldText, 40f, -4f, 280f, 96f, TextAlignment.Left, anchorY: 0.5f);
+        coinsValue.CoinsValueText = Label(coins, "CoinsValue", "0", 70f, GoldText, 45f, -4f, 280f, 96f, anchorY: 0.5f);
         coinsValue.CoinsValueText.Bold = true;
 
         BuildSpellLists(card);
@@ -254,17 +254,9 @@ public sealed partial class PanelTemplates : ITemplateSet
         return root;
     }
 
-    /// <summary>The spells taken in this run, passive above active, on one inset with a caption beside each row.</summary>
-    private static void BuildSpellLists(RectTransform card)
-    {
-        var inset = Tile(card, "Spells", 0f, 495f, 740f, 330f);
-        Label(inset, "PassiveCaption", "Passive", 30f, PanelArt.Muted, -300f, 90f, 130f, 44f, anchorY: 0f);
-        Label(inset, "ActiveCaption", "Active", 30f, PanelArt.Muted, -300f, 240f, 130f, 44f, anchorY: 0f);
-        var lists = SpellTemplates.BuildPauseSkillLists(inset);
-        // The rows keep their own layout; the pair sits right of the captions.
-        ((RectTransform)lists.Transform).Place(new Vector2(0.5f, 0f), new Vector2(SpellTemplates.CellPitch * 4f + 40f, 300f),
-            new Vector2(60f, 165f), new Vector2(0.5f, 0.5f));
-    }
+    /// <summary>The spells taken in this run, passive above active with their names and levels, on one inset.</summary>
+    private static void BuildSpellLists(RectTransform card) =>
+        SpellTemplates.BuildPauseSkillLists(Tile(card, "Spells", 0f, 520f, 760f, 420f));
 
     // ------------------------------------------------------------------ battle interface pieces
 

@@ -28,6 +28,8 @@ public sealed class SpellTemplates : ITemplateSet
     /// <summary>The banish and lock row, between the cards and the refresh row.</summary>
     public const float PlanningRowBottom = 250f;
     public const float PlanningRowHeight = 104f;
+    /// <summary>The bottom row of the refresh and refuse buttons, under the banish and lock row.</summary>
+    public const float FooterHeight = 236f;
     public const string CardPath = "UI/LevelUpSkillPanelPanel/SpellCard";
     public const string PauseEntryPath = "UI/PausePanel/AcquiredSkill";
 
@@ -110,9 +112,16 @@ public sealed class SpellTemplates : ITemplateSet
 
         spawner.SpellsPanel = new Prefab(CardPath, BuildCard);
         spawner.BGSkills = cards.Transform;
-        BuildRefreshRow(body.Transform, spawner);
+        // The bottom row: the refresh buttons and the refuse button of a two-pick panel, with room
+        // for more beside them; it gives its room back to the card once none of them shows.
+        var footer = RectTransform.CreateObject("Footer", body.Transform);
+        footer.Rect().Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth, FooterHeight), Vector2.Zero, new Vector2(0.5f, 1f));
+        BuildRefreshRow(footer.Transform, spawner);
         BuildPlanningRow(body.Transform, spawner);
-        spawner.RefuseButton = BuildRefuseButton(body.Transform);
+        spawner.RefuseButton = BuildRefuseButton(footer.Transform);
+        var layout = root.AddComponent<LevelUpPanelFooter>();
+        (layout.Body, layout.Footer, layout.Cards, layout.Room) = (body.RectTransform, footer.Rect(), cards.Rect(), PlanningRowBottom - 36f);
+        layout.Lifted = new[] { (RectTransform)spawner.PlanningPanel!.Transform };
         return root;
     }
 
@@ -189,34 +198,53 @@ public sealed class SpellTemplates : ITemplateSet
         return card;
     }
 
+    /// <summary>Canvas units across one entry of the pause panel's rows, and one row's height.</summary>
+    public const float PauseEntryWidth = 180f;
+    public const float PauseRowHeight = 150f;
+
     /// <summary>
-    /// The pause panel's two rows of the spells taken, passive above active, with the spawner that
-    /// fills them at its first frame. Returns the object holding both rows.
+    /// The pause panel's two rows of the spells taken, passive above active, each under a small
+    /// caption, over the whole of <paramref name="parent"/>, with the spawner that fills them at its
+    /// first frame and a line for a run with no spell yet. Returns the spawner.
     /// </summary>
     public static PauseSkillPanelSpawner BuildPauseSkillLists(Transform parent)
     {
         var lists = RectTransform.CreateObject("AcquiredSkills", parent);
-        lists.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(CellPitch * 4f + 40f, 300f));
+        lists.Rect().Stretch();
         var spawner = lists.AddComponent<PauseSkillPanelSpawner>();
         spawner.SkillPassivePanel = new Prefab(PauseEntryPath, BuildPauseEntry);
         spawner.SkillActivePanel = spawner.SkillPassivePanel;
-        spawner.AcquiredPassiveSkills = Row(lists.Transform, "AcquiredPassiveSkills", 0f);
-        spawner.AcquiredActiveSkills = Row(lists.Transform, "AcquiredActiveSkills", 150f);
+        spawner.PassiveCaption = Caption(lists.Transform, "PassiveCaption", "Passive", 14f);
+        spawner.AcquiredPassiveSkills = Row(lists.Transform, "AcquiredPassiveSkills", 48f);
+        spawner.ActiveCaption = Caption(lists.Transform, "ActiveCaption", "Active", 48f + PauseRowHeight + 10f);
+        spawner.AcquiredActiveSkills = Row(lists.Transform, "AcquiredActiveSkills", 48f + PauseRowHeight + 44f);
+
+        var empty = UiFactory.Label(lists.Transform, "NoSpellsYet", "No spells yet: clear a stage to choose one.", 36f, CardText);
+        empty.RectTransform.Stretch(30f, 20f, 30f, 20f);
+        spawner.EmptyState = empty.GameObject;
         return spawner;
 
         static Transform Row(Transform parent, string name, float y)
         {
             var row = RectTransform.CreateObject(name, parent);
-            row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(CellPitch * 4f + 40f, 140f), new Vector2(0f, y), new Vector2(0.5f, 0f));
+            row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(PauseEntryWidth * 4f, PauseRowHeight), new Vector2(0f, y), new Vector2(0.5f, 0f));
             return row.Transform;
+        }
+
+        static GameObject Caption(Transform parent, string name, string words, float y)
+        {
+            var caption = UiFactory.Label(parent, name, words, 28f, CardText, TextAlignment.Left);
+            caption.Bold = true;
+            caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PauseEntryWidth * 4f, 36f), new Vector2(0f, y), new Vector2(0.5f, 0f));
+            return caption.GameObject;
         }
     }
 
-    /// <summary>One spell taken, in the pause panel: its icon with a small star per level under it.</summary>
+    /// <summary>One spell taken, in the pause panel: its icon with its level on a badge, and its name under it.</summary>
     public static GameObject BuildPauseEntry()
     {
         var entry = RectTransform.CreateObject("AcquiredSkill");
-        entry.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(CellSize + 24f, 130f));
+        entry.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(PauseEntryWidth - 8f, PauseRowHeight));
         var filling = entry.AddComponent<PausePanelFilling>();
         var icon = UiFactory.Image(entry.Transform, "SpellIcon", null, Color.White);
         icon.RaycastTarget = false;
@@ -229,14 +257,19 @@ public sealed class SpellTemplates : ITemplateSet
         partner.RectTransform.Place(new Vector2(1f, 0f), new Vector2(44f, 44f), new Vector2(4f, -6f), new Vector2(1f, 0f));
         partner.GameObject.SetActive(false);
         filling.PartnerIcon = partner;
-        for (var i = 0; i < 6; i++)
-        {
-            var star = UiFactory.Image(entry.Transform, "Star" + i, SpellArt.Star, Color.White);
-            star.RaycastTarget = false;
-            star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(18f, 18f), new Vector2(3f + i * 17.5f, -6f), new Vector2(0f, 1f));
-            star.GameObject.SetActive(false);
-            filling.SpellLevelStars.Add(star.GameObject);
-        }
+
+        var badge = UiFactory.Image(entry.Transform, "LevelBadge", UiArt.Panel, UiArt.Berry);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(70f, 36f), new Vector2(46f, 58f), new Vector2(0.5f, 0f));
+        var level = UiFactory.Label(badge.Transform, "Level", "Lv 1", 24f, Color.White);
+        level.Bold = true;
+        level.RectTransform.Stretch(2f, 2f, 2f, 4f);
+        filling.LevelText = level;
+
+        var name = UiFactory.Label(entry.Transform, "SpellName", "", 24f, CardText);
+        name.Bold = true;
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PauseEntryWidth - 8f, 60f), new Vector2(0f, CellSize + 4f), new Vector2(0.5f, 0f));
+        filling.SpellName = name;
         return entry;
     }
 

@@ -345,6 +345,41 @@ public sealed class SpellButtonSpawnerTests
         Assert.Null(battle.CurrentPanel);
     }
 
+    [Fact]
+    public void Once_the_refresh_is_spent_the_panel_closes_up_under_its_cards_instead_of_keeping_an_empty_row()
+    {
+        var battle = new SpellBattle(seed: 17);
+        battle.Economy.CrystalsCounter = 100;
+        var panel = battle.OpenPanel();
+        var footer = panel.GameObject.GetComponent<LevelUpPanelFooter>()!;
+        battle.Step();
+        var card = footer.Body!;
+        var (height, cardsHeight) = (card.SizeDelta.Y, footer.Cards!.Size.Y);
+        Assert.True(footer.IsFooterShown);
+
+        panel.RefreshForCryctalButton.Click();
+        battle.Step();
+
+        Assert.False(panel.RefreshPanel.ActiveSelf);
+        Assert.False(footer.IsFooterShown);
+        Assert.Equal(height - footer.Room, card.SizeDelta.Y);
+        Assert.Equal(cardsHeight, footer.Cards.Size.Y, 3); // the cards keep their size
+    }
+
+    [Fact]
+    public void The_refuse_button_of_a_two_pick_panel_keeps_the_bottom_row_open()
+    {
+        var battle = new SpellBattle(seed: 18);
+        var panel = OpenTwoPickPanel(battle);
+        var footer = panel.GameObject.GetComponent<LevelUpPanelFooter>()!;
+        panel.OfferButtons[0].Click();
+        battle.Step();
+
+        Assert.False(panel.RefreshPanel.ActiveSelf);
+        Assert.True(panel.RefuseButton.GameObject.ActiveSelf);
+        Assert.True(footer.IsFooterShown);
+    }
+
     // ------------------------------------------------------------------ helpers
 
     /// <summary>Every offer of many panels opened and closed one after the other, without taking anything.</summary>

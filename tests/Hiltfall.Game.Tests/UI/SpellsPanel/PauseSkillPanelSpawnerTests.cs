@@ -9,7 +9,7 @@ namespace Hiltfall.Game.Tests.UI.SpellsPanel;
 public sealed class PauseSkillPanelSpawnerTests
 {
     [Fact]
-    public void The_pause_panel_lists_the_spells_taken_by_group_in_registry_order_with_their_stars()
+    public void The_pause_panel_lists_the_spells_taken_by_group_in_registry_order_with_their_names_and_levels()
     {
         var battle = new SpellBattle();
         battle.Give(9, 2);
@@ -22,8 +22,11 @@ public sealed class PauseSkillPanelSpawnerTests
         var active = Entries(lists.AcquiredActiveSkills);
         Assert.Equal(new[] { battle.Table.SpellsSprites[1] }, passive.Select(e => e.SpellIcon.Sprite));
         Assert.Equal(new[] { battle.Table.SpellsSprites[9], battle.Table.SpellsSprites[12] }, active.Select(e => e.SpellIcon.Sprite));
-        Assert.Equal(new[] { 6 }, passive.Select(Stars));
-        Assert.Equal(new[] { 2, 1 }, active.Select(Stars));
+        Assert.Equal(new[] { "Lv 6" }, passive.Select(e => e.LevelText!.Content));
+        Assert.Equal(new[] { "Lv 2", "Lv 1" }, active.Select(e => e.LevelText!.Content));
+        Assert.Equal(new[] { battle.Table.SpellAt(9)!.GetSpellName(), battle.Table.SpellAt(12)!.GetSpellName() }, active.Select(e => e.SpellName!.Content));
+        Assert.All(passive.Concat(active), e => Assert.NotEqual("", e.SpellName!.Content));
+        Assert.Equal((false, true, true), (lists.EmptyState!.ActiveSelf, lists.PassiveCaption!.ActiveSelf, lists.ActiveCaption!.ActiveSelf));
     }
 
     [Fact]
@@ -50,7 +53,7 @@ public sealed class PauseSkillPanelSpawnerTests
     }
 
     [Fact]
-    public void An_empty_registry_lists_nothing()
+    public void An_empty_registry_lists_nothing_and_says_so()
     {
         var battle = new SpellBattle();
 
@@ -58,6 +61,8 @@ public sealed class PauseSkillPanelSpawnerTests
 
         Assert.Empty(Entries(lists.AcquiredPassiveSkills));
         Assert.Empty(Entries(lists.AcquiredActiveSkills));
+        // A line says so, instead of the two captions over an empty box.
+        Assert.Equal((true, false, false), (lists.EmptyState!.ActiveSelf, lists.PassiveCaption!.ActiveSelf, lists.ActiveCaption!.ActiveSelf));
     }
 
     private static PauseSkillPanelSpawner OpenPauseLists(SpellBattle battle)
@@ -74,6 +79,4 @@ public sealed class PauseSkillPanelSpawnerTests
     }
 
     private static List<PausePanelFilling> Entries(Transform row) => row.GameObject.GetComponentsInChildren<PausePanelFilling>();
-
-    private static int Stars(PausePanelFilling entry) => entry.SpellLevelStars.Count(s => s.ActiveSelf);
 }

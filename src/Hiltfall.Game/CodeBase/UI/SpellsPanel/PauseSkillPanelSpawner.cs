@@ -5,7 +5,10 @@ using Hiltfall.Game.CodeBase.Spells.Evolutions;
 
 namespace Hiltfall.Game.CodeBase.UI.SpellsPanel;
 
-/// <summary>The pause panel's read-only list of the spells taken in this run, passive and active apart.</summary>
+/// <summary>
+/// The pause panel's read-only list of the spells taken in this run, passive and active apart,
+/// each with its name and level; a line saying none is taken yet while the list is empty.
+/// </summary>
 public sealed class PauseSkillPanelSpawner : Component
 {
     public const int NumbersOfPassiveSkills = 8;
@@ -14,6 +17,11 @@ public sealed class PauseSkillPanelSpawner : Component
     public Prefab SkillPassivePanel = null!;
     public Transform AcquiredActiveSkills = null!;
     public Transform AcquiredPassiveSkills = null!;
+    /// <summary>Shown instead of the rows while no spell is taken.</summary>
+    public GameObject? EmptyState;
+    /// <summary>The rows' captions, shown only over rows that hold something.</summary>
+    public GameObject? PassiveCaption;
+    public GameObject? ActiveCaption;
 
     private IGameFactory _gameFactory = null!;
     private SpellPanelArrayLogic _spellPanelArrayLogic = null!;
@@ -54,9 +62,14 @@ public sealed class PauseSkillPanelSpawner : Component
             if (entry.Transform is RectTransform rect)
                 CellRow.PlaceInColumn(rect, isPassive ? passive++ : active++, EntriesPerRow);
             var filling = entry.GetRequiredComponent<PausePanelFilling>();
-            filling.SpellIcon.Sprite = _spellPanelArrayLogic.SpellAt(data.SpellNumber)?.GetSpellIcon();
+            var spell = _spellPanelArrayLogic.SpellAt(data.SpellNumber);
+            filling.SpellIcon.Sprite = spell?.GetSpellIcon();
+            if (filling.SpellName is not null) filling.SpellName.Content = spell?.GetSpellName() ?? "";
             filling.ShowStars(data.SpellLevel);
             ShowPartner(filling, data.SpellNumber);
         }
+        EmptyState?.SetActive(passive + active == 0);
+        PassiveCaption?.SetActive(passive > 0);
+        ActiveCaption?.SetActive(active > 0);
     }
 }

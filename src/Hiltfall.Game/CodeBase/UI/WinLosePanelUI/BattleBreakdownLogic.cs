@@ -29,7 +29,7 @@ public sealed class BreakdownBar
 /// </summary>
 public sealed class BattleBreakdownLogic : Component
 {
-    public const float RowPitch = 55f;
+    public const float RowPitch = 60f;
     public const float SectionCaptionHeight = 56f;
     public const float StagesSectionHeight = 330f;
     /// <summary>From the card's top edge to the first section, below the title ribbon.</summary>

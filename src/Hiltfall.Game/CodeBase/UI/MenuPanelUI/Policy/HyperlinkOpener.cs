@@ -21,10 +21,10 @@ public sealed class HyperlinkOpener : Component, IPointerClickHandler
         Label.Content = SentenceFor(PrivacyPolicyUrl, TermsOfServiceUrl);
     }
 
-    /// <summary>A white sentence with two blue, underlined link words whose ids are the two addresses.</summary>
+    /// <summary>A dark sentence, on its light backing, with two blue, underlined link words whose ids are the two addresses.</summary>
     public static string SentenceFor(string privacyPolicyUrl, string termsOfServiceUrl) =>
-        "<color=white>I have read and acknowledged</color> <link=\"" + privacyPolicyUrl
-        + "\"><u><#0000ff>Privacy Policy</color></u></link> <color=white>and</color> <link=\"" + termsOfServiceUrl
+        "<#2A2438>I have read and acknowledged</color> <link=\"" + privacyPolicyUrl
+        + "\"><u><#0000ff>Privacy Policy</color></u></link> <#2A2438>and</color> <link=\"" + termsOfServiceUrl
         + "\"><u><#0000ff>Terms of Service</color></u></link>";
 
     public void OnPointerClick(PointerEventData pointer)
