@@ -22,6 +22,9 @@ public sealed class LoadingCurtain : Component
     public float Interval = 0.25f;
     /// <summary>The curtain's picture over each strip beside the view; they show and fade with it.</summary>
     public Image[] Wings = Array.Empty<Image>();
+    /// <summary>The wings' pictures before and after the first load: the curtains' colours, without the emblem.</summary>
+    public Sprite? WingSprite;
+    public Sprite? WingLoadLevelSprite;
     /// <summary>True once any scene has lifted the curtain in this run of the app.</summary>
     public bool FirstLoadForMenuInstaller;
 
@@ -43,7 +46,8 @@ public sealed class LoadingCurtain : Component
             _fireBaseSetup.StartAppEvent();
             _secondLoad = true;
         }
-        foreach (var wing in Wings) wing.Sprite = CurtainImage.Sprite;
+        var wingSprite = _secondLoad && CurtainImage.Sprite == CurtainLoadLevelSprite ? WingLoadLevelSprite : WingSprite;
+        foreach (var wing in Wings) wing.Sprite = wingSprite ?? CurtainImage.Sprite;
         StartCoroutine(AnimateLoadingText());
     }
 

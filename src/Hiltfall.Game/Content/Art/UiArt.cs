@@ -19,6 +19,8 @@ public static class UiArt
 
     private static readonly Lazy<Sprite> _curtainFirst = new(() => PaintCurtain(Color.FromBytes(0x2B, 0x1F, 0x5C), Color.FromBytes(0x0E, 0x0B, 0x22), "curtain-first"));
     private static readonly Lazy<Sprite> _curtainLevel = new(() => PaintCurtain(Color.FromBytes(0x1F, 0x4A, 0x5C), Color.FromBytes(0x0B, 0x17, 0x22), "curtain-level"));
+    private static readonly Lazy<Sprite> _curtainWingFirst = new(() => PaintCurtainWing(Color.FromBytes(0x2B, 0x1F, 0x5C), Color.FromBytes(0x0E, 0x0B, 0x22), "curtain-wing-first"));
+    private static readonly Lazy<Sprite> _curtainWingLevel = new(() => PaintCurtainWing(Color.FromBytes(0x1F, 0x4A, 0x5C), Color.FromBytes(0x0B, 0x17, 0x22), "curtain-wing-level"));
     private static readonly Lazy<Sprite> _menuBackground = new(PaintMenuBackground);
     private static readonly Lazy<Sprite> _panel = new(() => PaintPanel(Color.FromBytes(0xFD, 0xF6, 0xE3), "panel"));
     private static readonly Lazy<Sprite> _button = new(() => PaintPanel(Leaf, "button"));
@@ -30,6 +32,9 @@ public static class UiArt
     public static Sprite CurtainFirst => _curtainFirst.Value;
     /// <summary>The curtain of every later showing.</summary>
     public static Sprite CurtainLevel => _curtainLevel.Value;
+    /// <summary>The curtains' plain gradients, without the emblem, for the strips beside the view.</summary>
+    public static Sprite CurtainWingFirst => _curtainWingFirst.Value;
+    public static Sprite CurtainWingLevel => _curtainWingLevel.Value;
     /// <summary>The menu's sky with its hills.</summary>
     public static Sprite MenuBackground => _menuBackground.Value;
     /// <summary>A rounded panel, nine-sliced.</summary>
@@ -60,6 +65,15 @@ public static class UiArt
             new Vector2(c.X, c.Y - 150), new Vector2(c.X + 20, c.Y - 110), new Vector2(c.X + 20, c.Y + 58),
             new Vector2(c.X - 20, c.Y + 58), new Vector2(c.X - 20, c.Y - 110),
         };
+    }
+
+    private static Sprite PaintCurtainWing(Color top, Color bottom, string name)
+    {
+        var texture = new Texture(8, 480, name);
+        var p = new Painter(texture);
+        p.Fill(new RoundedRectShape(new Rect(-10, -10, 28, 500), 0f), Paint.Linear(new Vector2(0, 0), new Vector2(0, 480), top, bottom));
+        texture.MarkChanged();
+        return Sprite.FromTexture(texture, pixelsPerUnit: 100f);
     }
 
     private static Sprite PaintMenuBackground()

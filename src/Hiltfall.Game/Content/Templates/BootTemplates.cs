@@ -78,6 +78,8 @@ public static class BootTemplates
         curtain.CurtainLoadLevelSprite = UiArt.CurtainLevel;
         curtain.LoadingText = dots;
         curtain.Wings = new[] { CurtainWing(root, CanvasRegion.LeftMargin), CurtainWing(root, CanvasRegion.RightMargin) };
+        curtain.WingSprite = UiArt.CurtainWingFirst;
+        curtain.WingLoadLevelSprite = UiArt.CurtainWingLevel;
         return root;
     });
 
@@ -90,7 +92,7 @@ public static class BootTemplates
         var wing = UiFactory.Canvas("Curtain" + region, sortingOrder: CurtainSortingOrder);
         wing.GetComponent<Canvas>()!.Region = region;
         wing.Transform.SetParent(root.Transform, false);
-        var image = UiFactory.Image(wing.Transform, "WingImage", UiArt.CurtainFirst, Color.White);
+        var image = UiFactory.Image(wing.Transform, "WingImage", UiArt.CurtainWingFirst, Color.White);
         image.PreserveAspect = false;
         image.RaycastTarget = false;
         image.RectTransform.Stretch();

@@ -27,7 +27,7 @@ public sealed partial class PanelTemplates
         var page = RectTransform.CreateObject("BreakdownPage", root.Transform);
         page.Rect().Stretch();
         // Nearly opaque: the results card beneath (its Claim button above all) must not show through.
-        var backdrop = UiFactory.Image(page.Transform, "Backdrop", null, PanelArt.Backdrop with { A = 0.96f });
+        var backdrop = UiFactory.Image(page.Transform, "Backdrop", null, PanelArt.Backdrop with { A = 0.99f });
         backdrop.RectTransform.Stretch();
         backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });
         var cardImage = UiFactory.Image(page.Transform, "Card", UiArt.Panel, Color.White);
