@@ -56,6 +56,14 @@ internal static unsafe class MouseButtonEdges
         }
     }
 
+    /// <summary>Forgets the handler when its window closes: a window opened later gets raylib's own handler, and this one anew.</summary>
+    public static void Forget()
+    {
+        Installed = false;
+        _previous = null;
+        Edges.Clear();
+    }
+
     /// <summary>The left button's presses and releases since the last call, with the mouse's window position at each.</summary>
     public static void Drain(List<(bool Down, Vector2 At)> into)
     {

@@ -207,6 +207,7 @@ public sealed class RaylibBackend : IHostBackend
         _world?.Audio.DetachDevice();
         _textures?.Dispose();
         _font?.Dispose();
+        MouseButtonEdges.Forget();
         RL.CloseWindow();
     }
 
