@@ -17,7 +17,7 @@ public enum ControlDevice { Pointer, Keys, Pad }
 /// it has). Esc, or the pad's B or Start, closes the open panel or pauses the battle; 1, 2 and 3
 /// pick a card of the level-up panel (B or L
 /// first: banish or lock it); the arrows, or the pad's d-pad or stick, move the focus
-/// between the open panel's buttons; Enter or Space, or the pad's A, press the focused button (at
+/// between the open panel's buttons (the stick again and again while held); Enter or Space, or the pad's A, press the focused button (at
 /// first the panel's main one); an ad card closes with any of them once its countdown is over;
 /// M mutes. Once a key or the pad has been used, small hints show what its buttons press and a ring
 /// shows the focus, until the mouse is pressed again. In a battle the pad's stick moves the hero
@@ -29,9 +29,14 @@ public sealed class KeyboardControl : Component
     public const string BanishKey = "B";
     public const string LockKey = "L";
 
-    /// <summary>A push of the stick past this moves the focus once; it must come back under <see cref="StickRest"/> before the next.</summary>
+    /// <summary>
+    /// A push of the stick past this moves the focus once, and again every <see cref="StickRepeatSeconds"/>
+    /// while it is held there after the first <see cref="StickHoldSeconds"/>; under <see cref="StickRest"/> it is at rest.
+    /// </summary>
     private const float StickFlick = 0.6f;
     private const float StickRest = 0.3f;
+    private const float StickHoldSeconds = 0.45f;
+    private const float StickRepeatSeconds = 0.2f;
 
     private static readonly (string Name, Vector2 Direction)[] Directions =
     {
@@ -48,6 +53,8 @@ public sealed class KeyboardControl : Component
     private Sighting<DesktopAdCard>? _card;
     private MasterVolume? _volume;
     private bool _stickAtRest;
+    /// <summary>Real seconds until a stick held over the flick moves the focus again; the panels stop the game's clock.</summary>
+    private float _stickRepeatIn;
 
     /// <summary>What the player used last: the mouse (or a finger) until a key or the pad is used.</summary>
     public ControlDevice Device { get; private set; }
@@ -124,9 +131,11 @@ public sealed class KeyboardControl : Component
             if (input.GetKeyDown(name) || input.GetPadButtonDown(name)) return direction;
         var stick = input.PadStick;
         // In a battle the stick is the hero's; on a panel it must rest once before it moves the focus.
-        if (top is null || stick.Length() < StickRest) { _stickAtRest = top is not null; return null; }
-        if (!_stickAtRest || stick.Length() < StickFlick) return null;
-        _stickAtRest = false;
+        if (top is null || stick.Length() < StickRest) { (_stickAtRest, _stickRepeatIn) = (top is not null, 0f); return null; }
+        if (stick.Length() < StickFlick) return null;
+        if (_stickAtRest) (_stickAtRest, _stickRepeatIn) = (false, StickHoldSeconds);
+        else if (_stickRepeatIn > 0f && (_stickRepeatIn -= Time.UnscaledDeltaTime) <= 0f) _stickRepeatIn = StickRepeatSeconds;
+        else return null;
         return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 

@@ -119,7 +119,7 @@ public sealed class GamepadTests
     }
 
     [Fact]
-    public void On_the_level_up_panel_the_stick_flicks_between_the_cards_and_a_takes_the_focused_one()
+    public void On_the_level_up_panel_the_stick_and_the_d_pad_move_between_the_cards_and_a_takes_the_focused_one()
     {
         using var host = new GameTestHost(seed: 9, startScene: "1").WithAutoPlayer().Boot();
         host.UntilScene("1", 15);
@@ -136,8 +136,12 @@ public sealed class GamepadTests
         host.Stick(0f, 1f); // a flick down
         host.Seconds(0.3);
         Assert.Equal(cards[1], Control(host).Focused);
+        host.Seconds(0.3); // held: on again
+        Assert.Equal(cards[2], Control(host).Focused);
         host.Stick(0f, 0f);
         host.Frame();
+        host.Pad(PadButtons.Up);
+        Assert.Equal(cards[1], Control(host).Focused);
         Assert.All(cards, c => Assert.NotEqual("1", HintOn(c)));
 
         host.Pad(PadButtons.A);
