@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Input;
+using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Hero;
@@ -79,8 +80,10 @@ public sealed class PadFinger : IInputScript
         }
         if (!_down || !hero.IsDragging)
         {
-            // Dropped: let go, and take hold of the hero again in the next frame.
+            // Dropped: let go, and take hold of the hero again in the next frame, once it can be
+            // taken (a press that misses it would only bring the reminder to grab the sword).
             if (_down) Lift(into);
+            else if (hero.GetComponent<CircleCollider>() is { Enabled: false }) return;
             else Press(into, AutoPlayer.GrabPoint(_world, camera, hero.Transform.Position, _hero.FingerOffset));
             return;
         }
