@@ -15,10 +15,10 @@ public enum ControlDevice { Pointer, Keys, Pad }
 /// <summary>
 /// The keys and the gamepad a desktop player expects, on top of the mouse (which keeps every power
 /// it has). Esc, or the pad's B or Start, closes the open panel or pauses the battle; 1, 2 and 3
-/// pick a card of the level-up panel (B or L
-/// first: banish or lock it); the arrows, or the pad's d-pad or stick, move the focus
-/// between the open panel's buttons (the stick again and again while held); Enter or Space, or the pad's A, press the focused button (at
-/// first the panel's main one); an ad card closes with any of them once its countdown is over;
+/// pick a card of the level-up panel (B or L first: banish or lock it); the arrows, or the pad's
+/// d-pad or stick, move the focus between the open panel's buttons (the stick again and again
+/// while held); Enter or Space, or the pad's A, press the focused button (at first the panel's
+/// main one); an ad card closes with any of them once its countdown is over;
 /// M mutes. Once a key or the pad has been used, small hints show what its buttons press and a ring
 /// shows the focus, until the mouse is pressed again. In a battle the pad's stick moves the hero
 /// through <see cref="PadFinger"/>.
