@@ -9,7 +9,10 @@ internal static class ProgramRunner
     public static (int ExitCode, string Output) Run(string? display, params string[] args) => RunWithin(TimeSpan.FromSeconds(90), display, args);
 
     /// <summary>Runs the program; one that has not finished within <paramref name="limit"/> is killed and reported as hanging (exit -1).</summary>
-    public static (int ExitCode, string Output) RunWithin(TimeSpan limit, string? display, params string[] args)
+    public static (int ExitCode, string Output) RunWithin(TimeSpan limit, string? display, params string[] args) => RunIn(null, limit, display, args);
+
+    /// <summary>Runs the program from <paramref name="workingDirectory"/> (its own folder when none), as a player starting it from their downloads would.</summary>
+    public static (int ExitCode, string Output) RunIn(string? workingDirectory, TimeSpan limit, string? display, params string[] args)
     {
         var program = typeof(ShowcaseScene).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -17,7 +20,7 @@ internal static class ProgramRunner
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(program)!,
+            WorkingDirectory = workingDirectory ?? Path.GetDirectoryName(program)!,
         };
         start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);

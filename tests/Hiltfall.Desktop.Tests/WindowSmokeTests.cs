@@ -91,6 +91,35 @@ public class WindowSmokeTests
         }
     }
 
+    /// <summary>
+    /// A program named as a helper the window starts (fontconfig's fc-match), left in the folder a
+    /// player starts the game from, is never run: helpers come by their full path from PATH.
+    /// </summary>
+    [Fact]
+    public void A_helper_named_program_in_the_current_folder_is_never_run()
+    {
+        var work = Directory.CreateTempSubdirectory("hiltfall-helpers-");
+        try
+        {
+            var downloads = Path.Combine(work.FullName, "downloads");
+            Directory.CreateDirectory(downloads);
+            var planted = Path.Combine(downloads, "fc-match");
+            File.WriteAllText(planted, "#!/bin/sh\ntouch \"$(dirname \"$0\")/it-ran\"\nexit 1\n");
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(planted, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+            using var display = VirtualDisplay.Acquire();
+            var (exitCode, output) = ProgramRunner.RunIn(downloads, TimeSpan.FromSeconds(90), display.Name, "--scene", ShowcaseScene.Name, "--max-seconds", "1",
+                "--data-dir", Path.Combine(work.FullName, "data"));
+
+            Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{output}");
+            Assert.False(File.Exists(Path.Combine(downloads, "it-ran")), "the fc-match in the current folder was run");
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
     private static int CountOf(string text, string part)
     {
         var count = 0;

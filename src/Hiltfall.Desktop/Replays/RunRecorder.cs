@@ -37,7 +37,10 @@ internal sealed class RunRecorder : IDisposable
             {
                 var full = Path.GetFullPath(recordPath);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
+                // Whatever is at the name (an old replay, a link, a pipe) is removed, not written
+                // through or waited on; the replay is a new file.
+                if (!Directory.Exists(full) && RegularFile.AnythingAt(full)) File.Delete(full);
+                stream = new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
                 recordPath = full;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -66,8 +66,8 @@ public sealed class ScriptedInput : IInputScript
         return events;
     }
 
-    /// <summary>The longest script read: a day of taps, several times over.</summary>
-    public const long MaxFileBytes = 64L * 1024 * 1024;
+    /// <summary>The longest script read: hours of taps every frame, and little enough that its events fit in memory at once.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     public static ScriptedInput Load(string path)
     {

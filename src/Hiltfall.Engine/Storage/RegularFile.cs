@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 
 namespace Hiltfall.Engine.Storage;
@@ -86,7 +85,7 @@ public static class RegularFile
     /// </summary>
     public static void ReplaceAtomically(string path, ReadOnlySpan<byte> bytes)
     {
-        var temporary = $"{path}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant()}.tmp";
+        var temporary = $"{path}.{UnguessableName()}.tmp";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -129,9 +128,12 @@ public static class RegularFile
     /// </summary>
     public static void ProbeWritable(string folder)
     {
-        var probe = Path.Combine(folder, $".write-test-{Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant()}");
+        var probe = Path.Combine(folder, $".write-test-{UnguessableName()}");
         using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
     }
+
+    /// <summary>Sixteen lowercase hex digits from the system's secure random source (a new GUID's), without loading the cryptography library at start.</summary>
+    private static string UnguessableName() => Guid.NewGuid().ToString("N")[..16];
 
     private static void TryDelete(string path)
     {

@@ -67,6 +67,23 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void AFullFile_IsStartedAnew_InTheRunAndAtTheStart_KeepingTheOneBefore()
+    {
+        var report = new AnalyticsReport(1, "level_1_stage_1", AnalyticsReport.NoParameters);
+        using (var sink = new JsonLinesAnalyticsSink(LogPath, rotateBytes: 1000))
+            for (var i = 0; i < 40; i++) sink.Report(report); // about 60 bytes a line: two rotations in the run
+
+        Assert.InRange(new FileInfo(LogPath).Length, 1, 1000);
+        Assert.InRange(new FileInfo(Path.Combine(_folder, "analytics.1.jsonl")).Length, 1000, 1100);
+        Assert.False(File.Exists(Path.Combine(_folder, "analytics.2.jsonl")));
+        Assert.All(File.ReadAllLines(Path.Combine(_folder, "analytics.1.jsonl")).Concat(File.ReadAllLines(LogPath)), l => JsonDocument.Parse(l).Dispose());
+
+        File.AppendAllText(LogPath, new string('x', 999) + "\n"); // a full file left by an older version
+        using (var next = new JsonLinesAnalyticsSink(LogPath, rotateBytes: 1000)) next.Report(report);
+        Assert.Single(File.ReadAllLines(LogPath));
+    }
+
+    [Fact]
     public void ALaterRun_AppendsToTheFile()
     {
         using (var first = new JsonLinesAnalyticsSink(LogPath)) first.Report(new AnalyticsReport(0, "install_app", AnalyticsReport.NoParameters));
