@@ -11,8 +11,9 @@ namespace Hiltfall.Desktop.Tests;
 /// </summary>
 public sealed class RecoveryKillTests(ITestOutputHelper output)
 {
-    private const int Folders = 8;
-    private const int KillsPerFolder = 26;
+    // Four at a time: each start keeps several cores busy, and the suite runs other program tests beside this one.
+    private const int Folders = 4;
+    private const int KillsPerFolder = 52;
 
     [Fact]
     public void Killing_the_game_at_any_moment_after_a_damaged_store_is_set_aside_never_loses_the_progress()
