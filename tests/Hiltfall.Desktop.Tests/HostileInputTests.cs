@@ -73,6 +73,16 @@ public sealed record Finding(string Name, Action<string> Plant, string[] Args, i
     public override string ToString() => Name;
 }
 
+/// <summary>
+/// The program runs of these tests go one class at a time: each start keeps several cores busy, and
+/// the suite's other program tests run beside them.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class HostileRuns
+{
+    public const string Name = "hostile runs";
+}
+
 public abstract class FindingRun : IDisposable
 {
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("hiltfall-hostile-");
@@ -112,6 +122,7 @@ public abstract class FindingRun : IDisposable
 }
 
 /// <summary>Every kind of damaged store goes the same way: set aside byte for byte, the backup booted from and written back, said once.</summary>
+[Collection(HostileRuns.Name)]
 public sealed class DamagedStoreTests : FindingRun
 {
     private static readonly string Yes = Hostile.Record.Replace("\"IsGet5KCoins\":true", "\"IsGet5KCoins\":\"yes\"", StringComparison.Ordinal);
@@ -140,6 +151,7 @@ public sealed class DamagedStoreTests : FindingRun
 }
 
 /// <summary>Files at start that crashed or hung every start, and files written through planted links.</summary>
+[Collection(HostileRuns.Name)]
 public sealed class HostileFileTests : FindingRun
 {
     private static void Untouched(string file) => Assert.Equal("the player's own", File.ReadAllText(file));
@@ -175,6 +187,7 @@ public sealed class HostileFileTests : FindingRun
 }
 
 /// <summary>Arguments and crafted files handed to the program: one line and the usage code each, never a crash, and the progress untouched.</summary>
+[Collection(HostileRuns.Name)]
 public sealed class HostileArgumentTests : FindingRun
 {
     public static TheoryData<Finding> Findings => new()

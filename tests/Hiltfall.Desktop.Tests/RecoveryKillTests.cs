@@ -9,6 +9,7 @@ namespace Hiltfall.Desktop.Tests;
 /// store, which the next start restores), and a last start goes on with it. Kills come early in
 /// the start, where the store is recovered, so the loop stays short.
 /// </summary>
+[Collection(HostileRuns.Name)]
 public sealed class RecoveryKillTests(ITestOutputHelper output)
 {
     // Four at a time: each start keeps several cores busy, and the suite runs other program tests beside this one.

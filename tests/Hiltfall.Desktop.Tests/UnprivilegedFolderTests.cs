@@ -11,6 +11,7 @@ namespace Hiltfall.Desktop.Tests;
 /// "nobody" through setpriv, from a copy of its folder that user can read; as any other user it
 /// runs as that user. Each case ends as it must, with one line, and the progress is kept.
 /// </summary>
+[Collection(HostileRuns.Name)]
 public sealed class UnprivilegedFolderTests : IDisposable
 {
     private const int NobodyId = 65534;
