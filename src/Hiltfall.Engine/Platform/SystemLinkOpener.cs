@@ -10,10 +10,17 @@ namespace Hiltfall.Engine.Platform;
 /// </summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
+    private readonly string? _searchPath;
+
+    public SystemLinkOpener() { }
+
+    /// <param name="searchPath">The folders to look for the opener in, in PATH's form; PATH's own when none.</param>
+    internal SystemLinkOpener(string? searchPath) => _searchPath = searchPath;
+
     public bool Open(string? address)
     {
         if (!SafeLink.Check(address, out var uri)) return false;
-        if (StartInfoFor(uri) is not { } start)
+        if (StartInfoFor(uri, _searchPath) is not { } start)
         {
             Log.Warning($"Could not open the link {uri.AbsoluteUri}: the system's link opener '{OpenerName()}' is not in any folder of PATH.");
             return false;

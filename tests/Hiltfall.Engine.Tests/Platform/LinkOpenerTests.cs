@@ -78,17 +78,10 @@ public class LinkOpenerTests
         var lines = new MemoryLogSink();
         logger.AddSink(lines);
         Log.Current = logger;
-        var previous = Environment.GetEnvironmentVariable("PATH");
         using var empty = new ProgramFolder();
-        Environment.SetEnvironmentVariable("PATH", empty.Path);
-        try
-        {
-            Assert.False(new SystemLinkOpener().Open("https://example.com/"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PATH", previous);
-        }
+
+        Assert.False(new SystemLinkOpener(searchPath: empty.Path).Open("https://example.com/"));
+
         Assert.Contains("is not in any folder of PATH", Assert.Single(lines.Lines).Text);
     }
 
