@@ -1,12 +1,15 @@
 using System.Globalization;
 using Hiltfall.Engine.Audio;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
+using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Sound;
 
 namespace Hiltfall.Desktop;
 
 /// <summary>
 /// <c>hiltfall sounds --out DIR</c>: writes every music loop and effect of the game as a 16-bit WAV
-/// file, so the sounds can be listened to, and measured, on a machine without the game.
+/// file (the evolved spells' sounds too, made from their data), so the sounds can be listened to,
+/// and measured, on a machine without the game.
 /// </summary>
 public static class SoundsCommand
 {
@@ -40,7 +43,10 @@ public static class SoundsCommand
         try
         {
             Directory.CreateDirectory(outDir);
-            foreach (var clip in GameSounds.Instance.All)
+            // The evolved forms' sounds are made from their data, as the game makes them at start.
+            EvolutionSounds.Register(new SOInstaller(tuning: new StaticDataLoader()).Evolutions);
+            var evolved = EvolutionSounds.Registered.SelectMany(e => new[] { e.Sound.Cast, e.Sound.Hit });
+            foreach (var clip in GameSounds.Instance.All.Concat(evolved))
             {
                 var path = Path.Combine(outDir, clip.Name + ".wav");
                 WavEncoder.Write(clip, path);
@@ -48,6 +54,11 @@ public static class SoundsCommand
                     path, clip.Length, clip.Channels, Decibels.FromGain(clip.Peak()), Decibels.FromGain(clip.Rms())));
             }
             return Program.ExitOk;
+        }
+        catch (StaticDataException e)
+        {
+            Console.Error.WriteLine($"hiltfall: {Name}: cannot read the evolutions' data: {e.Message}");
+            return Program.ExitCrashed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,10 @@ public sealed class SoundsCommandTests : IDisposable
         "MenuMusic", "LevelMusic", "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose",
         "BombCast", "BombHit", "MeteorCast", "MeteorHit", "LightningCast", "LightningHit", "IceSpikesCast", "IceSpikesHit",
         "ShieldCast", "ShieldHit", "OrbsCast", "OrbsHit", "FireTrailCast", "FireTrailHit", "PoisonCast", "PoisonHit",
+        // The evolved forms', made from their data.
+        "EvolutionCataclysmCast", "EvolutionCataclysmHit", "EvolutionClusterBombsCast", "EvolutionClusterBombsHit",
+        "EvolutionGlacierCast", "EvolutionGlacierHit", "EvolutionHealingPlagueCast", "EvolutionHealingPlagueHit",
+        "EvolutionStormCast", "EvolutionStormHit", "EvolutionWardingRingCast", "EvolutionWardingRingHit",
     };
 
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("hiltfall-sounds-");

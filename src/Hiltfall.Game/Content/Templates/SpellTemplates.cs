@@ -156,6 +156,7 @@ public sealed class SpellTemplates : ITemplateSet
             var slot = UiFactory.Image(card.Transform, "StarSlot" + i, SpellArt.StarSlot, Color.White);
             slot.RaycastTarget = false;
             slot.RectTransform.Place(Vector2.Zero, new Vector2(46f, 46f), at, Vector2.Zero);
+            filling.StarSlots.Add(slot.GameObject);
             var star = UiFactory.Image(card.Transform, "Star" + i, SpellArt.Star, Color.White);
             star.RaycastTarget = false;
             star.RectTransform.Place(Vector2.Zero, new Vector2(46f, 46f), at, Vector2.Zero);

@@ -81,6 +81,7 @@ public sealed class SpellPlanningPanelTests
         var card = panel.OfferButtons[at].GameObject.GetComponent<SpellPanelFilling>()!;
         Assert.Equal("Cluster Bombs", card.SpellName.Content);
         Assert.True(card.EvolutionMark!.ActiveSelf);
+        Assert.All(card.StarSlots, slot => Assert.False(slot.ActiveSelf));
         Assert.Equal(SpellButtonSpawner.EvolutionTint, card.FonImage.Color);
         Assert.True(panel.OfferButtons[at].Click());
         battle.Step();

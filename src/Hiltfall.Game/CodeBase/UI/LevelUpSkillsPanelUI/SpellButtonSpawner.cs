@@ -276,6 +276,7 @@ public sealed class SpellButtonSpawner : Component
         var spell = _spellPanelArrayLogic.SpellAt(_planning!.SpellNumberOf(number));
         var partner = _spellPanelArrayLogic.SpellAt(_planning.PartnerNumberOf(number));
         filling.ShowStars(0);
+        foreach (var slot in filling.StarSlots) slot.SetActive(false);
         filling.SpellName.Content = evolution.EvolvedName;
         filling.DescriptionText.Content = evolution.Description;
         filling.SpellIcon.Sprite = _planning.EvolvedIcon(evolution) ?? spell?.GetSpellIcon();

@@ -9,6 +9,8 @@ public sealed class SpellPanelFilling : Component
 {
     /// <summary>One star per level; the first stars shown are the levels the spell already has.</summary>
     public List<GameObject> SpellLevelStars = new();
+    /// <summary>The empty places of the stars; an evolution card, which has no levels, hides them.</summary>
+    public List<GameObject> StarSlots = new();
     public Text DescriptionText = null!;
     public Text SpellName = null!;
     public Image SpellIcon = null!;
