@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hiltfall.Engine.Audio;
 using Raylib_cs;
@@ -207,30 +208,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>A clip encoded as WAV in unmanaged memory, which a stream reads from for as long as it plays.</summary>
+    /// <summary>
+    /// A clip's WAV, which a stream reads from in place for as long as it plays: the clip's own
+    /// encoding, in memory that never moves (made ahead of the first play when the game asked for it).
+    /// </summary>
     private sealed class NativeWav
     {
-        private NativeWav(byte* data, int length)
-        {
-            Data = data;
-            Length = length;
-        }
+        private byte[]? _bytes;
 
-        public byte* Data { get; private set; }
-        public int Length { get; }
+        private NativeWav(byte[] bytes) => _bytes = bytes;
 
-        public static NativeWav From(AudioClip clip)
-        {
-            var bytes = WavEncoder.Encode(clip);
-            var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(data, bytes.Length));
-            return new NativeWav(data, bytes.Length);
-        }
+        public byte* Data => _bytes is { } bytes ? (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(bytes)) : null;
+        public int Length => _bytes?.Length ?? 0;
 
-        public void Free()
-        {
-            NativeMemory.Free(Data);
-            Data = null;
-        }
+        public static NativeWav From(AudioClip clip) => new(clip.Wav);
+
+        public void Free() => _bytes = null;
     }
 }

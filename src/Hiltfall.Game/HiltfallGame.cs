@@ -69,8 +69,9 @@ public sealed class HiltfallGame : IDisposable
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
         // The sounds take a moment to synthesise: start on them now, on a spare core, while the
-        // boot runs; a sound played before its turn is made on the spot.
-        _ = Task.Run(GameSounds.Instance.MakeAll);
+        // boot runs; a sound played before its turn is made on the spot. A window may have a sound
+        // card to stream the music to, so the music's encoding for it is made there too.
+        _ = Task.Run(settings.Headless ? GameSounds.Instance.MakeAll : GameSounds.Instance.MakeAllAndEncodeLoops);
         _ = Task.Run(BattleStatistics.PrepareFigures);
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);

@@ -18,6 +18,7 @@ public sealed class AudioClip
     private int _frameCount;
     private double _length;
     private Lazy<AudioClip>? _maker;
+    private byte[]? _wav;
 
     private AudioClip(string name, Func<AudioClip> make)
     {
@@ -106,6 +107,21 @@ public sealed class AudioClip
     /// <summary>Takes the array without copying; the caller must not touch it afterwards.</summary>
     internal static AudioClip Adopt(string name, int sampleRate, int channels, float[] samples) =>
         new(name, sampleRate, channels, samples);
+
+    /// <summary>
+    /// The clip as a 16-bit WAV file in memory that never moves, encoded once, by whichever thread
+    /// asks first, and kept: what a device streams a loop from. A minute of music takes a good
+    /// part of a frame to encode, so a spare thread may ask for it ahead of the first play.
+    /// </summary>
+    public byte[] Wav
+    {
+        get
+        {
+            if (Volatile.Read(ref _wav) is { } wav) return wav;
+            var encoded = WavEncoder.Encode(this, pinned: true);
+            return Interlocked.CompareExchange(ref _wav, encoded, null) ?? encoded;
+        }
+    }
 
     /// <summary>The sample of one channel at a frame.</summary>
     public float Sample(int frame, int channel = 0) => Samples[frame * Channels + channel];

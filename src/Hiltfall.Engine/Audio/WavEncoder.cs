@@ -10,12 +10,14 @@ public static class WavEncoder
 {
     private const int HeaderBytes = 44;
 
-    public static byte[] Encode(AudioClip clip)
+    /// <param name="pinned">Makes the file in memory that never moves, so native code may read it in place.</param>
+    public static byte[] Encode(AudioClip clip, bool pinned = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var samples = clip.Samples;
         var dataBytes = samples.Length * 2;
-        var bytes = new byte[HeaderBytes + dataBytes];
+        // Every byte is written below, so the array need not be cleared first.
+        var bytes = GC.AllocateUninitializedArray<byte>(HeaderBytes + dataBytes, pinned);
         var span = bytes.AsSpan();
         var blockAlign = clip.Channels * 2;
 

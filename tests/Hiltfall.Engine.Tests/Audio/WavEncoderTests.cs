@@ -26,4 +26,25 @@ public class WavEncoderTests
         // Over-full samples clip to full scale instead of wrapping to the other sign.
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767 }, pcm);
     }
+
+    [Fact]
+    public void A_clip_encodes_itself_once_for_every_thread_that_asks_the_same_bytes_as_the_encoder_in_memory_that_does_not_move()
+    {
+        var made = 0;
+        var clip = AudioClip.Deferred("loop", () =>
+        {
+            Interlocked.Increment(ref made);
+            return AudioClip.Mono("loop", 8000, Enumerable.Range(0, 8000).Select(i => MathF.Sin(i * 0.05f) * 0.5f).ToArray());
+        });
+
+        var asked = new byte[8][];
+        Parallel.For(0, asked.Length, i => asked[i] = clip.Wav);
+
+        Assert.Equal(1, made);
+        Assert.All(asked, wav => Assert.Same(asked[0], wav));
+        Assert.Equal(WavEncoder.Encode(clip), asked[0]);
+        // A device reads it in place from native code, so it lives where the collector never moves
+        // it, among the oldest objects: an ordinary array this small would be brand new (generation 0).
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(asked[0]));
+    }
 }

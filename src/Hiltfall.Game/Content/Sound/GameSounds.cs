@@ -44,6 +44,17 @@ public sealed partial class GameSounds
         foreach (var clip in All) clip.Make();
     }
 
+    /// <summary>
+    /// <see cref="MakeAll"/>, then the loops' encodings that a sound card streams them from, which
+    /// would otherwise be made in the frame each loop first plays: for a spare thread of a game
+    /// with a window.
+    /// </summary>
+    public void MakeAllAndEncodeLoops()
+    {
+        MakeAll();
+        foreach (var loop in Loops) _ = loop.Wav;
+    }
+
     /// <summary>Each spell's cast and hit, by the spell record's name.</summary>
     public IReadOnlyDictionary<string, SpellSound> Spells { get; }
 
