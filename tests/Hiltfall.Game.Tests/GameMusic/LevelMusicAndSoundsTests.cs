@@ -31,6 +31,7 @@ public sealed class LevelMusicAndSoundsTests
     [Fact]
     public void The_battle_music_starts_two_seconds_of_game_time_after_the_first_frame_and_waits_out_a_pause()
     {
+        GameSounds.Instance.LevelMusic.Make(); // as the start-up's spare core has, long before a battle
         _t.World.Time.TimeScale = 0f;
         _t.StepSeconds(3);
         Assert.False(_player.FonLevelMusic!.IsPlaying);
@@ -43,6 +44,43 @@ public sealed class LevelMusicAndSoundsTests
 
         _music.GameSceneMusicStop();
         Assert.False(_player.FonLevelMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_still_in_the_making_holds_nothing_up_and_starts_in_the_frame_it_is_made_unless_stopped_meanwhile()
+    {
+        using var release = new ManualResetEventSlim();
+        var music = _player.FonLevelMusic!;
+        AudioClip Slow() => AudioClip.Deferred("LevelMusic", () =>
+        {
+            release.Wait(TimeSpan.FromSeconds(20));
+            return AudioClip.Mono("LevelMusic", 8000, new float[8000]);
+        });
+
+        music.Clip = Slow();
+        _t.StepSeconds(2.2);
+        Assert.False(music.IsPlaying); // the frames went on meanwhile
+        release.Set();
+        WaitUntilMade(music);
+        _t.Step();
+        Assert.True(music.IsPlaying);
+
+        // Stopped while it was being made (the battle ended), it does not start afterwards.
+        music.Stop();
+        release.Reset();
+        music.Clip = Slow();
+        _player.PlayLevelMusic();
+        _music.GameSceneMusicStop();
+        release.Set();
+        WaitUntilMade(music);
+        _t.StepSeconds(0.1);
+        Assert.False(music.IsPlaying);
+    }
+
+    private static void WaitUntilMade(AudioSource music)
+    {
+        for (var i = 0; i < 500 && !music.Clip!.IsMade; i++) Thread.Sleep(10);
+        Assert.True(music.Clip!.IsMade);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
     public SpellSoundPlayer SpellSounds = new();
 
     private HeroStaticData? _heroStaticData;
+    private bool _musicWanted;
+    private bool _waitingForMusic;
 
     public void Construct(MusicLogic musicLogic, HeroStaticData heroStaticData)
     {
@@ -76,11 +78,35 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
         PlayLevelMusic();
     }
 
-    public void PlayLevelMusic() => PlayMusic(FonLevelMusic);
+    /// <summary>
+    /// The battle does not wait for its music to be synthesised (it is the longest sound by far):
+    /// music still in the making starts in the frame it is made, made meanwhile off the main thread.
+    /// </summary>
+    public void PlayLevelMusic()
+    {
+        _musicWanted = true;
+        if (FonLevelMusic.Exists() && FonLevelMusic!.Clip is { IsMade: false } clip)
+        {
+            if (!_waitingForMusic) StartCoroutine(PlayMusicOnceMade(clip));
+            return;
+        }
+        PlayMusic(FonLevelMusic);
+    }
 
     public void StopLevelMusic()
     {
+        _musicWanted = false;
         if (FonLevelMusic.Exists()) FonLevelMusic!.Stop();
+    }
+
+    private IEnumerator<object?> PlayMusicOnceMade(AudioClip clip)
+    {
+        _waitingForMusic = true;
+        // Should the start-up's spare core be busy with it already, this waits for it there.
+        _ = Task.Run(clip.Make);
+        while (!clip.IsMade) yield return null;
+        _waitingForMusic = false;
+        if (_musicWanted) PlayMusic(FonLevelMusic);
     }
 
     public void WinSound() => PlayJingle(WinSoundPlay);

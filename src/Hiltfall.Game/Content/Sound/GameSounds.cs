@@ -38,10 +38,18 @@ public sealed partial class GameSounds
     /// </summary>
     public static GameSounds Instance => Shared.Value;
 
-    /// <summary>Synthesises every sound not yet made, the menu's first: for a spare thread at start-up.</summary>
+    /// <summary>Synthesises every sound not yet made, the menu's first and the battle music last: for a spare thread at start-up.</summary>
     public void MakeAll()
     {
-        foreach (var clip in All) clip.Make();
+        MenuMusic.Make();
+        MakeEffects();
+        LevelMusic.Make();
+    }
+
+    /// <summary>Synthesises every effect not yet made: what a battle must have before it starts (its music may follow).</summary>
+    public void MakeEffects()
+    {
+        foreach (var clip in Effects) clip.Make();
     }
 
     /// <summary>

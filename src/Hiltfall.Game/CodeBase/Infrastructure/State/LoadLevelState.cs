@@ -25,12 +25,13 @@ public sealed class LoadLevelState : IPayloadedState<string>
         // menu paints what it shows itself (or waits for that piece). A battle waits for the rest,
         // behind its curtain and always in the same frame (so a seeded run stays the same run), so
         // nothing is painted in the middle of play; the waiting thread lends a hand.
-        // The sounds are synthesised on a spare core likewise, and a battle waits for any not
-        // made yet, so the first sword drawn or hit never synthesises its sound mid-play.
+        // The sounds are synthesised on a spare core likewise, and a battle waits for any effect
+        // not made yet, so the first sword drawn or hit never synthesises its sound mid-play; the
+        // battle music, much the longest, starts once made, without holding the battle up.
         if (sceneName != LoadProgressState.MenuScene)
         {
             ArtPrewarm.Complete();
-            GameSounds.Instance.MakeAll();
+            GameSounds.Instance.MakeEffects();
         }
         _sceneLoader.Load(sceneName, OnLoaded);
     }
