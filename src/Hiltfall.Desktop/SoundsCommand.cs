@@ -46,7 +46,10 @@ public static class SoundsCommand
             // The evolved forms' sounds are made from their data, as the game makes them at start.
             EvolutionSounds.Register(new SOInstaller(tuning: new StaticDataLoader()).Evolutions);
             var evolved = EvolutionSounds.Registered.SelectMany(e => new[] { e.Sound.Cast, e.Sound.Hit });
-            foreach (var clip in GameSounds.Instance.All.Concat(evolved))
+            var clips = GameSounds.Instance.All.Concat(evolved).ToList();
+            // Nothing else runs beside the command: every core may synthesise a sound of its own.
+            Parallel.ForEach(clips, clip => clip.Make());
+            foreach (var clip in clips)
             {
                 var path = Path.Combine(outDir, clip.Name + ".wav");
                 WavEncoder.Write(clip, path);

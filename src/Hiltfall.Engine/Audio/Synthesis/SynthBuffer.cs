@@ -68,28 +68,38 @@ public sealed class SynthBuffer
         var level = tone.Volume * gain;
 
         var oscillator = new Oscillator(tone.Waveform, SampleRate, tone.Seed) { Duty = tone.Duty };
-        var filter = tone.Filter is { } settings
-            ? new BiquadFilter(settings.Kind, settings.Cutoff.At(0), SampleRate, settings.Resonance)
-            : default;
+        // The tone's settings are read once, not at every sample: a minute of music is millions of them.
+        var pitch = tone.Pitch;
+        var glides = pitch.Seconds > 0;
+        double steadyFrequency = pitch.At(0);
+        var envelope = tone.Envelope;
+        var gate = tone.Duration;
+        var settings = tone.Filter;
+        var hasFilter = settings.HasValue;
+        var f = settings.GetValueOrDefault();
+        var filterGlides = hasFilter && f.Cutoff.Seconds > 0;
+        var filter = hasFilter ? new BiquadFilter(f.Kind, f.Cutoff.At(0), SampleRate, f.Resonance) : default;
         var hasVibrato = tone.VibratoRate > 0 && tone.VibratoDepth != 0;
+        var vibratoDepth = tone.VibratoDepth;
+        var vibratoRate = tone.VibratoRate;
         var vibrato = 1.0;
 
         for (var i = 0; i < frames; i++)
         {
             var t = (double)i / SampleRate;
-            double frequency = tone.Pitch.At(t);
+            var frequency = glides ? pitch.At(t) : steadyFrequency;
             if (hasVibrato)
             {
-                if (i % VibratoRetuneSamples == 0) vibrato = Math.Pow(2, tone.VibratoDepth * Math.Sin(2 * Math.PI * tone.VibratoRate * t) / 12);
+                if (i % VibratoRetuneSamples == 0) vibrato = Math.Pow(2, vibratoDepth * Math.Sin(2 * Math.PI * vibratoRate * t) / 12);
                 frequency *= vibrato;
             }
             var sample = oscillator.Next(frequency);
-            if (tone.Filter is { } f)
+            if (hasFilter)
             {
-                if (i % FilterRetuneSamples == 0 && f.Cutoff.Seconds > 0) filter.Tune(f.Kind, f.Cutoff.At(t), SampleRate, f.Resonance);
+                if (filterGlides && i % FilterRetuneSamples == 0) filter.Tune(f.Kind, f.Cutoff.At(t), SampleRate, f.Resonance);
                 sample = filter.Process(sample);
             }
-            sample *= tone.Envelope.Level(t, tone.Duration) * level;
+            sample *= envelope.Level(t, gate) * level;
             Write(start + i, sample * left, sample * right);
         }
     }
