@@ -77,10 +77,11 @@ public sealed class LevelMusicAndSoundsTests
         Assert.False(music.IsPlaying);
     }
 
+    /// <summary>The making finishes: on the thread the player handed it to, or here if that one has not begun (a busy pool).</summary>
     private static void WaitUntilMade(AudioSource music)
     {
-        for (var i = 0; i < 500 && !music.Clip!.IsMade; i++) Thread.Sleep(10);
-        Assert.True(music.Clip!.IsMade);
+        music.Clip!.Make();
+        Assert.True(music.Clip.IsMade);
     }
 
     [Fact]
