@@ -24,7 +24,9 @@ public sealed class SoundsCommandTests : IDisposable
     public void Every_loop_and_effect_is_written_as_a_16_bit_wav_that_is_neither_silent_nor_clipped()
     {
         var dir = Path.Combine(_work.FullName, "out");
-        var (code, output) = ProgramRunner.Run(null, "sounds", "--out", dir);
+        // It synthesises every sound of the game, over a minute of music among them, in a debug
+        // build: on a machine busy with the other tests that takes longer than a game's run.
+        var (code, output) = ProgramRunner.RunWithin(TimeSpan.FromMinutes(4), null, "sounds", "--out", dir);
 
         Assert.True(code == 0, output);
         Assert.Equal(Expected.Order(), Directory.GetFiles(dir, "*.wav").Select(Path.GetFileNameWithoutExtension).Order());
