@@ -66,7 +66,7 @@ public sealed class HiltfallGame : IDisposable
         new WorkshopTemplates(WorkshopData, PerilLadderData).Register(Templates);
 
         GameValueCounterData = new GameValueCounterData();
-        BattleStatistics = new BattleStatistics(world, GameValueCounterData, SpellRecords.SpellPanelArrayLogic);
+        BattleStatistics = new BattleStatistics(world, GameValueCounterData, () => SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
         // The sounds take a moment to synthesise: start on them now, on a spare core, while the
         // boot runs; a sound played before its turn is made on the spot. A window may have a sound
@@ -132,7 +132,7 @@ public sealed class HiltfallGame : IDisposable
 
     /// <summary>The built-in player, when the settings ask for it.</summary>
     public IInputScript? CreateAutoplayer() => Settings.Autoplay
-        ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, SpellRecords.SpellPanelArrayLogic, () => SpellRecords.Planning))
+        ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, () => SpellRecords.SpellPanelArrayLogic, () => SpellRecords.Planning))
         : null;
 
     /// <summary>The pad's stand-in finger, which moves the hero by the pad's stick; it does nothing until the pad is used.</summary>

@@ -89,7 +89,7 @@ public sealed class AutoPlayer : IInputScript
         _hero = heroStaticData;
         _buttons = new ButtonPicker(world);
         _ads = new AdWatcher(world);
-        _spells = spells ?? new SpellChooser(SpellChoice.First, 0, null);
+        _spells = spells ?? new SpellChooser(SpellChoice.First, 0, registry: () => null);
         _breakdown = new BreakdownVisit(world);
         // The curtain lives for the whole run once booted, mostly inactive.
         _curtain = new Sighting<LoadingCurtain>(world, includeInactive: true);

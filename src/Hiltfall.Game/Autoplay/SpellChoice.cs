@@ -25,12 +25,16 @@ public enum SpellChoice
 public sealed class SpellChooser
 {
     private readonly SpellChoice _choice;
-    private readonly SpellPanelArrayLogic? _registry;
+    private readonly Func<SpellPanelArrayLogic?> _registry;
     private readonly Random _random;
     private readonly Func<SpellPlanning?>? _planning;
 
     /// <param name="planning">The battle's plans as they stand (each battle has its own); the planning way reads the registry through them.</param>
     public SpellChooser(SpellChoice choice, int seed, SpellPanelArrayLogic? registry, Func<SpellPlanning?>? planning = null)
+        : this(choice, seed, () => registry, planning) { }
+
+    /// <param name="registry">The battle's spell registry as it stands: every battle gets a fresh one.</param>
+    public SpellChooser(SpellChoice choice, int seed, Func<SpellPanelArrayLogic?> registry, Func<SpellPlanning?>? planning = null)
     {
         _choice = choice;
         _registry = registry;
@@ -116,8 +120,9 @@ public sealed class SpellChooser
     /// <summary>Held level first, then active over passive.</summary>
     private (int Level, int Active) GreedyKey(int spellNumber)
     {
-        var level = _registry?.LevelOf(spellNumber) ?? 0;
-        var active = _registry is not null && !_registry.IsPassive(spellNumber) ? 1 : 0;
+        var registry = _registry();
+        var level = registry?.LevelOf(spellNumber) ?? 0;
+        var active = registry is not null && !registry.IsPassive(spellNumber) ? 1 : 0;
         return (level, active);
     }
 }

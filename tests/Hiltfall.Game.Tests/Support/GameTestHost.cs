@@ -66,7 +66,7 @@ public sealed class GameTestHost : IDisposable
     /// <summary>Lets the built-in player drive the pointer from now on.</summary>
     public GameTestHost WithAutoPlayer(SpellChoice spells = SpellChoice.First)
     {
-        _player = new AutoPlayer(World, Game.StaticData.Hero, new SpellChooser(spells, World.Random.Seed, Game.SpellRecords.SpellPanelArrayLogic));
+        _player = new AutoPlayer(World, Game.StaticData.Hero, new SpellChooser(spells, World.Random.Seed, () => Game.SpellRecords.SpellPanelArrayLogic));
         return this;
     }
 

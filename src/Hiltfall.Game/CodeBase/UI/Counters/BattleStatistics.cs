@@ -19,7 +19,7 @@ public sealed class BattleStatistics : ITickable
 {
     private readonly World _world;
     private readonly GameValueCounterData _counters;
-    private readonly SpellPanelArrayLogic _spells;
+    private readonly Func<SpellPanelArrayLogic> _spells;
     private readonly Dictionary<string, float> _damage = new(StringComparer.Ordinal);
     private readonly Dictionary<EnemyType, int> _hits = new();
     private readonly List<double> _stageSeconds = new();
@@ -27,6 +27,10 @@ public sealed class BattleStatistics : ITickable
     private readonly Dictionary<int, int> _levels = new();
 
     public BattleStatistics(World world, GameValueCounterData counters, SpellPanelArrayLogic spells)
+        : this(world, counters, () => spells) { }
+
+    /// <param name="spells">The battle's spell registry as it stands: every battle gets a fresh one.</param>
+    public BattleStatistics(World world, GameValueCounterData counters, Func<SpellPanelArrayLogic> spells)
     {
         _world = world;
         _counters = counters;
@@ -151,7 +155,7 @@ public sealed class BattleStatistics : ITickable
         while (_stageSeconds.Count < stage) _stageSeconds.Add(0);
         _stageSeconds[stage - 1] += _world.Time.DeltaTime;
 
-        foreach (SpellPanelData data in _spells.SpellPanelDataList)
+        foreach (SpellPanelData data in _spells().SpellPanelDataList)
         {
             if (_levels.GetValueOrDefault(data.SpellNumber) >= data.SpellLevel) continue;
             _levels[data.SpellNumber] = data.SpellLevel;
