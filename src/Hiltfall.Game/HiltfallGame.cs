@@ -76,7 +76,7 @@ public sealed class HiltfallGame : IDisposable
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);
-        var progression = new ProgressionInstaller(world, WorkshopData, PerilLadderData);
+        var progression = new ProgressionInstaller(world, WorkshopData, PerilLadderData, Chapter);
         _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records, progression }));
 
         world.Scenes.Register(new InitialScene());

@@ -33,13 +33,14 @@ public sealed class PerilLadder : IDisposable
     private Battle? _battle;
 
     /// <summary>The battle being played, as the ladder set it up.</summary>
-    private sealed record Battle(int Rung, bool Endless, float StartedAt, int TopStageBefore);
+    private sealed record Battle(int Rung, bool Endless, float StartedAt, int TopStageBefore, int StagesBefore);
 
-    public PerilLadder(World world, PerilLadderData data, IKeyValueStore store, IAnalyticsSink sink, GameValueCounterData counters,
+    public PerilLadder(World world, PerilLadderData data, int chapterStages, IKeyValueStore store, IAnalyticsSink sink, GameValueCounterData counters,
         FireBaseSetup? analytics = null, TimeProvider? clock = null)
     {
         _world = world;
         Data = data;
+        ChapterStages = Math.Max(1, chapterStages);
         _store = store;
         _sink = sink;
         _analytics = analytics;
@@ -51,6 +52,9 @@ public sealed class PerilLadder : IDisposable
     }
 
     public PerilLadderData Data { get; }
+
+    /// <summary>The battle stages of the chapter as shipped, the count the menu's top stage is read against.</summary>
+    public int ChapterStages { get; }
     public int OpenedRung => _progress.OpenedRung;
     public int ChosenRung => _progress.ChosenRung;
     public bool IsEndlessOpen => _progress.OpenedRung >= 1;
@@ -94,7 +98,7 @@ public sealed class PerilLadder : IDisposable
     {
         var endless = IsEndlessChosen;
         var rung = endless ? 0 : _progress.ChosenRung;
-        _battle = new Battle(rung, endless, _world.Time.Time, _counters.MaxLevelStageForLevel);
+        _battle = new Battle(rung, endless, _world.Time.Time, _counters.MaxLevelStageForLevel, _counters.StagesNumberUI);
         if (endless) return PerilChapter.Endless(shipped, Data);
         return rung == 0 ? shipped : PerilChapter.ForRung(shipped, Data.Rungs[rung]);
     }
@@ -133,8 +137,10 @@ public sealed class PerilLadder : IDisposable
         if (!battle.Endless) return;
         var stage = _counters.LevelStageCounter;
         var seconds = Math.Max(0f, _world.Time.Time - battle.StartedAt);
-        // The chests and the top stage belong to the chapter as it stands.
+        // The chests and the top stage belong to the chapter as it stands: neither the stage reached
+        // nor the loops' count of stages may stay in the saved record.
         _counters.MaxLevelStageForLevel = battle.TopStageBefore;
+        _counters.StagesNumberUI = battle.StagesBefore;
         var best = stage > _progress.EndlessBestStage || (stage == _progress.EndlessBestStage && seconds > _progress.EndlessBestSeconds);
         if (best)
         {

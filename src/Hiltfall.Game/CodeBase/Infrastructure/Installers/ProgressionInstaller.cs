@@ -4,6 +4,7 @@ using Hiltfall.Engine.Storage;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Perils;
+using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
@@ -16,7 +17,7 @@ namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 /// What a player keeps between battles beyond the saved record: the workshop's ranks and the peril
 /// ladder, project-wide, with the pieces that put them into a battle's records when it starts.
 /// </summary>
-public sealed class ProgressionInstaller(World world, WorkshopData workshopData, PerilLadderData ladderData) : RecordInstaller
+public sealed class ProgressionInstaller(World world, WorkshopData workshopData, PerilLadderData ladderData, EnemyChapterData chapter) : RecordInstaller
 {
     public override void InstallBindings(DiContainer container)
     {
@@ -24,7 +25,7 @@ public sealed class ProgressionInstaller(World world, WorkshopData workshopData,
         container.BindInstance(ladderData);
         container.Bind<WorkshopService>().FromMethod(c => new WorkshopService(workshopData, c.Resolve<IKeyValueStore>(), c.Resolve<AllGameEconomy>(),
             c.Resolve<FireBaseSetup>(), c.Resolve<ISaveService>(), c.Resolve<GameSavedData>(), c.Resolve<TimeProvider>()));
-        container.Bind<PerilLadder>().FromMethod(c => new PerilLadder(world, ladderData, c.Resolve<IKeyValueStore>(), c.Resolve<IAnalyticsSink>(),
+        container.Bind<PerilLadder>().FromMethod(c => new PerilLadder(world, ladderData, PerilChapter.StagesPerLoop(chapter), c.Resolve<IKeyValueStore>(), c.Resolve<IAnalyticsSink>(),
             c.Resolve<GameValueCounterData>(), c.Resolve<FireBaseSetup>(), c.Resolve<TimeProvider>())).AsSelf().As<IDisposable>().NonLazy();
         // Made at once, before any battle has touched the records, so they keep the shipped values.
         container.Bind<WorkshopBattleSetup>().FromMethod(c => new WorkshopBattleSetup(c.Resolve<HeroStaticData>(), c.Resolve<AllGameEconomy>())).NonLazy();
