@@ -1,0 +1,66 @@
+using System.Text.Json;
+
+namespace Hiltfall.Desktop.Tests;
+
+/// <summary>
+/// A store written by the release before the workshop, the peril ladder and the endless run (kept in
+/// <c>Stores/before-workshop</c>, recorded by that release after a battle) loads unchanged: its
+/// progress stays, and everything the release did not know starts from nothing bought and rung 0.
+/// </summary>
+public sealed class OldStoreTests : IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("hiltfall-old-store-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    private static string Fixture([System.Runtime.CompilerServices.CallerFilePath] string source = "")
+        => Path.Combine(Path.GetDirectoryName(source)!, "Stores", "before-workshop", "prefs.json");
+
+    private static JsonElement Record(string prefsText) =>
+        JsonDocument.Parse(JsonDocument.Parse(prefsText).RootElement.GetProperty("GameSaveData").GetString()!).RootElement;
+
+    [Fact]
+    public void The_previous_releases_store_keeps_its_progress_and_the_new_keys_start_from_nothing()
+    {
+        var old = File.ReadAllText(Fixture());
+        File.WriteAllText(Path.Combine(_data.FullName, "prefs.json"), old);
+        var dump = Path.Combine(_data.FullName, "dump.json");
+
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--seed", "3", "--until", "time:2", "--data-dir", _data.FullName, "--dump", dump);
+
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(_data.FullName, "log.txt"));
+        Assert.DoesNotContain("could not be read", log);
+        Assert.DoesNotContain("brought into range", log);
+        Assert.Empty(_data.GetFiles("*damaged*"));
+
+        using var dumped = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = dumped.RootElement;
+        Assert.Equal("Menu", root.GetProperty("scene").GetString()); // a returning player: the menu, not the tutorial
+        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+        var economy = root.GetProperty("AllGameEconomy");
+        Assert.Equal((917, 140, 3), (economy.GetProperty("CommonCoinCounter").GetInt32(), economy.GetProperty("CrystalsCounter").GetInt32(),
+            economy.GetProperty("CurrentLevelNumber").GetInt32()));
+        // Nothing bought: the workshop adds nothing to the coming battle.
+        Assert.Equal((0, 0, 0), (economy.GetProperty("CoinsBonusPercent").GetInt32(), economy.GetProperty("FreeSpellRefreshes").GetInt32(),
+            economy.GetProperty("ExtraBanishCharges").GetInt32()));
+        Assert.Equal(14, root.GetProperty("GameValueCounterData").GetProperty("MaxLevelStageForLevel").GetInt32());
+
+        // Every key and value the old release wrote is still there as it was, the record's fields too.
+        var before = JsonDocument.Parse(old).RootElement;
+        var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.FullName, "prefs.json"))).RootElement;
+        foreach (var key in before.EnumerateObject().Where(k => k.Name != "GameSaveData"))
+            Assert.Equal(key.Value.ToString(), after.GetProperty(key.Name).ToString());
+        var oldRecord = Record(old);
+        var newRecord = Record(after.GetRawText());
+        foreach (var field in oldRecord.EnumerateObject().Where(f => f.Name != "ConvertedDateToString"))
+            Assert.True(field.Value.ToString() == newRecord.GetProperty(field.Name).ToString(), $"{field.Name}: {field.Value} became {newRecord.GetProperty(field.Name)}");
+        // The ladder, if written, stands on rung 0 with no endless record.
+        if (after.TryGetProperty("PerilProgress", out var ladder))
+        {
+            var progress = JsonDocument.Parse(ladder.GetString()!).RootElement;
+            Assert.Equal((0, 0, 0), (progress.GetProperty("OpenedRung").GetInt32(), progress.GetProperty("ChosenRung").GetInt32(),
+                progress.GetProperty("EndlessBestStage").GetInt32()));
+        }
+    }
+}
