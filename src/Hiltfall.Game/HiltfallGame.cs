@@ -132,7 +132,8 @@ public sealed class HiltfallGame : IDisposable
 
     /// <summary>The built-in player, when the settings ask for it.</summary>
     public IInputScript? CreateAutoplayer() => Settings.Autoplay
-        ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, () => SpellRecords.SpellPanelArrayLogic, () => SpellRecords.Planning))
+        ? new AutoPlayer(_world, StaticData.Hero, new SpellChooser(Settings.AutoplaySpells, _world.Random.Seed, () => SpellRecords.SpellPanelArrayLogic, () => SpellRecords.Planning),
+            new MetaPlan(() => Project, _world.Random.Seed))
         : null;
 
     /// <summary>The pad's stand-in finger, which moves the hero by the pad's stick; it does nothing until the pad is used.</summary>

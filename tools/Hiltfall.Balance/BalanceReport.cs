@@ -29,8 +29,12 @@ public sealed class BalanceReport
     private readonly TimeSpan _elapsed;
     private readonly IReadOnlyList<SpellChoice> _choices;
 
+    private readonly LadderReport _ladder;
+
     public BalanceReport(IReadOnlyList<BattleResult> battles, BalanceOptions options, TimeSpan elapsed)
     {
+        _ladder = new LadderReport(battles);
+        battles = battles.Where(b => b.Ladder is null).ToList();
         _battles = battles;
         _options = options;
         _elapsed = elapsed;
@@ -71,6 +75,7 @@ public sealed class BalanceReport
 
     public IEnumerable<string> Headlines()
     {
+        if (_battles.Count == 0) yield break;
         yield return $"Battles won: {Percent(Share(_battles, b => b.Won))} of {_battles.Count}" +
                      string.Concat(_choices.Select(c => $"; {Name(c)} {Percent(Share(Of(c).ToList(), b => b.Won))}"));
         var totals = DamageTotals();
@@ -108,11 +113,22 @@ public sealed class BalanceReport
     private static double Share(IReadOnlyCollection<BattleResult> battles, Func<BattleResult, bool> which) =>
         battles.Count == 0 ? 0 : (double)battles.Count(which) / battles.Count;
 
+    public LadderReport Ladder => _ladder;
+
     /// <summary>Writes everything into <paramref name="dir"/>; returns the page's path.</summary>
     public string Write(string dir)
     {
         Directory.CreateDirectory(dir);
         WriteCsv(dir);
+        var ladderPicture = _ladder.IsEmpty ? null : _ladder.Picture(dir);
+        if (!_ladder.IsEmpty) _ladder.WriteCsv(dir);
+        if (_battles.Count == 0)
+        {
+            // Only the ladder was played.
+            var only = Path.Combine(dir, "report.md");
+            File.WriteAllText(only, "# Hiltfall balance report\n" + LadderSection(ladderPicture));
+            return only;
+        }
         var pictures = new List<(string File, string Title, string Caption)>
         {
             (Survival(dir), "Survival", "The share of battles that reach each stage (a battle that is won reaches the last stage)."),
@@ -125,8 +141,20 @@ public sealed class BalanceReport
         pictures.Add((Deaths(dir), "Deaths by enemy kind", "The enemy kind that dealt the final blow in the battles that were lost."));
 
         var page = Path.Combine(dir, "report.md");
-        File.WriteAllText(page, Page(pictures));
+        File.WriteAllText(page, Page(pictures) + LadderSection(ladderPicture));
         return page;
+    }
+
+    private string LadderSection(string? picture)
+    {
+        if (picture is null) return "";
+        var md = new StringBuilder();
+        md.AppendLine().AppendLine("## The peril ladder").AppendLine();
+        md.AppendLine("Battles past the tutorial on each rung, with the workshop bought to each level (every upgrade at that share of its ranks, " +
+                      "rounded down), the same seeds on every rung; the share won, and how many were played.").AppendLine();
+        md.Append(_ladder.Table()).AppendLine();
+        md.AppendLine($"![The peril ladder]({picture})");
+        return md.ToString();
     }
 
     // ------------------------------------------------------------------ the page

@@ -6,6 +6,7 @@ using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Perils;
+using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Workshop;
 
 namespace Hiltfall.Balance;
@@ -21,11 +22,14 @@ public static class BattleRunner
     /// <summary>A battle still going after this long (unscaled) is given up as unfinished.</summary>
     public const double MaxSeconds = 1800;
 
-    public static BattleResult Play(int seed, SpellChoice choice, string dataDirectory, bool chapterWon = true)
+    /// <param name="chapterWon">Whether the install has won the chapter once (its first rung and the evolutions open).</param>
+    /// <param name="ladder">A rung and a workshop level to start from, past the tutorial; none plays rung 0 with nothing bought.</param>
+    public static BattleResult Play(int seed, SpellChoice choice, string dataDirectory, bool chapterWon = true, LadderStart? ladder = null)
     {
         var store = new InMemoryKeyValueStore();
         // The ladder's first rung opens with the first win; the battle still plays rung 0.
-        if (chapterWon) StoredRecord.Write(store, PerilLadder.ProgressKey, new PerilProgress { OpenedRung = 1, AnnouncedRung = 1 });
+        if (ladder is not null) ladder.Prepare(store, Workshop.Value, chapterWon);
+        else if (chapterWon) StoredRecord.Write(store, PerilLadder.ProgressKey, new PerilProgress { OpenedRung = 1, AnnouncedRung = 1 });
         var logger = new Logger();
         var world = new World(seed, logger);
         var settings = new GameSettings
@@ -48,6 +52,7 @@ public static class BattleRunner
         {
             Seed = seed,
             Choice = choice,
+            Ladder = ladder,
             Finished = statistics.Ended,
             Won = statistics.Won,
             StageReached = statistics.Ended ? statistics.StageReached : game.GameValueCounterData.LevelStageCounter,
@@ -61,6 +66,8 @@ public static class BattleRunner
             Evolutions = game.SpellRecords.Planning.Taken.Select(e => e.EvolvedName).ToArray(),
         };
     }
+
+    private static readonly Lazy<WorkshopData> Workshop = new(() => new StaticDataLoader().Load<WorkshopData>(WorkshopData.FileName));
 
     /// <summary>The sword, or a spell record's kind by the name the spell table gives it.</summary>
     private static string NameOf(HiltfallGame game, string source)

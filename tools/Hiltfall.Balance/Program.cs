@@ -13,8 +13,10 @@ namespace Hiltfall.Balance;
 public static class Program
 {
     public const string Usage =
-        "usage: hiltfall-balance --battles N --out DIR [--spells first,random,greedy,planning] [--seed S] [--jobs J] [--first-battles]\n" +
+        "usage: hiltfall-balance --battles N --out DIR [--spells first,random,greedy,planning] [--seed S] [--jobs J] [--first-battles] [--ladder M [--workshop none,half,full]]\n" +
         "  --battles N   battles in all, shared evenly between the ways of choosing spells\n" +
+        "  --ladder M    also M battles on each peril rung for each workshop level (past the tutorial)\n" +
+        "  --workshop    the workshop levels of the ladder: none, half, full or a percentage (default: none,full)\n" +
         "  --out DIR     where report.md, the pictures and the CSV files go\n" +
         "  --spells      the built-in player's ways of choosing spells to compare (default: all four)\n" +
         "  --seed S      the first battle's seed; battle i plays seed S+i (default 1)\n" +
@@ -38,7 +40,10 @@ public static class Program
         }
 
         Directory.CreateDirectory(options.OutDir);
-        var plan = options.Plan();
+        var plan = options.Plan().Select(p => (p.Seed, p.Choice, Ladder: (LadderStart?)null)).ToList();
+        var ladder = options.LadderPlan(new Hiltfall.Game.CodeBase.StaticData.StaticDataLoader()
+            .Load<Hiltfall.Game.CodeBase.Perils.PerilLadderData>(Hiltfall.Game.CodeBase.Perils.PerilLadderData.FileName).TopRung);
+        plan.AddRange(ladder);
         var results = new BattleResult[plan.Count];
         var clock = Stopwatch.StartNew();
         var scratch = Directory.CreateTempSubdirectory("hiltfall-balance-");
@@ -51,7 +56,7 @@ public static class Program
                     var task = context.AddTask($"{plan.Count} battles on {options.Jobs} cores", maxValue: plan.Count);
                     Parallel.For(0, plan.Count, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, i =>
                     {
-                        results[i] = BattleRunner.Play(plan[i].Seed, plan[i].Choice, scratch.FullName, chapterWon: !options.FirstBattles);
+                        results[i] = BattleRunner.Play(plan[i].Seed, plan[i].Choice, scratch.FullName, chapterWon: !options.FirstBattles, ladder: plan[i].Ladder);
                         task.Increment(1);
                     });
                 });
@@ -81,10 +86,20 @@ public sealed record BalanceOptions
     public bool Help { get; init; }
     /// <summary>Every battle from an install that never won the chapter, so no evolution is offered.</summary>
     public bool FirstBattles { get; init; }
+    /// <summary>Battles on each rung for each workshop level; 0 plays no ladder.</summary>
+    public int LadderBattles { get; init; }
+    public IReadOnlyList<double> WorkshopLevels { get; init; } = new[] { 0.0, 1.0 };
 
     /// <summary>Battle i plays seed FirstSeed+i with the choices taken in turn, so every way of choosing meets the same spread of seeds.</summary>
     public List<(int Seed, SpellChoice Choice)> Plan() =>
         Enumerable.Range(0, Battles).Select(i => (FirstSeed + i / Choices.Count, Choices[i % Choices.Count])).ToList();
+
+    /// <summary>The ladder's battles: on every rung to <paramref name="topRung"/> and at every workshop level, the same seeds and choices.</summary>
+    public List<(int Seed, SpellChoice Choice, LadderStart? Ladder)> LadderPlan(int topRung) =>
+        (from rung in Enumerable.Range(0, LadderBattles > 0 ? topRung + 1 : 0)
+         from level in WorkshopLevels
+         from i in Enumerable.Range(0, LadderBattles)
+         select (FirstSeed + i, Choices[i % Choices.Count], (LadderStart?)new LadderStart(rung, level))).ToList();
 
     public static BalanceOptions Parse(IReadOnlyList<string> args)
     {
@@ -102,11 +117,13 @@ public sealed record BalanceOptions
                 "--seed" => options with { FirstSeed = Whole(arg, Value(), int.MinValue) },
                 "--jobs" => options with { Jobs = Whole(arg, Value(), 1) },
                 "--first-battles" => options with { FirstBattles = true },
+                "--ladder" => options with { LadderBattles = Whole(arg, Value(), 1) },
+                "--workshop" => options with { WorkshopLevels = ParseLevels(Value()) },
                 _ => throw new FormatException($"unknown option '{arg}'"),
             };
         }
         if (options.Help) return options;
-        if (options.Battles == 0) throw new FormatException("option '--battles N' is needed");
+        if (options.Battles == 0 && options.LadderBattles == 0) throw new FormatException("option '--battles N' is needed");
         if (options.OutDir.Length == 0) throw new FormatException("option '--out DIR' is needed");
         return options;
     }
@@ -115,6 +132,24 @@ public sealed record BalanceOptions
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= least
             ? n
             : throw new FormatException($"option '{option}' takes a whole number of at least {least}, not '{value}'");
+
+    private static IReadOnlyList<double> ParseLevels(string text)
+    {
+        var levels = new List<double>();
+        foreach (var word in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            double level = word switch
+            {
+                "none" => 0,
+                "half" => 0.5,
+                "full" => 1,
+                _ when double.TryParse(word.TrimEnd('%'), NumberStyles.Float, CultureInfo.InvariantCulture, out var p) && p is >= 0 and <= 100 => p / 100,
+                _ => throw new FormatException($"option '--workshop' takes none, half, full or a percentage (comma-separated), not '{word}'"),
+            };
+            if (!levels.Contains(level)) levels.Add(level);
+        }
+        return levels.Count > 0 ? levels : throw new FormatException("option '--workshop' names no level");
+    }
 
     private static IReadOnlyList<SpellChoice> ParseChoices(string text)
     {

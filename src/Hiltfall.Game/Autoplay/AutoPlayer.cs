@@ -20,6 +20,8 @@ using Hiltfall.Game.CodeBase.UI.MenuPanelUI.EnergyBonusPanel;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Settings;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
+using Hiltfall.Game.CodeBase.Perils;
+using Hiltfall.Game.CodeBase.Workshop;
 
 namespace Hiltfall.Game.Autoplay;
 
@@ -51,6 +53,10 @@ public sealed class AutoPlayer : IInputScript
     private readonly AdWatcher _ads;
     private readonly SpellChooser _spells;
     private readonly BreakdownVisit _breakdown;
+    private readonly MetaPlan? _meta;
+    private readonly Sighting<WorkshopPanel> _workshop;
+    private readonly Sighting<PerilPanel> _perils;
+    private readonly List<OpenMenuScreenButton> _screenButtons = new();
     private Vector2 _finger = new(540f, 1300f);
     private bool _down;
     private double _nextTapAt;
@@ -83,8 +89,13 @@ public sealed class AutoPlayer : IInputScript
     private readonly List<ChestPanel> _chests = new();
     private double _menuSeenAt = -1;
 
-    public AutoPlayer(World world, HeroStaticData heroStaticData, SpellChooser? spells = null)
+    /// <param name="meta">What to buy and which rung to play between battles; none plays rung 0 with nothing bought.</param>
+    public AutoPlayer(World world, HeroStaticData heroStaticData, SpellChooser? spells = null, MetaPlan? meta = null)
     {
+        _meta = meta;
+        _workshop = new Sighting<WorkshopPanel>(world);
+        _perils = new Sighting<PerilPanel>(world);
+
         _world = world;
         _hero = heroStaticData;
         _buttons = new ButtonPicker(world);
@@ -348,7 +359,11 @@ public sealed class AutoPlayer : IInputScript
         if (IsCurtainUp()) return (false, null);
         var start = _start.Find();
         if (start is null) return (false, null);
-        if (_menuSeenAt < 0) _menuSeenAt = _lastTime;
+        if (_menuSeenAt < 0)
+        {
+            _menuSeenAt = _lastTime;
+            _meta?.NewVisit();
+        }
 
         if (_chestReward.Find() is { } reward) return (true, Usable(reward.ClosePanelButton));
         if (_rating.Find() is { } rating) return (true, Usable(rating.ClosePanelButton));
@@ -360,7 +375,26 @@ public sealed class AutoPlayer : IInputScript
         foreach (var chest in _chests)
             if (chest.ChestButton.Enabled && Usable(chest.ChestButton) is { } ready) return (true, ready);
         if (_lastTime - _menuSeenAt < MenuLingerSeconds) return (true, null);
+        if (_meta is not null && MetaButton(_meta) is { } meta) return (true, meta);
         return (true, start.HasEnergyForStart || start.CanBuyEnergy ? Usable(start.Button) : null);
+    }
+
+    /// <summary>The workshop and the peril choice: what to press on them when open, or the button that opens one.</summary>
+    private Button? MetaButton(MetaPlan meta)
+    {
+        if (_workshop.Find() is { } shop) return Usable(meta.InWorkshop(shop));
+        if (_perils.Find() is { } perils) return Usable(meta.InPerils(perils));
+        if (meta.WantsWorkshop() && ScreenButton(Content.Templates.WorkshopTemplates.WorkshopPanelPath) is { } open) return open;
+        if (meta.WantsPerils() && ScreenButton(Content.Templates.WorkshopTemplates.PerilPanelPath) is { } choose) return choose;
+        return null;
+    }
+
+    private Button? ScreenButton(string path)
+    {
+        _world.FindObjectsOfType(_screenButtons);
+        foreach (var opener in _screenButtons)
+            if (opener.TemplatePath == path && Usable(opener.Button) is { } button) return button;
+        return null;
     }
 
     private Button? PolicyButton()

@@ -41,6 +41,7 @@ public sealed class SidePanels : Component
     private RectTransform _rightCard = null!;
     private Text _noSpells = null!;
     private readonly List<SpellRow> _spellRows = new();
+    private SpellRow _workshopRow = null!;
     private readonly Dictionary<string, Text> _values = new();
     private float _sinceRefresh = RefreshSeconds;
     private Scene? _scene;
@@ -55,6 +56,9 @@ public sealed class SidePanels : Component
 
     public string Figure(string name) => _values[name].Content;
 
+    /// <summary>The workshop's row under the spells (what the bought ranks add), or none while nothing is bought.</summary>
+    public (string Level, string Text)? WorkshopLine => _workshopRow.Root.ActiveSelf ? (_workshopRow.Level.Content, _workshopRow.Description.Content) : null;
+
     protected override void Awake()
     {
         (_left, _leftCard) = Side("SpellsSidePanel", CanvasRegion.LeftMargin, "Spells");
@@ -62,12 +66,14 @@ public sealed class SidePanels : Component
         _noSpells = Label(_leftCard, "NoSpells", "Clear a stage to choose a spell.", 34f, PanelArt.Muted, TextAlignment.Center);
         _noSpells.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(560f, 120f), new Vector2(0f, TitleHeight + 40f), new Vector2(0.5f, 0f));
         for (var i = 0; i < SpellRows; i++) _spellRows.Add(new SpellRow(_leftCard, i));
+        _workshopRow = new SpellRow(_leftCard, SpellRows);
         var row = 0;
         FigureRow(row++, "Stage", SidePanelArt.Flag);
         FigureRow(row++, "Time in stage", SidePanelArt.Stopwatch);
         FigureRow(row++, "Enemies left", PanelArt.EnemyPortrait(1));
         FigureRow(row++, "Damage per second", PanelArt.Swords);
-        FigureRow(row, "Coins", UiArt.Coin);
+        FigureRow(row++, "Coins", UiArt.Coin);
+        FigureRow(row, "Peril", WorkshopArt.Skull);
         SetShown(false);
     }
 
@@ -134,8 +140,19 @@ public sealed class SidePanels : Component
         }
         for (var i = shown; i < SpellRows; i++) _spellRows[i].Hide();
         if (_noSpells.GameObject.ActiveSelf != (shown == 0)) _noSpells.GameObject.SetActive(shown == 0);
+        var rows = shown;
+        if (c.TryResolve<CodeBase.Workshop.Workshop>(out var workshop) && !workshop.IsEmpty)
+        {
+            // Under the spells (or the line that says none is taken yet).
+            _workshopRow.Place(shown == 0 ? 1 : shown);
+            _workshopRow.Show("Workshop", $"{workshop.RanksBought} ranks", workshop.Summary(), WorkshopArt.Hammer);
+            rows = (shown == 0 ? 1 : shown) + 1;
+        }
+        else _workshopRow.Hide();
+        if (c.TryResolve<CodeBase.Perils.PerilLadder>(out var ladder))
+            Set("Peril", ladder.IsBattleEndless ? "Endless" : ladder.BattleRung.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        if (counters is null || economy is null) return shown;
+        if (counters is null || economy is null) return rows;
         // The battle's spawner stays for the scene: found once, not by a walk through the scene at every refresh.
         if (_spawner is null || _spawner.IsDestroyed || !_spawner.GameObject.ActiveInHierarchy) _spawner = World.FindObjectOfType<EnemySpawner>();
         _figures.Read(World.Time.Time, counters, economy, statistics, _spawner, enemyCounter);
@@ -144,7 +161,7 @@ public sealed class SidePanels : Component
         Set("Enemies left", _figures.EnemiesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Set("Damage per second", _figures.DamagePerSecond.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
         Set("Coins", _figures.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return shown;
+        return rows;
     }
 
     private void Set(string name, string value)
@@ -239,20 +256,25 @@ public sealed class SidePanels : Component
 
         public void Show(CodeBase.Spells.Spell? spell, int level, string? waiting = null)
         {
-            waiting ??= "";
-            if (Waiting.Content != waiting) Waiting.Content = waiting;
-            if (!Root.ActiveSelf) Root.SetActive(true);
-            var name = spell?.GetSpellName() ?? "";
             var texts = spell?.GetDescription() ?? Array.Empty<string>();
             // The card that raised the spell to this level showed the text of the level before it.
             var text = texts.Length == 0 ? "" : texts[Math.Clamp(level - 1, 0, texts.Length - 1)];
-            var levelText = $"Lv {level}";
+            Show(spell?.GetSpellName() ?? "", $"Lv {level}", text, spell?.GetSpellIcon(), waiting ?? "");
+        }
+
+        public void Show(string name, string level, string text, Sprite? icon, string waiting = "")
+        {
+            if (Waiting.Content != waiting) Waiting.Content = waiting;
+            if (!Root.ActiveSelf) Root.SetActive(true);
             if (Name.Content != name) Name.Content = name;
-            if (Level.Content != levelText) Level.Content = levelText;
+            if (Level.Content != level) Level.Content = level;
             if (Description.Content != text) Description.Content = text;
-            var icon = spell?.GetSpellIcon();
             if (Icon.Sprite != icon) Icon.Sprite = icon;
         }
+
+        /// <summary>Moves the row to the place of row <paramref name="index"/>.</summary>
+        public void Place(int index) =>
+            ((RectTransform)Root.Transform).AnchoredPosition = new Vector2(0f, TitleHeight + index * SpellRowHeight);
 
         public void Hide()
         {

@@ -58,6 +58,24 @@ public sealed class SidePanelsTests
         Assert.False(menu.World.FindObjectOfType<SidePanels>()!.Shown);
     }
 
+    [Fact]
+    public void The_panels_show_the_rung_played_and_what_the_workshop_adds()
+    {
+        var store = new FakeKeyValueStore();
+        store.SetString(CodeBase.Workshop.Workshop.RanksKey, "{\"Ranks\":{\"SwordDamage\":3,\"ExtraHeart\":1}}");
+        store.SetString(CodeBase.Perils.PerilLadder.ProgressKey, "{\"OpenedRung\":2,\"ChosenRung\":2,\"AnnouncedRung\":2}");
+        store.SetInt(CodeBase.Infrastructure.Services.SavedKeys.TutorialLoad, 1);
+        using var host = new GameTestHost(store, seed: 4, startScene: "1").Boot();
+        host.UntilScene("1", 15);
+        host.World.Screen.FitWindow(1920, 1080);
+        host.Seconds(SidePanels.RefreshSeconds * 2);
+
+        var panels = host.World.FindObjectOfType<SidePanels>()!;
+        Assert.Equal("2", panels.Figure("Peril"));
+        Assert.Equal(("4 ranks", "Keen edge +24%, Stout heart +1 heart"), panels.WorkshopLine);
+        Assert.Equal(4f, host.Game.StaticData.Hero.MaxHP);
+    }
+
     [Theory]
     [InlineData(new[] { 0.0, 1, 2, 3, 4, 5 }, new[] { 0f, 10, 20, 30, 40, 50 }, 10f)]   // steady hits
     [InlineData(new[] { 0.0, 1, 2, 8, 9 }, new[] { 0f, 100, 100, 100, 100 }, 0f)]      // nothing for the last five seconds

@@ -64,9 +64,11 @@ public sealed class GameTestHost : IDisposable
     }
 
     /// <summary>Lets the built-in player drive the pointer from now on.</summary>
-    public GameTestHost WithAutoPlayer(SpellChoice spells = SpellChoice.First)
+    /// <param name="plan">Also buy in the workshop and choose rungs between battles, as the program's built-in player does.</param>
+    public GameTestHost WithAutoPlayer(SpellChoice spells = SpellChoice.First, bool plan = false)
     {
-        _player = new AutoPlayer(World, Game.StaticData.Hero, new SpellChooser(spells, World.Random.Seed, () => Game.SpellRecords.SpellPanelArrayLogic));
+        _player = new AutoPlayer(World, Game.StaticData.Hero, new SpellChooser(spells, World.Random.Seed, () => Game.SpellRecords.SpellPanelArrayLogic),
+            plan ? new MetaPlan(() => Game.Project, World.Random.Seed) : null);
         return this;
     }
 

@@ -4,7 +4,7 @@ using Hiltfall.Game.CodeBase.StaticData;
 namespace Hiltfall.Game.CodeBase.Perils;
 
 /// <summary>
-/// Scales the enemy records every enemy of a battle reads (hit points and the hearts a hit takes)
+/// Scales the enemy records every enemy of a battle reads (hit points and the whole hearts a hit takes)
 /// for the rung being played. The shipped values are kept from the start, and rung 0 puts each
 /// record back to the very value it was shipped with.
 /// </summary>
@@ -24,10 +24,19 @@ public sealed class PerilBattleSetup
         foreach (var (kind, record) in _records)
         {
             var (maxHp, damage) = _shipped[kind];
-            record.MaxHP = healthPercent > 0f ? maxHp + maxHp * healthPercent / 100f : maxHp;
-            record.Damage = damagePercent > 0f ? damage + damage * damagePercent / 100f : damage;
+            // Whole hit points, as the designers give them: a small rise toughens the big enemies first.
+            record.MaxHP = healthPercent > 0f ? WholeHearts(maxHp, healthPercent) : maxHp;
+            record.Damage = damagePercent > 0f ? WholeHearts(damage, damagePercent) : damage;
         }
     }
+
+    /// <summary>
+    /// Raised by a percentage to a whole number, halves up, never below the shipped value. A hit takes whole hearts (the heart row breaks one for every started heart), so the raised
+    /// damage is rounded, halves up, and never falls below the shipped one: +25% makes a two-heart
+    /// blow three and leaves a one-heart blow as it is; +50% makes every blow a heart stronger.
+    /// </summary>
+    public static float WholeHearts(float damage, float percent) =>
+        MathF.Max(damage, MathF.Round(damage + damage * percent / 100f, MidpointRounding.AwayFromZero));
 
     /// <summary>What an enemy of the kind has now, for the breakdown and the side panels.</summary>
     public float HealthOf(EnemyType kind) => _records[kind].MaxHP;

@@ -42,8 +42,6 @@ public sealed class PerilLadderData : ITuningRecordRules
     {
         if (rung.HealthPercent > 2000f) return (nameof(PerilRungData.HealthPercent), "must be at most 2000.");
         if (rung.DamagePercent > 1000f) return (nameof(PerilRungData.DamagePercent), "must be at most 1000.");
-        // A hit takes whole hearts: the heart row breaks one heart for every started heart of damage.
-        if (rung.DamagePercent % 100f != 0f) return (nameof(PerilRungData.DamagePercent), "must be a whole number of hundreds (+100% is two hearts a hit).");
         if (rung.AttackPacePercent > 500f) return (nameof(PerilRungData.AttackPacePercent), "must be at most 500.");
         if (rung.ExtraEnemies > 20) return (nameof(PerilRungData.ExtraEnemies), "must be at most 20.");
         if (rung.CoinsPercent > 1000f) return (nameof(PerilRungData.CoinsPercent), "must be at most 1000.");

@@ -60,6 +60,12 @@ public sealed class Workshop
 
     public int? PriceOfNext(WorkshopUpgradeData upgrade) => upgrade.PriceOfNext(RankOf(upgrade));
 
+    /// <summary>Ranks bought of every upgrade together.</summary>
+    public int RanksBought => Data.Upgrades.Sum(RankOf);
+
+    /// <summary>What the bought ranks add, for the battle's panels: "Keen edge +24%, Stout heart +1 heart".</summary>
+    public string Summary() => string.Join(", ", Data.Upgrades.Where(u => RankOf(u) > 0).Select(u => $"{u.Title} {u.Show(RankOf(u))}"));
+
     public bool CanBuy(WorkshopUpgradeData upgrade) => PriceOfNext(upgrade) is { } price && _economy.CommonCoinCounter >= price;
 
     /// <summary>Coins still to spend on ranks not yet bought.</summary>

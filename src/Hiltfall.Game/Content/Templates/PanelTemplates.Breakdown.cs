@@ -61,6 +61,7 @@ public sealed partial class PanelTemplates
         logic.StageArea = area;
         logic.StageColumns = Enumerable.Range(0, BreakdownStageColumns).Select(i => Column(area, "Stage" + (i + 1))).ToArray();
 
+        WorkshopTemplates.BuildBreakdownLine(card);
         logic.BackButton = CaptionButton(card, "BackButton", "Back", UiArt.Sky, 0f, 0f, new Vector2(400f, 110f));
         // Kept at the card's foot, however tall the sections make the card.
         ((RectTransform)logic.BackButton.Transform).Place(new Vector2(0.5f, 1f), new Vector2(400f, 110f), new Vector2(0f, -92f), new Vector2(0.5f, 0.5f));

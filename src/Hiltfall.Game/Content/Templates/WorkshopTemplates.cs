@@ -116,6 +116,16 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
         return row;
     }
 
+    // ------------------------------------------------------------------ the breakdown page
+
+    /// <summary>A line above the breakdown's back button: the rung played and what the workshop added.</summary>
+    public static void BuildBreakdownLine(RectTransform card)
+    {
+        var label = UiFactory.Label(card, "PlayedWith", "", 28f, PanelArt.Muted);
+        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760f, 80f), new Vector2(0f, -196f), new Vector2(0.5f, 0.5f));
+        label.GameObject.AddComponent<WorkshopBreakdownLine>().Line = label;
+    }
+
     // ------------------------------------------------------------------ the menu's row
 
     /// <summary>The workshop and peril buttons under the start button, and the line about the next battle above it.</summary>
