@@ -66,7 +66,7 @@ public sealed class LadderReport(IReadOnlyList<BattleResult> battles)
         plot.Axes.Bottom.SetTicks(positions, positions.Select(p => p.ToString("0", Invariant)).ToArray());
         plot.Axes.SetLimitsY(0, 105);
         plot.Legend.FontSize = 16;
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(Alignment.LowerLeft);
         const string file = "ladder.png";
         plot.SavePng(Path.Combine(dir, file), 1100, 620);
         return file;

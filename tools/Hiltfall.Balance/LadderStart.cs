@@ -20,6 +20,7 @@ public sealed record LadderStart(int Rung, double WorkshopShare)
     {
         <= 0 => "none",
         >= 1 => "full",
+        0.5 => "half",
         _ => $"{share * 100:0}%",
     };
 

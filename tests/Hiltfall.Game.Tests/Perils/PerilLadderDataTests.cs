@@ -112,6 +112,9 @@ public class PerilLadderDataTests
         var rung = new PerilRungData { HealthPercent = 45f, DamagePercent = 100f, AttackPacePercent = 15f, ExtraEnemies = 1, CoinsPercent = 30f };
 
         Assert.Equal("enemies +45% health, +100% damage, +15% attacks, +1 enemy a stage, coins +30%", rung.Describe());
+        Assert.Equal("+45% health, +100% damage, +15% attacks, +1 foe, coins +30%", rung.Describe(compact: true));
+        rung.ExperiencePercent = 30f;
+        Assert.EndsWith("+1 foe, coins, xp +30%", rung.Describe(compact: true));
     }
 
     private static int Count(EnemyChapterData chapter) => chapter.SpawnerSettings.Sum(s => s.EnemyTypeSettings.Sum(k => k.EnemyNumbers));

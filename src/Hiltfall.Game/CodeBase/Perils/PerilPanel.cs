@@ -53,7 +53,7 @@ public sealed class PerilPanel : Component
         {
             var open = i <= _ladder.OpenedRung && i < _ladder.Data.Rungs.Count;
             var chosen = open && !_ladder.IsEndlessChosen && i == _ladder.ChosenRung;
-            var detail = i < _ladder.Data.Rungs.Count ? _ladder.Data.Rungs[i].Describe() : "";
+            var detail = i < _ladder.Data.Rungs.Count ? _ladder.Data.Rungs[i].Describe(compact: true) : "";
             Rungs[i].Show(open, chosen, detail);
         }
         var best = _ladder.EndlessBestStage > 0

@@ -21,8 +21,11 @@ public sealed class PerilRungData
     public bool IsPlain => HealthPercent == 0f && DamagePercent == 0f && AttackPacePercent == 0f && ExtraEnemies == 0
                            && CoinsPercent == 0f && ExperiencePercent == 0f;
 
-    /// <summary>The menu's line: "enemies +45% health, +30% damage, coins +30%".</summary>
-    public string Describe()
+    /// <summary>
+    /// The menu's line: "enemies +45% health, +30% damage, coins +30%". The compact form, for the
+    /// rows of the peril choice, leaves out the words the row's place makes plain.
+    /// </summary>
+    public string Describe(bool compact = false)
     {
         if (IsPlain) return "the chapter as it stands";
         var enemy = new List<string>();
@@ -30,10 +33,15 @@ public sealed class PerilRungData
         if (DamagePercent > 0f) enemy.Add($"+{Show(DamagePercent)}% damage");
         if (AttackPacePercent > 0f) enemy.Add($"+{Show(AttackPacePercent)}% attacks");
         var parts = new List<string>();
-        if (enemy.Count > 0) parts.Add("enemies " + string.Join(", ", enemy));
-        if (ExtraEnemies > 0) parts.Add(ExtraEnemies == 1 ? "+1 enemy a stage" : $"+{ExtraEnemies} enemies a stage");
-        if (CoinsPercent > 0f) parts.Add($"coins +{Show(CoinsPercent)}%");
-        if (ExperiencePercent > 0f) parts.Add($"xp +{Show(ExperiencePercent)}%");
+        if (enemy.Count > 0) parts.Add((compact ? "" : "enemies ") + string.Join(", ", enemy));
+        if (ExtraEnemies > 0) parts.Add(compact ? $"+{ExtraEnemies} foe{(ExtraEnemies == 1 ? "" : "s")}"
+            : ExtraEnemies == 1 ? "+1 enemy a stage" : $"+{ExtraEnemies} enemies a stage");
+        if (compact && CoinsPercent > 0f && CoinsPercent.Equals(ExperiencePercent)) parts.Add($"coins, xp +{Show(CoinsPercent)}%");
+        else
+        {
+            if (CoinsPercent > 0f) parts.Add($"coins +{Show(CoinsPercent)}%");
+            if (ExperiencePercent > 0f) parts.Add($"xp +{Show(ExperiencePercent)}%");
+        }
         return string.Join(", ", parts);
     }
 

@@ -12,7 +12,8 @@ public sealed class WorkshopBreakdownLine : Component
     private Workshop? _workshop;
     private PerilLadder? _ladder;
 
-    public void Construct(Workshop workshop, PerilLadder ladder) => (_workshop, _ladder) = (workshop, ladder);
+    /// <summary>Both live for the whole app run; a panel opened without them (a test's small scene) says only what it knows.</summary>
+    public void Construct(Workshop? workshop = null, PerilLadder? ladder = null) => (_workshop, _ladder) = (workshop, ladder);
 
     protected override void Start() => Line.Content = Describe(_workshop, _ladder);
 

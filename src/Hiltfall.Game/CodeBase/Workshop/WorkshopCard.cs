@@ -19,6 +19,10 @@ public sealed class WorkshopCard : Component
     /// <summary>The coin beside the price, hidden at the top rank.</summary>
     public GameObject? PriceCoin;
     public int UpgradeIndex;
+    /// <summary>The buy button's face: its own colour while the rank can be bought, grey while the coins are short.</summary>
+    public Image? BuyFace;
+    public Color BuyColor = Color.White;
+    public Color ShortColor = Color.White;
 
     /// <summary>Shows the upgrade as bought so far.</summary>
     public void Show(WorkshopUpgradeData upgrade, int rank, int? price, bool affordable)
@@ -30,5 +34,6 @@ public sealed class WorkshopCard : Component
         PriceText.Content = price is { } p ? p.ToString("N0", CultureInfo.InvariantCulture) : MaxedCaption;
         PriceCoin?.SetActive(price is not null);
         BuyButton.Interactable = price is not null && affordable;
+        if (BuyFace is not null) BuyFace.Color = BuyButton.Interactable ? BuyColor : ShortColor;
     }
 }

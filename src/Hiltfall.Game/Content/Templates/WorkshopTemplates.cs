@@ -74,6 +74,9 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
 
         var buy = BareButton(tile, "BuyButton", UiArt.Leaf, 0f, 202f, new Vector2(330f, 74f));
         view.BuyButton = buy;
+        view.BuyFace = buy.GetComponent<Image>();
+        view.BuyColor = UiArt.Leaf;
+        view.ShortColor = PanelArt.Stone;
         view.PriceCoin = Icon(buy.Transform, "CoinIcon", UiArt.Coin, -110f, 0f, 52f, anchorY: 0.5f).GameObject;
         view.PriceText = Label(buy.Transform, "Price", "0", 38f, Color.White, 24f, -3f, 220f, 60f, anchorY: 0.5f);
         view.PriceText.Bold = true;
@@ -110,7 +113,7 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
         // Higher rungs wear a redder skull.
         if (rung > 0) mark.Color = Color.Lerp(Color.White, Color.FromBytes(0xFF, 0x9A, 0x9A), Math.Min(1f, rung / 10f));
         Label(button.Transform, "Title", title, 36f, Color.White, -228f, -3f, 170f, 60f, TextAlignment.Left, anchorY: 0.5f).Bold = true;
-        row.DetailText = Label(button.Transform, "Detail", "", 24f, Color.White, 95f, -2f, 470f, 84f, TextAlignment.Left, anchorY: 0.5f);
+        row.DetailText = Label(button.Transform, "Detail", "", 25f, Color.White, 95f, -2f, 480f, 84f, TextAlignment.Left, anchorY: 0.5f);
         row.Lock = Icon(button.Transform, "Lock", WorkshopArt.Padlock, 350f, 0f, 60f, anchorY: 0.5f).GameObject;
         row.ChosenMark = Icon(button.Transform, "Chosen", MenuArt.Tick, 350f, 0f, 60f, anchorY: 0.5f).GameObject;
         return row;
