@@ -181,10 +181,11 @@ internal sealed class SoakRun : IDisposable
     {
         if (counted) QuitsMidBattle++;
         var economy = Economy;
-        var before = (economy.CommonCoinCounter, economy.CrystalsCounter, economy.CurrentLevelNumber, economy.CurrentExperience,
-            _game.GameValueCounterData.MaxLevelStageForLevel);
         var hadFirstLaunch = _game.Store.HasKey(SavedKeys.FirstLoadKey);
         _world.Quit();
+        // Taken after the quit's run reset, which gives an endless run's top stage back to the chapter's.
+        var before = (economy.CommonCoinCounter, economy.CrystalsCounter, economy.CurrentLevelNumber, economy.CurrentExperience,
+            _game.GameValueCounterData.MaxLevelStageForLevel);
         CheckNoErrors();
         Saves++;
         var saved = ReadRecordFromDisk();

@@ -22,6 +22,8 @@ public sealed class PerilMenuInfo : Component
     private bool _newsTaken;
     private float _newsLeft;
     private string _news = "";
+    // What the texts were last made from: they are made again only when it changes.
+    private (int Chosen, int Opened, bool Endless, bool News, int Best)? _shown;
 
     public void Construct(PerilLadder ladder) => _ladder = ladder;
 
@@ -46,6 +48,9 @@ public sealed class PerilMenuInfo : Component
 
     private void Show()
     {
+        var now = (_ladder.ChosenRung, _ladder.OpenedRung, _ladder.IsEndlessChosen, _newsLeft > 0f, _ladder.EndlessBestStage);
+        if (_shown == now) return;
+        _shown = now;
         PerilButton.GameObject.SetActive(_ladder.OpenedRung > 0);
         ButtonCaption.Content = _ladder.IsEndlessChosen ? "Endless" : $"Peril {_ladder.ChosenRung}";
         InfoText.Content = _newsLeft > 0f ? _news

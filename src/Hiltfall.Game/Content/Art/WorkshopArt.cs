@@ -48,6 +48,7 @@ public static class WorkshopArt
         WorkshopEffect.HeartDropChance => Color.FromBytes(0xB0, 0x5C, 0xE8),
         WorkshopEffect.Invulnerability => Color.FromBytes(0x3D, 0xB8, 0xE0),
         WorkshopEffect.FreeRevive => Color.FromBytes(0xFF, 0xD8, 0x6A),
+        WorkshopEffect.BanishCharges => Color.FromBytes(0x9A, 0x94, 0xAE),
         _ => Color.FromBytes(0x3D, 0x8B, 0xFF),
     };
 
@@ -72,6 +73,7 @@ public static class WorkshopArt
             case WorkshopEffect.HeartDropChance: HeartShape(p, c + new Vector2(0, 4), 24f, Heart); Sparkles(p, c); break;
             case WorkshopEffect.Invulnerability: Shield(p, c); break;
             case WorkshopEffect.FreeRevive: Wings(p, c); break;
+            case WorkshopEffect.BanishCharges: BanishedCard(p, c); break;
             default: Scroll(p, c); break;
         }
         return MenuArt.Finish(texture);
@@ -178,6 +180,17 @@ public static class WorkshopArt
         HeartShape(p, c + new Vector2(0, 6), 16f, Heart);
         p.StrokeEllipse(c + new Vector2(0, -30), new Vector2(16, 6), 6f, Ink);
         p.StrokeEllipse(c + new Vector2(0, -30), new Vector2(16, 6), 3f, UiArt.Gold);
+    }
+
+    /// <summary>A spell card struck through: one offer sent away for the rest of the run.</summary>
+    private static void BanishedCard(Painter p, Vector2 c)
+    {
+        var card = new RoundedRectShape(new Rect(c.X - 24, c.Y - 32, 48, 64), 7f);
+        p.Shadow(card, new Vector2(0, 3), 3f, Shade);
+        p.FillOutlined(card, Paint.Linear(c - new Vector2(0, 32), c + new Vector2(0, 32), PanelArt.Cream, PanelArt.Tile), Ink, 3f);
+        p.FillOutlined(PolygonShape.Star(c, 5, 13f, 6f), UiArt.Sky, Ink, 2f);
+        p.Line(c + new Vector2(-26, -26), c + new Vector2(26, 26), 9f, Ink);
+        p.Line(c + new Vector2(-26, -26), c + new Vector2(26, 26), 5f, UiArt.Berry);
     }
 
     private static void Scroll(Painter p, Vector2 c)

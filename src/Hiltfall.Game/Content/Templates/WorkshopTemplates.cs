@@ -20,8 +20,9 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
     public const string WorkshopKey = "W";
     public const string PerilKey = "P";
 
-    private const float CardPitchY = 262f;
-    private const float FirstCardY = 430f;
+    private const float CardPitchY = 226f;
+    private const float CardHeight = 214f;
+    private const float FirstCardY = 416f;
     private const float RowPitch = 104f;
     private const float FirstRowY = 262f;
 
@@ -41,7 +42,7 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
     private GameObject BuildWorkshopPanel()
     {
         var rows = (workshop.Upgrades.Count + 1) / 2;
-        var height = FirstCardY + (rows - 1) * CardPitchY + 200f;
+        var height = FirstCardY + (rows - 1) * CardPitchY + CardHeight / 2f + 44f;
         var root = PanelRoot("WorkshopPanel", PanelSortingOrder, new Vector2(CardWidth + 20f, height), unscaledTime: false, out var card);
         var panel = root.AddComponent<WorkshopPanel>();
         Banner(card, "Workshop", Forge);
@@ -53,32 +54,33 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
         Label(card, "Hint", "Upgrades last for ever and work in every battle", 28f, PanelArt.Muted, 0f, 264f, 760f, 40f);
 
         for (var i = 0; i < workshop.Upgrades.Count; i++)
-            panel.Cards.Add(BuildCard(card, workshop.Upgrades[i], i));
+            panel.Cards.Add(BuildCard(card, workshop.Upgrades[i], i, alone: i == workshop.Upgrades.Count - 1 && i % 2 == 0));
         panel.ClosePanelButton = MenuTemplates.CornerClose(card);
         return root;
     }
 
-    private static WorkshopCard BuildCard(RectTransform card, WorkshopUpgradeData upgrade, int index)
+    /// <param name="alone">The last card of an odd count, in the middle of its row.</param>
+    private static WorkshopCard BuildCard(RectTransform card, WorkshopUpgradeData upgrade, int index, bool alone)
     {
-        var x = index % 2 == 0 ? -200f : 200f;
+        var x = alone ? 0f : index % 2 == 0 ? -200f : 200f;
         var y = FirstCardY + index / 2 * CardPitchY;
-        var tile = Tile(card, "Upgrade" + upgrade.Id, x, y, 390f, 248f);
+        var tile = Tile(card, "Upgrade" + upgrade.Id, x, y, 390f, CardHeight);
         var view = tile.GameObject.AddComponent<WorkshopCard>();
         view.UpgradeIndex = index;
-        Icon(tile, "Icon", WorkshopArt.Icon(upgrade.Effect), -128f, 64f, 104f, anchorY: 0f);
-        var title = Label(tile, "Title", upgrade.Title, 36f, Ink, 60f, 40f, 250f, 48f, TextAlignment.Left);
+        Icon(tile, "Icon", WorkshopArt.Icon(upgrade.Effect), -128f, 56f, 96f, anchorY: 0f);
+        var title = Label(tile, "Title", upgrade.Title, 34f, Ink, 60f, 34f, 250f, 44f, TextAlignment.Left);
         title.Bold = true;
-        view.RankText = Label(tile, "Rank", "Rank 0/1", 28f, PanelArt.Muted, 60f, 84f, 250f, 40f, TextAlignment.Left);
-        view.EffectText = Label(tile, "Effect", "", 32f, Color.FromBytes(0x2E, 0x9E, 0x48), 0f, 138f, 370f, 46f);
+        view.RankText = Label(tile, "Rank", "Rank 0/1", 27f, PanelArt.Muted, 60f, 74f, 250f, 38f, TextAlignment.Left);
+        view.EffectText = Label(tile, "Effect", "", 31f, Color.FromBytes(0x2E, 0x9E, 0x48), 0f, 122f, 370f, 44f);
         view.EffectText.Bold = true;
 
-        var buy = BareButton(tile, "BuyButton", UiArt.Leaf, 0f, 202f, new Vector2(330f, 74f));
+        var buy = BareButton(tile, "BuyButton", UiArt.Leaf, 0f, 177f, new Vector2(330f, 64f));
         view.BuyButton = buy;
         view.BuyFace = buy.GetComponent<Image>();
         view.BuyColor = UiArt.Leaf;
         view.ShortColor = PanelArt.Stone;
-        view.PriceCoin = Icon(buy.Transform, "CoinIcon", UiArt.Coin, -110f, 0f, 52f, anchorY: 0.5f).GameObject;
-        view.PriceText = Label(buy.Transform, "Price", "0", 38f, Color.White, 24f, -3f, 220f, 60f, anchorY: 0.5f);
+        view.PriceCoin = Icon(buy.Transform, "CoinIcon", UiArt.Coin, -110f, 0f, 48f, anchorY: 0.5f).GameObject;
+        view.PriceText = Label(buy.Transform, "Price", "0", 36f, Color.White, 24f, -3f, 220f, 56f, anchorY: 0.5f);
         view.PriceText.Bold = true;
         return view;
     }
