@@ -138,7 +138,8 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
     {
         var rect = menu.Rect();
         var info = menu.AddComponent<PerilMenuInfo>();
-        var line = Label(rect, "PerilInfo", "", 32f, Color.White, 0f, 1338f, 900f, 60f);
+        // Between the chests and the start button: room for two lines on the narrowest screen.
+        var line = Label(rect, "PerilInfo", "", 28f, Color.White, 0f, 1337f, 820f, 76f);
         line.Bold = true;
         info.InfoText = line;
 
