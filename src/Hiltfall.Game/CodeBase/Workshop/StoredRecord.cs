@@ -19,29 +19,56 @@ public static class StoredRecord
     public static T? Read<T>(IKeyValueStore store, string key, TimeProvider clock) where T : class
     {
         if (!store.HasKey(key)) return null;
+        if (TryParse<T>(store, key, out var record, out var problem)) return record;
         var text = store.GetString(key, NotText);
         if (ReferenceEquals(text, NotText))
         {
             var number = store.GetInt(key);
-            PutAside(store, key, clock, aside => store.SetInt(aside, number), "it is a number, not a text");
-            return null;
+            PutAside(store, key, clock, aside => store.SetInt(aside, number), problem);
         }
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("the text is null, not a record");
-        }
-        catch (JsonException exception)
-        {
-            PutAside(store, key, clock, aside => store.SetString(aside, text), exception.Message);
-            return null;
-        }
+        else PutAside(store, key, clock, aside => store.SetString(aside, text), problem);
+        return null;
     }
+
+    /// <summary>
+    /// What is wrong with the record under <paramref name="key"/>, or none when it is absent or
+    /// readable. The store file asks this before it is used, so a damaged record makes the file
+    /// damaged (kept aside, its backup tried) instead of being put aside here and later saved over the backup.
+    /// </summary>
+    public static string? Problem<T>(IKeyValueStore store, string key) where T : class =>
+        !store.HasKey(key) || TryParse<T>(store, key, out _, out var problem) ? null : problem;
+
+    /// <summary>The record's text as the store keeps it.</summary>
+    public static string Text<T>(T record) where T : class => JsonSerializer.Serialize(record, Options);
 
     /// <summary>Writes the record and flushes the store: progress is kept the moment it is made.</summary>
     public static void Write<T>(IKeyValueStore store, string key, T record) where T : class
     {
-        store.SetString(key, JsonSerializer.Serialize(record, Options));
+        store.SetString(key, Text(record));
         store.Save();
+    }
+
+    private static bool TryParse<T>(IKeyValueStore store, string key, out T? record, out string problem) where T : class
+    {
+        record = null;
+        problem = "";
+        var text = store.GetString(key, NotText);
+        if (ReferenceEquals(text, NotText))
+        {
+            problem = "it is a number, not a text";
+            return false;
+        }
+        try
+        {
+            record = JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("the text is null, not a record");
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            // A text escape that is not valid UTF-16 is an InvalidOperationException when the member is taken.
+            problem = e.Message;
+            return false;
+        }
     }
 
     /// <summary>What the store gives back for a key whose value is no text (compared by reference).</summary>

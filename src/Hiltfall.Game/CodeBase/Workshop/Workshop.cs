@@ -94,12 +94,10 @@ public sealed class Workshop
     /// <summary>The ranks and the coins left, in one flush of the store.</summary>
     private void Save()
     {
-        _store.SetString(RanksKey, System.Text.Json.JsonSerializer.Serialize(_ranks, StoredJson));
+        _store.SetString(RanksKey, StoredRecord.Text(_ranks));
         if (_saveService is not null && _savedData is not null) _saveService.SaveProgress(_savedData);
         else _store.Save();
     }
-
-    private static readonly System.Text.Json.JsonSerializerOptions StoredJson = new() { IncludeFields = true };
 
     /// <summary>
     /// A rank below 0 or above the upgrade's top (data shipped with fewer ranks since) is brought

@@ -58,6 +58,13 @@ public sealed class DamagedProgressTests : IDisposable
         File.WriteAllText(prefs, store.ToJsonString());
     };
 
+    private static Action<string> StoreKey(string key, JsonNode value) => prefs =>
+    {
+        var store = JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+        store[key] = value;
+        File.WriteAllText(prefs, store.ToJsonString());
+    };
+
     public static TheoryData<string, Action<string>, Outcome> Damages => new()
     {
         // values out of range: brought into range with a warning
@@ -80,6 +87,11 @@ public sealed class DamagedProgressTests : IDisposable
         { "an empty text", RecordText(_ => ""), FromBackup },
         { "a 10 MB text", RecordText(t => t + new string(' ', 10 * 1024 * 1024) + "x"), FromBackup },
         { "no record while the backup has one", prefs => { var store = JsonNode.Parse(File.ReadAllText(prefs))!.AsObject(); store.Remove("GameSaveData"); File.WriteAllText(prefs, store.ToJsonString()); }, FromBackup },
+        // a record kept beside the progress that cannot be read damages the store the same way, so no save replaces the backup holding it
+        { "the workshop's ranks cut short", StoreKey("WorkshopRanks", "{\"Ranks\":{\"SwordDamage\":"), FromBackup },
+        { "the workshop's ranks a number", StoreKey("WorkshopRanks", 7), FromBackup },
+        { "the peril ladder a text for a number", StoreKey("PerilProgress", "{\"OpenedRung\":\"high\"}"), FromBackup },
+        { "the workshop's ranks with half a surrogate", StoreKey("WorkshopRanks", "{\"Ranks\":{\"\\ud800\":1}}"), FromBackup },
         { "a record damaged in the store and its backup", prefs => { RecordText(_ => "[]")(prefs); RecordText(_ => "[]")(prefs + ".bak"); }, Fresh },
         // no store at all beside a readable backup (deleted, or killed right after a damaged one was set aside): restored
         { "the store missing", File.Delete, Mended },

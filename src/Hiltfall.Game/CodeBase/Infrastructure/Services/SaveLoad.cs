@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.Perils;
+using Hiltfall.Game.CodeBase.Workshop;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Services;
 
@@ -50,13 +52,17 @@ public sealed class SaveLoad : ISaveService, ILoadService
     }
 
     /// <summary>
-    /// What a store file must hold for the game to use it: progress it can read, or none. A file
-    /// whose progress cannot be read is damaged as a whole: it is kept aside and its backup tried.
+    /// What a store file must hold for the game to use it: progress it can read, or none, and the
+    /// same of the records kept beside it (the workshop's ranks, the peril ladder). A file with any
+    /// of them unreadable is damaged as a whole: it is kept aside and its backup tried.
     /// </summary>
     public static StoreCheck StoreCheck { get; } = new(SavedKeys.ProgressKey, store =>
-        store.HasKey(SavedKeys.ProgressKey) && Read(store, out var problem) is null
-            ? $"its saved progress under \"{SavedKeys.ProgressKey}\" cannot be read: {problem}"
-            : null);
+        (store.HasKey(SavedKeys.ProgressKey) && Read(store, out var problem) is null ? Unreadable(SavedKeys.ProgressKey, problem) : null)
+        ?? Unreadable(Workshop.Workshop.RanksKey, StoredRecord.Problem<WorkshopRanks>(store, Workshop.Workshop.RanksKey))
+        ?? Unreadable(PerilLadder.ProgressKey, StoredRecord.Problem<PerilProgress>(store, PerilLadder.ProgressKey)));
+
+    private static string? Unreadable(string key, string? problem) =>
+        problem is null ? null : $"its saved progress under \"{key}\" cannot be read: {problem}";
 
     /// <summary>The record under the progress key; none with what is wrong when it cannot be read.</summary>
     private static GameSavedData? Read(IKeyValueStore store, out string? problem)
