@@ -9,20 +9,21 @@ using Hiltfall.Engine.Platform;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.Autoplay;
-using Hiltfall.Game.Desktop;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Perils;
-using Hiltfall.Game.CodeBase.Workshop;
-using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.Workshop;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Scenes;
 using Hiltfall.Game.Content.Sound;
 using Hiltfall.Game.Content.Templates;
+using Hiltfall.Game.Desktop;
+using Hiltfall.Game.Desktop.StandIns;
 
 namespace Hiltfall.Game;
 

@@ -1,6 +1,9 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.AdMobe;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.UI.ButtonPicking;
+using Hiltfall.Game.Desktop.StandIns;
 
 namespace Hiltfall.Game.Autoplay;
 

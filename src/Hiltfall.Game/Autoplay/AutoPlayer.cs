@@ -11,16 +11,18 @@ using Hiltfall.Game.CodeBase.Enemies.Beetle;
 using Hiltfall.Game.CodeBase.Enemies.Book;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Logic;
+using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.TweenAnimation;
+using Hiltfall.Game.CodeBase.UI.ButtonPicking;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Chests;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.EnergyBonusPanel;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Settings;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
-using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.Workshop;
 
 namespace Hiltfall.Game.Autoplay;
@@ -264,7 +266,7 @@ public sealed class AutoPlayer : IInputScript
         if (!_down || !hero.IsDragging)
         {
             if (_down) { Lift(into); return; }
-            Press(into, GrabPoint(_world, camera, heroPosition, _hero.FingerOffset));
+            Press(into, ButtonPicker.GrabPoint(_world, camera, heroPosition, _hero.FingerOffset));
             return;
         }
         _finger = Mathx.MoveTowards(_finger, goal, FingerSpeed * dt);
@@ -428,23 +430,6 @@ public sealed class AutoPlayer : IInputScript
     private bool IsCurtainUp() => _curtain.Find() is { } curtain && curtain.GameObject.ActiveInHierarchy;
 
     private HeroControl? FindHero() => _heroControl.Find();
-
-    /// <summary>
-    /// Where to put the finger down on the hero: below and right of it, as a hand holds it, unless a
-    /// button lies there (the ad banner at the foot of the screen would take the press, and take it
-    /// again at every try); then on the hero itself, or just above it. The pad's stand-in finger
-    /// takes hold of the hero the same way.
-    /// </summary>
-    internal static Vector2 GrabPoint(World world, Camera camera, Vector2 heroPosition, float offset)
-    {
-        Span<Vector2> offsets = [new(offset, -offset), Vector2.Zero, new(0f, offset), new(-offset, offset)];
-        foreach (var o in offsets)
-        {
-            var at = camera.WorldToScreen(heroPosition + o);
-            if (world.Ui.FindPointerTarget(at) is null) return at;
-        }
-        return camera.WorldToScreen(heroPosition);
-    }
 
     private void Press(InputFrame into, Vector2 at)
     {

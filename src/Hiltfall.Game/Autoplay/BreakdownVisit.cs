@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
 
 namespace Hiltfall.Game.Autoplay;

@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.UI.ButtonPicking;
 using Hiltfall.Game.CodeBase.UI.PausePanelUI;
 
 namespace Hiltfall.Game.Desktop;
@@ -18,7 +19,7 @@ public static class BattlePauser
         if (pause is null || !pause.IsActiveAndEnabled) return false;
         if (pause.GetComponent<Button>() is not { } button || !button.IsInteractable()) return false;
         if (world.FindObjectOfType<PausePanel>() is not null) return false;
-        if (new PanelButtons(world).TopPanel() is not null) return false;
+        if (new ButtonPicker(world).TopPanel() is not null) return false;
         pause.Pause();
         return true;
     }

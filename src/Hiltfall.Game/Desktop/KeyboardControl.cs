@@ -2,10 +2,12 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Input;
 using Hiltfall.Engine.UI;
-using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.AdMobe;
-using Hiltfall.Game.CodeBase.UI.PausePanelUI;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.UI.ButtonPicking;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
+using Hiltfall.Game.CodeBase.UI.PausePanelUI;
+using Hiltfall.Game.Desktop.StandIns;
 
 namespace Hiltfall.Game.Desktop;
 
@@ -45,7 +47,7 @@ public sealed class KeyboardControl : Component
 
     private readonly KeyHints _hints = new();
     private readonly List<(Button Button, string Key)> _targets = new();
-    private PanelButtons _buttons = null!;
+    private ButtonPicker _buttons = null!;
     private PanelFocus _focus = null!;
     // Single on screen, and asked for every frame while keys are in use: kept once found.
     private Sighting<SpellButtonSpawner>? _spawner;
@@ -70,8 +72,8 @@ public sealed class KeyboardControl : Component
 
     protected override void Awake()
     {
-        _buttons = new PanelButtons(World);
-        _focus = new PanelFocus(World, _buttons);
+        _buttons = new ButtonPicker(World);
+        _focus = new PanelFocus(_buttons);
     }
 
     protected override void Start() => _volume = GameObject.Transform.Parent?.GameObject.GetComponentInChildren<MasterVolume>();

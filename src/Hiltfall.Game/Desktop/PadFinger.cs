@@ -4,11 +4,12 @@ using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Input;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Rendering;
-using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.StaticData;
+using Hiltfall.Game.CodeBase.UI.ButtonPicking;
 
 namespace Hiltfall.Game.Desktop;
 
@@ -33,7 +34,7 @@ public sealed class PadFinger : IInputScript
     private readonly Sighting<HeroControl> _heroControl;
     private readonly Sighting<SwordPullOnLogic> _intro;
     private readonly Sighting<LoadingCurtain> _curtain;
-    private readonly PanelButtons _panels;
+    private readonly ButtonPicker _panels;
     private Vector2 _finger;
     private bool _down;
     private double _lastTime;
@@ -46,7 +47,7 @@ public sealed class PadFinger : IInputScript
         _heroControl = new Sighting<HeroControl>(world);
         _intro = new Sighting<SwordPullOnLogic>(world);
         _curtain = new Sighting<LoadingCurtain>(world);
-        _panels = new PanelButtons(world);
+        _panels = new ButtonPicker(world);
     }
 
     public void Collect(double unscaledTime, InputFrame into)
@@ -84,7 +85,7 @@ public sealed class PadFinger : IInputScript
             // taken (a press that misses it would only bring the reminder to grab the sword).
             if (_down) Lift(into);
             else if (hero.GetComponent<CircleCollider>() is { Enabled: false }) return;
-            else Press(into, AutoPlayer.GrabPoint(_world, camera, hero.Transform.Position, _hero.FingerOffset));
+            else Press(into, ButtonPicker.GrabPoint(_world, camera, hero.Transform.Position, _hero.FingerOffset));
             return;
         }
         var stick = input.PadStick;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
-using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.UI.ButtonPicking;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Templates;
 
@@ -31,19 +31,14 @@ public sealed class PanelFocus
         p.StrokeRoundedRect(ring, 30f, 6f, UiArt.Gold);
     }, border: new SpriteBorder(38, 38, 38, 38)));
 
-    private readonly PanelButtons _buttons;
-    private readonly ButtonPicker _picker;
+    private readonly ButtonPicker _buttons;
     private readonly List<Button> _candidates = new();
     private Button? _focused;
     private Canvas? _panel;
     private bool _moved;
     private Image? _ring;
 
-    public PanelFocus(World world, PanelButtons buttons)
-    {
-        _buttons = buttons;
-        _picker = new ButtonPicker(world);
-    }
+    public PanelFocus(ButtonPicker buttons) => _buttons = buttons;
 
     /// <summary>The focused button of the panel, chosen afresh when the one held is gone from it; null with no panel or nothing to press.</summary>
     public Button? On(Canvas? panel)
@@ -52,7 +47,7 @@ public sealed class PanelFocus
         if (panel is null) return _focused = null;
         if (_moved && _focused is not null && Pressable(_focused, panel)) return _focused;
         _moved = false;
-        return _focused = _buttons.MainButton(panel) ?? (_picker.Pick() is { } picked && Pressable(picked, panel) ? picked : FirstOf(panel));
+        return _focused = _buttons.MainButton(panel) ?? (_buttons.Pick() is { } picked && Pressable(picked, panel) ? picked : FirstOf(panel));
     }
 
     /// <summary>Moves the focus to the nearest pressable button of the panel in the direction (screen axes, y down).</summary>

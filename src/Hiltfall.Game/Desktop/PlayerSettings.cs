@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Hosting;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.Desktop;
 
@@ -7,7 +8,7 @@ namespace Hiltfall.Game.Desktop;
 /// in their own file beside the store (<see cref="PlayerSettingsFile"/>), never in the saved
 /// progress. The defaults keep the game's usual look.
 /// </summary>
-public sealed class PlayerSettings
+public sealed class PlayerSettings : IReadabilitySettings
 {
     private WindowPlacement _window = new() { Width = 540, Height = 960 };
     private bool _pauseInBackground = true;
@@ -30,6 +31,8 @@ public sealed class PlayerSettings
 
     public bool CameraShake { get => _cameraShake; set => Set(ref _cameraShake, value); }
     public FlashStrength Flash { get => _flash; set => Set(ref _flash, value); }
+
+    float IReadabilitySettings.FlashShare => _flash.Factor();
     public bool DamageNumbers { get => _damageNumbers; set => Set(ref _damageNumbers, value); }
 
     /// <summary>An enemy about to strike wears a bright ring, not only its red flicker.</summary>

@@ -5,7 +5,6 @@ using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Enemies.Hunter;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Spells;

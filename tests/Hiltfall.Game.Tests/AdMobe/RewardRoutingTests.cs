@@ -3,6 +3,7 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.UI.RevivePanelUI;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
+using Hiltfall.Game.Desktop.StandIns;
 using Hiltfall.Game.Tests.UI.WinLosePanelUI;
 
 namespace Hiltfall.Game.Tests.AdMobe;

@@ -3,6 +3,7 @@ using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.EnergyBonusPanel;
+using Hiltfall.Game.Desktop.StandIns;
 using Hiltfall.Game.Tests.Support;
 using Hiltfall.Game.Tests.UI.MenuPanelUI;
 using Hiltfall.Game.Tests.UI.SpellsPanel;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Coins;
 
 namespace Hiltfall.Game.Tests.Enemies;
 

@@ -1,4 +1,4 @@
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.Tests.Enemies;

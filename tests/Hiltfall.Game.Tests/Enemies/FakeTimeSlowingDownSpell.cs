@@ -1,4 +1,4 @@
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Game.Tests.Enemies;
 

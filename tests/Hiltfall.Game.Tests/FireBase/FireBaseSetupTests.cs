@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.Desktop.StandIns;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.FireBase;
@@ -86,7 +87,7 @@ public class FireBaseSetupTests
     public void TheEventLists_AreEmptyUntilTheFirstFrame_ThenHoldThreeChestsAnd51Stages()
     {
         var fresh = _world.World.CreateObject("FireBase2").AddComponent<FireBaseSetup>();
-        fresh.Construct(_world.Analytics);
+        fresh.Construct(_world.Analytics, new DesktopAnalyticsDependencyCheck());
         Assert.Empty(fresh.ChestEvents);
         Assert.Empty(fresh.StagesEvents);
 
@@ -121,8 +122,7 @@ public class FireBaseSetupTests
     public void AFailedDependencyCheck_IsLogged_AndEventsAreStillReported()
     {
         var fireBase = _world.World.CreateObject("FireBase2").AddComponent<FireBaseSetup>();
-        fireBase.Construct(_world.Analytics);
-        fireBase.UseDependencyCheck(new AnsweringCheck(AnalyticsDependencyStatus.UnavailableMissing));
+        fireBase.Construct(_world.Analytics, new AnsweringCheck(AnalyticsDependencyStatus.UnavailableMissing));
         _world.Step();
 
         fireBase.StartAppEvent();

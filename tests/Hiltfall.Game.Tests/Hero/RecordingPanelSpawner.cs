@@ -1,5 +1,5 @@
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Spawners;
 
 namespace Hiltfall.Game.Tests.Hero;
 

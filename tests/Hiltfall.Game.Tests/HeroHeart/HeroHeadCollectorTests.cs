@@ -2,10 +2,10 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.HeroHeartHPUI;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Hero;
 

@@ -1,16 +1,17 @@
 using System.Text.Json;
 using Hiltfall.Engine.Composition;
+using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
-using Hiltfall.Game.CodeBase.StaticData;
-using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
-using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.Logic;
+using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
+using Hiltfall.Game.Desktop.StandIns;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.Infrastructure;

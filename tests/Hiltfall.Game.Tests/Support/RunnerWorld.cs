@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.Desktop.StandIns;
 
 namespace Hiltfall.Game.Tests.Support;
 
@@ -19,7 +20,7 @@ public sealed class RunnerWorld
         Runner = World.CreateObject("Runner").AddComponent<TestCoroutineRunner>();
         Analytics = new MemoryAnalyticsSink();
         FireBase = World.CreateObject("FireBase").AddComponent<FireBaseSetup>();
-        FireBase.Construct(Analytics);
+        FireBase.Construct(Analytics, new DesktopAnalyticsDependencyCheck());
         Step(); // the analytics component fills its event lists at its first frame
     }
 

@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Tweening;
-using Hiltfall.Game.Desktop;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 
@@ -16,14 +16,14 @@ public sealed class SpellFlash : Component
     /// <summary>What the player's "off" flash strength leaves of a blast: a faint mark of where it struck, no flash.</summary>
     public const float OffOpacity = 0.15f;
 
-    private FlashStrength _strength = FlashStrength.Full;
+    private float _share = 1f;
 
-    public void Construct(GameSettings? settings = null) => _strength = settings?.Player.Flash ?? FlashStrength.Full;
+    public void Construct(IReadabilitySettings? readability = null) => _share = readability?.FlashShare ?? 1f;
 
     protected override void Start()
     {
         if (Sprite is null) return;
-        if (_strength != FlashStrength.Full) Sprite.Color = Sprite.Color with { A = Sprite.Color.A * MathF.Max(OffOpacity, _strength.Factor()) };
+        if (_share < 1f) Sprite.Color = Sprite.Color with { A = Sprite.Color.A * MathF.Max(OffOpacity, _share) };
         Sprite.DoFade(0f, Duration).SetEase(Ease.InQuad).SetLink(this);
         Sprite.Transform.DoScale(Sprite.Transform.LocalScale * Growth, Duration).SetEase(Ease.OutQuad).SetLink(this);
     }

@@ -1,6 +1,5 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;
 

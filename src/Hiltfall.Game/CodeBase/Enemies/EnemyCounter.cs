@@ -1,6 +1,5 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Data;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero;
@@ -9,6 +8,7 @@ using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.CodeBase.Enemies;
 

@@ -1,6 +1,6 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Data;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;

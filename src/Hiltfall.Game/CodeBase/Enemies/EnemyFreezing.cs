@@ -1,7 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Animation;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Spells;

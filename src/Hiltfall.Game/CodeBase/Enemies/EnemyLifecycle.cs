@@ -1,5 +1,5 @@
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.CodeBase.Enemies;

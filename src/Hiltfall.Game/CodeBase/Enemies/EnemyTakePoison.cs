@@ -4,7 +4,6 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 using Hiltfall.Game.CodeBase.Data;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;

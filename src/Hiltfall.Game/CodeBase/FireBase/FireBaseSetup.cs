@@ -22,7 +22,7 @@ public sealed class FireBaseSetup : Component
     public Action[] StagesEvents = Array.Empty<Action>();
 
     private IAnalyticsSink? _analyticsSink;
-    private IAnalyticsDependencyCheck _dependencyCheck = new DesktopAnalyticsDependencyCheck();
+    private IAnalyticsDependencyCheck _dependencyCheck = null!;
 
     /// <summary>The service started: its dependencies were available.</summary>
     public bool IsAnalyticsCollectionEnabled { get; private set; }
@@ -30,10 +30,12 @@ public sealed class FireBaseSetup : Component
     /// <summary>Uncaught exceptions count as fatal crashes in the reports.</summary>
     public bool ReportsUncaughtExceptionsAsFatal { get; private set; }
 
-    public void Construct(IAnalyticsSink analyticsSink) => _analyticsSink = analyticsSink;
-
-    /// <summary>Replaces the desktop's dependency check (another platform's service, or a test's).</summary>
-    public void UseDependencyCheck(IAnalyticsDependencyCheck dependencyCheck) => _dependencyCheck = dependencyCheck;
+    /// <param name="dependencyCheck">The platform's check that the analytics service can start (the desktop's always can).</param>
+    public void Construct(IAnalyticsSink analyticsSink, IAnalyticsDependencyCheck dependencyCheck)
+    {
+        _analyticsSink = analyticsSink;
+        _dependencyCheck = dependencyCheck;
+    }
 
     protected override void Start() => Initialize();
 

@@ -1,9 +1,12 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.ChainLightning;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.GameMusic;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 

@@ -1,8 +1,8 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.CodeBase.Hero;

@@ -4,7 +4,7 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 

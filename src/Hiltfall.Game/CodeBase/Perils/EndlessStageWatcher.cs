@@ -1,5 +1,5 @@
 using Hiltfall.Engine.Composition;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.CodeBase.Perils;
 

@@ -4,13 +4,14 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.Tutorial;
 using Hiltfall.Game.CodeBase.TweenAnimation;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.CodeBase.Spawners;
 

@@ -1,4 +1,3 @@
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 
 namespace Hiltfall.Game.CodeBase.Spawners;

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.Hero;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 

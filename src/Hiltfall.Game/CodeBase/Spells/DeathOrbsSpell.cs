@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Spells;

@@ -1,5 +1,4 @@
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.FireBase;
 
 namespace Hiltfall.Game.CodeBase.Tutorial;

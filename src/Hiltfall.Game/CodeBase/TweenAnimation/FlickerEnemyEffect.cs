@@ -5,7 +5,6 @@ using Hiltfall.Engine.Tweening;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 
 namespace Hiltfall.Game.CodeBase.TweenAnimation;
 

@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
-using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.UI.ButtonPicking;
 
 namespace Hiltfall.Game.CodeBase.Workshop;
 

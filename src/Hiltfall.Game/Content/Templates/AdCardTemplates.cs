@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Desktop.StandIns;
 
 namespace Hiltfall.Game.Content.Templates;
 

@@ -11,6 +11,7 @@ using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Desktop;
+using Hiltfall.Game.Desktop.StandIns;
 
 namespace Hiltfall.Game.Content.Templates;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hiltfall.Game.CodeBase.Hero.FX;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Game.Tests.Hero.FX;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero.FX;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 
 namespace Hiltfall.Game.Tests.Hero.FX;
 

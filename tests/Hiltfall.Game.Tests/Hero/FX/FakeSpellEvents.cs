@@ -1,5 +1,7 @@
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
+using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Game.Tests.Hero.FX;
 

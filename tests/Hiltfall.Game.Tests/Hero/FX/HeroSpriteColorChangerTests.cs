@@ -3,8 +3,8 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero.FX;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.Content.Art;
 
 namespace Hiltfall.Game.Tests.Hero.FX;

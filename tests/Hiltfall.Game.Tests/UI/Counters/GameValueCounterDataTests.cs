@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Tweening;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.Desktop.StandIns;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.UI.Counters;
@@ -68,7 +69,7 @@ public class GameValueCounterDataTests
     public void BeforeTheAnalyticsComponentsFirstFrame_AStageReportsNothing_AndIsNotMarkedAsReported()
     {
         var early = _world.World.CreateObject("LateFireBase").AddComponent<FireBaseSetup>();
-        early.Construct(_world.Analytics);
+        early.Construct(_world.Analytics, new DesktopAnalyticsDependencyCheck());
         var counters = new GameValueCounterData();
         counters.Construct(early);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.GameMusic;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;

@@ -1,4 +1,3 @@
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 

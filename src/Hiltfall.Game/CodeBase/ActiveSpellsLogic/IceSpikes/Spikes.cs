@@ -1,5 +1,4 @@
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
 

@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Spells;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.Poisoning;
 

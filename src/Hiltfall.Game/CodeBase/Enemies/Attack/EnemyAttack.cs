@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Data;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.StaticData;
 

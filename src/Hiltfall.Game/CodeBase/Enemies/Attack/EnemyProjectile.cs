@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Data;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 

@@ -2,13 +2,14 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Skeleton;

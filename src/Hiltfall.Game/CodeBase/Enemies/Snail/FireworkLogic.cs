@@ -1,8 +1,9 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Snail;
 

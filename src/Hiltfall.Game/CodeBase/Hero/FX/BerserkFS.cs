@@ -1,6 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
+using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Game.CodeBase.Hero.FX;
 

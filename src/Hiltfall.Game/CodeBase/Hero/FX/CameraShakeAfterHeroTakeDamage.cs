@@ -1,9 +1,10 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Tweening;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.StaticData;
-using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.CodeBase.Hero.FX;
 
@@ -23,13 +24,13 @@ public sealed class CameraShakeAfterHeroTakeDamage : Component
     private IMeteorSpawner? _meteorSpawner;
     private Tween _tween;
     private bool _subscribed;
-    private PlayerSettings? _player;
+    private IReadabilitySettings? _readability;
 
     /// <summary>The bomb and meteor spells are optional: a battle without them only shakes on hits.</summary>
     public void Construct(IHeroHealth heroHealth, HeroStaticData heroStaticData, IBombSpawner? bombSpawner = null, IMeteorSpawner? meteorSpawner = null,
-        GameSettings? settings = null)
+        IReadabilitySettings? readability = null)
     {
-        _player = settings?.Player;
+        _readability = readability;
         _heroHealth = heroHealth;
         _heroStaticData = heroStaticData;
         _bombSpawner = bombSpawner;
@@ -68,5 +69,5 @@ public sealed class CameraShakeAfterHeroTakeDamage : Component
     // With the player's camera shake off the shake still runs, still, so it draws the same random
     // numbers and a run plays out the same either way.
     private void Shake() =>
-        _tween = Transform.DoShakePosition(Duration, _player?.CameraShake == false ? Vector2.Zero : Strength, Vibrato, Randomness, snapping: false, fadeOut: true);
+        _tween = Transform.DoShakePosition(Duration, _readability?.CameraShake == false ? Vector2.Zero : Strength, Vibrato, Randomness, snapping: false, fadeOut: true);
 }

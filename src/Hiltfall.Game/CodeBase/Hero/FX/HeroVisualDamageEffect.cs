@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.StaticData;
-using Hiltfall.Game.Desktop;
 
 namespace Hiltfall.Game.CodeBase.Hero.FX;
 
@@ -22,11 +22,11 @@ public sealed class HeroVisualDamageEffect : Component
     private HeroStaticData _heroStaticData = null!;
     private Coroutine? _fade;
     private bool _subscribed;
-    private PlayerSettings? _player;
+    private IReadabilitySettings? _readability;
 
-    public void Construct(IHeroHealth heroHealth, HeroStaticData heroStaticData, GameSettings? settings = null)
+    public void Construct(IHeroHealth heroHealth, HeroStaticData heroStaticData, IReadabilitySettings? readability = null)
     {
-        _player = settings?.Player;
+        _readability = readability;
         _heroHealth = heroHealth;
         _heroStaticData = heroStaticData;
     }
@@ -48,7 +48,7 @@ public sealed class HeroVisualDamageEffect : Component
     {
         if (isDone || DamageImage is null) return;
         // The player's flash strength: soft shows a fainter flash, off none.
-        var alpha = _alphaChannel * (_player?.Flash ?? FlashStrength.Full).Factor();
+        var alpha = _alphaChannel * (_readability?.FlashShare ?? 1f);
         if (alpha <= 0f) return;
         DamageImage.Enabled = true;
         DamageImage.Color = DamageImage.Color with { A = alpha };

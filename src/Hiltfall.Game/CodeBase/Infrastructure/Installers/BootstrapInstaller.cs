@@ -12,6 +12,7 @@ using Hiltfall.Game.CodeBase.Tutorial;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
+using Hiltfall.Game.Desktop.StandIns;
 using VibrationService = Hiltfall.Game.CodeBase.Vibration.Vibration;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;

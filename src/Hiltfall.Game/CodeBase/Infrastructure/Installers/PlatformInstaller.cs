@@ -3,14 +3,16 @@ using Hiltfall.Engine.Platform;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Templates;
+using Hiltfall.Game.Desktop.StandIns;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 
 /// <summary>
 /// What the platform gives the game before anything else is bound: the preference store, the
-/// analytics sink, the clock, the object pool, the templates and the tuning records.
+/// analytics sink and its dependency check, the clock, the object pool, the templates and the tuning records.
 /// </summary>
 public sealed class PlatformInstaller : RecordInstaller
 {
@@ -42,11 +44,13 @@ public sealed class PlatformInstaller : RecordInstaller
     {
         container.BindInstance(_store).As<IKeyValueStore>();
         container.BindInstance(_analyticsSink).As<IAnalyticsSink>();
+        container.BindInstance<IAnalyticsDependencyCheck>(new DesktopAnalyticsDependencyCheck());
         container.BindInstance(_clock);
         container.BindInstance(_pool);
         container.BindInstance(_templates);
         container.BindInstance(_staticData);
         container.BindInstance(_settings);
+        container.BindInstance<IReadabilitySettings>(_settings.Player);
         container.BindInstance(_linkOpener).As<ILinkOpener>();
         container.BindInstance(_links);
     }

@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Composition;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 using Hiltfall.Game.CodeBase.Workshop;
 using WorkshopService = Hiltfall.Game.CodeBase.Workshop.Workshop;
 

@@ -1,7 +1,5 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Rendering;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
-using Hiltfall.Game.CodeBase.Hero.Hooks;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.Spells.Evolutions;
 using Hiltfall.Game.CodeBase.StaticData;

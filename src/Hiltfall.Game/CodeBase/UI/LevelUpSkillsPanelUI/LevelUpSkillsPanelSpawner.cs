@@ -1,5 +1,4 @@
 using Hiltfall.Engine.UI;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.UI.Counters;

@@ -1,9 +1,0 @@
-using Hiltfall.Engine.Core;
-
-namespace Hiltfall.Game.CodeBase.Enemies.Hooks;
-
-/// <summary>What a dying enemy needs of the coin spawner: coins dropped where it fell.</summary>
-public interface ICoinSpawner
-{
-    void CreateCoin(Transform at, int startCoinsNumbers);
-}

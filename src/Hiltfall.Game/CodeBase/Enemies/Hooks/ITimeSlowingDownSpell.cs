@@ -1,8 +1,0 @@
-namespace Hiltfall.Game.CodeBase.Enemies.Hooks;
-
-/// <summary>The time-slowing spell's current strength, which lengthens every enemy's pause between attacks.</summary>
-public interface ITimeSlowingDownSpell
-{
-    /// <summary>Percent added to each pause; 0 until the spell is taken.</summary>
-    float DurationTimePercent { get; }
-}

@@ -1,7 +1,0 @@
-namespace Hiltfall.Game.CodeBase.Enemies.Hooks;
-
-/// <summary>The first battle's tutorial, which the spawner starts together with the tutorial stage.</summary>
-public interface ITutorialExecute
-{
-    void StartTutorial();
-}
