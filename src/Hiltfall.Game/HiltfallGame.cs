@@ -48,7 +48,7 @@ public sealed class HiltfallGame : IDisposable
         // Painting every picture keeps the spare cores busy for a while, so only the pictures of
         // the boot and the menu are painted beside the start, on one core; the rest starts once the
         // boot is over and the first scene is up, and a battle waits for it behind its curtain.
-        ArtPrewarm.BeginWith(FirstScreenArt);
+        ArtPrewarm.BeginFirstScreen();
         world.Scenes.Loaded += BeginPaintingAfterTheBoot;
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData) = LoadStaticData(settings);
@@ -89,9 +89,6 @@ public sealed class HiltfallGame : IDisposable
         world.Scenes.Register(new BattleScene(() => testChapter,
             () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: true) }, testMode: true));
     }
-
-    /// <summary>Where the pictures of the curtains, the menu and its panels and the side panels are.</summary>
-    private static readonly Type[] FirstScreenArt = { typeof(UiArt), typeof(MenuArt), typeof(PanelArt), typeof(SidePanelArt) };
 
     private void BeginPaintingAfterTheBoot(Engine.Core.Scene scene)
     {

@@ -24,7 +24,8 @@ public sealed class PanelFocus
     /// <summary>A button further aside than ahead counts that much more: focus goes straight before it goes slanting.</summary>
     private const float AsideWeight = 2f;
 
-    private static readonly Lazy<Sprite> RingSprite = new(() => InterfaceAtlas.Add("focus-ring", 96, 96, p =>
+    internal static readonly ArtSheet Sheet = new(nameof(PanelFocus));
+    private static readonly PaintedAhead<Sprite> RingSprite = new(Sheet, () => InterfaceAtlas.Add("focus-ring", 96, 96, p =>
     {
         var ring = new Rect(8, 8, 80, 80);
         p.StrokeRoundedRect(ring, 30f, 10f, UiArt.Ink);

@@ -11,7 +11,8 @@ public static class ArenaArt
     /// <summary>World units per texture pixel: the ground is 12 × 21 units, wider and taller than any screen.</summary>
     public const float PixelsPerUnit = 40f;
 
-    private static readonly Lazy<Sprite> _ground = new(PaintGround);
+    internal static readonly ArtSheet Sheet = new(nameof(ArenaArt));
+    private static readonly PaintedAhead<Sprite> _ground = new(Sheet, PaintGround);
 
     public static Sprite Ground => _ground.Value;
 

@@ -1,20 +1,18 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Hiltfall.Game.Content.Art;
 
 /// <summary>
 /// Paints every picture the game can show before it is first needed, on the machine's spare
 /// cores, so that nothing is painted in the middle of play: a panel that opens in a battle finds
-/// its art ready. The art and templates keep their pictures in lazily made statics; this finds
-/// them all (so new art is included without a list to keep) and makes them. Making one that is
-/// already being made elsewhere waits for it, so the game may ask for any picture at any time.
+/// its art ready. It walks the sheets of <see cref="ArtCatalog"/>. Making one that is already
+/// being made elsewhere waits for it, so the game may ask for any picture at any time.
 /// </summary>
 public static class ArtPrewarm
 {
     private static readonly object Gate = new();
-    private static readonly ConcurrentQueue<Func<object?>> First = new();
-    private static readonly ConcurrentQueue<Func<object?>> Queue = new();
+    private static readonly ConcurrentQueue<IPaintedAhead> First = new();
+    private static readonly ConcurrentQueue<IPaintedAhead> Queue = new();
     private static readonly ConcurrentQueue<Exception> Failures = new();
     private static TaskCompletionSource? _done;
     private static int _remaining;
@@ -25,7 +23,7 @@ public static class ArtPrewarm
     {
         lock (Gate)
         {
-            var done = Prepare(Array.Empty<Type>());
+            var done = Prepare(firstScreen: false);
             if (_allPainters) return done;
             _allPainters = true;
             var painters = Math.Max(1, Math.Min(Environment.ProcessorCount - 1, 8));
@@ -35,41 +33,40 @@ public static class ArtPrewarm
     }
 
     /// <summary>
-    /// Starts one painter on the pictures of <paramref name="first"/> only (those a first screen
-    /// shows, in this order), leaving the rest for <see cref="Begin"/>: the start keeps its other
-    /// cores while the first screen's pictures are made beside it. Nothing once painting has begun.
+    /// Starts one painter on the pictures of <see cref="ArtCatalog.FirstScreen"/> only (in their
+    /// order), leaving the rest for <see cref="Begin"/>: the start keeps its other cores while the
+    /// first screen's pictures are made beside it. Nothing once painting has begun.
     /// </summary>
-    public static void BeginWith(IReadOnlyList<Type> first)
+    public static void BeginFirstScreen()
     {
-        // Finding the pictures takes a moment too: the painter does it.
+        // Reading the catalog readies every class of art, which takes a moment too: the painter does it.
         Task.Run(() =>
         {
             lock (Gate)
             {
                 if (_done is not null) return;
-                Prepare(first);
+                Prepare(firstScreen: true);
             }
             DrainFirst();
         });
     }
 
-    // Under the gate: the queues are filled once, with the pictures of the first types apart.
-    private static Task Prepare(IReadOnlyList<Type> first)
+    // Under the gate: the queues are filled once, with the first screen's pictures apart if asked.
+    private static Task Prepare(bool firstScreen)
     {
         if (_done is not null) return _done.Task;
         _done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var makers = Makers();
-        _remaining = makers.Count;
-        foreach (var (_, make) in makers.Where(m => first.Contains(m.Owner)).OrderBy(m => IndexOf(first, m.Owner))) First.Enqueue(make);
-        foreach (var (_, make) in makers.Where(m => !first.Contains(m.Owner))) Queue.Enqueue(make);
-        if (makers.Count == 0) _done.SetResult();
+        var first = firstScreen ? ArtCatalog.FirstScreen : Array.Empty<ArtSheet>();
+        var pieces = 0;
+        foreach (var sheet in ArtCatalog.Sheets)
+            foreach (var piece in sheet.Pieces)
+            {
+                (first.Contains(sheet) ? First : Queue).Enqueue(piece);
+                pieces++;
+            }
+        _remaining = pieces;
+        if (pieces == 0) _done.SetResult();
         return _done.Task;
-    }
-
-    private static int IndexOf(IReadOnlyList<Type> types, Type type)
-    {
-        for (var i = 0; i < types.Count; i++) if (types[i] == type) return i;
-        return -1;
     }
 
     /// <summary>
@@ -87,42 +84,21 @@ public static class ArtPrewarm
     private static void Drain()
     {
         DrainFirst();
-        while (Queue.TryDequeue(out var make)) Make(make);
+        while (Queue.TryDequeue(out var piece)) Make(piece);
     }
 
     private static void DrainFirst()
     {
-        while (First.TryDequeue(out var make)) Make(make);
+        while (First.TryDequeue(out var piece)) Make(piece);
     }
 
     // Done counts every picture, whichever thread made it: a waiter returns only when all are made.
-    private static void Make(Func<object?> make)
+    private static void Make(IPaintedAhead piece)
     {
-        try { make(); }
-        catch (Exception e) { Failures.Enqueue(e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e); }
+        try { piece.Paint(); }
+        catch (Exception e) { Failures.Enqueue(e); }
         if (Interlocked.Decrement(ref _remaining) != 0) return;
         if (Failures.IsEmpty) _done!.SetResult();
         else _done!.SetException(Failures);
     }
-
-    /// <summary>The lazily made pictures and animations of the game's content, as found.</summary>
-    internal static IReadOnlyList<(Type Owner, Func<object?> Make)> Makers()
-    {
-        var makers = new List<(Type, Func<object?>)>();
-        foreach (var type in typeof(ArtPrewarm).Assembly.GetTypes())
-        {
-            if (type.Namespace is not { } ns || !ns.StartsWith("Hiltfall.Game.Content", StringComparison.Ordinal) || type.ContainsGenericParameters) continue;
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
-            {
-                if (IsLazy(field.FieldType)) makers.Add((type, () => Value(field.GetValue(null))));
-                else if (field.FieldType.IsArray && IsLazy(field.FieldType.GetElementType()!))
-                    makers.Add((type, () => field.GetValue(null) is Array all ? all.Cast<object?>().Select(Value).ToList() : null));
-            }
-        }
-        return makers;
-    }
-
-    private static bool IsLazy(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Lazy<>);
-
-    private static object? Value(object? lazy) => lazy?.GetType().GetProperty(nameof(Lazy<object>.Value))!.GetValue(lazy);
 }

@@ -20,8 +20,9 @@ public static class BombArt
     /// </summary>
     public const float BlastRadiusAtScaleOne = 4f;
 
-    private static readonly Lazy<Sprite> _bomb = new(PaintBomb);
-    private static readonly Lazy<Sprite> _blast = new(PaintBlast);
+    internal static readonly ArtSheet Sheet = new(nameof(BombArt));
+    private static readonly PaintedAhead<Sprite> _bomb = new(Sheet, PaintBomb);
+    private static readonly PaintedAhead<Sprite> _blast = new(Sheet, PaintBlast);
 
     public static Sprite Bomb => _bomb.Value;
     public static Sprite Blast => _blast.Value;

@@ -10,7 +10,8 @@ public static class BurningArt
 {
     public const float PixelsPerUnit = 200f;
 
-    private static readonly Lazy<Sprite> _flame = new(PaintFlame);
+    internal static readonly ArtSheet Sheet = new(nameof(BurningArt));
+    private static readonly PaintedAhead<Sprite> _flame = new(Sheet, PaintFlame);
 
     public static Sprite Flame => _flame.Value;
 

@@ -14,7 +14,8 @@ public static class CoinArt
     /// <summary>Texture pixels per world unit: the coin is a little under half a unit across.</summary>
     public const float PixelsPerUnit = 220f;
 
-    private static readonly Lazy<Sprite> _coin = new(PaintCoin);
+    internal static readonly ArtSheet Sheet = new(nameof(CoinArt));
+    private static readonly PaintedAhead<Sprite> _coin = new(Sheet, PaintCoin);
 
     public static Sprite Coin => _coin.Value;
 

@@ -18,7 +18,8 @@ public static class DeathOrbsArt
     public static readonly Color Violet = Color.FromBytes(0x9B, 0x4D, 0xFF);
     public static readonly Color Core = Color.FromBytes(0xF0, 0xDC, 0xFF);
 
-    private static readonly Lazy<Sprite> _orb = new(PaintOrb);
+    internal static readonly ArtSheet Sheet = new(nameof(DeathOrbsArt));
+    private static readonly PaintedAhead<Sprite> _orb = new(Sheet, PaintOrb);
 
     public static Sprite Orb => _orb.Value;
 

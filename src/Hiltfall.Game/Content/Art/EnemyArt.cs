@@ -30,7 +30,8 @@ public static class EnemyArt
     public static readonly Color BeetleRed = Color.FromBytes(0xF0, 0x3A, 0x3A);
     public static readonly Color BruiserBlue = Color.FromBytes(0x4A, 0x78, 0xF0);
 
-    private static readonly Lazy<TextureAtlas> Atlas = new(PaintAll);
+    internal static readonly ArtSheet Sheet = new(nameof(EnemyArt));
+    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, PaintAll);
 
     public static Sprite Enemy(EnemyType kind) => Atlas.Value.Get("enemy-" + Name(kind));
 

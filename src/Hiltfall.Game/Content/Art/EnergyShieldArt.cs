@@ -19,8 +19,9 @@ public static class EnergyShieldArt
     public static readonly Color Glow = Color.FromBytes(0xD8, 0xF6, 0xFF);
     public static readonly Color Hot = Color.FromBytes(0xFF, 0xE2, 0x6A);
 
-    private static readonly Lazy<Sprite> _bubble = new(PaintBubble);
-    private static readonly Lazy<Sprite> _shard = new(PaintShard);
+    internal static readonly ArtSheet Sheet = new(nameof(EnergyShieldArt));
+    private static readonly PaintedAhead<Sprite> _bubble = new(Sheet, PaintBubble);
+    private static readonly PaintedAhead<Sprite> _shard = new(Sheet, PaintShard);
 
     public static Sprite Bubble => _bubble.Value;
     public static Sprite Shard => _shard.Value;

@@ -19,7 +19,8 @@ public static class FireTrailArt
     public static readonly Color Yellow = Color.FromBytes(0xFF, 0xE0, 0x5A);
     public static readonly Color Red = Color.FromBytes(0xE0, 0x2E, 0x1A);
 
-    private static readonly Lazy<Sprite> _fire = new(PaintFire);
+    internal static readonly ArtSheet Sheet = new(nameof(FireTrailArt));
+    private static readonly PaintedAhead<Sprite> _fire = new(Sheet, PaintFire);
 
     public static Sprite Fire => _fire.Value;
 

@@ -31,7 +31,8 @@ public static class HeroArt
     public static readonly Color HeartEmpty = Color.FromBytes(0x3A, 0x34, 0x4E);
     public static readonly Color HeartEmptyShade = Color.FromBytes(0x24, 0x20, 0x33);
 
-    private static readonly Lazy<TextureAtlas> Atlas = new(PaintAll);
+    internal static readonly ArtSheet Sheet = new(nameof(HeroArt));
+    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, PaintAll);
 
     /// <summary>The sword, tip up, centred on its pivot.</summary>
     public static Sprite Sword => Atlas.Value.Get("hero-sword");

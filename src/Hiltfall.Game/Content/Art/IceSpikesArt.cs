@@ -17,10 +17,11 @@ public static class IceSpikesArt
     public static readonly Color IceBlue = Color.FromBytes(0x6C, 0xC8, 0xFF);
     public static readonly Color IceDeep = Color.FromBytes(0x2A, 0x7C, 0xE8);
 
-    private static readonly Lazy<Sprite> _spike = new(PaintSpike);
-    private static readonly Lazy<Sprite> _shard = new(PaintShard);
+    internal static readonly ArtSheet Sheet = new(nameof(IceSpikesArt));
+    private static readonly PaintedAhead<Sprite> _spike = new(Sheet, PaintSpike);
+    private static readonly PaintedAhead<Sprite> _shard = new(Sheet, PaintShard);
 
-    private static readonly Lazy<Sprite> _shell = new(PaintShell);
+    private static readonly PaintedAhead<Sprite> _shell = new(Sheet, PaintShell);
 
     /// <summary>The ice a frozen enemy stands in: <see cref="ShellWorldSize"/> world units across at scale 1.</summary>
     public static Sprite Shell => _shell.Value;

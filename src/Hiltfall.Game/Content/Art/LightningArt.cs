@@ -19,9 +19,10 @@ public static class LightningArt
     private static readonly Color Glow = Color.FromBytes(0x7C, 0xC8, 0xFF);
     private static readonly Color Edge = Color.FromBytes(0x2A, 0x4C, 0xC8);
 
-    private static readonly Lazy<Sprite> _strike = new(PaintStrike);
-    private static readonly Lazy<Sprite> _jump = new(PaintJump);
-    private static readonly Lazy<Sprite> _spark = new(PaintSpark);
+    internal static readonly ArtSheet Sheet = new(nameof(LightningArt));
+    private static readonly PaintedAhead<Sprite> _strike = new(Sheet, PaintStrike);
+    private static readonly PaintedAhead<Sprite> _jump = new(Sheet, PaintJump);
+    private static readonly PaintedAhead<Sprite> _spark = new(Sheet, PaintSpark);
 
     /// <summary>Pivot at its bottom: the bolt stands on the struck enemy.</summary>
     public static Sprite Strike => _strike.Value;

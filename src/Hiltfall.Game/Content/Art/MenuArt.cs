@@ -22,24 +22,25 @@ public static class MenuArt
     private static readonly Color Iron = Color.FromBytes(0x8C, 0x92, 0xA6);
     private static readonly Color IronDark = Color.FromBytes(0x55, 0x5A, 0x6E);
 
-    private static readonly Lazy<Sprite> _cloud = new(PaintCloud);
-    private static readonly Lazy<Sprite> _chestLocked = new(() => PaintChest("chest-locked", ChestLook.Locked));
-    private static readonly Lazy<Sprite> _chestReady = new(() => PaintChest("chest-ready", ChestLook.Ready));
-    private static readonly Lazy<Sprite> _chestOpened = new(() => PaintChest("chest-opened", ChestLook.Opened));
-    private static readonly Lazy<IReadOnlyList<Sprite>> _chestLooks = new(() => new[] { ChestLocked, ChestReady, ChestOpened });
-    private static readonly Lazy<Sprite> _gear = new(PaintGear);
-    private static readonly Lazy<Sprite> _switchOn = new(() => PaintSwitch("switch-on", on: true));
-    private static readonly Lazy<Sprite> _switchOff = new(() => PaintSwitch("switch-off", on: false));
-    private static readonly Lazy<Sprite> _music = new(() => PaintMusic(muted: false));
-    private static readonly Lazy<Sprite> _musicOff = new(() => PaintMusic(muted: true));
-    private static readonly Lazy<Sprite> _sound = new(() => PaintSound(muted: false));
-    private static readonly Lazy<Sprite> _soundOff = new(() => PaintSound(muted: true));
-    private static readonly Lazy<Sprite> _vibration = new(() => PaintVibration(muted: false));
-    private static readonly Lazy<Sprite> _vibrationOff = new(() => PaintVibration(muted: true));
-    private static readonly Lazy<Sprite> _box = new(PaintBox);
-    private static readonly Lazy<Sprite> _tick = new(PaintTick);
-    private static readonly Lazy<Sprite> _scroll = new(PaintScroll);
-    private static readonly Lazy<Sprite> _flag = new(PaintFlag);
+    internal static readonly ArtSheet Sheet = new(nameof(MenuArt));
+    private static readonly PaintedAhead<Sprite> _cloud = new(Sheet, PaintCloud);
+    private static readonly PaintedAhead<Sprite> _chestLocked = new(Sheet, () => PaintChest("chest-locked", ChestLook.Locked));
+    private static readonly PaintedAhead<Sprite> _chestReady = new(Sheet, () => PaintChest("chest-ready", ChestLook.Ready));
+    private static readonly PaintedAhead<Sprite> _chestOpened = new(Sheet, () => PaintChest("chest-opened", ChestLook.Opened));
+    private static readonly PaintedAhead<IReadOnlyList<Sprite>> _chestLooks = new(Sheet, () => new[] { ChestLocked, ChestReady, ChestOpened });
+    private static readonly PaintedAhead<Sprite> _gear = new(Sheet, PaintGear);
+    private static readonly PaintedAhead<Sprite> _switchOn = new(Sheet, () => PaintSwitch("switch-on", on: true));
+    private static readonly PaintedAhead<Sprite> _switchOff = new(Sheet, () => PaintSwitch("switch-off", on: false));
+    private static readonly PaintedAhead<Sprite> _music = new(Sheet, () => PaintMusic(muted: false));
+    private static readonly PaintedAhead<Sprite> _musicOff = new(Sheet, () => PaintMusic(muted: true));
+    private static readonly PaintedAhead<Sprite> _sound = new(Sheet, () => PaintSound(muted: false));
+    private static readonly PaintedAhead<Sprite> _soundOff = new(Sheet, () => PaintSound(muted: true));
+    private static readonly PaintedAhead<Sprite> _vibration = new(Sheet, () => PaintVibration(muted: false));
+    private static readonly PaintedAhead<Sprite> _vibrationOff = new(Sheet, () => PaintVibration(muted: true));
+    private static readonly PaintedAhead<Sprite> _box = new(Sheet, PaintBox);
+    private static readonly PaintedAhead<Sprite> _tick = new(Sheet, PaintTick);
+    private static readonly PaintedAhead<Sprite> _scroll = new(Sheet, PaintScroll);
+    private static readonly PaintedAhead<Sprite> _flag = new(Sheet, PaintFlag);
 
     /// <summary>A soft white cloud, wider than tall.</summary>
     public static Sprite Cloud => _cloud.Value;
@@ -66,12 +67,6 @@ public static class MenuArt
 
     private enum ChestLook { Locked, Ready, Opened }
 
-    internal static Sprite Finish(Texture texture)
-    {
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), name: texture.Name);
-    }
-
     private static Sprite PaintCloud()
     {
         var texture = new Texture(240, 120, "cloud");
@@ -80,7 +75,7 @@ public static class MenuArt
         foreach (var (x, y, r) in puffs) p.FillCircle(new Vector2(x, y + 6), r, Color.FromBytes(0x9C, 0xC8, 0xF0).WithAlpha(0.55f));
         foreach (var (x, y, r) in puffs) p.FillCircle(new Vector2(x, y), r, Color.White);
         p.FillEllipse(new Vector2(96, 40), new Vector2(22, 10), Color.White.WithAlpha(0.9f));
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintChest(string name, ChestLook look)
@@ -144,7 +139,7 @@ public static class MenuArt
             p.Line(c + new Vector2(-11, 0), c + new Vector2(-3, 9), 6f, Color.White);
             p.Line(c + new Vector2(-3, 9), c + new Vector2(12, -9), 6f, Color.White);
         }
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     /// <summary>A padlock hanging on a locked chest's front, centred on <paramref name="at"/>.</summary>
@@ -175,7 +170,7 @@ public static class MenuArt
         }
         p.FillOutlined(new PolygonShape(teeth), Color.White, Ink, 3f);
         p.FillOutlined(new CircleShape(c, 11f), UiArt.Sky, Ink, 3f);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintSwitch(string name, bool on)
@@ -189,7 +184,7 @@ public static class MenuArt
         var knob = new Vector2(on ? 138 : 42, 46);
         p.Shadow(new CircleShape(knob, 27f), new Vector2(0, 3), 3f, Shade);
         p.FillOutlined(new CircleShape(knob, 27f), Paint.Linear(knob - new Vector2(0, 27), knob + new Vector2(0, 27), Color.White, Color.FromBytes(0xD6, 0xD6, 0xDE)), Ink, 4f);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     internal static Painter IconPainter(string name, bool muted, out Texture texture)
@@ -218,7 +213,7 @@ public static class MenuArt
         p.Line(new Vector2(91, 72), new Vector2(91, 26), 6f, Ink);
         p.FillPolygon(new Vector2[] { new(52, 30), new(94, 20), new(94, 34), new(52, 44) }, Ink);
         if (muted) Strike(p);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintSound(bool muted)
@@ -228,7 +223,7 @@ public static class MenuArt
         if (muted)
         {
             Strike(p);
-            return Finish(texture);
+            return Paintings.Finish(texture);
         }
         // Two sound waves to the right of the speaker.
         foreach (var radius in new[] { 16f, 28f })
@@ -242,7 +237,7 @@ public static class MenuArt
                 p.Line(centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius, centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius, 6f, Ink);
             }
         }
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintVibration(bool muted)
@@ -258,7 +253,7 @@ public static class MenuArt
             p.Line(new Vector2(x, 60), new Vector2(x + side * 6, 70), 4f, Ink);
         }
         if (muted) Strike(p);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintBox()
@@ -268,7 +263,7 @@ public static class MenuArt
         var box = new RoundedRectShape(new Rect(10, 10, 76, 76), 16f);
         p.Shadow(box, new Vector2(0, 4), 4f, Shade);
         p.FillOutlined(box, Paint.Linear(new Vector2(0, 10), new Vector2(0, 86), Color.White, Color.FromBytes(0xE4, 0xE0, 0xEE)), Ink, 4f);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintTick()
@@ -280,7 +275,7 @@ public static class MenuArt
         p.Line(tick[1], tick[2], 16f, Ink);
         p.Line(tick[0], tick[1], 9f, UiArt.Leaf);
         p.Line(tick[1], tick[2], 9f, UiArt.Leaf);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintScroll()
@@ -296,7 +291,7 @@ public static class MenuArt
         var seal = new Vector2(136, 140);
         p.FillOutlined(new CircleShape(seal, 20f), UiArt.Berry, Ink, 3f);
         p.FillOutlined(PolygonShape.Star(seal, 5, 10f, 4.5f), UiArt.Gold, Ink, 2f);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintFlag()
@@ -308,6 +303,6 @@ public static class MenuArt
         var cloth = new PolygonShape(new Vector2[] { new(30, 16), new(82, 26), new(70, 40), new(82, 54), new(30, 54) });
         p.Shadow(cloth, new Vector2(0, 4), 4f, Shade);
         p.FillOutlined(cloth, Paint.Linear(new Vector2(30, 16), new Vector2(82, 54), UiArt.Berry, Color.FromBytes(0xB0, 0x22, 0x4C)), Ink, 3f);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 }

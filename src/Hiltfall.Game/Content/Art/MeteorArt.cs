@@ -21,11 +21,12 @@ public static class MeteorArt
     private static readonly Color Flame = Color.FromBytes(0xFF, 0x8A, 0x1E);
     private static readonly Color FlameHot = Color.FromBytes(0xFF, 0xE0, 0x5A);
 
-    private static readonly Lazy<Sprite> _meteor = new(PaintMeteor);
-    private static readonly Lazy<Sprite> _blast = new(PaintBlast);
-    private static readonly Lazy<Sprite> _piece = new(PaintPiece);
-    private static readonly Lazy<Sprite> _ember = new(PaintEmber);
-    private static readonly Lazy<Sprite> _fire = new(PaintFire);
+    internal static readonly ArtSheet Sheet = new(nameof(MeteorArt));
+    private static readonly PaintedAhead<Sprite> _meteor = new(Sheet, PaintMeteor);
+    private static readonly PaintedAhead<Sprite> _blast = new(Sheet, PaintBlast);
+    private static readonly PaintedAhead<Sprite> _piece = new(Sheet, PaintPiece);
+    private static readonly PaintedAhead<Sprite> _ember = new(Sheet, PaintEmber);
+    private static readonly PaintedAhead<Sprite> _fire = new(Sheet, PaintFire);
 
     public static Sprite Meteor => _meteor.Value;
     public static Sprite Blast => _blast.Value;

@@ -23,29 +23,30 @@ public static class PanelArt
 
     private static readonly Color Shade = Color.Black.WithAlpha(0.35f);
 
-    private static readonly Lazy<Sprite> _ribbon = new(PaintRibbon);
-    private static readonly Lazy<Sprite> _rays = new(PaintRays);
-    private static readonly Lazy<Sprite> _trophy = new(PaintTrophy);
-    private static readonly Lazy<Sprite> _tile = new(PaintTile);
-    private static readonly Lazy<Sprite> _barTrack = new(() => PaintBar("bar-track", Color.FromBytes(0x3A, 0x33, 0x52), Color.FromBytes(0x2A, 0x24, 0x3E)));
-    private static readonly Lazy<Sprite> _barFill = new(() => PaintBar("bar-fill", Color.FromBytes(0x9F, 0xB6, 0xFF), Color.FromBytes(0x4B, 0x6B, 0xF0)));
-    private static readonly Lazy<Sprite> _levelBadge = new(PaintLevelBadge);
-    private static readonly Lazy<Sprite> _swords = new(PaintSwords);
-    private static readonly Lazy<Sprite> _brokenHeart = new(PaintBrokenHeart);
-    private static readonly Lazy<Sprite> _burst = new(PaintBurst);
-    private static readonly Lazy<Sprite> _heartPlus = new(PaintHeartPlus);
-    private static readonly Lazy<Sprite> _ring = new(PaintRing);
-    private static readonly Lazy<Sprite> _adIcon = new(PaintAdIcon);
-    private static readonly Lazy<Sprite> _close = new(PaintClose);
-    private static readonly Lazy<Sprite> _star = new(() => PaintStar("star", Color.FromBytes(0xFF, 0xE0, 0x5C), Color.FromBytes(0xF2, 0x9A, 0x12)));
-    private static readonly Lazy<Sprite> _starEmpty = new(() => PaintStar("star-empty", Color.FromBytes(0x8A, 0x80, 0x9C), Color.FromBytes(0x5E, 0x55, 0x70)));
-    private static readonly Lazy<Sprite> _pause = new(PaintPauseIcon);
-    private static readonly Lazy<Sprite> _buttonFace = new(PaintButtonFace);
-    private static readonly Lazy<Sprite>[] _portraits =
+    internal static readonly ArtSheet Sheet = new(nameof(PanelArt));
+    private static readonly PaintedAhead<Sprite> _ribbon = new(Sheet, PaintRibbon);
+    private static readonly PaintedAhead<Sprite> _rays = new(Sheet, PaintRays);
+    private static readonly PaintedAhead<Sprite> _trophy = new(Sheet, PaintTrophy);
+    private static readonly PaintedAhead<Sprite> _tile = new(Sheet, PaintTile);
+    private static readonly PaintedAhead<Sprite> _barTrack = new(Sheet, () => PaintBar("bar-track", Color.FromBytes(0x3A, 0x33, 0x52), Color.FromBytes(0x2A, 0x24, 0x3E)));
+    private static readonly PaintedAhead<Sprite> _barFill = new(Sheet, () => PaintBar("bar-fill", Color.FromBytes(0x9F, 0xB6, 0xFF), Color.FromBytes(0x4B, 0x6B, 0xF0)));
+    private static readonly PaintedAhead<Sprite> _levelBadge = new(Sheet, PaintLevelBadge);
+    private static readonly PaintedAhead<Sprite> _swords = new(Sheet, PaintSwords);
+    private static readonly PaintedAhead<Sprite> _brokenHeart = new(Sheet, PaintBrokenHeart);
+    private static readonly PaintedAhead<Sprite> _burst = new(Sheet, PaintBurst);
+    private static readonly PaintedAhead<Sprite> _heartPlus = new(Sheet, PaintHeartPlus);
+    private static readonly PaintedAhead<Sprite> _ring = new(Sheet, PaintRing);
+    private static readonly PaintedAhead<Sprite> _adIcon = new(Sheet, PaintAdIcon);
+    private static readonly PaintedAhead<Sprite> _close = new(Sheet, PaintClose);
+    private static readonly PaintedAhead<Sprite> _star = new(Sheet, () => PaintStar("star", Color.FromBytes(0xFF, 0xE0, 0x5C), Color.FromBytes(0xF2, 0x9A, 0x12)));
+    private static readonly PaintedAhead<Sprite> _starEmpty = new(Sheet, () => PaintStar("star-empty", Color.FromBytes(0x8A, 0x80, 0x9C), Color.FromBytes(0x5E, 0x55, 0x70)));
+    private static readonly PaintedAhead<Sprite> _pause = new(Sheet, PaintPauseIcon);
+    private static readonly PaintedAhead<Sprite> _buttonFace = new(Sheet, PaintButtonFace);
+    private static readonly PaintedAhead<Sprite>[] _portraits =
     {
-        new(() => PaintPortrait(0)), new(() => PaintPortrait(1)), new(() => PaintPortrait(2)),
-        new(() => PaintPortrait(3)), new(() => PaintPortrait(4)), new(() => PaintPortrait(5)),
-        new(() => PaintPortrait(6)),
+        new(Sheet, () => PaintPortrait(0)), new(Sheet, () => PaintPortrait(1)), new(Sheet, () => PaintPortrait(2)),
+        new(Sheet, () => PaintPortrait(3)), new(Sheet, () => PaintPortrait(4)), new(Sheet, () => PaintPortrait(5)),
+        new(Sheet, () => PaintPortrait(6)),
     };
 
     /// <summary>A title banner with folded ends; tint it.</summary>
@@ -87,12 +88,6 @@ public static class PanelArt
     /// <summary>The enemy that dealt the last blow, by its kind's number (1 to 7).</summary>
     public static Sprite EnemyPortrait(int enemyType) => _portraits[Math.Clamp(enemyType, 1, 7) - 1].Value;
 
-    private static Sprite Finish(Texture texture, SpriteBorder border = default)
-    {
-        texture.MarkChanged();
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), border: border, name: texture.Name);
-    }
-
     private static Sprite PaintButtonFace()
     {
         const int size = 96;
@@ -127,7 +122,7 @@ public static class PanelArt
         p.Shadow(band, new Vector2(0, 6), 6f, Shade);
         p.FillOutlined(band, Paint.Linear(new Vector2(0, 16), new Vector2(0, 112), light, dark), UiArt.Ink, 4f);
         p.Line(new Vector2(66, 30), new Vector2(414, 30), 4f, Color.White.WithAlpha(0.7f));
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintRays()
@@ -144,7 +139,7 @@ public static class PanelArt
             p.FillPolygon(wedge, Paint.Radial(c, 128f, Color.White.WithAlpha(0.85f), Color.White.WithAlpha(0f)));
         }
         p.FillCircle(c, 54f, Paint.Radial(c, 54f, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)));
-        return Finish(texture);
+        return Paintings.Finish(texture);
 
         static Vector2 Dir(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
     }
@@ -167,7 +162,7 @@ public static class PanelArt
         p.FillOutlined(foot, Paint.Linear(new Vector2(0, 172), new Vector2(0, 212), Color.FromBytes(0x8A, 0x4B, 0x2A), Color.FromBytes(0x5C, 0x2E, 0x18)), UiArt.Ink, 5f);
         p.Fill(PolygonShape.Star(new Vector2(110, 70), 5, 26f, 11f), Color.White.WithAlpha(0.9f));
         p.Line(new Vector2(62, 36), new Vector2(70, 88), 7f, Color.White.WithAlpha(0.55f));
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintTile()
@@ -177,7 +172,7 @@ public static class PanelArt
         var body = new RoundedRectShape(new Rect(3, 3, 66, 66), 22f);
         p.Fill(body, Paint.Linear(new Vector2(0, 3), new Vector2(0, 69), Color.FromBytes(0xEA, 0xDB, 0xBA), Color.FromBytes(0xF6, 0xEC, 0xD4)));
         p.Stroke(body, 3f, Color.FromBytes(0xC9, 0xB2, 0x86));
-        return Finish(texture, SpriteBorder.All(28));
+        return Paintings.Finish(texture, SpriteBorder.All(28));
     }
 
     private static Sprite PaintBar(string name, Color top, Color bottom)
@@ -187,7 +182,7 @@ public static class PanelArt
         var body = new RoundedRectShape(new Rect(3, 3, 58, 34), 16f);
         p.FillOutlined(body, Paint.Linear(new Vector2(0, 3), new Vector2(0, 37), top, bottom), UiArt.Ink, 3f);
         p.Line(new Vector2(14, 11), new Vector2(50, 11), 4f, Color.White.WithAlpha(0.35f));
-        return Finish(texture, SpriteBorder.All(18));
+        return Paintings.Finish(texture, SpriteBorder.All(18));
     }
 
     private static Sprite PaintLevelBadge()
@@ -200,7 +195,7 @@ public static class PanelArt
         p.FillOutlined(outer, Paint.Linear(new Vector2(0, 4), new Vector2(0, 172), Color.White, Color.FromBytes(0xB4, 0xB4, 0xC8)), UiArt.Ink, 4f);
         p.FillOutlined(new CircleShape(c, 58f), Paint.Radial(c - new Vector2(16, 18), 80f, Color.White, Color.FromBytes(0xC8, 0xC8, 0xD8)), UiArt.Ink, 4f);
         p.StrokeCircle(c, 48f, 3f, Color.FromBytes(0x90, 0x90, 0xA8));
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintSwords()
@@ -220,7 +215,7 @@ public static class PanelArt
             p.Fill(new SegmentShape(guardCentre - across, guardCentre + across, 6f), UiArt.Gold);
             p.FillOutlined(new CircleShape(hilt + (hilt - tip) * 0.16f, 7f), UiArt.Gold, UiArt.Ink, 3f);
         }
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Vector2[] HeartOutline(Vector2 centre, float size)
@@ -246,7 +241,7 @@ public static class PanelArt
         Vector2[] crack = { new(46, 24), new(56, 40), new(42, 52), new(54, 66), new(48, 80) };
         for (var i = 0; i < crack.Length - 1; i++) p.Line(crack[i], crack[i + 1], 6f, UiArt.Ink);
         p.FillCircle(new Vector2(32, 34), 6f, Color.White.WithAlpha(0.6f));
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintBurst()
@@ -258,7 +253,7 @@ public static class PanelArt
         p.Shadow(burst, new Vector2(0, 4), 4f, Shade);
         p.FillOutlined(burst, Paint.Radial(c, 44f, Color.FromBytes(0xFF, 0xF4, 0x9A), Color.FromBytes(0xFF, 0x7A, 0x1C)), UiArt.Ink, 4f);
         p.Fill(PolygonShape.Star(c, 9, 22f, 12f), Color.White.WithAlpha(0.75f));
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintHeartPlus()
@@ -273,7 +268,7 @@ public static class PanelArt
         p.FillOutlined(new CircleShape(plus, 36f), Paint.Linear(plus - new Vector2(0, 36), plus + new Vector2(0, 36), Color.FromBytes(0x8C, 0xF0, 0x8E), UiArt.Leaf), UiArt.Ink, 5f);
         p.FillRoundedRect(new Rect(plus.X - 22, plus.Y - 7, 44, 14), 6f, Color.White);
         p.FillRoundedRect(new Rect(plus.X - 7, plus.Y - 22, 14, 44), 6f, Color.White);
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintRing()
@@ -284,7 +279,7 @@ public static class PanelArt
         p.Shadow(new CircleShape(c, 86f), new Vector2(0, 6), 6f, Shade);
         p.FillOutlined(new CircleShape(c, 86f), Color.FromBytes(0x2A, 0x24, 0x3E), UiArt.Ink, 4f);
         p.StrokeCircle(c, 74f, 12f, Paint.Linear(new Vector2(0, 20), new Vector2(0, 180), UiArt.Gold, Color.FromBytes(0xFF, 0x7A, 0x1C)));
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintAdIcon() => InterfaceAtlas.Add("ad-icon", 72, 64, p =>
@@ -337,7 +332,7 @@ public static class PanelArt
             case 5: PaintBeetle(p); break;
             default: PaintBruiser(p); break;
         }
-        return Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static void Eyes(Painter p, Vector2 left, Vector2 right, float radius, Color white)

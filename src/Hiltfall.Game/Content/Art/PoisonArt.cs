@@ -16,7 +16,8 @@ public static class PoisonArt
     public static readonly Color Toxic = Color.FromBytes(0xD0, 0x7A, 0xFF);
     public static readonly Color ToxicDark = Color.FromBytes(0x6A, 0x1C, 0xB0);
 
-    private static readonly Lazy<Sprite> _bubble = new(PaintBubble);
+    internal static readonly ArtSheet Sheet = new(nameof(PoisonArt));
+    private static readonly PaintedAhead<Sprite> _bubble = new(Sheet, PaintBubble);
 
     public static Sprite Bubble => _bubble.Value;
 

@@ -14,19 +14,20 @@ public static class ReadabilityArt
     private static readonly Color Ink = UiArt.Ink;
     public static readonly Color WarningYellow = Color.FromBytes(0xFF, 0xE6, 0x1A);
 
-    private static readonly Lazy<Sprite> _shake = new(() => PaintShake(false));
-    private static readonly Lazy<Sprite> _shakeOff = new(() => PaintShake(true));
-    private static readonly Lazy<Sprite> _flash = new(() => PaintFlash(false));
-    private static readonly Lazy<Sprite> _flashOff = new(() => PaintFlash(true));
-    private static readonly Lazy<Sprite> _numbers = new(() => PaintNumbers(false));
-    private static readonly Lazy<Sprite> _numbersOff = new(() => PaintNumbers(true));
-    private static readonly Lazy<Sprite> _warning = new(() => PaintWarning(false));
-    private static readonly Lazy<Sprite> _warningOff = new(() => PaintWarning(true));
-    private static readonly Lazy<Sprite> _background = new(() => PaintBackgroundPause(false));
-    private static readonly Lazy<Sprite> _backgroundOff = new(() => PaintBackgroundPause(true));
-    private static readonly Lazy<Sprite> _textSize = new(PaintTextSize);
-    private static readonly Lazy<Sprite> _strikeRing = new(PaintStrikeRing);
-    private static readonly Lazy<Sprite> _strikeMark = new(PaintStrikeMark);
+    internal static readonly ArtSheet Sheet = new(nameof(ReadabilityArt));
+    private static readonly PaintedAhead<Sprite> _shake = new(Sheet, () => PaintShake(false));
+    private static readonly PaintedAhead<Sprite> _shakeOff = new(Sheet, () => PaintShake(true));
+    private static readonly PaintedAhead<Sprite> _flash = new(Sheet, () => PaintFlash(false));
+    private static readonly PaintedAhead<Sprite> _flashOff = new(Sheet, () => PaintFlash(true));
+    private static readonly PaintedAhead<Sprite> _numbers = new(Sheet, () => PaintNumbers(false));
+    private static readonly PaintedAhead<Sprite> _numbersOff = new(Sheet, () => PaintNumbers(true));
+    private static readonly PaintedAhead<Sprite> _warning = new(Sheet, () => PaintWarning(false));
+    private static readonly PaintedAhead<Sprite> _warningOff = new(Sheet, () => PaintWarning(true));
+    private static readonly PaintedAhead<Sprite> _background = new(Sheet, () => PaintBackgroundPause(false));
+    private static readonly PaintedAhead<Sprite> _backgroundOff = new(Sheet, () => PaintBackgroundPause(true));
+    private static readonly PaintedAhead<Sprite> _textSize = new(Sheet, PaintTextSize);
+    private static readonly PaintedAhead<Sprite> _strikeRing = new(Sheet, PaintStrikeRing);
+    private static readonly PaintedAhead<Sprite> _strikeMark = new(Sheet, PaintStrikeMark);
 
     public static Sprite Shake => _shake.Value;
     public static Sprite ShakeOff => _shakeOff.Value;
@@ -61,7 +62,7 @@ public static class ReadabilityArt
             p.Line(new Vector2(x + side * 9, 50), new Vector2(x + side * 9, 68), 4f, Ink);
         }
         if (off) MenuArt.Strike(p);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintFlash(bool off)
@@ -70,7 +71,7 @@ public static class ReadabilityArt
         p.FillOutlined(PolygonShape.Star(new Vector2(60, 58), 8, 34f, 14f), Color.White, Ink, 3f);
         p.FillCircle(new Vector2(60, 58), 9f, UiArt.Gold);
         if (off) MenuArt.Strike(p);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintNumbers(bool off)
@@ -82,7 +83,7 @@ public static class ReadabilityArt
         Stroke(p, 0f, Color.White, new(34, 44), new(44, 36), new(44, 82));
         Stroke(p, 0f, Color.White, new(56, 44), new(64, 36), new(76, 36), new(82, 44), new(80, 54), new(58, 82), new(84, 82));
         if (off) MenuArt.Strike(p);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static void Stroke(Painter p, float rim, Color color, params Vector2[] points)
@@ -97,7 +98,7 @@ public static class ReadabilityArt
         p.Line(new Vector2(60, 44), new Vector2(60, 66), 8f, Ink);
         p.FillCircle(new Vector2(60, 77), 5f, Ink);
         if (off) MenuArt.Strike(p);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintBackgroundPause(bool off)
@@ -108,7 +109,7 @@ public static class ReadabilityArt
         p.FillRoundedRect(new Rect(58, 55, 8, 24), 2f, Ink);
         p.FillRoundedRect(new Rect(74, 55, 8, 24), 2f, Ink);
         if (off) MenuArt.Strike(p);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintTextSize()
@@ -121,7 +122,7 @@ public static class ReadabilityArt
             Stroke(p, rim, color, new(68, 86), new(81, 54), new(94, 86));
             Stroke(p, rim, color, new(73, 76), new(89, 76));
         }
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintStrikeRing()

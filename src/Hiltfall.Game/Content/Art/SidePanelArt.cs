@@ -8,8 +8,9 @@ namespace Hiltfall.Game.Content.Art;
 /// <summary>The side panels' own marks, in the battle's style: a stage flag and a stopwatch.</summary>
 public static class SidePanelArt
 {
-    private static readonly Lazy<Sprite> _flag = new(PaintFlag);
-    private static readonly Lazy<Sprite> _stopwatch = new(PaintStopwatch);
+    internal static readonly ArtSheet Sheet = new(nameof(SidePanelArt));
+    private static readonly PaintedAhead<Sprite> _flag = new(Sheet, PaintFlag);
+    private static readonly PaintedAhead<Sprite> _stopwatch = new(Sheet, PaintStopwatch);
 
     public static Sprite Flag => _flag.Value;
     public static Sprite Stopwatch => _stopwatch.Value;
@@ -27,7 +28,7 @@ public static class SidePanelArt
         p.FillOutlined(cloth, Paint.Linear(new Vector2(0, 18), new Vector2(0, 76), Color.FromBytes(0xFF, 0x6B, 0x8A), UiArt.Berry), UiArt.Ink, 4f);
         p.Line(new Vector2(44, 28), new Vector2(96, 36), 4f, Color.White.WithAlpha(0.6f));
         p.FillOutlined(new CircleShape(new Vector2(32, 14), 9f), UiArt.Gold, UiArt.Ink, 4f);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintStopwatch()
@@ -47,6 +48,6 @@ public static class SidePanelArt
         p.Line(c, c + new Vector2(0, -28), 6f, UiArt.Ink);
         p.Line(c, c + new Vector2(18, 10), 6f, UiArt.Berry);
         p.FillCircle(c, 6f, UiArt.Ink);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 }

@@ -23,7 +23,8 @@ public static class SpellArt
     private static readonly Color FlameOrange = Color.FromBytes(0xFF, 0x8A, 0x1F);
     private static readonly Color FlameYellow = Color.FromBytes(0xFF, 0xE0, 0x5A);
 
-    private static readonly Lazy<TextureAtlas> _atlas = new(PaintAtlas);
+    internal static readonly ArtSheet Sheet = new(nameof(SpellArt));
+    private static readonly PaintedAhead<TextureAtlas> _atlas = new(Sheet, PaintAtlas);
 
     private static readonly Dictionary<string, (Color Background, Action<Painter> Symbol)> Icons = new()
     {

@@ -8,8 +8,9 @@ namespace Hiltfall.Game.Content.Art;
 /// <summary>The tutorial's pictures: a pointing hand and a swipe arc.</summary>
 public static class TutorialArt
 {
-    private static readonly Lazy<Sprite> _hand = new(PaintHand);
-    private static readonly Lazy<Sprite> _swipe = new(PaintSwipe);
+    internal static readonly ArtSheet Sheet = new(nameof(TutorialArt));
+    private static readonly PaintedAhead<Sprite> _hand = new(Sheet, PaintHand);
+    private static readonly PaintedAhead<Sprite> _swipe = new(Sheet, PaintSwipe);
 
     public static Sprite Hand => _hand.Value;
     public static Sprite Swipe => _swipe.Value;

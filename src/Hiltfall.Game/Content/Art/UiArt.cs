@@ -17,16 +17,17 @@ public static class UiArt
     public static readonly Color Leaf = Color.FromBytes(0x4C, 0xD1, 0x64);
     public static readonly Color Berry = Color.FromBytes(0xE8, 0x3F, 0x6F);
 
-    private static readonly Lazy<Sprite> _curtainFirst = new(() => PaintCurtain(Color.FromBytes(0x2B, 0x1F, 0x5C), Color.FromBytes(0x0E, 0x0B, 0x22), "curtain-first"));
-    private static readonly Lazy<Sprite> _curtainLevel = new(() => PaintCurtain(Color.FromBytes(0x1F, 0x4A, 0x5C), Color.FromBytes(0x0B, 0x17, 0x22), "curtain-level"));
-    private static readonly Lazy<Sprite> _curtainWingFirst = new(() => PaintCurtainWing(Color.FromBytes(0x2B, 0x1F, 0x5C), Color.FromBytes(0x0E, 0x0B, 0x22), "curtain-wing-first"));
-    private static readonly Lazy<Sprite> _curtainWingLevel = new(() => PaintCurtainWing(Color.FromBytes(0x1F, 0x4A, 0x5C), Color.FromBytes(0x0B, 0x17, 0x22), "curtain-wing-level"));
-    private static readonly Lazy<Sprite> _menuBackground = new(PaintMenuBackground);
-    private static readonly Lazy<Sprite> _panel = new(() => PaintPanel(Color.FromBytes(0xFD, 0xF6, 0xE3), "panel"));
-    private static readonly Lazy<Sprite> _button = new(() => PaintPanel(Leaf, "button"));
-    private static readonly Lazy<Sprite> _coin = new(() => PaintCoin());
-    private static readonly Lazy<Sprite> _crystal = new(() => PaintCrystal());
-    private static readonly Lazy<Sprite> _energy = new(() => PaintEnergy());
+    internal static readonly ArtSheet Sheet = new(nameof(UiArt));
+    private static readonly PaintedAhead<Sprite> _curtainFirst = new(Sheet, () => PaintCurtain(Color.FromBytes(0x2B, 0x1F, 0x5C), Color.FromBytes(0x0E, 0x0B, 0x22), "curtain-first"));
+    private static readonly PaintedAhead<Sprite> _curtainLevel = new(Sheet, () => PaintCurtain(Color.FromBytes(0x1F, 0x4A, 0x5C), Color.FromBytes(0x0B, 0x17, 0x22), "curtain-level"));
+    private static readonly PaintedAhead<Sprite> _curtainWingFirst = new(Sheet, () => PaintCurtainWing(Color.FromBytes(0x2B, 0x1F, 0x5C), Color.FromBytes(0x0E, 0x0B, 0x22), "curtain-wing-first"));
+    private static readonly PaintedAhead<Sprite> _curtainWingLevel = new(Sheet, () => PaintCurtainWing(Color.FromBytes(0x1F, 0x4A, 0x5C), Color.FromBytes(0x0B, 0x17, 0x22), "curtain-wing-level"));
+    private static readonly PaintedAhead<Sprite> _menuBackground = new(Sheet, PaintMenuBackground);
+    private static readonly PaintedAhead<Sprite> _panel = new(Sheet, () => PaintPanel(Color.FromBytes(0xFD, 0xF6, 0xE3), "panel"));
+    private static readonly PaintedAhead<Sprite> _button = new(Sheet, () => PaintPanel(Leaf, "button"));
+    private static readonly PaintedAhead<Sprite> _coin = new(Sheet, () => PaintCoin());
+    private static readonly PaintedAhead<Sprite> _crystal = new(Sheet, () => PaintCrystal());
+    private static readonly PaintedAhead<Sprite> _energy = new(Sheet, () => PaintEnergy());
 
     /// <summary>The curtain of the first showing of a run: the title card.</summary>
     public static Sprite CurtainFirst => _curtainFirst.Value;

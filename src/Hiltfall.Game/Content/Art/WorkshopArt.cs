@@ -21,12 +21,13 @@ public static class WorkshopArt
     private static readonly Color SteelDark = Color.FromBytes(0x8C, 0x9A, 0xB4);
     private static readonly Color Heart = Color.FromBytes(0xF0, 0x3E, 0x52);
 
-    private static readonly Dictionary<WorkshopEffect, Lazy<Sprite>> Icons = Enum.GetValues<WorkshopEffect>()
-        .ToDictionary(effect => effect, effect => new Lazy<Sprite>(() => PaintIcon(effect)));
-    private static readonly Lazy<Sprite> _hammer = new(PaintHammer);
-    private static readonly Lazy<Sprite> _skull = new(PaintSkull);
-    private static readonly Lazy<Sprite> _padlock = new(PaintPadlock);
-    private static readonly Lazy<Sprite> _loop = new(PaintLoop);
+    internal static readonly ArtSheet Sheet = new(nameof(WorkshopArt));
+    private static readonly Dictionary<WorkshopEffect, PaintedAhead<Sprite>> Icons = Enum.GetValues<WorkshopEffect>()
+        .ToDictionary(effect => effect, effect => new PaintedAhead<Sprite>(Sheet, () => PaintIcon(effect)));
+    private static readonly PaintedAhead<Sprite> _hammer = new(Sheet, PaintHammer);
+    private static readonly PaintedAhead<Sprite> _skull = new(Sheet, PaintSkull);
+    private static readonly PaintedAhead<Sprite> _padlock = new(Sheet, PaintPadlock);
+    private static readonly PaintedAhead<Sprite> _loop = new(Sheet, PaintLoop);
 
     public static Sprite Icon(WorkshopEffect effect) => Icons[effect].Value;
     /// <summary>The workshop's own mark: a hammer over an anvil.</summary>
@@ -76,7 +77,7 @@ public static class WorkshopArt
             case WorkshopEffect.BanishCharges: BanishedCard(p, c); break;
             default: Scroll(p, c); break;
         }
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static void Blade(Painter p, Vector2 c)
@@ -221,7 +222,7 @@ public static class WorkshopArt
         p.FillOutlined(head, Paint.Linear(new Vector2(60, 10), new Vector2(100, 40), Steel, SteelDark), Ink, 4f);
         foreach (var (x, y) in new[] { (22f, 58f), (110f, 56f), (18f, 36f) })
             p.FillOutlined(PolygonShape.Star(new Vector2(x, y), 4, 9f, 3f), UiArt.Gold, Ink, 2f);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintSkull()
@@ -242,7 +243,7 @@ public static class WorkshopArt
         foreach (var side in new[] { -1f, 1f })
             p.FillEllipse(new Vector2(64 + side * 15, 60), new Vector2(10, 11), UiArt.Berry);
         p.FillPolygon(new Vector2[] { new(64, 70), new(59, 80), new(69, 80) }, Ink);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintPadlock()
@@ -256,7 +257,7 @@ public static class WorkshopArt
         p.FillOutlined(body, Paint.Linear(new Vector2(0, 42), new Vector2(0, 86), UiArt.Gold, Color.FromBytes(0xC9, 0x7A, 0x10)), Ink, 4f);
         p.FillCircle(new Vector2(48, 60), 6f, Ink);
         p.Line(new Vector2(48, 62), new Vector2(48, 74), 5f, Ink);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 
     private static Sprite PaintLoop()
@@ -270,6 +271,6 @@ public static class WorkshopArt
         p.StrokeCircle(c, 28f, 7f, Color.White);
         p.FillOutlined(new PolygonShape(new Vector2[] { c + new Vector2(18, -36), c + new Vector2(42, -24), c + new Vector2(20, -8) }), Color.White, Ink, 3f);
         p.FillOutlined(new PolygonShape(new Vector2[] { c + new Vector2(-18, 36), c + new Vector2(-42, 24), c + new Vector2(-20, 8) }), Color.White, Ink, 3f);
-        return MenuArt.Finish(texture);
+        return Paintings.Finish(texture);
     }
 }

@@ -47,9 +47,10 @@ public sealed class HeroTemplateSet : ITemplateSet
 
     private const string AppearTrigger = "Start";
 
-    private static readonly Lazy<AnimatorController> HeartSlotController = new(BuildHeartSlotController);
-    private static readonly Lazy<AnimatorController> BreakHeartController = new(BuildBreakHeartController);
-    private static readonly Lazy<AnimatorController> IntroController = new(BuildIntroController);
+    internal static readonly ArtSheet Sheet = new(nameof(HeroTemplateSet));
+    private static readonly PaintedAhead<AnimatorController> HeartSlotController = new(Sheet, BuildHeartSlotController);
+    private static readonly PaintedAhead<AnimatorController> BreakHeartController = new(Sheet, BuildBreakHeartController);
+    private static readonly PaintedAhead<AnimatorController> IntroController = new(Sheet, BuildIntroController);
 
     public void Register(TemplateTable table)
     {

@@ -46,8 +46,9 @@ public sealed partial class PanelTemplates : ITemplateSet
     private static readonly Color Ink = UiArt.Ink;
     private static readonly Color GoldText = Color.FromBytes(0xC2, 0x74, 0x0E);
     private static readonly Color GoodNews = Color.FromBytes(0x2E, 0x9E, 0x48);
-    private static readonly Lazy<AnimatorController> PopController = new(BuildPopController);
-    private static readonly Lazy<AnimatorController> PulseController = new(BuildPulseController);
+    internal static readonly ArtSheet Sheet = new(nameof(PanelTemplates));
+    private static readonly PaintedAhead<AnimatorController> PopController = new(Sheet, BuildPopController);
+    private static readonly PaintedAhead<AnimatorController> PulseController = new(Sheet, BuildPulseController);
 
     public void Register(TemplateTable table)
     {
