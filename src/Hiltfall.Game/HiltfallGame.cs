@@ -121,6 +121,16 @@ public sealed class HiltfallGame : IDisposable
     /// <summary>The peril ladder and the endless run as shipped.</summary>
     public PerilLadderData PerilLadderData { get; }
 
+    /// <summary>
+    /// Raised with each container as it is made (the project's at boot, then each scene's), before
+    /// its installers run: the test host swaps one service for a stand-in here.
+    /// </summary>
+    public event Action<DiContainer>? Installing
+    {
+        add => _composition.Installing += value;
+        remove => _composition.Installing -= value;
+    }
+
     /// <summary>The project-wide container; none before boot.</summary>
     public DiContainer? Project => _composition.Project;
 

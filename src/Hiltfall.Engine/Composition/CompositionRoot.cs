@@ -36,6 +36,12 @@ public sealed class CompositionRoot : IDisposable
 
     public DiContainer? ContainerOf(Scene scene) => _sceneContainers.GetValueOrDefault(scene);
 
+    /// <summary>
+    /// Raised with each container as it is made (the project's, then each scene's), before its
+    /// installers run: a test swaps one binding here with <see cref="DiContainer.Override{TContract}(TContract)"/>.
+    /// </summary>
+    public event Action<DiContainer>? Installing;
+
     /// <summary>Makes the project-wide composition now unless it exists.</summary>
     public DiContainer EnsureProject()
     {
@@ -48,6 +54,7 @@ public sealed class CompositionRoot : IDisposable
         var persistent = _world.Scenes.Persistent;
         var container = new DiContainer(_world, persistent, parent: null, name: "the project");
         Project = container;
+        Installing?.Invoke(container);
         if (_projectTemplate is null)
         {
             container.Initialize();
@@ -78,6 +85,7 @@ public sealed class CompositionRoot : IDisposable
         EnsureProject();
         var container = new DiContainer(_world, scene, Project);
         _sceneContainers[scene] = container;
+        Installing?.Invoke(container);
         FindContext(scene)?.RunInstallers(container);
         container.Build(scene.Roots);
         container.Initialize();

@@ -25,6 +25,8 @@ namespace Hiltfall.Engine.Composition;
 public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, IDisposable
 {
     private readonly List<Binding> _bindings = new();
+    /// <summary>The instances put in the place of what the installers bind, by the type they replace.</summary>
+    private readonly Dictionary<Type, Binding> _overrides = new();
     private readonly Dictionary<Type, List<Binding>> _byContract = new();
     private readonly List<object> _queued = new();
     /// <summary>
@@ -86,6 +88,59 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         else _queued.Add(target);
     }
 
+    /// <summary>
+    /// Puts <paramref name="instance"/> in the place of whatever the installers bind under
+    /// <typeparamref name="TContract"/> in this container, whether they run before or after: the
+    /// real composition with one service swapped, as a test needs it. Asked for as
+    /// <typeparamref name="TContract"/>, this container gives the instance; the bindings that
+    /// offered that type no longer do, and one left with nothing else to offer (its lifetime
+    /// interfaces aside) is not made at all, so the real service is neither initialised nor ticked
+    /// beside its stand-in. The instance is found under that one type only: it is not initialised,
+    /// ticked or disposed by the container.
+    /// </summary>
+    public void Override<TContract>(TContract instance) where TContract : class
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        AddOverride(typeof(TContract)).SetInstance(instance);
+    }
+
+    /// <summary>The same, the instance being what <paramref name="create"/> returns, called once on first use (it may resolve the real services).</summary>
+    public void Override<TContract>(Func<DiContainer, TContract> create) where TContract : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        AddOverride(typeof(TContract)).SetMethod(c => create(c));
+    }
+
+    private Binding AddOverride(Type contract)
+    {
+        EnsureUsable();
+        if (IsBuilt) throw new CompositionException($"{Name} is already built; {contract.Name} must be overridden before.");
+        if (IsContainerType(contract) || IsLifetimeContract(contract))
+            throw new CompositionException($"{contract.Name} cannot be overridden in {Name}.");
+        if (_overrides.ContainsKey(contract)) throw new CompositionException($"{contract.Name} is overridden twice in {Name}.");
+        var binding = new Binding(this, contract);
+        binding.AddContract(contract);
+        _overrides[contract] = binding;
+        _indexStale = true;
+        return binding;
+    }
+
+    /// <summary>An installer's binding whose every type but its lifetime interfaces was overridden: it is never made.</summary>
+    private bool IsShadowed(Binding binding)
+    {
+        if (_overrides.Count == 0) return false;
+        var offersAny = false;
+        foreach (var contract in binding.Contracts)
+        {
+            if (IsLifetimeContract(contract)) continue;
+            if (!_overrides.ContainsKey(contract)) return false;
+            offersAny = true;
+        }
+        return offersAny;
+    }
+
+    private static bool IsLifetimeContract(Type type) => type == typeof(IInitializable) || type == typeof(ITickable) || type == typeof(IDisposable);
+
     internal void MarkIndexStale() => _indexStale = true;
 
     // ---------------------------------------------------------------- building
@@ -99,6 +154,7 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         EnsureUsable();
         if (IsBuilt) throw new CompositionException($"{Name} is built twice.");
         IsBuilt = true;
+        if (_indexStale) Reindex();
         foreach (var binding in _bindings) Validate(binding);
 
         // A record queued by this composition is injected by it even if an earlier composition
@@ -112,7 +168,9 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         // Given instances cost nothing to take, and taking them now enrols the disposable ones
         // for teardown even if nobody asks for them.
         foreach (var binding in _bindings.ToArray())
-            if (binding.IsEager || binding.Source == BindingSource.Instance) binding.GetInstance();
+            if ((binding.IsEager || binding.Source == BindingSource.Instance) && !IsShadowed(binding)) binding.GetInstance();
+        foreach (var binding in _overrides.Values)
+            if (binding.Source == BindingSource.Instance) binding.GetInstance();
     }
 
     /// <summary>Initialises the <see cref="IInitializable"/> bindings and starts the <see cref="ITickable"/> ones, in binding order.</summary>
@@ -123,7 +181,7 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         if (IsInitialized) throw new CompositionException($"{Name} is initialised twice.");
         IsInitialized = true;
 
-        var bindings = _bindings.ToArray();
+        var bindings = _bindings.Where(b => !IsShadowed(b)).ToArray();
         var initialized = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var binding in bindings)
             if (binding.Exposes(typeof(IInitializable)) && initialized.Add(binding.GetInstance()))
@@ -398,12 +456,19 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
     {
         _byContract.Clear();
         foreach (var binding in _bindings)
+        {
+            if (IsShadowed(binding)) continue;
             foreach (var contract in binding.Contracts)
-            {
-                if (!_byContract.TryGetValue(contract, out var list)) _byContract[contract] = list = new List<Binding>(1);
-                list.Add(binding);
-            }
+                if (!_overrides.ContainsKey(contract)) Index(contract, binding);
+        }
+        foreach (var (contract, binding) in _overrides) Index(contract, binding);
         _indexStale = false;
+    }
+
+    private void Index(Type contract, Binding binding)
+    {
+        if (!_byContract.TryGetValue(contract, out var list)) _byContract[contract] = list = new List<Binding>(1);
+        list.Add(binding);
     }
 
     private void Validate(Binding binding)

@@ -120,3 +120,28 @@ public sealed class RecordsInstaller(params Record[] records) : RecordInstaller
         foreach (var record in records) container.QueueForInject(record);
     }
 }
+
+/// <summary>A saving service that also takes part in the lifecycle, as the battle's services do.</summary>
+public sealed class JournaledSaver(List<string> journal) : ISaver, ILoader, IInitializable, ITickable, IDisposable
+{
+    public string Label { get; set; } = "saver";
+    public void Initialize() => journal.Add(Label + ".Initialize");
+    public void Tick() => journal.Add(Label + ".Tick");
+    public void Dispose() => journal.Add(Label + ".Dispose");
+}
+
+public sealed class NeedsSaver(ISaver saver)
+{
+    public ISaver Saver { get; } = saver;
+}
+
+/// <summary>A component that takes the saver through Construct.</summary>
+public sealed class SaverUser : Component
+{
+    public ISaver? Saver { get; private set; }
+
+    public void Construct(ISaver saver) => Saver = saver;
+}
+
+/// <summary>A stand-in saver a test puts in the real one's place.</summary>
+public sealed class FakeSaver : ISaver { }

@@ -81,6 +81,32 @@ public class CompositionRootTests
     }
 
     [Fact]
+    public void A_test_swaps_one_service_of_a_scene_as_it_is_composed_and_the_rest_stays_real()
+    {
+        var root = new CompositionRoot(_world, ProjectTemplate((c, _) => c.Bind<Clock>().As<IClock>()));
+        SceneWithContext("Battle", c =>
+        {
+            c.BindInstance(_journal);
+            c.Bind<JournaledSaver>().AsInterfaces();
+            c.Bind<NeedsSaver>();
+        }, scene => scene.Add(new GameObject("User")).AddComponent<SaverUser>());
+        var fake = new FakeSaver();
+        root.Installing += container =>
+        {
+            if (container.Scene.Name == "Battle") container.Override<ISaver>(fake);
+        };
+
+        _world.Scenes.LoadNow("Battle");
+        var battle = root.ContainerOf(_world.Scenes.Active)!;
+
+        Assert.Same(fake, _world.FindObjectOfType<SaverUser>()!.Saver);
+        Assert.Same(fake, battle.Resolve<NeedsSaver>().Saver);
+        Assert.IsType<JournaledSaver>(battle.Resolve<ILoader>());
+        Assert.Same(root.Project!.Resolve<IClock>(), battle.Resolve<IClock>());
+        Assert.Equal(new[] { "saver.Initialize" }, _journal);
+    }
+
+    [Fact]
     public void A_scene_falls_back_to_the_project_and_its_own_bindings_die_with_it()
     {
         var root = new CompositionRoot(_world, ProjectTemplate((c, _) => c.Bind<Clock>().As<IClock>()));

@@ -255,6 +255,105 @@ public class DiContainerTests
         Assert.Equal(2, container.ResolveAll<ISaver>().Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_override_takes_the_place_of_what_the_installers_bound_whether_it_comes_before_or_after_them(bool overrideFirst)
+    {
+        var journal = new List<string>();
+        var fake = new FakeSaver();
+        var container = NewContainer();
+        if (overrideFirst) container.Override<ISaver>(fake);
+        container.BindInstance(journal);
+        container.Bind<JournaledSaver>().AsSelfAndInterfaces();
+        container.Bind<NeedsSaver>();
+        if (!overrideFirst) container.Override<ISaver>(fake);
+        container.Build();
+
+        Assert.Same(fake, container.Resolve<ISaver>());
+        Assert.Same(fake, container.Resolve<NeedsSaver>().Saver);
+        Assert.Equal(new ISaver[] { fake }, container.ResolveAll<ISaver>());
+        // The real service still offers its other types, and still lives as it did.
+        var real = container.Resolve<JournaledSaver>();
+        Assert.Same(real, container.Resolve<ILoader>());
+        container.Initialize();
+        _world.Frames(1);
+        container.Dispose();
+        Assert.Equal(new[] { "saver.Initialize", "saver.Tick", "saver.Dispose" }, journal);
+    }
+
+    [Fact]
+    public void A_binding_whose_every_type_is_overridden_is_never_made_and_its_stand_in_has_no_lifecycle()
+    {
+        var journal = new List<string>();
+        var container = NewContainer();
+        container.BindInstance(journal);
+        container.Bind<JournaledSaver>().AsInterfaces().NonLazy();
+        container.Override<ISaver>(new JournaledSaver(journal) { Label = "fake saver" });
+        container.Override<ILoader>(new FakeLoader());
+
+        container.Initialize();
+        Assert.IsType<FakeLoader>(container.ResolveAll<ILoader>().Single());
+        _world.Frames(2);
+        container.Dispose();
+
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void An_override_made_by_a_method_may_wrap_the_real_services_and_is_made_once_on_first_use()
+    {
+        var container = NewContainer();
+        var made = 0;
+        container.Bind<Clock>().As<IClock>();
+        container.Override<ISaver>(c =>
+        {
+            made++;
+            return new SaverOf(c.Resolve<IClock>());
+        });
+        container.Bind<SaveService>().AsSelfAndInterfaces();
+        container.Build();
+
+        Assert.Equal(0, made);
+        var saver = Assert.IsType<SaverOf>(container.Resolve<ISaver>());
+        Assert.Same(container.Resolve<IClock>(), saver.Clock);
+        Assert.Same(saver, container.Resolve<ISaver>());
+        Assert.Equal(1, made);
+        Assert.IsType<SaveService>(container.Resolve<ILoader>());
+    }
+
+    [Fact]
+    public void An_override_reaches_the_containers_below_and_leaves_those_above_alone()
+    {
+        var outer = NewContainer();
+        outer.Bind<SaveService>().AsInterfaces();
+        var inner = NewContainer(outer);
+        var fake = new FakeSaver();
+        inner.Override<ISaver>(fake);
+        var innermost = NewContainer(inner);
+        innermost.Bind<NeedsSaver>();
+        outer.Build();
+        inner.Build();
+        innermost.Build();
+
+        Assert.IsType<SaveService>(outer.Resolve<ISaver>());
+        Assert.Same(fake, innermost.Resolve<NeedsSaver>().Saver);
+        Assert.IsType<SaveService>(inner.Resolve<ILoader>());
+    }
+
+    [Fact]
+    public void An_override_that_cannot_hold_is_refused_with_the_reason()
+    {
+        var container = NewContainer();
+        container.Override<ISaver>(new FakeSaver());
+
+        Assert.Contains("overridden twice", Assert.Throws<CompositionException>(() => container.Override<ISaver>(new FakeSaver())).Message);
+        Assert.Throws<CompositionException>(() => container.Override<IDisposable>(new Disposable("x", new List<string>())));
+        Assert.Throws<CompositionException>(() => container.Override<IServiceProvider>(container));
+        container.Build();
+        Assert.Contains("already built", Assert.Throws<CompositionException>(() => container.Override<ILoader>(new FakeLoader())).Message);
+    }
+
     [Fact]
     public void Lifecycle_callbacks_follow_the_interfaces_a_binding_is_bound_as()
     {
@@ -380,6 +479,13 @@ public class DiContainerTests
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private sealed class FakeLoader : ILoader { }
+
+    private sealed class SaverOf(IClock clock) : ISaver
+    {
+        public IClock Clock { get; } = clock;
+    }
 
     private sealed class Catalog(Prefab only) : IPrefabCatalog
     {

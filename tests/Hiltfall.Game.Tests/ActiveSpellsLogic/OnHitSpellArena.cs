@@ -22,67 +22,38 @@ using Hiltfall.Game.Tests.Support;
 namespace Hiltfall.Game.Tests.ActiveSpellsLogic;
 
 /// <summary>
-/// The arena of the spells a sword hit sets off: the bomb, meteor and lightning services composed
-/// as the battle composes them, with their real templates, the main camera at the origin and the
-/// enemy spawner whose children are the living enemies. Enemies are stand-ins with the parts the
-/// spells touch: a trigger body on the enemy layer, a physics body, health, attack clock and the
-/// lightning-hit sparks. Queries start blind to triggers, as they are after the hero's first touch.
+/// The arena of the spells a sword hit sets off: a battle built by the real installers (see
+/// <see cref="BattleHost"/>), its stages holding still, so the bomb, meteor and lightning services,
+/// their spell records and templates are the game's own. Enemies are stand-ins with the parts the
+/// spells touch, children of the battle's enemy spawner as the living enemies are: a trigger body
+/// on the enemy layer, a physics body, health, attack clock and the lightning-hit sparks. Queries
+/// start blind to triggers, as they are after the hero's first touch.
 /// </summary>
-public sealed class OnHitSpellArena
+public sealed class OnHitSpellArena : IDisposable
 {
     public const float EnemyRadius = 0.36f;
 
     public OnHitSpellArena(int seed = 1)
     {
-        Runner = new RunnerWorld(seed);
-        Counters.Construct(Runner.FireBase);
-        BombSpell.Construct(Counters);
-        LightningSpell.Construct(Counters);
-        MeteorSpell.Construct(Counters);
-
-        var templates = new TemplateTable();
-        new OnHitSpellTemplates().Register(templates);
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>();
-        World.Spawn(cameraObject);
-
-        Spawner = World.Spawn(new GameObject("EnemySpawner")).AddComponent<EnemySpawner>();
-        Spawner.Enabled = false; // its children are the living enemies; no stage runs
-
-        Container = new DiContainer(World, World.Scenes.Active);
-        Factory = new GameFactory(Container, new AssetProvider(templates), new PrefabPool(World));
-        Container.BindInstance<IGameFactory>(Factory);
-        Container.BindInstance<ICoroutineRunner>(Runner.Runner);
-        Container.BindInstance(BombSpell);
-        Container.BindInstance(LightningSpell);
-        Container.BindInstance(MeteorSpell);
-        Container.BindInstance(Spawner);
-        Container.Bind<BombSpawner>().AsSelfAndInterfaces();
-        Container.Bind<MeteorSpawner>().AsSelfAndInterfaces();
-        Container.Bind<LightningSpawner>().AsSelfAndInterfaces();
-        Container.Build();
-        Container.Initialize();
-        // The battle makes them before any pick: the hero's sword asks for them when it appears.
-        Bombs = Container.Resolve<BombSpawner>();
-        Meteors = Container.Resolve<MeteorSpawner>();
-        Lightning = Container.Resolve<LightningSpawner>();
+        Battle = new BattleHost(seed).WithBareSpawner().Start();
+        Battle.Step();
         World.Physics.QueriesHitTriggers = false;
-        Runner.Step();
+        Battle.Step();
     }
 
-    public RunnerWorld Runner { get; }
-    public World World => Runner.World;
-    public DiContainer Container { get; }
-    public GameFactory Factory { get; }
-    public EnemySpawner Spawner { get; }
-    public GameValueCounterData Counters { get; } = new();
-    public BombSpell BombSpell { get; } = new();
-    public ChainLightningSpell LightningSpell { get; } = new();
-    public MeteorStrikeSpell MeteorSpell { get; } = new();
+    public BattleHost Battle { get; }
+    public World World => Battle.World;
+    public DiContainer Container => Battle.Container;
+    public IGameFactory Factory => Battle.Resolve<IGameFactory>();
+    public EnemySpawner Spawner => Battle.Resolve<EnemySpawner>();
+    public GameValueCounterData Counters => Battle.Resolve<GameValueCounterData>();
+    public BombSpell BombSpell => Battle.Resolve<BombSpell>();
+    public ChainLightningSpell LightningSpell => Battle.Resolve<ChainLightningSpell>();
+    public MeteorStrikeSpell MeteorSpell => Battle.Resolve<MeteorStrikeSpell>();
 
-    public BombSpawner Bombs { get; }
-    public MeteorSpawner Meteors { get; }
-    public LightningSpawner Lightning { get; }
+    public BombSpawner Bombs => Battle.Resolve<BombSpawner>();
+    public MeteorSpawner Meteors => Battle.Resolve<MeteorSpawner>();
+    public LightningSpawner Lightning => Battle.Resolve<LightningSpawner>();
 
     /// <summary>A living enemy (a child of the enemy spawner) with plenty of hit points.</summary>
     public EnemyHealth Enemy(Vector2 at, float maxHp = 1000f)
@@ -111,7 +82,9 @@ public sealed class OnHitSpellArena
         return found;
     }
 
-    public void Step() => Runner.Step();
+    public void Step() => Battle.Step();
 
-    public void Seconds(double seconds) => Runner.StepSeconds(seconds);
+    public void Seconds(double seconds) => Battle.Seconds(seconds);
+
+    public void Dispose() => Battle.Dispose();
 }

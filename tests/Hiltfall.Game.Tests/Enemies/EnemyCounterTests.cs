@@ -14,7 +14,7 @@ public sealed class EnemyCounterTests
     private readonly RunnerWorld _world = new();
     private readonly EnemySpawner _spawner = new();
     private readonly FakeLevelUpSkillsPanelSpawner _levelUp = new();
-    private readonly FakeUIPanelSpawner _panels = new();
+    private readonly RecordingPanelSpawner _panels = new();
     private readonly GameValueCounterData _counters = new();
     private readonly HeroStaticData _heroData = new();
     private readonly MusicLogic _music = new();
@@ -79,7 +79,7 @@ public sealed class EnemyCounterTests
         Assert.Equal(1, _levelUp.PanelsSpawned);
         Assert.InRange(_levelUp.SpawnedAt[0] - clearedAt, 2f - 0.001f, 2f + 0.02f);
         Assert.Equal(new[] { false, true }, _hero.SwordColliderCalls);
-        Assert.Empty(_panels.Panels);
+        Assert.Empty(_panels.Paths);
     }
 
     [Theory]
@@ -114,10 +114,10 @@ public sealed class EnemyCounterTests
         Assert.Equal(1, _cleared);
         Assert.Equal(0, _counters.EnemyTypeNumber);
         _world.StepSeconds(1.9);
-        Assert.Empty(_panels.Panels);
+        Assert.Empty(_panels.Paths);
         _world.StepSeconds(0.2);
 
-        Assert.Equal(new[] { "UI/WinLosePanel/WinLose" }, _panels.Panels);
+        Assert.Equal(new[] { "UI/WinLosePanel/WinLose" }, _panels.Paths);
         Assert.Equal(1, _world.Analytics.Count("completed_location"));
         Assert.Equal((1, 1), (musicStops, winSounds));
         Assert.Equal(0, _levelUp.PanelsSpawned);

@@ -26,7 +26,7 @@ public sealed class EnemyDeathTests
 
     public EnemyDeathTests()
     {
-        _counter = new EnemyCounter(_spawner, _world.Runner, new FakeLevelUpSkillsPanelSpawner(), new FakeUIPanelSpawner(),
+        _counter = new EnemyCounter(_spawner, _world.Runner, new FakeLevelUpSkillsPanelSpawner(), new RecordingPanelSpawner(),
             _counters, new HeroStaticData(), new MusicLogic(), _hero, _world.FireBase);
         _spawner.Construct(_factory, _counter, new FakeLevelUpSkillsPanelSpawner(), _hearts, _counters);
         _world.World.CreateObject("EnemySpawner").AddComponent(_spawner);

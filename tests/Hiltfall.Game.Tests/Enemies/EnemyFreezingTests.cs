@@ -4,7 +4,6 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.TweenAnimation;
 using Hiltfall.Game.CodeBase.UI.Counters;
-using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Tests.Enemies;
 
@@ -14,7 +13,6 @@ public sealed class EnemyFreezingTests
 
     public EnemyFreezingTests()
     {
-        new IceSpikesTemplates().Register(_scene.Templates); // the ice burst
         _scene.IceSpikes.IceSpikesStart(spikesNumber: 0, spikesDepartureChance: 0, spikesDamage: 0, freezingChance: 100, freezingDuration: 2);
     }
 

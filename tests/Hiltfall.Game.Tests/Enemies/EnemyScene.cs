@@ -29,97 +29,58 @@ using Hiltfall.Game.Tests.Support;
 namespace Hiltfall.Game.Tests.Enemies;
 
 /// <summary>
-/// A battle arena for the enemies: the main camera at the origin, the world-position canvas, the
-/// enemy side's scene objects, a scene container with fakes for the hero, the shield, the spells,
-/// the coins and the level-up panel (the status effects' spell records are real), and a factory
-/// that makes the enemies' real templates from the shipped tuning records.
+/// A battle for the enemies: built by the real installers (see <see cref="BattleHost"/>) with
+/// stand-ins for the hero, the shield, the orbs, the time slowing, the coins and the two panel
+/// spawners; the status effects' spell records, the enemy counter, the spawners and the templates
+/// from the shipped tuning are the battle's own. The stages hold still; the spawner's one spawn
+/// point is the origin, and its children are the enemies a test makes.
 /// </summary>
-public sealed class EnemyScene
+public sealed class EnemyScene : IDisposable
 {
     public EnemyScene()
     {
-        Runner = new RunnerWorld();
-        Counters.Construct(Runner.FireBase);
-        Records = new StaticDataLoader().LoadEnemies();
-        var templates = new TemplateTable();
-        new EnemyTemplateSet(Records).Register(templates);
-        new EnemyPopupTemplateSet().Register(templates);
-        new HeroTemplateSet().Register(templates); // the heart pickups that deaths may drop
-        Templates = templates;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera = cameraObject.AddComponent<Camera>();
-        World.Spawn(cameraObject);
-        World.Spawn(EnemyPopupTemplateSet.BuildWorldCanvas());
-
-        Container = new DiContainer(World, World.Scenes.Active);
-        Factory = new GameFactory(Container, new AssetProvider(templates), new PrefabPool(World));
-        Spawner = World.Spawn(new GameObject("EnemySpawner")).AddComponent(new EnemySpawner { SpawnEnemyPoints = { Vector2.Zero } });
-        Spawner.Enabled = false; // no stage runs unless a test starts one
-        Bodies = World.Spawn(EnemyBattleObjects.BuildBodySpawner()).GetRequiredComponent<EnemyBodySpawner>();
-        Hearts = World.Spawn(new GameObject("Hearts")).AddComponent<HeroHeartSpawner>();
-        Counter = new EnemyCounter(Spawner, Runner.Runner, LevelUp, Panels, Counters, HeroData, Music, Hero, Runner.FireBase);
-
-        Container.BindInstance(Factory);
-        Container.BindInstance(HeroData);
-        Container.BindInstance(Counters);
-        Container.BindInstance<IHeroHealth>(Hero);
-        Container.BindInstance<IShield>(Shield);
-        Container.BindInstance<IDeathOrbsSpell>(Orbs);
-        Container.BindInstance<ITimeSlowingDownSpell>(Slowing);
-        Container.BindInstance<ICoinSpawner>(Coins);
-        Container.BindInstance<ILevelUpSkillsPanelSpawner>(LevelUp);
-        Store.SetInt(SavedKeys.TutorialLoad, 1); // a later battle: the tutorial stage is behind us
-        Container.BindInstance<IKeyValueStore>(Store);
-        Container.BindInstance(Counter);
-        Statistics.BeginBattle();
-        Container.BindInstance(Statistics);
-        Container.BindInstance(Spawner);
-        Container.BindInstance(Bodies);
-        Container.BindInstance(Hearts);
-        Container.BindInstance(new AttackSpawnLogic(Factory));
-        Poison = new Poison(PoisonSpell, LevelUp, Runner.Runner);
-        Container.BindInstance(FireTrail);
-        Container.BindInstance(IceSpikes);
-        Container.BindInstance(PoisonSpell);
-        Container.BindInstance(Poison);
-        Container.Build();
-        Container.Inject(Spawner);
-        Container.Inject(Bodies);
-        Container.Inject(Hearts);
-        Runner.Step();
+        Battle = new BattleHost()
+            .With<IHeroHealth>(Hero)
+            .With<IShield>(Shield)
+            .With<IDeathOrbsSpell>(Orbs)
+            .With<ITimeSlowingDownSpell>(Slowing)
+            .With<ICoinSpawner>(Coins)
+            .With<ILevelUpSkillsPanelSpawner>(LevelUp)
+            .With<IUIPanelSpawner>(Panels)
+            .WithBareSpawner(Vector2.Zero)
+            .Start();
+        Battle.Step();
     }
 
-    public RunnerWorld Runner { get; }
-    public World World => Runner.World;
-    public IReadOnlyDictionary<EnemyType, EnemyStaticData> Records { get; }
-    public TemplateTable Templates { get; }
-    public Camera Camera { get; }
-    public DiContainer Container { get; }
-    public IGameFactory Factory { get; }
-    public EnemySpawner Spawner { get; }
-    public EnemyBodySpawner Bodies { get; }
-    public HeroHeartSpawner Hearts { get; }
-    public EnemyCounter Counter { get; }
-    public InMemoryKeyValueStore Store { get; } = new();
-    public HeroStaticData HeroData { get; } = new();
-    public GameValueCounterData Counters { get; } = new();
+    public BattleHost Battle { get; }
+    public World World => Battle.World;
+    public IReadOnlyDictionary<EnemyType, EnemyStaticData> Records => Battle.Game.StaticData.Enemies;
+    public TemplateTable Templates => Battle.Game.Templates;
+    public Camera Camera => Camera.FindMain(World)!;
+    public DiContainer Container => Battle.Container;
+    public IGameFactory Factory => Battle.Resolve<IGameFactory>();
+    public EnemySpawner Spawner => Battle.Resolve<EnemySpawner>();
+    public EnemyBodySpawner Bodies => Battle.Resolve<EnemyBodySpawner>();
+    public HeroHeartSpawner Hearts => Battle.Resolve<HeroHeartSpawner>();
+    public EnemyCounter Counter => Battle.Resolve<EnemyCounter>();
+    public IKeyValueStore Store => Battle.Store;
+    public HeroStaticData HeroData => Battle.Resolve<HeroStaticData>();
+    public GameValueCounterData Counters => Battle.Resolve<GameValueCounterData>();
     public FakeHeroHealth Hero { get; } = new();
     public FakeShield Shield { get; } = new();
     public FakeDeathOrbsSpell Orbs { get; } = new();
     public FakeTimeSlowingDownSpell Slowing { get; } = new();
     public FakeCoinSpawner Coins { get; } = new();
     public FakeLevelUpSkillsPanelSpawner LevelUp { get; } = new();
-    public FakeUIPanelSpawner Panels { get; } = new();
-    public MusicLogic Music { get; } = new();
+    public RecordingPanelSpawner Panels { get; } = new();
+    public MusicLogic Music => Battle.Resolve<MusicLogic>();
     /// <summary>The battle's statistics, counting from the start: the enemies' hits are put down to their sources here.</summary>
-    public BattleStatistics Statistics => _statistics ??= new BattleStatistics(World, Counters, new SpellPanelArrayLogic());
-    private BattleStatistics? _statistics;
+    public BattleStatistics Statistics => Battle.Resolve<BattleStatistics>();
     /// <summary>The status effects' spell records, not cast: a test sets the current values it needs.</summary>
-    public FireTrailSpell FireTrail { get; } = new();
-    public IceSpikesSpell IceSpikes { get; } = new();
-    public PoisonSpell PoisonSpell { get; } = new();
-    public Poison Poison { get; }
+    public FireTrailSpell FireTrail => Battle.Resolve<FireTrailSpell>();
+    public IceSpikesSpell IceSpikes => Battle.Resolve<IceSpikesSpell>();
+    public PoisonSpell PoisonSpell => Battle.Resolve<PoisonSpell>();
+    public Poison Poison => Battle.Resolve<Poison>();
 
     /// <summary>An enemy of the kind from its real template, its first attack after <paramref name="firstAttack"/> seconds.</summary>
     public GameObject Enemy(EnemyType kind, Vector2 at, float firstAttack = 100f, float pause = 100f)
@@ -142,7 +103,9 @@ public sealed class EnemyScene
         return root;
     }
 
-    public void Step() => Runner.Step();
+    public void Step() => Battle.Step();
 
-    public void Seconds(double seconds) => Runner.StepSeconds(seconds);
+    public void Seconds(double seconds) => Battle.Seconds(seconds);
+
+    public void Dispose() => Battle.Dispose();
 }

@@ -4,7 +4,6 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.TweenAnimation;
-using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Tests.Enemies;
 
@@ -17,7 +16,6 @@ public sealed class EnemyStatusEffectPartsTests
 
     public EnemyStatusEffectPartsTests()
     {
-        new IceSpikesTemplates().Register(_scene.Templates);
         _scene.IceSpikes.IceSpikesStart(0, 0, 0, freezingChance: 100, freezingDuration: 5);
         _scene.PoisonSpell.PoisonStart(100, poisoningDuration: 5, poisoningDamagePerSecond: 1, plagueChance: 0, plagueDistanceMultiplier: 0);
         _scene.FireTrail.SettingFireEnemyChance = 100;

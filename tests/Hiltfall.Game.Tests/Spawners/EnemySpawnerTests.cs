@@ -37,7 +37,7 @@ public sealed class EnemySpawnerTests
             var k = kind;
             _factory.Template(EnemySpawner.EnemyPath(kind), () => Enemy(k));
         }
-        _counter = new EnemyCounter(_spawner, _world.Runner, _levelUp, new FakeUIPanelSpawner(), _counters,
+        _counter = new EnemyCounter(_spawner, _world.Runner, _levelUp, new RecordingPanelSpawner(), _counters,
             new HeroStaticData(), new MusicLogic(), new FakeHeroHealth(), _world.FireBase);
         _hearts.Construct(_factory);
         _world.World.CreateObject("Hearts").AddComponent(_hearts);

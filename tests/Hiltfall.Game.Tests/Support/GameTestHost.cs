@@ -98,6 +98,13 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The pad's stick pushed so far (each axis -1..1, y down), from the next frame on.</summary>
     public void Stick(float x, float y) => _input.Add(InputEvent.PadStick(x, y));
 
+    /// <summary>One frame with these input events besides the players'.</summary>
+    public void Frame(params InputEvent[] events)
+    {
+        foreach (var e in events) _input.Add(e);
+        Frame();
+    }
+
     public void Frame()
     {
         _unscaled += FrameSeconds;

@@ -10,6 +10,7 @@ public sealed class LightningSpawnerTests
 {
     /// <summary>Enemies in a row this far apart: each reaches the next one's search circle, none the one after.</summary>
     private const float Spacing = 0.6f;
+    private const float SearchRadius = 0.5f;
 
     private readonly OnHitSpellArena _arena = new();
 
@@ -17,6 +18,8 @@ public sealed class LightningSpawnerTests
     {
         var spell = _arena.LightningSpell;
         spell.ChainLightningChanceL1 = spell.ChainLightningChanceL2 = spell.ChainLightningChanceL6 = 100;
+        // The row is laid out for a search circle of half a unit, whatever the tuning says.
+        spell.DamageRadius = SearchRadius;
     }
 
     private void Strike(EnemyHealth enemy) => _arena.Lightning.SpawnMainLight(enemy.Transform.Position, enemy);

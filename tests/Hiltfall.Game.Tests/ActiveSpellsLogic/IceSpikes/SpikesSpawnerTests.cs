@@ -3,7 +3,6 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Enemies;
 
 namespace Hiltfall.Game.Tests.ActiveSpellsLogic.IceSpikes;
@@ -18,7 +17,6 @@ public sealed class SpikesSpawnerTests
 
     public SpikesSpawnerTests()
     {
-        new IceSpikesTemplates().Register(_scene.Templates);
         _scene.IceSpikes.IceSpikesStart(spikesNumber: 4, spikesDepartureChance: 100, spikesDamage: 2, freezingChance: -1, freezingDuration: 0);
         _spawner.Construct(_spikes, _scene.Factory, _scene.IceSpikes);
         var hero = new GameObject("Hero");

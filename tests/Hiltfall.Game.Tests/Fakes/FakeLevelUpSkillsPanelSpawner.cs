@@ -1,6 +1,6 @@
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
-namespace Hiltfall.Game.Tests.Enemies;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>The level-up panel spawner as the stage flow sees it.</summary>
 public sealed class FakeLevelUpSkillsPanelSpawner : ILevelUpSkillsPanelSpawner

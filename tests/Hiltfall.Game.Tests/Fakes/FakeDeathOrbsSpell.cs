@@ -1,7 +1,7 @@
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
-namespace Hiltfall.Game.Tests.Enemies;
+namespace Hiltfall.Game.Tests.Fakes;
 
 public sealed class FakeDeathOrbsSpell : IDeathOrbsSpell
 {

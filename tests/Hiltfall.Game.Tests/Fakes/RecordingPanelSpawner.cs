@@ -1,7 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Spawners;
 
-namespace Hiltfall.Game.Tests.Hero;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>Remembers which panels were asked for, and at what scaled time.</summary>
 public sealed class RecordingPanelSpawner : IUIPanelSpawner

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Coins;
 
-namespace Hiltfall.Game.Tests.Enemies;
+namespace Hiltfall.Game.Tests.Fakes;
 
 public sealed class FakeCoinSpawner : ICoinSpawner
 {

@@ -1,7 +1,7 @@
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
 
-namespace Hiltfall.Game.Tests.Enemies;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>Records the hits and disarm calls the enemies make on the hero.</summary>
 public sealed class FakeHeroHealth : IHeroHealth

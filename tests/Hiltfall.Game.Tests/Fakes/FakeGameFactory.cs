@@ -2,7 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 
-namespace Hiltfall.Game.Tests.Enemies;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>
 /// Builds objects from small test templates by path and remembers what it made; "injection" is a

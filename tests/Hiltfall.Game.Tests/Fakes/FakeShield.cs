@@ -1,6 +1,6 @@
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 
-namespace Hiltfall.Game.Tests.Enemies;
+namespace Hiltfall.Game.Tests.Fakes;
 
 public sealed class FakeShield : IShield
 {
