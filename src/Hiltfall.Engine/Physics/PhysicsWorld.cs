@@ -25,6 +25,9 @@ public sealed class PhysicsWorld
     private readonly SweepAndPrune _broadPhase = new();
     private readonly ContactTracker _contacts = new();
     private readonly List<ColliderPair> _solidPairs = new();
+
+    /// <summary>The pairs of solid colliders the last step's broad phase found, which the separation settles.</summary>
+    internal IReadOnlyList<ColliderPair> SolidPairs => _solidPairs;
     private int _nextColliderSerial;
     private int _nextBodySerial;
     private bool _bodyLinksStale;
@@ -192,7 +195,7 @@ public sealed class PhysicsWorld
 
         _broadPhase.Update(LayerCollisions);
         _broadPhase.FindPairs(_solidPairs);
-        if (SolidSeparation.Resolve(_solidPairs, LayerCollisions))
+        if (SolidSeparation.Resolve(_solidPairs))
         {
             _broadPhase.Update(LayerCollisions);
             _broadPhase.FindPairs(_solidPairs);

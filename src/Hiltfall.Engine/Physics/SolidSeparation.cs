@@ -7,6 +7,8 @@ namespace Hiltfall.Engine.Physics;
 /// apart along its shortest way out, the lighter body moving more, and the velocity into the other
 /// collider is removed. Pairs are settled one after another with fresh shapes, so a body pushed by
 /// one pair is seen where it now stands by the next; what remains is settled in the next frame.
+/// The pairs are the broad phase's solid ones: two solid colliders whose layers meet, which is not
+/// asked again here.
 /// </summary>
 internal static class SolidSeparation
 {
@@ -14,17 +16,16 @@ internal static class SolidSeparation
     private const float Slop = 0.0005f;
 
     /// <returns>True if any body moved.</returns>
-    public static bool Resolve(List<ColliderPair> pairs, LayerCollisionMatrix layers)
+    public static bool Resolve(List<ColliderPair> pairs)
     {
         var moved = false;
         for (var i = 0; i < pairs.Count; i++)
         {
             var (a, b) = pairs[i];
-            if (a.IsTrigger || b.IsTrigger || a.Owner == b.Owner) continue;
+            if (a.Owner == b.Owner) continue;
             var bodyA = a.Body is { IsDynamic: true } ba ? ba : null;
             var bodyB = b.Body is { IsDynamic: true } bb ? bb : null;
             if (bodyA is null && bodyB is null) continue;
-            if (!Collider.CanMeet(a, b, layers)) continue;
             if (!ShapeMath.Penetration(a.WorldShape, b.WorldShape, out var normal, out var depth) || depth <= Slop) continue;
             Separate(bodyA, bodyB, normal, depth);
             moved = true;

@@ -63,6 +63,48 @@ public class SolidSeparationTests
     }
 
     [Fact]
+    public void The_separation_is_handed_only_pairs_of_solid_colliders_whose_layers_meet()
+    {
+        // A packed crowd of bodies that keep changing what they are: trigger or solid, layer, excluded layers.
+        var scene = new PhysicsScene();
+        var random = new Random(5);
+        var layers = scene.Physics.LayerCollisions;
+        layers.Set(1, 2, meet: false);
+        layers.Set(3, 3, meet: false);
+        var crowd = new List<Collider>();
+        for (var i = 0; i < 80; i++)
+        {
+            var at = new Vector2(random.NextSingle() * 3f, random.NextSingle() * 3f);
+            var collider = scene.Circle("C" + i, at, 0.2f + random.NextSingle() * 0.3f, trigger: random.Next(3) == 0, layer: random.Next(4));
+            var body = collider.GameObject.AddComponent<Rigidbody>();
+            body.IsKinematic = random.Next(4) == 0;
+            crowd.Add(collider);
+        }
+        var solidPairsSeen = 0;
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            scene.Frames(1);
+            foreach (var (a, b) in scene.Physics.SolidPairs)
+            {
+                Assert.False(a.IsTrigger || b.IsTrigger, $"{a.Name} and {b.Name}: a trigger was handed to the separation");
+                Assert.True(Collider.CanMeet(a, b, layers), $"{a.Name} and {b.Name}: their layers do not meet");
+                solidPairsSeen++;
+            }
+            foreach (var collider in crowd)
+            {
+                if (random.Next(6) == 0) collider.IsTrigger = !collider.IsTrigger;
+                if (random.Next(6) == 0) collider.GameObject.Layer = random.Next(4);
+                if (random.Next(8) == 0) collider.ExcludeLayers ^= 1 << random.Next(4);
+                // Pushed back together, so the crowd stays packed.
+                if (random.Next(4) == 0) collider.GameObject.GetComponent<Rigidbody>()!.Position = new Vector2(random.NextSingle() * 3f, random.NextSingle() * 3f);
+            }
+            layers.Set(random.Next(4), random.Next(4), meet: random.Next(3) != 0);
+        }
+        Assert.True(solidPairsSeen > 100, $"only {solidPairsSeen} solid pairs were seen");
+    }
+
+    [Fact]
     public void A_crowd_spawned_on_one_spot_spreads_out_without_breaking()
     {
         var scene = new PhysicsScene();
