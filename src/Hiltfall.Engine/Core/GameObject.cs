@@ -1,3 +1,5 @@
+using Hiltfall.Engine.Pooling;
+
 namespace Hiltfall.Engine.Core;
 
 /// <summary>
@@ -27,6 +29,12 @@ public sealed class GameObject
     public Transform Transform { get; }
     public bool IsDestroyed { get; private set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>Set on a copy taken from a pool: its destroy gives it back there.</summary>
+    internal PooledCopy? Pooled { get; set; }
+    /// <summary>A pooled copy's ended uses, which its timed destroys are checked against; 0 for other objects.</summary>
+    internal int EndedUses => Pooled?.EndedUses ?? 0;
+    /// <summary>True for a copy taken from a pool: destroying it gives it back there.</summary>
+    public bool IsPooled => Pooled is not null;
 
     public Scene? Scene => Transform.Parent is { } parent ? parent.GameObject.Scene : _rootScene;
     public World? World => Scene?.World;
@@ -130,7 +138,7 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Destroys this object and its children at the end of the frame.</summary>
+    /// <summary>Destroys this object and its children at the end of the frame; a pooled copy goes back to its pool there instead.</summary>
     public void Destroy()
     {
         if (IsDestroyed || DestroyQueued) return;
@@ -138,7 +146,10 @@ public sealed class GameObject
         else DestroyNow();
     }
 
-    /// <summary>Destroys this object after the given seconds of scaled time.</summary>
+    /// <summary>
+    /// Destroys this object after the given seconds of scaled time (a pooled copy goes back to its
+    /// pool then), unless it is destroyed before; for a pooled copy, unless its use ended before.
+    /// </summary>
     public void Destroy(float delaySeconds)
     {
         if (IsDestroyed) return;

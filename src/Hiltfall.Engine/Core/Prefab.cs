@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hiltfall.Engine.Pooling;
 
 namespace Hiltfall.Engine.Core;
 
@@ -11,13 +12,17 @@ public sealed class Prefab
 {
     private readonly Func<GameObject> _build;
 
-    public Prefab(string path, Func<GameObject> build)
+    public Prefab(string path, Func<GameObject> build, PoolMode pooling = PoolMode.None)
     {
         Path = path;
         _build = build;
+        Pooling = pooling;
     }
 
     public string Path { get; }
+
+    /// <summary>Whether the game's factory reuses copies of this template; a destroy of a reused copy gives it back.</summary>
+    public PoolMode Pooling { get; }
 
     /// <summary>A new copy that belongs to no scene yet: nothing of it has run.</summary>
     public GameObject Build()

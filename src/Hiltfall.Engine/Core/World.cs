@@ -29,8 +29,10 @@ public sealed class World
     private readonly List<(ITickable Tickable, Scene? Scene)> _tickables = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
-    private readonly List<(GameObject Target, Action<GameObject> Then)> _endOfFrameCalls = new();
+    // A timed destroy remembers the pooled copy's ended uses, so a timer of an ended use lets the next use be.
+    private readonly List<(GameObject Target, double At, int EndedUses)> _delayedDestroys = new();
+    // Pooled copies whose destroy gives them back, in the order they were destroyed.
+    private readonly List<GameObject> _giveBacks = new();
     private bool _updatersDirty;
 
     public World(int seed = 0, Logger? logger = null)
@@ -192,28 +194,24 @@ public sealed class World
 
     private void EndOfFrame()
     {
-        // Where a destroy would end an object: a pool's copy is given back here instead.
-        for (var i = 0; i < _endOfFrameCalls.Count; i++)
-        {
-            var (target, then) = _endOfFrameCalls[i];
-            if (!target.IsDestroyed) then(target);
-        }
-        _endOfFrameCalls.Clear();
-
+        // Pooled copies destroyed during the frame go back first, then those whose time is up.
+        GiveBackDestroyedCopies();
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            var (target, at) = _delayedDestroys[i];
-            if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+            var (target, at, endedUses) = _delayedDestroys[i];
+            if (target.IsDestroyed || target.EndedUses != endedUses) { _delayedDestroys.RemoveAt(i); continue; }
             if (Time.TimeExact + 1e-6 >= at)
             {
                 _delayedDestroys.RemoveAt(i);
                 QueueDestroy(target);
             }
         }
+        GiveBackDestroyedCopies();
 
         // Destroys may queue more destroys (OnDestroy of one object destroying another).
-        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0 || _giveBacks.Count > 0)
         {
+            GiveBackDestroyedCopies();
             var objects = _destroyQueue.ToArray();
             _destroyQueue.Clear();
             foreach (var go in objects) { go.DestroyQueued = false; go.DestroyNow(); }
@@ -258,23 +256,30 @@ public sealed class World
     internal void QueueDestroy(GameObject go)
     {
         if (go.DestroyQueued || go.IsDestroyed) return;
+        if (go.Pooled is { IsKept: true })
+        {
+            Logger.Write(LogLevel.Warning, $"'{go.Name}' was destroyed after it went back to its pool; it stays kept there.");
+            return;
+        }
         go.DestroyQueued = true;
-        _destroyQueue.Add(go);
-    }
-
-    /// <summary>
-    /// Calls <paramref name="then"/> with the object at the end of this frame, where its destroy
-    /// would take it, unless it was destroyed before: a pooled copy is given back so.
-    /// </summary>
-    public void AtEndOfFrame(GameObject target, Action<GameObject> then)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(then);
-        _endOfFrameCalls.Add((target, then));
+        (go.Pooled is null ? _destroyQueue : _giveBacks).Add(go);
     }
 
     internal void QueueDestroy(GameObject go, float delaySeconds) =>
-        _delayedDestroys.Add((go, Time.TimeExact + delaySeconds));
+        _delayedDestroys.Add((go, Time.TimeExact + delaySeconds, go.EndedUses));
+
+    /// <summary>Where a destroy would end them, pooled copies go back to their pools, in the order they were destroyed.</summary>
+    private void GiveBackDestroyedCopies()
+    {
+        // A copy switched off as it goes back may destroy more copies: they go back in this pass.
+        for (var i = 0; i < _giveBacks.Count; i++)
+        {
+            var copy = _giveBacks[i];
+            copy.DestroyQueued = false;
+            copy.Pooled!.Owner.GiveBack(copy);
+        }
+        _giveBacks.Clear();
+    }
 
     internal void QueueDestroy(Component c)
     {

@@ -1,125 +1,83 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 
 namespace Hiltfall.Engine.Pooling;
 
 /// <summary>
-/// Reuses copies of templates, one pool per template. A taken copy belongs to whoever took it:
-/// it lives under the parent it was given and dies with it. A given-back copy is switched off and
-/// kept on a shelf in the persistent scene, so it outlives its former parent and scene changes.
-/// Copies from the pool get no injection: only templates whose components need none are pooled.
+/// Reuses copies of the templates marked for it (<see cref="Prefab.Pooling"/>), one pool per
+/// template. A taken copy belongs to whoever took it: it lives under the parent it was given and
+/// dies with it. Its destroy, at once or timed, gives it back instead: the world calls
+/// <see cref="GiveBack"/> where the destroy would have ended it. A given-back copy is switched off
+/// and kept on a shelf (its scene's, or the persistent scene's for copies kept across scenes).
 /// </summary>
 public sealed class PrefabPool
 {
     private readonly World _world;
     private readonly Dictionary<Prefab, TemplatePool> _pools = new();
-    private readonly Dictionary<Prefab, TemplatePool> _renewedPools = new();
     private readonly Dictionary<Scene, GameObject> _sceneShelves = new();
     private readonly List<Component> _renewing = new();
-    // Weak keys: a copy destroyed with its parent is forgotten with it.
-    private readonly ConditionalWeakTable<GameObject, PooledCopy> _copies = new();
     private GameObject? _shelf;
 
     public PrefabPool(World world) => _world = world;
 
     /// <summary>
-    /// A copy of the template at the world position with no rotation, under the parent (none: the
-    /// active scene's root), switched on: a kept one if there is one, else a new one.
+    /// A copy of the pooled template under the parent (none: the scene being played), at the world
+    /// position with no rotation (no position: where and as turned as the template puts it under its parent), switched
+    /// on: a kept one if there is one, else a new one. A new copy is handed to
+    /// <paramref name="prepareNew"/> (injection) before it wakes, unless its template is pooled across
+    /// scenes: such copies take no services.
     /// </summary>
-    public GameObject Take(Prefab template, Vector2 position, Transform? parent = null)
+    public GameObject Take(Prefab template, Vector2? position = null, Transform? parent = null, Action<GameObject>? prepareNew = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        if (template.Pooling == PoolMode.None)
+            throw new ArgumentException($"The template '{template.Path}' is not pooled; instantiate it instead.", nameof(template));
+        var inScene = template.Pooling == PoolMode.InScene;
         var pool = PoolOf(template);
-        GameObject copy;
-        if (pool.TryReuse(out copy))
+        var scene = inScene ? parent?.GameObject.Scene ?? _world.Scenes.SceneForNewObjects : null;
+        if (pool.TryReuse(scene, out var copy))
         {
-            _copies.TryGetValue(copy, out var known);
-            known!.IsKept = false;
+            copy.Pooled!.IsKept = false;
             copy.Transform.LocalScale = pool.FreshScale;
+            if (inScene) Renew(copy);
         }
         else
         {
             copy = template.Build();
             pool.FreshScale = copy.Transform.LocalScale;
-            _copies.Add(copy, new PooledCopy(pool));
+            pool.FreshLocalPosition = copy.Transform.LocalPosition;
+            pool.FreshLocalRotation = copy.Transform.LocalRotation;
+            copy.Pooled = new PooledCopy(this, pool, keptInItsScene: inScene);
+            if (inScene) prepareNew?.Invoke(copy);
             // Off until it is in place, so it wakes where it belongs.
             copy.SetActive(false);
         }
-        Place(copy, position, parent);
+        Place(copy, position, pool, parent);
         copy.SetActive(true);
         return copy;
     }
 
-    /// <summary>
-    /// A copy that comes back as a new one would, for copies whose components are injected and run
-    /// their Start: a newly built copy is handed to <paramref name="prepareNew"/> (injection) before it
-    /// wakes; a kept one starts again (its Start runs with the next starts, as a new copy's does) and
-    /// its colliders and bodies join the physics as new ones, in the order new ones would. Such copies
-    /// are kept in the scene they were taken into and only taken again into it, so they never outlive
-    /// the scene whose services they were given.
-    /// </summary>
-    public GameObject TakeRenewed(Prefab template, Vector2 position, Transform? parent, Action<GameObject> prepareNew)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        ArgumentNullException.ThrowIfNull(prepareNew);
-        var pool = PoolOf(_renewedPools, template);
-        var scene = parent?.GameObject.Scene ?? _world.Scenes.SceneForNewObjects;
-        GameObject copy;
-        if (pool.TryReuse(scene, out copy))
-        {
-            _copies.TryGetValue(copy, out var known);
-            known!.IsKept = false;
-            copy.Transform.LocalScale = pool.FreshScale;
-            Renew(copy);
-        }
-        else
-        {
-            copy = template.Build();
-            pool.FreshScale = copy.Transform.LocalScale;
-            _copies.Add(copy, new PooledCopy(pool) { KeptInItsScene = true });
-            prepareNew(copy);
-            copy.SetActive(false);
-        }
-        Place(copy, position, parent);
-        copy.SetActive(true);
-        return copy;
-    }
+    /// <summary>How many kept copies of the template are ready to be taken.</summary>
+    public int FreeCount(Prefab template) => _pools.TryGetValue(template, out var pool) ? pool.FreeCount : 0;
 
-    /// <summary>Switches the copy off and keeps it for the next <see cref="Take"/> (or <see cref="TakeRenewed"/>) of its template.</summary>
-    public void GiveBack(GameObject copy)
+    /// <summary>Switches the copy off and keeps it for the next <see cref="Take"/> of its template: the end of its destroy.</summary>
+    internal void GiveBack(GameObject copy)
     {
-        ArgumentNullException.ThrowIfNull(copy);
-        if (!_copies.TryGetValue(copy, out var known))
-        {
-            Log.Error($"'{copy.Name}' was given back to the pool but was not taken from it; it is left as it is.");
-            return;
-        }
+        var known = copy.Pooled!;
         // Destroyed with its parent before it came back: there is nothing left to keep.
-        if (copy.IsDestroyed) return;
-        if (known.IsKept)
-        {
-            Log.Warning($"'{copy.Name}' was given back to the pool twice; it is kept once.");
-            return;
-        }
+        if (copy.IsDestroyed || known.IsKept) return;
         copy.SetActive(false);
         var shelf = known.KeptInItsScene && copy.Scene is { } scene ? SceneShelf(scene) : Shelf();
         copy.Transform.SetParent(shelf.Transform, keepWorldPosition: false);
         known.IsKept = true;
+        known.EndedUses++;
         known.Pool.Keep(copy);
     }
 
-    /// <summary>How many kept copies of the template are ready to be taken.</summary>
-    public int FreeCount(Prefab template) =>
-        (_pools.TryGetValue(template, out var pool) ? pool.FreeCount : 0)
-        + (_renewedPools.TryGetValue(template, out var renewed) ? renewed.FreeCount : 0);
-
-    private TemplatePool PoolOf(Prefab template) => PoolOf(_pools, template);
-
-    private static TemplatePool PoolOf(Dictionary<Prefab, TemplatePool> pools, Prefab template)
+    private TemplatePool PoolOf(Prefab template)
     {
-        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new TemplatePool();
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new TemplatePool();
         return pool;
     }
 
@@ -145,16 +103,24 @@ public sealed class PrefabPool
         }
     }
 
-    private void Place(GameObject copy, Vector2 position, Transform? parent)
+    private void Place(GameObject copy, Vector2? position, TemplatePool pool, Transform? parent)
     {
         if (parent is null)
         {
             copy.Transform.SetParent(null, keepWorldPosition: false);
-            _world.Spawn(copy); // off the shelf's persistent scene into the scene being played
+            _world.Spawn(copy); // off the shelf's scene into the scene being played
         }
         else copy.Transform.SetParent(parent, keepWorldPosition: false);
-        copy.Transform.Position = position;
-        copy.Transform.Rotation = 0f;
+        if (position is { } at)
+        {
+            copy.Transform.Position = at;
+            copy.Transform.Rotation = 0f;
+        }
+        else
+        {
+            copy.Transform.LocalPosition = pool.FreshLocalPosition;
+            copy.Transform.LocalRotation = pool.FreshLocalRotation;
+        }
     }
 
     /// <summary>The shelf of copies kept in <paramref name="scene"/>; it goes when the scene goes.</summary>

@@ -3,13 +3,17 @@ using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Engine.Pooling;
 
-/// <summary>The given-back copies of one template, and the scale a fresh copy has.</summary>
+/// <summary>The given-back copies of one template, and the place, turn and scale a fresh copy has.</summary>
 internal sealed class TemplatePool
 {
     private readonly Stack<GameObject> _free = new();
 
     /// <summary>A reused copy gets this back, as tweens (a pop-up's growth) may have left it changed.</summary>
     public Vector2 FreshScale { get; set; } = Vector2.One;
+
+    /// <summary>Where under its parent a copy taken without a position stands, as the template made it.</summary>
+    public Vector2 FreshLocalPosition { get; set; }
+    public float FreshLocalRotation { get; set; }
 
     public int FreeCount
     {
@@ -25,21 +29,13 @@ internal sealed class TemplatePool
     public void Keep(GameObject copy) => _free.Push(copy);
 
     /// <summary>
-    /// A kept copy that still exists in <paramref name="scene"/>; copies destroyed while kept, or
-    /// kept in another scene (they go with it), are dropped.
+    /// A kept copy that still exists, in <paramref name="scene"/> when one is named; copies destroyed
+    /// while kept, or kept in another scene (they go with it), are dropped.
     /// </summary>
-    public bool TryReuse(Scene scene, out GameObject copy)
+    public bool TryReuse(Scene? scene, out GameObject copy)
     {
         while (_free.TryPop(out copy!))
-            if (!copy.IsDestroyed && copy.Scene == scene) return true;
-        return false;
-    }
-
-    /// <summary>A kept copy that still exists; copies destroyed while kept are dropped.</summary>
-    public bool TryReuse(out GameObject copy)
-    {
-        while (_free.TryPop(out copy!))
-            if (!copy.IsDestroyed) return true;
+            if (!copy.IsDestroyed && (scene is null || copy.Scene == scene)) return true;
         return false;
     }
 }

@@ -14,7 +14,7 @@ namespace Hiltfall.Engine.Tests.Pooling;
 [Collection(AllocationMeasured.Name)]
 public class PooledVolleyAllocationTests
 {
-    /// <summary>Takes a volley of shots every frame; each goes back at the end of its tenth frame.</summary>
+    /// <summary>Takes a volley of shots every frame.</summary>
     private sealed class Volleys : Component
     {
         public PrefabPool Pool = null!;
@@ -23,21 +23,26 @@ public class PooledVolleyAllocationTests
 
         protected internal override void Update()
         {
-            for (var i = 0; i < 3; i++) Pool.TakeRenewed(Shot, new Vector2(i * 2f, Time.FrameCount % 7), null, _prepare);
+            for (var i = 0; i < 3; i++) Pool.Take(Shot, new Vector2(i * 2f, Time.FrameCount % 7), null, _prepare);
         }
     }
 
+    /// <summary>Goes back after ten frames by its timer, or every other use at once in its fifth, leaving its timer behind.</summary>
     private sealed class ShortLived : Component
     {
-        public PrefabPool Pool = null!;
-        private Action<GameObject>? _giveBack;
         private int _frames;
+        private int _uses;
 
-        protected internal override void OnEnable() => _frames = 0;
+        protected internal override void Start()
+        {
+            _frames = 0;
+            _uses++;
+            Destroy(GameObject, 10f / 60f);
+        }
 
         protected internal override void Update()
         {
-            if (++_frames == 10) World.AtEndOfFrame(GameObject, _giveBack ??= Pool.GiveBack);
+            if (++_frames == 5 && _uses % 2 == 0) Destroy(GameObject);
         }
     }
 
@@ -53,9 +58,9 @@ public class PooledVolleyAllocationTests
             var root = new GameObject("shot");
             root.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.1f });
             root.AddComponent(new SpriteRenderer());
-            root.AddComponent(new ShortLived { Pool = pool });
+            root.AddComponent(new ShortLived());
             return root;
-        });
+        }, PoolMode.InScene);
         world.Spawn(new GameObject("crowd")).AddComponent(new Volleys { Pool = pool, Shot = shot });
         for (var i = 0; i < 90; i++) world.Step(1.0 / 60.0);
 

@@ -17,19 +17,26 @@ public class PrefabPoolTests
     {
         _pool = new PrefabPool(_world);
         _damageText = new Prefab("DamagePopUp/DamageValue", () =>
-            new GameObject("damage").AddComponent(new Recorder { Journal = _journal, Label = "damage", UpdateWanted = false }).GameObject);
+            new GameObject("damage").AddComponent(new Recorder { Journal = _journal, Label = "damage", UpdateWanted = false }).GameObject, PoolMode.AcrossScenes);
         _world.Scenes.Register(new LambdaScene("Battle", _ => { }));
         _world.Scenes.Register(new LambdaScene("Menu", _ => { }));
         _world.Scenes.LoadNow("Battle");
     }
 
-    [Fact]
-    public void A_given_back_copy_is_switched_off_kept_and_the_next_take_of_its_template_reuses_it()
+    /// <summary>Destroys the copy and runs the frame whose end gives it back.</summary>
+    private void End(GameObject copy)
     {
-        var critText = new Prefab("DamagePopUp/CritValue", () => new GameObject("crit"));
+        copy.Destroy();
+        _world.Frames(1);
+    }
+
+    [Fact]
+    public void A_destroyed_copy_is_switched_off_kept_and_the_next_take_of_its_template_reuses_it()
+    {
+        var critText = new Prefab("DamagePopUp/CritValue", () => new GameObject("crit"), PoolMode.AcrossScenes);
         var first = _pool.Take(_damageText, Vector2.Zero);
 
-        _pool.GiveBack(first);
+        End(first);
 
         Assert.False(first.ActiveSelf);
         Assert.False(first.IsDestroyed);
@@ -38,8 +45,10 @@ public class PrefabPoolTests
         Assert.Same(first, _pool.Take(_damageText, Vector2.Zero));
         Assert.True(first.ActiveInHierarchy);
         Assert.NotSame(first, _pool.Take(_damageText, Vector2.Zero));
+        _world.Frames(1);
+        // Kept across scenes, a copy starts once: taken again it wakes by its OnEnable alone.
         Assert.Equal(
-            new[] { "damage.Awake", "damage.OnEnable", "damage.OnDisable", "damage.OnEnable", "damage.Awake", "damage.OnEnable" },
+            new[] { "damage.Awake", "damage.OnEnable", "damage.Start", "damage.OnDisable", "damage.OnEnable", "damage.Awake", "damage.OnEnable", "damage.Start" },
             _journal);
     }
 
@@ -57,7 +66,7 @@ public class PrefabPoolTests
             var used = _pool.Take(_damageText, new Vector2(9f, 9f));
             used.Transform.LocalRotation = 15f;
             used.Transform.LocalScale = new Vector2(3f, 3f); // a pop-up's growth tween left it so
-            _pool.GiveBack(used);
+            End(used);
         }
 
         var copy = _pool.Take(_damageText, new Vector2(3f, 4f), parent.Transform);
@@ -72,7 +81,7 @@ public class PrefabPoolTests
     public void A_copy_taken_without_a_parent_joins_the_scene_being_played_even_when_it_comes_off_the_shelf()
     {
         var copy = _pool.Take(_damageText, new Vector2(1f, 2f));
-        _pool.GiveBack(copy);
+        End(copy);
         Load("Menu");
 
         var again = _pool.Take(_damageText, new Vector2(1f, 2f));
@@ -89,11 +98,11 @@ public class PrefabPoolTests
         var panel = _world.Spawn(new GameObject("panel"));
         var kept = _pool.Take(_damageText, Vector2.Zero, panel.Transform);
         var lost = _pool.Take(_damageText, Vector2.Zero, panel.Transform);
-        _pool.GiveBack(kept);
+        End(kept);
 
         panel.Destroy();
         _world.Frames(1);
-        _pool.GiveBack(lost); // its owner gives it back after it died with the panel
+        End(lost); // its owner ends it after it died with the panel
 
         Assert.False(kept.IsDestroyed);
         Assert.True(lost.IsDestroyed);
@@ -106,26 +115,30 @@ public class PrefabPoolTests
     }
 
     [Fact]
-    public void A_copy_given_back_twice_is_kept_once_so_two_takers_never_share_it()
+    public void A_copy_destroyed_twice_is_kept_once_so_two_takers_never_share_it_and_a_late_destroy_is_reported()
     {
+        var log = new MemoryLogSink();
+        _world.Logger.AddSink(log);
         var copy = _pool.Take(_damageText, Vector2.Zero);
-        _pool.GiveBack(copy);
-        _pool.GiveBack(copy);
+        copy.Destroy();
+        copy.Destroy();
+        _world.Frames(1);
+        copy.Destroy(); // a holder that kept it past its end
+        _world.Frames(1);
 
+        Assert.Equal(1, _pool.FreeCount(_damageText));
         Assert.NotSame(_pool.Take(_damageText, Vector2.Zero), _pool.Take(_damageText, Vector2.Zero));
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Text.Contains("'damage'"));
     }
 
     [Fact]
-    public void An_object_the_pool_did_not_make_is_refused_with_an_error_and_left_alone()
+    public void A_template_not_marked_for_pooling_is_refused_by_the_pool()
     {
-        var stranger = _world.Spawn(new GameObject("stranger"));
+        var plain = new Prefab("Plain", () => new GameObject("plain"));
 
-        _pool.GiveBack(stranger);
+        var refusal = Assert.Throws<ArgumentException>(() => _pool.Take(plain, Vector2.Zero));
 
-        Assert.True(stranger.ActiveSelf);
-        Assert.Null(stranger.Transform.Parent);
-        Assert.Contains("stranger", Assert.Single(_world.Logger.Errors));
-        Assert.Equal(0, _pool.FreeCount(_damageText));
+        Assert.Contains("'Plain'", refusal.Message);
     }
 
     [Fact]
@@ -133,13 +146,12 @@ public class PrefabPoolTests
     {
         var prepared = 0;
         var shot = new Prefab("Shot", () =>
-            new GameObject("shot").AddComponent(new Recorder { Journal = _journal, Label = "shot", UpdateWanted = false }).GameObject);
+            new GameObject("shot").AddComponent(new Recorder { Journal = _journal, Label = "shot", UpdateWanted = false }).GameObject, PoolMode.InScene);
         void Prepare(GameObject _) => prepared++;
 
-        var copy = _pool.TakeRenewed(shot, Vector2.Zero, null, Prepare);
-        _world.Frames(1);
-        _pool.GiveBack(copy);
-        var again = _pool.TakeRenewed(shot, Vector2.Zero, null, Prepare);
+        var copy = _pool.Take(shot, Vector2.Zero, null, Prepare);
+        End(copy);
+        var again = _pool.Take(shot, Vector2.Zero, null, Prepare);
         _world.Frames(1);
 
         Assert.Same(copy, again);
@@ -153,14 +165,14 @@ public class PrefabPoolTests
     public void A_renewed_copy_joins_the_physics_after_colliders_made_while_it_was_kept_as_a_new_copy_would()
     {
         var shot = new Prefab("Shot", () =>
-            new GameObject("shot").AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.5f }).GameObject);
-        var copy = _pool.TakeRenewed(shot, Vector2.Zero, null, static _ => { });
+            new GameObject("shot").AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.5f }).GameObject, PoolMode.InScene);
+        var copy = _pool.Take(shot, Vector2.Zero);
         var collider = copy.GetComponent<CircleCollider>()!;
         _world.Frames(1);
-        _pool.GiveBack(copy);
+        End(copy);
         var later = _world.Spawn(new GameObject("later")).AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.5f });
 
-        var again = _pool.TakeRenewed(shot, new Vector2(0.2f, 0f), null, static _ => { });
+        var again = _pool.Take(shot, new Vector2(0.2f, 0f));
 
         Assert.Same(copy, again);
         Assert.True(collider.Serial > later.Serial, $"reused serial {collider.Serial}, later one {later.Serial}");
@@ -170,14 +182,14 @@ public class PrefabPoolTests
     [Fact]
     public void Renewed_copies_are_kept_in_their_scene_go_with_it_and_are_never_taken_into_another()
     {
-        var shot = new Prefab("Shot", () => new GameObject("shot"));
-        var copy = _pool.TakeRenewed(shot, Vector2.Zero, null, static _ => { });
+        var shot = new Prefab("Shot", () => new GameObject("shot"), PoolMode.InScene);
+        var copy = _pool.Take(shot, Vector2.Zero);
         var battle = copy.Scene;
-        _pool.GiveBack(copy);
+        End(copy);
 
         Assert.Same(battle, copy.Scene);
         Load("Menu");
-        var inMenu = _pool.TakeRenewed(shot, Vector2.Zero, null, static _ => { });
+        var inMenu = _pool.Take(shot, Vector2.Zero);
 
         Assert.True(copy.IsDestroyed);
         Assert.NotSame(copy, inMenu);

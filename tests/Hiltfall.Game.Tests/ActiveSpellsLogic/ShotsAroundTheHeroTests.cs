@@ -30,7 +30,7 @@ public class ShotsAroundTheHeroTests
         var bullet = _arena.Bullet(new Vector2(3f, 0f));
         _arena.Seconds(1);
 
-        Assert.True(bullet.IsDestroyed);
+        Assert.False(bullet.GameObject.ActiveInHierarchy); // spent: back in its pool
         Assert.False(shield.Shield!.GameObject.ActiveInHierarchy);
         Assert.Equal(hp, HeroHp);
     }
@@ -63,7 +63,7 @@ public class ShotsAroundTheHeroTests
         var bullet = _arena.Bullet(towardsOrb * 3f);
         _arena.Seconds(0.6);
 
-        Assert.Equal(returned, !bullet.IsDestroyed);
+        Assert.Equal(returned, bullet.GameObject.ActiveInHierarchy); // ended: back in its pool
         Assert.Equal(returned, bullet.CanDamage);
         if (returned) Assert.True(Vector2.Dot(bullet.Direction, towardsOrb) > 0.99f);
         Assert.Equal(hp, HeroHp);

@@ -13,7 +13,6 @@ public sealed class FakeGameFactory : IGameFactory
     private readonly Dictionary<string, Func<GameObject>> _templates = new(StringComparer.Ordinal);
 
     public List<(string Path, Vector2 At, Transform? Parent, GameObject Made)> Created { get; } = new();
-    public List<GameObject> Returned { get; } = new();
 
     public FakeGameFactory Template(string path, Func<GameObject> build)
     {
@@ -31,18 +30,6 @@ public sealed class FakeGameFactory : IGameFactory
 
     public GameObject Create(Prefab gameObject, Transform? parentTransform) =>
         gameObject.Instantiate(World.Current!, parentTransform);
-
-    public GameObject CreateForPool(string gameObjectPath, Vector2 at, Transform? parentTransform) =>
-        Make(gameObjectPath, at, parentTransform);
-
-    public GameObject CreateRenewed(string gameObjectPath, Vector2 at, Transform? parentTransform) =>
-        Make(gameObjectPath, at, parentTransform);
-
-    public void ReturnToPool(GameObject pooled)
-    {
-        Returned.Add(pooled);
-        pooled.SetActive(false);
-    }
 
     private GameObject Make(string path, Vector2? at, Transform? parent)
     {

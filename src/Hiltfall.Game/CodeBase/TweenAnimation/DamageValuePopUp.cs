@@ -18,9 +18,6 @@ public sealed class DamageValuePopUp : Component
     public float StartTextSize = 1f;
     public float MaxTextSize = 2f;
 
-    /// <summary>Gives the popup back to the pool it was taken from; set by whoever lends it out.</summary>
-    public Action<GameObject>? ReturnToPool;
-
     private Vector3 _pointA;
     private Vector3 _pointB;
     private Vector3 _pointC;
@@ -86,11 +83,8 @@ public sealed class DamageValuePopUp : Component
             .SetLink(this);
     }
 
-    private void Release()
-    {
-        if (ReturnToPool is { } giveBack) giveBack(GameObject);
-        else GameObject.SetActive(false); // an idle pooled object is an inactive one
-    }
+    // The hop is the popup's life: a pooled one goes back to its pool at the end of the frame.
+    private void Release() => Destroy(GameObject);
 
     private static Vector2 ToPlane(Vector3 point) => new(point.X, point.Y);
 }

@@ -30,7 +30,6 @@ public sealed class DamageValueSpawner : Component
     private IGameFactory? _gameFactory;
     private Transform? _canvasTransform;
     private Camera? _mainCamera;
-    private Action<GameObject>? _returnToPool;
     private ArenaLookup? _arena;
     // The number still rising from the last hit: its label, the kind of hit, when, and what it reads.
     private Text? _lastLabel;
@@ -97,14 +96,10 @@ public sealed class DamageValueSpawner : Component
         if (_gameFactory is null || _mainCamera is null || _canvasTransform is null) return;
         var screen = _mainCamera.WorldToScreen(Transform.Position);
         var path = damageType == KritDamage ? AssetPath.CritText : AssetPath.DamageText;
-        var popup = _gameFactory.CreateForPool(path, screen, _canvasTransform);
+        var popup = _gameFactory.Create(path, screen, _canvasTransform);
         if (popup.GetComponentInChildren<Text>(includeInactive: true) is { } label)
             label.Content = TextOf(Merge(popup, label, damage, damageType));
-        if (popup.GetComponent<DamageValuePopUp>() is { } hop)
-        {
-            hop.ReturnToPool = _returnToPool ??= _gameFactory.ReturnToPool;
-            hop.HopFrom(screen);
-        }
+        if (popup.GetComponent<DamageValuePopUp>() is { } hop) hop.HopFrom(screen);
         else if (popup.Transform is RectTransform rect) rect.ScreenPosition = screen;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.TweenAnimation;
@@ -26,8 +27,9 @@ public sealed class EnemyPopupTemplateSet : ITemplateSet
 
     public void Register(TemplateTable table)
     {
-        table.Add(AssetPath.DamageText, () => BuildPopup("DamageValue", NormalFontSize, NormalColour, bold: true));
-        table.Add(AssetPath.CritText, () => BuildPopup("CritValue", CritFontSize, CritColour, bold: true));
+        // Every hit pops a number: they are reused, through scene changes too (they take no services).
+        table.Add(AssetPath.DamageText, () => BuildPopup("DamageValue", NormalFontSize, NormalColour, bold: true), PoolMode.AcrossScenes);
+        table.Add(AssetPath.CritText, () => BuildPopup("CritValue", CritFontSize, CritColour, bold: true), PoolMode.AcrossScenes);
     }
 
     /// <summary>The screen-space canvas the damage numbers live on, named as the damage spawners look it up.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Animation;
 using Hiltfall.Game.CodeBase.Data;
@@ -78,12 +79,13 @@ public sealed class EnemyTemplateSet : ITemplateSet
         table.Add(AssetPath.EnemySnailBody, () => BuildBody("SnailBodyHill", EnemyType.Snail));
         table.Add(AssetPath.EnemyBeetleBody, () => BuildBody("BeetleBodyHill", EnemyType.Beetle));
 
-        table.Add(AssetPath.EnemyHunterBullet, BuildBullet);
-        table.Add(AssetPath.EnemySkeletonSkull, BuildSkull);
-        table.Add(AssetPath.EnemySnailFireworks, BuildFirework);
-        table.Add(AssetPath.EnemySkeletonSkullExplosion, () => BuildBurst("Rock Explosion", EnemyArt.RockChunk, 14, new Color(1f, 1f, 1f)));
+        // Shots, bursts and glows come and go all battle: reused within it.
+        table.Add(AssetPath.EnemyHunterBullet, BuildBullet, PoolMode.InScene);
+        table.Add(AssetPath.EnemySkeletonSkull, BuildSkull, PoolMode.InScene);
+        table.Add(AssetPath.EnemySnailFireworks, BuildFirework, PoolMode.InScene);
+        table.Add(AssetPath.EnemySkeletonSkullExplosion, () => BuildBurst("Rock Explosion", EnemyArt.RockChunk, 14, new Color(1f, 1f, 1f)), PoolMode.InScene);
         table.Add(AssetPath.EnemySnailFireworksExplosion, () => BuildBurst("Explosion", EnemyArt.Spark, 12, new Color(1f, 0.9f, 0.5f)));
-        table.Add(AssetPath.EnemyBookVFX, BuildGlow);
+        table.Add(AssetPath.EnemyBookVFX, BuildGlow, PoolMode.InScene);
     }
 
     public EnemyStaticData Record(EnemyType kind) =>

@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Pooling;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -12,10 +13,14 @@ public sealed class TemplateTable
 
     public IEnumerable<string> Paths => _templates.Keys;
 
-    public void Add(string path, Func<GameObject> build)
+    /// <summary>
+    /// Registers the template at <paramref name="path"/>. With <paramref name="pooling"/> its copies are
+    /// reused: the factory takes them from a pool and their destroy gives them back (see <see cref="PoolMode"/>).
+    /// </summary>
+    public void Add(string path, Func<GameObject> build, PoolMode pooling = PoolMode.None)
     {
         if (_templates.ContainsKey(path)) throw new InvalidOperationException($"The template '{path}' is registered twice.");
-        _templates.Add(path, new Prefab(path, build));
+        _templates.Add(path, new Prefab(path, build, pooling));
     }
 
     public Prefab? Find(string path) => _templates.GetValueOrDefault(path);

@@ -23,15 +23,10 @@ public sealed class PooledEffectTests
             particles.Bursts.Add(new ParticleBurst(0f, 14));
             root.AddComponent(new EffectSelfDestroy { TimeToDestroy = 2f });
             return root;
-        });
+        }, PoolMode.InScene);
     }
 
-    private GameObject Take(Vector2 at)
-    {
-        var copy = _pool.TakeRenewed(_burst, at, null, static _ => { });
-        copy.GetComponent<EffectSelfDestroy>()!.ReturnToPool = _pool.GiveBack;
-        return copy;
-    }
+    private GameObject Take(Vector2 at) => _pool.Take(_burst, at);
 
     [Theory]
     [InlineData(1)]

@@ -57,7 +57,7 @@ public sealed class PooledProjectileTests
         projectile.Speed = FreshSpeed;
         projectile.EnemyStaticData = new EnemyStaticData { Damage = 2f };
         return root;
-    });
+    }, PoolMode.InScene);
 
     /// <summary>
     /// A shot released at <paramref name="at"/>: a firework turned so it flies along
@@ -65,11 +65,9 @@ public sealed class PooledProjectileTests
     /// </summary>
     private EnemyProjectile Release(string kind, Vector2 at, Vector2 direction)
     {
-        var copy = _pool.TakeRenewed(_templates[kind], at, null, static _ => { });
+        var copy = _pool.Take(_templates[kind], at);
         copy.Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg;
-        var logic = copy.GetComponent<EnemyProjectile>()!;
-        logic.ReturnToPool = _pool.GiveBack;
-        return logic;
+        return copy.GetComponent<EnemyProjectile>()!;
     }
 
     public static TheoryData<string, string> FirstFlightEnds

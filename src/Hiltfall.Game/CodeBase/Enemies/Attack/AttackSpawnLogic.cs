@@ -15,27 +15,12 @@ public sealed class AttackSpawnLogic
     public const int RandomAngleValue = 45;
 
     private readonly IGameFactory _gameFactory;
-    private readonly Action<GameObject> _returnToPool;
 
-    public AttackSpawnLogic(IGameFactory gameFactory)
-    {
-        _gameFactory = gameFactory;
-        _returnToPool = gameFactory.ReturnToPool;
-    }
+    public AttackSpawnLogic(IGameFactory gameFactory) => _gameFactory = gameFactory;
 
-    public GameObject SpawnBullet(Vector2 position)
-    {
-        var bullet = _gameFactory.CreateRenewed(AssetPath.EnemyHunterBullet, position, null);
-        if (bullet.GetComponent<HunterBulletLogic>() is { } flight) flight.ReturnToPool = _returnToPool;
-        return bullet;
-    }
+    public GameObject SpawnBullet(Vector2 position) => _gameFactory.Create(AssetPath.EnemyHunterBullet, position, null);
 
-    public GameObject SpawnSkull(Vector2 position)
-    {
-        var skull = _gameFactory.CreateRenewed(AssetPath.EnemySkeletonSkull, position, null);
-        if (skull.GetComponent<SkeletonSkullLogic>() is { } flight) flight.ReturnToPool = _returnToPool;
-        return skull;
-    }
+    public GameObject SpawnSkull(Vector2 position) => _gameFactory.Create(AssetPath.EnemySkeletonSkull, position, null);
 
     /// <summary>
     /// A ring of <paramref name="numberOfSpawnObjectsByEnemy"/> fireworks evenly spread around the
@@ -51,8 +36,7 @@ public sealed class AttackSpawnLogic
         for (var i = 0; i < n; i++)
         {
             var theta = 2f * MathF.PI * i / n + offset;
-            var firework = _gameFactory.CreateRenewed(AssetPath.EnemySnailFireworks, position, null);
-            if (firework.GetComponent<FireworkLogic>() is { } flight) flight.ReturnToPool = _returnToPool;
+            var firework = _gameFactory.Create(AssetPath.EnemySnailFireworks, position, null);
             firework.Transform.Rotation = UpAxisAngle(new Vector2(MathF.Cos(theta), MathF.Sin(theta)));
         }
     }

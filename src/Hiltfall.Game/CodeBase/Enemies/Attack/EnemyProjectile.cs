@@ -28,9 +28,6 @@ public abstract class EnemyProjectile : Component
     private EnemyStaticData? _enemyStaticData;
     public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
 
-    /// <summary>Set by whoever took the projectile from a pool: spent or expired, it is given back there instead of destroyed.</summary>
-    public Action<GameObject>? ReturnToPool;
-
     protected IHeroHealth? _heroHealth;
     protected IShield? _shield;
     protected IDeathOrbsSpell? _deathOrbsSpell;
@@ -42,8 +39,6 @@ public abstract class EnemyProjectile : Component
     // What a flight may change, as the template made it, for a reused copy's next flight.
     private float _freshSpeed;
     private bool _hasFlown;
-    private bool _goingBack;
-    private double _expiresAt = double.PositiveInfinity;
 
     /// <summary>The kind reported to the hero's health as the attacker.</summary>
     protected abstract EnemyType Attacker { get; }
@@ -120,46 +115,22 @@ public abstract class EnemyProjectile : Component
             _isSpent = false;
             _direction = Vector2.Zero;
             _spawnPosition = Vector2.Zero;
-            _goingBack = false;
         }
         else
         {
             _freshSpeed = Speed;
             _hasFlown = true;
         }
-        _expiresAt = double.PositiveInfinity;
     }
 
-    /// <summary>Ends the projectile <paramref name="seconds"/> from now, at the end of that frame.</summary>
-    protected void ExpireAfter(float seconds)
-    {
-        if (ReturnToPool is null) Destroy(GameObject, seconds);
-        // The same reckoning as a timed destroy, so a pooled projectile lasts exactly as long.
-        else _expiresAt = Time.NowExact + seconds;
-    }
+    /// <summary>Ends the projectile <paramref name="seconds"/> from now, at the end of that frame (a pooled one goes back to its pool).</summary>
+    protected void ExpireAfter(float seconds) => Destroy(GameObject, seconds);
 
-    /// <summary>Ends the projectile at the end of this frame.</summary>
+    /// <summary>Ends the projectile at the end of this frame (a pooled one goes back to its pool).</summary>
     protected void Spend()
     {
         _isSpent = true;
-        End();
-    }
-
-    /// <summary>Destroyed at the end of this frame, or given back to its pool there.</summary>
-    private void End()
-    {
-        if (ReturnToPool is not { } giveBack) Destroy(GameObject);
-        else if (!_goingBack)
-        {
-            _goingBack = true;
-            World.AtEndOfFrame(GameObject, giveBack);
-        }
-    }
-
-    /// <summary>A pooled projectile's lifetime, reckoned as a timed destroy is.</summary>
-    protected override void LateUpdate()
-    {
-        if (ReturnToPool is not null && Time.NowExact + 1e-6 >= _expiresAt) End();
+        Destroy(GameObject);
     }
 
     protected void FaceDirection() =>

@@ -16,7 +16,6 @@ public sealed class AttackVFX : Component
     private IGameFactory? _gameFactory;
     private GameObject? _vfx;
     private float _vfxMultiplier = 8f;
-    private Action<GameObject>? _returnGlow;
 
     public GameObject? Glow => _vfx;
 
@@ -26,7 +25,7 @@ public sealed class AttackVFX : Component
     {
         if (_gameFactory is null) return;
         EndGlow();
-        _vfx = _gameFactory.CreateRenewed(AssetPath.EnemyBookVFX, Transform.Position, Transform);
+        _vfx = _gameFactory.Create(AssetPath.EnemyBookVFX, Transform.Position, Transform);
         _vfx.Transform.LocalRotation = 0f; // turned with the book, as the template stands
         if (_vfx.GetComponentInChildren<ParticleEffect>(includeInactive: true) is { } particles)
             particles.StartSize = EnemyStaticData.AttackRadius * _vfxMultiplier;
@@ -34,10 +33,10 @@ public sealed class AttackVFX : Component
 
     public void StopFX() => EndGlow();
 
-    /// <summary>The glow out goes back to its pool at the end of this frame, where a destroy would take it.</summary>
+    /// <summary>The glow out ends at the end of this frame (a pooled one goes back to its pool there).</summary>
     private void EndGlow()
     {
-        if (_vfx.Exists() && _gameFactory is not null) World.AtEndOfFrame(_vfx!, _returnGlow ??= _gameFactory.ReturnToPool);
+        Destroy(_vfx);
         _vfx = null;
     }
 }

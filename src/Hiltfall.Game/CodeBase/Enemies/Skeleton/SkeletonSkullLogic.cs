@@ -32,7 +32,6 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
     private Vector2 _lastPosition;
     private bool _goHome;
     private Coroutine? _timeout;
-    private Action<GameObject>? _returnBurst;
 
     protected override EnemyType Attacker => EnemyType.Skeleton;
 
@@ -120,8 +119,6 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
 
     private void Explode(Vector2 at)
     {
-        if (_gameFactory is null) return;
-        var burst = _gameFactory.CreateRenewed(AssetPath.EnemySkeletonSkullExplosion, at, null);
-        if (burst.GetComponent<EffectSelfDestroy>() is { } end) end.ReturnToPool = _returnBurst ??= _gameFactory.ReturnToPool;
+        _gameFactory?.Create(AssetPath.EnemySkeletonSkullExplosion, at, null);
     }
 }

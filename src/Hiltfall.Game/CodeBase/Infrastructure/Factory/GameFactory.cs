@@ -8,7 +8,8 @@ namespace Hiltfall.Game.CodeBase.Infrastructure.Factory;
 
 /// <summary>
 /// The scene's object factory: copies of templates made through the scene's container, so every
-/// component receives that scene's services.
+/// component receives that scene's services. Copies of pooled templates come from the pool: a new
+/// one is injected as it is made, a reused one keeps what it was given.
 /// </summary>
 public sealed class GameFactory : IGameFactory
 {
@@ -25,26 +26,20 @@ public sealed class GameFactory : IGameFactory
         _inject = diContainer.InjectGameObject;
     }
 
-    public GameObject Create(string gameObjectPath, Transform? parentTransform) =>
-        _diContainer.InstantiatePrefab(Load(gameObjectPath), parentTransform);
+    public GameObject Create(string gameObjectPath, Transform? parentTransform) => Create(Load(gameObjectPath), parentTransform);
 
-    public GameObject Create(string gameObjectPath, Vector2 at, Transform? parentTransform) =>
-        _diContainer.InstantiatePrefab(Load(gameObjectPath), at, parentTransform);
-
-    public GameObject Create(Prefab gameObject, Transform? parentTransform) =>
-        _diContainer.InstantiatePrefab(gameObject, parentTransform);
-
-    public GameObject CreateForPool(string gameObjectPath, Vector2 at, Transform? parentTransform)
+    public GameObject Create(string gameObjectPath, Vector2 at, Transform? parentTransform)
     {
-        var pooled = _pool.Take(Load(gameObjectPath), at, parentTransform);
-        pooled.Transform.Rotation = 0f;
-        return pooled;
+        var template = Load(gameObjectPath);
+        return template.Pooling == PoolMode.None
+            ? _diContainer.InstantiatePrefab(template, at, parentTransform)
+            : _pool.Take(template, at, parentTransform, _inject);
     }
 
-    public GameObject CreateRenewed(string gameObjectPath, Vector2 at, Transform? parentTransform) =>
-        _pool.TakeRenewed(Load(gameObjectPath), at, parentTransform, _inject);
-
-    public void ReturnToPool(GameObject pooled) => _pool.GiveBack(pooled);
+    public GameObject Create(Prefab gameObject, Transform? parentTransform) =>
+        gameObject.Pooling == PoolMode.None
+            ? _diContainer.InstantiatePrefab(gameObject, parentTransform)
+            : _pool.Take(gameObject, null, parentTransform, _inject);
 
     private Prefab Load(string path) =>
         _assetProvider.LoadPrefab(path) ?? throw new InvalidOperationException($"There is no template '{path}'.");
