@@ -11,8 +11,9 @@ public static class Program
     /// <summary>
     /// With no arguments: the whole suite, ending in one table (<c>--quick</c>: shorter runs, for a
     /// first look). The suite runs its parts as children of this program: <c>stress ENEMIES SECONDS [--churn] [--allocations]</c> (the last lists what it allocates most),
-    /// <c>battle</c>, <c>draw FRAMES</c> (needs a display); <c>startup [RUNS]</c> builds the program and prints
-    /// its two start-up times alone. Anything else goes to BenchmarkDotNet
+    /// <c>growth SECONDS ROUNDS SIZE…</c> (churning crowds of those sizes in turns), <c>battle [SEED]</c>,
+    /// <c>window SEED SECONDS</c> and <c>draw FRAMES</c> (both need a display); <c>startup [RUNS]</c> builds the
+    /// program and prints its start-up times alone. Anything else goes to BenchmarkDotNet
     /// (e.g. <c>--filter *PhysicsStep*</c>).
     /// </summary>
     public static int Main(string[] args)
@@ -28,8 +29,14 @@ public static class Program
                     foreach (var (type, bytes) in sampler?.Top(25) ?? []) Console.WriteLine($"{bytes / 1024,10:N0} KB  {type}");
                 }
                 return 0;
+            case "growth":
+                Child.Report(StressBattle.Growth(args.Skip(3).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray(), Int(args, 1, 30), Int(args, 2, 3)));
+                return 0;
             case "battle":
-                Child.Report(AutoplayedBattle.Run());
+                Child.Report(AutoplayedBattle.Run(Int(args, 1, 3)));
+                return 0;
+            case "window":
+                Child.Report(WindowBattle.Run(Int(args, 1, 3), Int(args, 2, 60)));
                 return 0;
             case "draw":
                 Child.Report(DrawingRatio.Run(Int(args, 1, 600)));

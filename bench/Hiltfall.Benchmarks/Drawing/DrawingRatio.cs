@@ -10,8 +10,8 @@ namespace Hiltfall.Benchmarks.Drawing;
 /// <summary>
 /// The window's drawing against the plain loop, side by side in one run: a battle in full swing
 /// is frozen on one frame, and the window draws it, then the plain loop draws what the game drew,
-/// in alternating blocks, unthrottled. The figures are the process's CPU time a frame (what the
-/// player's machine spends) and the frame rates.
+/// in alternating blocks, unthrottled. The figures are the engine thread's CPU time a frame (the
+/// software renderer's own threads left out: they draw the same for both) and the frame rates.
 /// </summary>
 public static class DrawingRatio
 {
@@ -33,8 +33,9 @@ public static class DrawingRatio
 
         var recorder = new RecordingRenderer();
         new WorldRenderer().Render(rig.World, recorder);
-        using var plain = new PlainLoop(recorder.Calls, FontPath());
-        plain.Frame();
+        using var plain = new PlainLoop(FontPath());
+        plain.Prepare(recorder.Calls);
+        plain.Frame(recorder.Calls);
 
         var windowCpu = new List<double>();
         var plainCpu = new List<double>();
@@ -50,7 +51,7 @@ public static class DrawingRatio
             });
             windowCpu.Add(cpu);
             windowWall.Add(wall);
-            (cpu, wall) = Measure(framesPerBlock, plain.Frame);
+            (cpu, wall) = Measure(framesPerBlock, () => plain.Frame(recorder.Calls));
             plainCpu.Add(cpu);
             plainWall.Add(wall);
         }
@@ -68,23 +69,21 @@ public static class DrawingRatio
 
     private static (double CpuMs, double WallMs) Measure(int frames, Action frame)
     {
-        var process = Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
+        var cpuBefore = ThreadClock.Milliseconds();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) frame();
         var wall = clock.Elapsed.TotalMilliseconds;
-        process.Refresh();
-        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        var cpu = ThreadClock.Milliseconds() - cpuBefore;
         return (cpu / frames, wall / frames);
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted[sorted.Count / 2];
     }
 
-    private static string? FontPath()
+    internal static string? FontPath()
     {
         try
         {

@@ -12,35 +12,38 @@ namespace Hiltfall.Benchmarks.Drawing;
 /// </summary>
 public sealed unsafe class PlainLoop : IDisposable
 {
-    private readonly List<RecordingRenderer.Call> _calls;
-    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly Dictionary<int, (Texture2D Gpu, int Version)> _textures = new();
     private readonly Font _font;
     private readonly bool _ownsFont;
 
-    public PlainLoop(List<RecordingRenderer.Call> calls, string? fontPath)
+    public PlainLoop(string? fontPath)
     {
-        _calls = calls;
-        foreach (var call in calls)
-            if (call is RecordingRenderer.SpriteCall { Sprite.Texture: var texture } && !_textures.ContainsKey(texture.Id))
-                _textures[texture.Id] = Upload(texture);
         _ownsFont = fontPath is not null;
         _font = fontPath is null ? RL.GetFontDefault() : RL.LoadFontEx(fontPath, 96, null, 0);
     }
 
-    public void Frame()
+    /// <summary>Sends the frame's textures to the GPU ahead of drawing it, so a timed frame does not pay for a first upload the window paid before.</summary>
+    public void Prepare(List<RecordingRenderer.Call> calls)
+    {
+        foreach (var call in calls)
+            if (call is RecordingRenderer.SpriteCall { Sprite.Texture: var texture }) Gpu(texture);
+    }
+
+    /// <summary>Draws one recorded frame and presents it.</summary>
+    public void Frame(List<RecordingRenderer.Call> calls)
     {
         var scale = RL.GetRenderHeight() / (float)Screen.LogicalHeight;
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(18, 20, 28, 255));
         RL.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, scale));
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var call in _calls)
+        foreach (var call in calls)
         {
             switch (call)
             {
                 case RecordingRenderer.SpriteCall { Sprite: var s }:
                     var source = new Rectangle(s.Source.X, s.Source.Y, s.FlipX ? -s.Source.Width : s.Source.Width, s.FlipY ? -s.Source.Height : s.Source.Height);
-                    RL.DrawTexturePro(_textures[s.Texture.Id], source, new Rectangle(s.Position.X, s.Position.Y, s.Size.X, s.Size.Y), s.Origin, s.Rotation, Tint(s.Tint));
+                    RL.DrawTexturePro(Gpu(s.Texture), source, new Rectangle(s.Position.X, s.Position.Y, s.Size.X, s.Size.Y), s.Origin, s.Rotation, Tint(s.Tint));
                     break;
                 case RecordingRenderer.RectangleCall r:
                     RL.DrawRectangleRec(new Rectangle(r.Rect.X, r.Rect.Y, r.Rect.Width, r.Rect.Height), Tint(r.Color));
@@ -59,8 +62,21 @@ public sealed unsafe class PlainLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values) RL.UnloadTexture(texture);
+        foreach (var (gpu, _) in _textures.Values) RL.UnloadTexture(gpu);
         if (_ownsFont) RL.UnloadFont(_font);
+    }
+
+    private Texture2D Gpu(Hiltfall.Engine.Rendering.Texture texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out var held))
+        {
+            if (held.Version == texture.Version) return held.Gpu;
+            RL.UnloadTexture(held.Gpu);
+        }
+        var version = texture.Version;
+        var gpu = Upload(texture);
+        _textures[texture.Id] = (gpu, version);
+        return gpu;
     }
 
     private static Texture2D Upload(Hiltfall.Engine.Rendering.Texture texture)

@@ -6,13 +6,16 @@ using Hiltfall.Game;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Benchmarks.Frames;
 
 /// <summary>
-/// The whole game booted headless in this process on a memory store, with the built-in player on
-/// the finger: frames are stepped at 1/60 s, the world's step and the player's look timed apart.
+/// The whole game booted headless in this process, with the built-in player on the finger: frames
+/// are stepped at 1/60 s, the world's step and the player's look timed apart. On a memory store by
+/// default; <c>fileStore</c> gives it the program's own store and analytics log in a fresh folder,
+/// so the frames that save pay what they pay in play.
 /// </summary>
 public sealed class BattleRig : IDisposable
 {
@@ -21,13 +24,24 @@ public sealed class BattleRig : IDisposable
     private readonly InputFrame _input = new();
     private double _time;
 
-    public BattleRig(string? startScene, int seed = 11, bool autoplay = true)
+    private readonly string? _dataDirectory;
+
+    public BattleRig(string? startScene, int seed = 11, bool autoplay = true, bool fileStore = false)
     {
         World = new World(seed, new Logger());
-        Game = new HiltfallGame(World, new GameSettings { DataDirectory = Path.GetTempPath(), Headless = true, StartScene = startScene },
-            new InMemoryKeyValueStore(), new MemoryAnalyticsSink());
+        if (fileStore)
+        {
+            _dataDirectory = Path.Combine(Path.GetTempPath(), "hiltfall-bench-" + Guid.NewGuid().ToString("N"));
+            Store = new SaveCountingStore(new JsonFileStore(Path.Combine(_dataDirectory, JsonFileStore.DefaultFileName), check: SaveLoad.StoreCheck));
+        }
+        else Store = new SaveCountingStore(new InMemoryKeyValueStore());
+        Game = new HiltfallGame(World, new GameSettings { DataDirectory = _dataDirectory ?? Path.GetTempPath(), Headless = true, StartScene = startScene },
+            Store, fileStore ? null : new MemoryAnalyticsSink());
         Player = autoplay ? new AutoPlayer(World, Game.StaticData.Hero) : null;
     }
+
+    /// <summary>The store the game saves to, counting its saves.</summary>
+    public SaveCountingStore Store { get; }
 
     public World World { get; }
     public HiltfallGame Game { get; }
@@ -58,8 +72,11 @@ public sealed class BattleRig : IDisposable
         return this;
     }
 
-    /// <summary>One frame; the world's step alone is timed into <paramref name="record"/> when given.</summary>
-    public void Step(FrameRecord? record = null)
+    /// <summary>
+    /// One frame; the world's step is timed into <paramref name="record"/> when given, with
+    /// <paramref name="alsoTimed"/> (what the frame does beside the step) inside the same time.
+    /// </summary>
+    public void Step(FrameRecord? record = null, Action? alsoTimed = null)
     {
         _time += FrameSeconds;
         _input.Clear();
@@ -72,6 +89,7 @@ public sealed class BattleRig : IDisposable
         }
         record?.Begin();
         World.Step(FrameSeconds, _input);
+        alsoTimed?.Invoke();
         record?.End();
     }
 
@@ -88,5 +106,11 @@ public sealed class BattleRig : IDisposable
 
     public void ResetPlayerTime() => PlayerMilliseconds = 0;
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        (Store.Inner as IDisposable)?.Dispose();
+        if (_dataDirectory is null) return;
+        try { Directory.Delete(_dataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
 }

@@ -16,6 +16,14 @@ public sealed record FrameFigures
     /// <summary>Seconds of game played per second of the world's and the player's time together.</summary>
     public double TimesRealTime { get; init; }
     public string Note { get; init; } = "";
+    /// <summary>The worst of the battle's loading frames (an autoplayed battle only).</summary>
+    public double LoadingFrameMs { get; init; }
+    public int LoadingFrames { get; init; }
+    /// <summary>The worst frame behind the first curtain, the boot's (an autoplayed battle only).</summary>
+    public double BootWorstMs { get; init; }
+    /// <summary>The worst frame that saved the store, and how many did (an autoplayed battle only).</summary>
+    public double SavingFrameMs { get; init; }
+    public int SavingFrames { get; init; }
 
     public static FrameFigures Of(FrameRecord record, double playerMilliseconds = 0) => new()
     {

@@ -10,8 +10,11 @@ namespace Hiltfall.Benchmarks.Frames;
 /// <summary>
 /// The crowd the battle must carry: the balance test scene with every active spell at its top
 /// level, the built-in player cutting through a crowd of all seven enemy kinds that attack on
-/// their own clocks, damage numbers on every hit. Fallen enemies are replaced between frames, so
-/// the crowd stays at its size for the whole run. Only the world's step is timed.
+/// their own clocks, damage numbers on every hit. Fallen enemies are replaced in the frame they
+/// fell in (as a spawner brings them in), so the crowd stays at its size for the whole run. A
+/// churning crowd fights at its own health and gathers its coins every few seconds; a standing one
+/// is given health enough never to fall. The timed frame is the world's step with the replacing
+/// and the gathering: everything but the built-in player's look.
 /// </summary>
 public static class StressBattle
 {
@@ -97,16 +100,38 @@ public static class StressBattle
         rig.ResetPlayerTime();
         var gatherEvery = (int)(CoinGatheringSeconds / BattleRig.FrameSeconds);
         made = 0;
-        for (var i = 0; i < seconds / BattleRig.FrameSeconds; i++)
+        var frame = 0;
+        void Replace()
         {
-            rig.Step(record);
             TopUp(ReplacementsPerFrame);
-            if (churn && i % gatherEvery == gatherEvery - 1) coins?.CollectCoins();
+            if (churn && frame % gatherEvery == gatherEvery - 1) coins?.CollectCoins();
         }
+        for (; frame < seconds / BattleRig.FrameSeconds; frame++) rig.Step(record, Replace);
         record.Note = $"{made / seconds:0} enemies made a second, {rig.World.Tweens.ActiveCount} tweens, {rig.World.Physics.ColliderCount} colliders, {rig.World.Physics.ContactCount} contacts, {rig.World.Routines.Count} routines, {rig.PlayerMilliseconds / record.Frames:0.000} ms player";
         if (rig.World.Logger.Errors.Count > 0)
             throw new InvalidOperationException("The stress battle logged errors: " + string.Join(" | ", rig.World.Logger.Errors.Take(3)));
         return FrameFigures.Of(record, rig.PlayerMilliseconds);
+    }
+
+    /// <summary>
+    /// Crowds of several sizes at their own health, in one process, taking turns: round after
+    /// round each size plays the same seconds from a fresh boot, so a drift of the machine falls
+    /// on every size alike. One warm-up at the largest size first. Gives each size's median of
+    /// every round, in the order of <paramref name="sizes"/>.
+    /// </summary>
+    public static GrowthFigures Growth(int[] sizes, double seconds, int rounds, int seed = 5)
+    {
+        Play(sizes.Max(), WarmUpSeconds, churn: true, seed, untilCompilerIsDone: true, sampler: null);
+        var medians = sizes.Select(_ => new List<double>()).ToArray();
+        for (var round = 0; round < rounds; round++)
+            for (var s = 0; s < sizes.Length; s++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                medians[s].Add(Play(sizes[s], seconds, churn: true, seed, untilCompilerIsDone: false, sampler: null).MedianMs);
+            }
+        return new GrowthFigures { Sizes = sizes, Medians = medians.Select(m => m.ToArray()).ToArray() };
     }
 
     private const string BattleSceneName = "BalanceTestScene";

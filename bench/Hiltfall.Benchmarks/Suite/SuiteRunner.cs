@@ -14,12 +14,15 @@ using Hiltfall.Benchmarks.Scenes;
 namespace Hiltfall.Benchmarks.Suite;
 
 /// <summary>
-/// Every measurement, one after another, ending in one table of figures beside their budgets.
-/// Whole battles and start-ups run in fresh processes; the small pieces run under BenchmarkDotNet.
-/// The machine may be shared: the budgets are meant for medians, and a noisy run shows in the p99s.
+/// Every measurement, one after another, ending in one table of figures beside their targets.
+/// Whole battles and start-ups run in fresh processes, each row three times: a figure is the
+/// median of its runs with their spread (lowest–highest) beside it, and "met" reads the median.
+/// The small pieces run under BenchmarkDotNet, which repeats them itself.
 /// </summary>
 public sealed class SuiteRunner
 {
+    private const int Runs = 3;
+
     private readonly List<Row> _rows = new();
     private readonly bool _quick;
 
@@ -27,66 +30,130 @@ public sealed class SuiteRunner
 
     public int Run()
     {
-        var stressSeconds = _quick ? 20 : 120;
-        var longSeconds = _quick ? 60 : 600;
-        Say($"stress battle, 300 enemies, {stressSeconds} s of game time");
-        var stress = Child.Run<FrameFigures>(["stress", "300", Num(stressSeconds)]);
-        Say($"stress battle, 150 enemies, {stressSeconds} s of game time");
-        var half = Child.Run<FrameFigures>(["stress", "150", Num(stressSeconds)]);
-        Say($"stress battle, 300 enemies, {longSeconds} s of game time, for its collections");
-        var longRun = Child.Run<FrameFigures>(["stress", "300", Num(longSeconds)]);
-        Say($"stress battle with a churning crowd, {stressSeconds} s of game time");
-        var churn = Child.Run<FrameFigures>(["stress", "300", Num(stressSeconds), "--churn"]);
-        Add("Stress battle (300 enemies, all spells at 6): median logic", Ms(stress.MedianMs), "≤ 1.5 ms", stress.MedianMs <= 1.5);
-        Add("Stress battle: 99th percentile logic", Ms(stress.P99Ms), "≤ 3 ms", stress.P99Ms <= 3);
-        Add("Stress battle: worst frame", Ms(stress.WorstMs), "", null);
-        Add("Stress battle: allocated per frame", $"{stress.BytesPerFrame:0} B", "≤ 256 B", stress.BytesPerFrame <= 256);
-        Add("Stress battle: collections gen 0 / 1 / 2", $"{stress.Gen0} / {stress.Gen1} / {stress.Gen2}", "", null);
-        Add($"Stress battle for {longSeconds / 60:0} minutes: collections gen 0 / 1 / 2", $"{longRun.Gen0} / {longRun.Gen1} / {longRun.Gen2}", "no gen 2", longRun.Gen2 == 0);
-        Add("Crowd scaling: median at 150 enemies, and 300 over 150", $"{Ms(half.MedianMs)}, ×{stress.MedianMs / half.MedianMs:0.00}", "≤ ×2", stress.MedianMs <= 2 * half.MedianMs);
-        Add("Built-in player in the stress battle, share of logic", Pct(stress.PlayerShare), "≤ 20 %", stress.PlayerShare <= 0.2);
-        Add("Churning crowd (fallen enemies replaced): median / 99th percentile logic", $"{Ms(churn.MedianMs)} / {Ms(churn.P99Ms)} ({churn.Note.Split(',')[0]})", "", null);
-        Add("Churning crowd: allocated per frame, collections gen 0 / 1 / 2", $"{churn.BytesPerFrame:0} B, {churn.Gen0} / {churn.Gen1} / {churn.Gen2}", "", null);
-
-        Say("a whole autoplayed battle from the menu, in a fresh process");
-        var battle = Child.Run<FrameFigures>(["battle"]);
-        Add("Autoplayed battle with its loads: worst frame after the first curtain", Ms(battle.WorstMs), "≤ 16.7 ms", battle.WorstMs <= 16.7);
-        Add("Autoplayed battle: median / 99th percentile logic", $"{Ms(battle.MedianMs)} / {Ms(battle.P99Ms)}", "", null);
-        Add("Autoplayed battle: built-in player, share of logic", Pct(battle.PlayerShare), "≤ 20 %", battle.PlayerShare <= 0.2);
-        Add("Autoplayed battle: speed headless, after start-up", $"×{battle.TimesRealTime:0} real time ({battle.Note})", "≥ ×200", battle.TimesRealTime >= 200);
-
-        Say("building the program for the start-up rows");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Crowds();
+        Battles();
+        Say("building the program for the whole-process rows");
         Repository.BuildProgram();
-        var runs = _quick ? 3 : 7;
-        Say("start-up: the first headless frame");
-        var headless = StartupTimes.FirstHeadlessFrame(runs);
-        Add("Start-up: first headless frame (whole process, median)", $"{headless:0.00} s", "≤ 0.4 s", headless <= 0.4);
+        Processes();
         using (var display = Display.Open())
         {
-            if (display.Name is null && OperatingSystem.IsLinux())
-            {
-                Add("Start-up: menu on screen", "not measured: " + display.WhyNone, "≤ 0.8 s", null);
-                Add("Drawing: the window's CPU a frame over a plain raylib loop's", "not measured: " + display.WhyNone, "≤ ×1.10", null);
-            }
-            else
-            {
-                Say("start-up: the menu on screen");
-                var menu = StartupTimes.MenuOnScreen(runs, display.Name!);
-                Add("Start-up: menu on screen (whole process, median)", $"{menu:0.00} s", "≤ 0.8 s", menu <= 0.8);
-                Say("drawing: the window beside a plain raylib loop");
-                var draw = Child.Run<DrawFigures>(["draw", _quick ? "120" : "600"], display.Name);
-                Add("Drawing: the window's CPU a frame over a plain raylib loop's, same content", $"×{draw.CpuRatio:0.00} ({draw.WindowCpuMs:0.00} / {draw.PlainCpuMs:0.00} ms)", "≤ ×1.10", draw.CpuRatio <= 1.10);
-                Add("Drawing: frame rate unthrottled, window over plain loop", $"×{draw.RateRatio:0.00}", "", null);
-                Add("Drawing: texture switches a frame (sprites, texts)", $"{draw.TextureSwitches} ({draw.Sprites} sprites, {draw.Texts} texts)", "", null);
-            }
+            if (display.Name is null && OperatingSystem.IsLinux()) Add("Window rows", "not measured: " + display.WhyNone, "", null);
+            else Window(display.Name!);
         }
-
         Say("the small pieces, under BenchmarkDotNet");
         RunPieces();
-
-        Print();
+        Print(clock.Elapsed);
         return 0;
     }
+
+    private void Crowds()
+    {
+        var seconds = _quick ? 60 : 600;
+        Say($"churning crowd, 300 enemies at their own health, {seconds} s of game time, {Runs} runs");
+        var churn = Three<FrameFigures>(["stress", "300", Num(seconds), "--churn"]);
+        Add("Churning crowd (300 at their own health, all spells at 6, replacing and coins timed): median frame", Ms(churn, f => f.MedianMs), "≤ 1.0 ms", Median(churn, f => f.MedianMs) <= 1.0);
+        Add("Churning crowd: 99th percentile frame", Ms(churn, f => f.P99Ms), "≤ 2.0 ms", Median(churn, f => f.P99Ms) <= 2.0);
+        Add("Churning crowd: worst frame", Ms(churn, f => f.WorstMs), "", null);
+        Add("Churning crowd: allocated a frame", Figure(churn, f => f.BytesPerFrame, "0", " B"), "≤ 128 B", Median(churn, f => f.BytesPerFrame) <= 128);
+        Add($"Churning crowd: collections gen 0 / 1 / 2 in {seconds / 60.0:0} minutes",
+            string.Join("; ", churn.Select(f => $"{f.Gen0} / {f.Gen1} / {f.Gen2}")), seconds >= 600 ? "no gen 2" : "", seconds >= 600 ? churn.All(f => f.Gen2 == 0) : null);
+        Add("Churning crowd: enemies made a second", string.Join("; ", churn.Select(f => f.Note.Split(' ')[0])), "", null);
+
+        var growthSeconds = _quick ? 10 : 30;
+        Say($"growth: churning crowds of 150, 300 and 600 in turns in one process, {growthSeconds} s each, {Runs} rounds");
+        var growth = Child.Run<GrowthFigures>(["growth", Num(growthSeconds), Num(Runs), "150", "300", "600"]);
+        for (var s = 0; s < growth.Sizes.Length; s++)
+            Add($"Growth: median frame at {growth.Sizes[s]} enemies (own health)", Spread(growth.Medians[s], v => $"{v:0.00}", " ms"), "", null);
+        foreach (var (larger, smaller) in new[] { (300, 150), (600, 300) })
+        {
+            var ratios = growth.Ratios(larger, smaller);
+            Add($"Growth: {larger} over {smaller} enemies", Spread(ratios, v => $"×{v:0.00}", ""), "≤ ×2.0", StartupTimes.Median(ratios) <= 2.0);
+        }
+
+        var standingSeconds = _quick ? 20 : 120;
+        Say($"standing crowd, 300 enemies that never fall, {standingSeconds} s of game time, {Runs} runs");
+        var standing = Three<FrameFigures>(["stress", "300", Num(standingSeconds)]);
+        Add("Standing crowd (300 that never fall): median / 99th percentile frame", $"{Ms(standing, f => f.MedianMs)} / {Ms(standing, f => f.P99Ms)}", "", null);
+        Add("Standing crowd: allocated a frame, collections gen 0 / 1 / 2", $"{Figure(standing, f => f.BytesPerFrame, "0", " B")}; {string.Join("; ", standing.Select(f => $"{f.Gen0} / {f.Gen1} / {f.Gen2}"))}", "", null);
+        Add("Built-in player in the standing crowd, share of the frame", Figure(standing, f => f.PlayerShare * 100, "0.0", " %"), "≤ 20 %", Median(standing, f => f.PlayerShare) <= 0.2);
+    }
+
+    private void Battles()
+    {
+        Say($"a whole autoplayed battle from the menu on the file store, in a fresh process, {Runs} runs");
+        var battle = Three<FrameFigures>(["battle"]);
+        Add("Autoplayed battle (file store): the battle's loading frame", Ms(battle, f => f.LoadingFrameMs), "≤ 50 ms", Median(battle, f => f.LoadingFrameMs) <= 50);
+        Add("Autoplayed battle: the worst frame that saves (outside the loading frame)", Ms(battle, f => f.SavingFrameMs), "≤ 2 ms", Median(battle, f => f.SavingFrameMs) <= 2);
+        Add("Autoplayed battle: worst frame after the first curtain", Ms(battle, f => f.WorstMs), "≤ 16.7 ms", Median(battle, f => f.WorstMs) <= 16.7);
+        Add("Autoplayed battle: median / 99th percentile frame", $"{Ms(battle, f => f.MedianMs)} / {Ms(battle, f => f.P99Ms)}", "", null);
+        Add("Autoplayed battle: built-in player, share of the frame", Figure(battle, f => f.PlayerShare * 100, "0.0", " %"), "≤ 20 %", Median(battle, f => f.PlayerShare) <= 0.2);
+        Add("Autoplayed battle: game time over the frames' own time", $"{Figure(battle, f => f.TimesRealTime, "0", "")} real time ({battle[0].Note})", "", null);
+    }
+
+    /// <summary>The headless whole-process rows: the start-up, and a battle with the start-up taken off.</summary>
+    private void Processes()
+    {
+        var runs = _quick ? 3 : 7;
+        Say($"start-up: the first headless frame, {runs} starts");
+        var headless = StartupTimes.FirstHeadlessFrame(runs);
+        var startup = StartupTimes.Median(headless);
+        Add("Start-up: first headless frame (whole process)", Spread(headless, v => $"{v:0.00}", " s"), "", null);
+        Say($"a whole headless process playing one autoplayed battle, {Runs} runs");
+        var process = Enumerable.Range(0, Runs).Select(_ => StartupTimes.HeadlessBattle(startup)).ToArray();
+        Add("Whole headless process: one autoplayed battle after start-up",
+            $"{Spread(process.Select(p => p.TimesRealTime).ToArray(), v => $"×{v:0}", "")} real time ({process[0].GameSeconds:0} s of game in {process[0].ProcessSeconds:0.0} s)",
+            "≥ ×500", StartupTimes.Median(process.Select(p => p.TimesRealTime).ToArray()) >= 500);
+    }
+
+    private void Window(string display)
+    {
+        var runs = _quick ? 3 : 7;
+        Say($"start-up: the curtain on screen and the menu ready, {runs} starts each");
+        var curtain = StartupTimes.CurtainOnScreen(runs, display);
+        Add("Start-up: the curtain on screen (whole process, to its exit)", Spread(curtain, v => $"{v:0.00}", " s"), "≤ 0.3 s", StartupTimes.Median(curtain) <= 0.3);
+        var menu = StartupTimes.MenuReady(runs, display);
+        Add("Start-up: the menu ready (whole process, to its exit)", Spread(menu, v => $"{v:0.00}", " s"), "≤ 0.5 s", StartupTimes.Median(menu) <= 0.5);
+
+        var seconds = _quick ? 20 : 45;
+        Say($"an autoplayed battle in a window beside the plain raylib loop, {seconds} s of game time, {Runs} runs");
+        var window = Three<WindowFigures>(["window", "3", Num(seconds)], display);
+        Add($"Window battle: frames over 16.7 ms, window / plain loop (of {window[0].Frames} each)",
+            string.Join("; ", window.Select(w => $"{w.WindowOverBudget} / {w.PlainOverBudget}")), "window ≤ plain",
+            Median(window, w => w.WindowOverBudget) <= Median(window, w => w.PlainOverBudget));
+        Add("Window battle: worst frame, window / plain loop", $"{Ms(window, w => w.WindowWorstMs)} / {Ms(window, w => w.PlainWorstMs)}", "", null);
+        var thread = window.All(w => w.ThreadTime) ? "engine thread's" : "process's (no thread clock here)";
+        Add($"Window battle: the {thread} CPU a frame over the plain loop's, same frames",
+            $"{Spread(window.Select(w => w.WindowCpuMs / w.PlainCpuMs).ToArray(), v => $"×{v:0.00}", "")} ({Ms(window, w => w.WindowCpuMs)} / {Ms(window, w => w.PlainCpuMs)})",
+            "≤ ×1.05", Median(window, w => w.WindowCpuMs / w.PlainCpuMs) <= 1.05);
+        Add("Window battle: drawing alone, the engine thread's CPU a frame over the plain loop's",
+            Spread(window.Select(w => w.WindowDrawCpuMs / w.PlainCpuMs).ToArray(), v => $"×{v:0.00}", ""), "", null);
+
+        Say($"drawing: one frozen battle frame, the window beside a plain raylib loop, {Runs} runs");
+        var draw = Three<DrawFigures>(["draw", _quick ? "60" : "120"], display);
+        Add("Drawing a frozen frame: the engine thread's CPU over the plain loop's", $"{Spread(draw.Select(d => d.CpuRatio).ToArray(), v => $"×{v:0.00}", "")} ({Ms(draw, d => d.WindowCpuMs)} / {Ms(draw, d => d.PlainCpuMs)})", "", null);
+        Add("Drawing a frozen frame: frame rate unthrottled, window over plain loop", Spread(draw.Select(d => d.RateRatio).ToArray(), v => $"×{v:0.00}", ""), "", null);
+        Add("Drawing a frozen frame: texture switches (sprites, texts)", $"{draw[0].TextureSwitches} ({draw[0].Sprites} sprites, {draw[0].Texts} texts)", "", null);
+    }
+
+    private static T[] Three<T>(string[] arguments, string? display = null) =>
+        Enumerable.Range(0, Runs).Select(_ => Child.Run<T>(arguments, display)).ToArray();
+
+    private static double Median<T>(T[] runs, Func<T, double> figure) => StartupTimes.Median(runs.Select(figure).ToArray());
+
+    /// <summary>"median (lowest–highest)" of a figure over the runs.</summary>
+    private static string Figure<T>(T[] runs, Func<T, double> figure, string format, string unit) =>
+        Spread(runs.Select(figure).ToArray(), v => v.ToString(format, CultureInfo.InvariantCulture), unit);
+
+    private static string Ms<T>(T[] runs, Func<T, double> figure)
+    {
+        var values = runs.Select(figure).ToArray();
+        var micro = values.Max() < 0.1;
+        return Spread(values, v => micro ? $"{v * 1000:0.0}" : $"{v:0.00}", micro ? " µs" : " ms");
+    }
+
+    private static string Spread(double[] values, Func<double, string> format, string unit) =>
+        values.Length == 1 ? format(values[0]) + unit : $"{format(StartupTimes.Median(values))}{unit} ({format(values.Min())}–{format(values.Max())})";
 
     private void RunPieces()
     {
@@ -123,23 +190,30 @@ public sealed class SuiteRunner
             : d.WorkloadMethodDisplayInfo;
     }
 
-    private void Add(string what, string figure, string budget, bool? met) => _rows.Add(new Row(what, figure, budget, met));
+    private void Add(string what, string figure, string target, bool? met) => _rows.Add(new Row(what, figure, target, met));
 
-    private void Print()
+    private void Print(TimeSpan took)
     {
         Console.WriteLine();
-        Console.WriteLine($"Hiltfall benchmarks, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores{(_quick ? ", quick" : "")}");
+        Console.WriteLine($"Hiltfall benchmarks, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores, load average {LoadAverage()}, the suite took {took:m\\:ss}{(_quick ? ", quick" : "")}");
+        Console.WriteLine("A figure is the median of its runs, the lowest and highest in brackets; \"met\" reads the median.");
         Console.WriteLine();
-        Console.WriteLine("| measurement | figure | budget | met |");
+        Console.WriteLine("| measurement | figure | target | met |");
         Console.WriteLine("|---|---|---|---|");
         foreach (var row in _rows)
-            Console.WriteLine($"| {row.What} | {row.Figure} | {row.Budget} | {(row.Met is null ? "" : row.Met.Value ? "yes" : "**no**")} |");
+            Console.WriteLine($"| {row.What} | {row.Figure} | {row.Target} | {(row.Met is null ? "" : row.Met.Value ? "yes" : "**no**")} |");
+    }
+
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
     }
 
     private static void Say(string what) => Console.Error.WriteLine("… " + what);
     private static string Ms(double ms) => ms < 0.1 ? $"{ms * 1000:0.0} µs" : $"{ms:0.00} ms";
-    private static string Pct(double share) => $"{share * 100:0.0} %";
     private static string Num(double value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private sealed record Row(string What, string Figure, string Budget, bool? Met);
+    private sealed record Row(string What, string Figure, string Target, bool? Met);
 }
