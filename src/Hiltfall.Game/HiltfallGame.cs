@@ -37,6 +37,7 @@ public sealed class HiltfallGame : IDisposable
 
     private readonly World _world;
     private readonly JsonLinesAnalyticsSink? _fileSink;
+    private readonly JsonFileStore? _fileStore;
     private readonly CompositionRoot _composition;
 
     public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null,
@@ -53,10 +54,13 @@ public sealed class HiltfallGame : IDisposable
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData) = LoadStaticData(settings);
         LinkOpener = links ?? new RecordingLinkOpener();
-        Store = store ?? new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock, SaveLoad.StoreCheck);
+        // The store and the analytics log are written behind the game, so no frame waits for the disk;
+        // both are flushed when the game is disposed.
+        if (store is null) _fileStore = new JsonFileStore(Path.Combine(settings.DataDirectory, JsonFileStore.DefaultFileName), clock, SaveLoad.StoreCheck, writeBehind: true);
+        Store = store ?? _fileStore!;
         if (analytics is null)
         {
-            _fileSink = new JsonLinesAnalyticsSink(Path.Combine(settings.DataDirectory, "analytics.jsonl"));
+            _fileSink = new JsonLinesAnalyticsSink(Path.Combine(settings.DataDirectory, "analytics.jsonl"), writeBehind: true);
             analytics = _fileSink;
         }
         Analytics = analytics;
@@ -230,6 +234,7 @@ public sealed class HiltfallGame : IDisposable
     public void Dispose()
     {
         _composition.Dispose();
+        _fileStore?.Dispose();
         _fileSink?.Dispose();
     }
 }

@@ -10,8 +10,9 @@ namespace Hiltfall.Benchmarks.Frames;
 /// that open mid-battle are all in it; the worst frame is the hitch a player would see.
 /// On a fresh store the boot goes straight into the tutorial battle and then to the menu; the
 /// battle timed is the one the player starts from the menu. Its loading frames are those from the
-/// one in which the menu asks for it to the first one it runs; the saving frames are the others in
-/// which the store was saved (the tutorial's end and the battle's among them).
+/// one in which the menu asks for it to the first one it runs; the saving frames are the others
+/// after the first curtain in which the store was saved (the battle's end and the return to the
+/// menu among them; the boot's first save is the start-up's).
 /// </summary>
 public static class AutoplayedBattle
 {
@@ -47,7 +48,7 @@ public static class AutoplayedBattle
             rig.Step(into);
             var last = into.Milliseconds[^1];
             all.Add(last);
-            if (rig.Store.Saves != saves) savingFrames.Add(all.Count - 1);
+            if (rig.Store.Saves != saves && lifted) savingFrames.Add(all.Count - 1);
             var scenes = rig.World.Scenes;
             // The frame in which the menu asked for the battle.
             if (scenes.Active.IsLeaving && !leaving && scenes.Active.Name == "Menu" && battleLoadedAt < 0) battleAskedAt = all.Count - 1;
@@ -66,7 +67,7 @@ public static class AutoplayedBattle
         var loading = all.Skip(battleAskedAt).Take(loadingFrames).Max();
         // The loading frames save too; they have a row of their own.
         var saving = savingFrames.Where(f => f < battleAskedAt || f >= battleAskedAt + loadingFrames).Select(f => all[f]).ToList();
-        if (saving.Count == 0) throw new InvalidOperationException("The battle never saved the store outside its loading frames.");
+        if (saving.Count == 0) throw new InvalidOperationException("The battle never saved the store in play outside its loading frames.");
         record.Note = $"{record.Frames / 60.0:0} s of play, back in the menu: {(menuLoads >= 2 ? "yes" : "no")}; worst at {worst.At:0.0} s in '{worst.Scene}'";
         return FrameFigures.Of(record, rig.PlayerMilliseconds) with
         {
@@ -74,6 +75,7 @@ public static class AutoplayedBattle
             LoadingFrames = loadingFrames,
             SavingFrameMs = saving.Max(),
             SavingFrames = saving.Count,
+            LongestSaveMs = rig.Store.LongestSaveMs,
             BootWorstMs = boot.Worst,
         };
     }

@@ -32,7 +32,7 @@ public sealed class BattleRig : IDisposable
         if (fileStore)
         {
             _dataDirectory = Path.Combine(Path.GetTempPath(), "hiltfall-bench-" + Guid.NewGuid().ToString("N"));
-            Store = new SaveCountingStore(new JsonFileStore(Path.Combine(_dataDirectory, JsonFileStore.DefaultFileName), check: SaveLoad.StoreCheck));
+            Store = new SaveCountingStore(new JsonFileStore(Path.Combine(_dataDirectory, JsonFileStore.DefaultFileName), check: SaveLoad.StoreCheck, writeBehind: true));
         }
         else Store = new SaveCountingStore(new InMemoryKeyValueStore());
         Game = new HiltfallGame(World, new GameSettings { DataDirectory = _dataDirectory ?? Path.GetTempPath(), Headless = true, StartScene = startScene },

@@ -24,6 +24,8 @@ public sealed record FrameFigures
     /// <summary>The worst frame that saved the store, and how many did (an autoplayed battle only).</summary>
     public double SavingFrameMs { get; init; }
     public int SavingFrames { get; init; }
+    /// <summary>The longest the store's save itself took the game's thread.</summary>
+    public double LongestSaveMs { get; init; }
 
     public static FrameFigures Of(FrameRecord record, double playerMilliseconds = 0) => new()
     {

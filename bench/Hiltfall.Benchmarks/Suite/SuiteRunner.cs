@@ -84,7 +84,8 @@ public sealed class SuiteRunner
         Say($"a whole autoplayed battle from the menu on the file store, in a fresh process, {Runs} runs");
         var battle = Three<FrameFigures>(["battle"]);
         Add("Autoplayed battle (file store): the battle's loading frame", Ms(battle, f => f.LoadingFrameMs), "≤ 50 ms", Median(battle, f => f.LoadingFrameMs) <= 50);
-        Add("Autoplayed battle: the worst frame that saves (outside the loading frame)", Ms(battle, f => f.SavingFrameMs), "≤ 2 ms", Median(battle, f => f.SavingFrameMs) <= 2);
+        Add("Autoplayed battle: the worst frame that saves, in play (outside the loading frame)", Ms(battle, f => f.SavingFrameMs), "≤ 2 ms", Median(battle, f => f.SavingFrameMs) <= 2);
+        Add("Autoplayed battle: the longest a save itself took the frame", Ms(battle, f => f.LongestSaveMs), "", null);
         Add("Autoplayed battle: worst frame after the first curtain", Ms(battle, f => f.WorstMs), "≤ 16.7 ms", Median(battle, f => f.WorstMs) <= 16.7);
         Add("Autoplayed battle: median / 99th percentile frame", $"{Ms(battle, f => f.MedianMs)} / {Ms(battle, f => f.P99Ms)}", "", null);
         Add("Autoplayed battle: built-in player, share of the frame", Figure(battle, f => f.PlayerShare * 100, "0.0", " %"), "≤ 20 %", Median(battle, f => f.PlayerShare) <= 0.2);

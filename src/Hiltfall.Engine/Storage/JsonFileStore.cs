@@ -6,8 +6,10 @@ namespace Hiltfall.Engine.Storage;
 /// <summary>
 /// The preference store kept in one JSON file (the program's is DIR/prefs.json). The file is read
 /// once, when the store is made; values change in memory and reach the file at <see cref="Save"/>.
+/// A store made to write behind takes its snapshot at the save and leaves the disk to a thread of
+/// its own (see <see cref="Save"/>); <see cref="Flush"/> and <see cref="Dispose"/> wait for it.
 /// </summary>
-public sealed class JsonFileStore : IKeyValueStore
+public sealed class JsonFileStore : IKeyValueStore, IDisposable
 {
     public const string DefaultFileName = "prefs.json";
 
@@ -17,13 +19,36 @@ public sealed class JsonFileStore : IKeyValueStore
 
     /// <param name="clock">Gives the UTC time that names a damaged file moved aside.</param>
     /// <param name="check">What the game needs of the values read (its progress readable, say); values it refuses count as a damaged file.</param>
-    public JsonFileStore(string path, TimeProvider? clock = null, StoreCheck? check = null)
+    /// <param name="writeBehind">Saves are written on a thread of their own, so the frame that saves does not wait for the disk.</param>
+    public JsonFileStore(string path, TimeProvider? clock = null, StoreCheck? check = null, bool writeBehind = false)
     {
         FilePath = Path.GetFullPath(path);
         _clock = clock ?? TimeProvider.System;
         _check = check;
         _table = Load();
+        if (writeBehind)
+        {
+            _writer = new WriteBehind<byte[]>(Write, static (_, newer) => newer, "store writer");
+            // The JSON writer's first use takes a while: it is made ready on a spare core, so the first save's frame does not pay for it.
+            Task.Run(static () => StoreFileFormat.Write(Sample));
+        }
     }
+
+    private static KeyValueTable Sample
+    {
+        get
+        {
+            var table = new KeyValueTable();
+            table.Set("number", StoreValue.Of(1));
+            table.Set("text", StoreValue.Of("\"é\""));
+            return table;
+        }
+    }
+
+    private readonly WriteBehind<byte[]>? _writer;
+
+    /// <summary>What the writes did, in order, for the saving thread to say: the store's failure, then the backup's.</summary>
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(Exception? Store, Exception? Backup)> _outcomes = new();
 
     public string FilePath { get; }
 
@@ -49,11 +74,40 @@ public sealed class JsonFileStore : IKeyValueStore
     /// is flushed to the disk, and is renamed over the old file, so a crash at any moment leaves
     /// either the old content or the new. Then the same content becomes the backup beside it, the
     /// same way. A failure is logged, once until a save succeeds again, and the values stay in
-    /// memory for the next save to try again.
+    /// memory for the next save to try again. Writing behind, the values are taken at once and
+    /// written in the order of the saves (a save made while an earlier one is still being written
+    /// replaces the one waiting); what the writing met is logged at the next save or flush.
     /// </summary>
     public void Save()
     {
         var bytes = StoreFileFormat.Write(_table);
+        if (_writer is null)
+        {
+            Write(bytes);
+            SayOutcomes();
+            return;
+        }
+        SayOutcomes();
+        _writer.Write(bytes);
+    }
+
+    /// <summary>Waits until every save made is on the disk (at once when not writing behind), and says what the writes met.</summary>
+    public void Flush()
+    {
+        _writer?.Flush();
+        SayOutcomes();
+    }
+
+    /// <summary>Flushes and ends the writing thread.</summary>
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        SayOutcomes();
+    }
+
+    // On whichever thread writes: only the outcome is kept, for the saving thread to say.
+    private void Write(byte[] bytes)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -61,29 +115,42 @@ public sealed class JsonFileStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!IsFailing)
-                Log.Error($"The preference store could not be saved to '{FilePath}' ({e.Message}): progress is not being saved. " +
-                          "The game keeps it and tries again at every save.");
-            IsFailing = true;
+            _outcomes.Enqueue((e, null));
             return;
         }
-        if (IsFailing) Log.Message($"The preference store is saved to '{FilePath}' again.");
-        IsFailing = false;
-        SaveBackup(bytes);
-    }
-
-    /// <summary>The store was saved; its backup follows. A backup that cannot be written costs only the backup, said once.</summary>
-    private void SaveBackup(byte[] bytes)
-    {
+        // The store was saved; its backup follows. A backup that cannot be written costs only the backup.
         try
         {
             ReplaceAtomically(BackupPath, bytes);
-            _backupFailing = false;
+            _outcomes.Enqueue((null, null));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_backupFailing) Log.Warning($"The backup of the preference store could not be written to '{BackupPath}' ({e.Message}); the store itself is saved.");
-            _backupFailing = true;
+            _outcomes.Enqueue((null, e));
+        }
+    }
+
+    /// <summary>Logs a store failing, or saved again after failing, and a backup that cannot be written, each once until it changes.</summary>
+    private void SayOutcomes()
+    {
+        while (_outcomes.TryDequeue(out var outcome))
+        {
+            if (outcome.Store is { } e)
+            {
+                if (!IsFailing)
+                    Log.Error($"The preference store could not be saved to '{FilePath}' ({e.Message}): progress is not being saved. " +
+                              "The game keeps it and tries again at every save.");
+                IsFailing = true;
+                continue;
+            }
+            if (IsFailing) Log.Message($"The preference store is saved to '{FilePath}' again.");
+            IsFailing = false;
+            if (outcome.Backup is { } b)
+            {
+                if (!_backupFailing) Log.Warning($"The backup of the preference store could not be written to '{BackupPath}' ({b.Message}); the store itself is saved.");
+                _backupFailing = true;
+            }
+            else _backupFailing = false;
         }
     }
 

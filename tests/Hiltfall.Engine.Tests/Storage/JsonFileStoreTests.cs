@@ -315,21 +315,26 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Empty(_world.Logger.Errors);
     }
 
-    [Fact]
-    public void Saves_that_keep_failing_say_so_once_then_the_first_that_works_writes_everything_kept()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saves_that_keep_failing_say_so_once_then_the_first_that_works_writes_everything_kept(bool writeBehind)
     {
         var folder = _folder.File("data");
         File.WriteAllText(folder, "a file where the folder should be");
-        var store = new JsonFileStore(Path.Combine(folder, "prefs.json"));
+        using var store = new JsonFileStore(Path.Combine(folder, "prefs.json"), writeBehind: writeBehind);
         store.SetInt("FirstLaunch", 1);
         store.Save();
+        store.Flush();
         store.SetString("GameSaveData", "battle two");
         store.Save();
+        store.Flush();
         Assert.True(store.IsFailing);
         Assert.Contains("not being saved", Assert.Single(_world.Logger.Errors));
 
         File.Delete(folder);
         store.Save();
+        store.Flush();
 
         Assert.False(store.IsFailing);
         var reopened = new JsonFileStore(Path.Combine(folder, "prefs.json"));
@@ -358,5 +363,57 @@ public sealed class JsonFileStoreTests : IDisposable
         using var process = System.Diagnostics.Process.Start(program, argument);
         process.WaitForExit();
         Assert.Equal(0, process.ExitCode);
+    }
+
+    [Fact]
+    public async Task Writing_behind_the_saves_reach_the_file_in_their_order_and_a_reader_never_finds_an_older_one_after_a_newer()
+    {
+        using var store = new JsonFileStore(PrefsPath, writeBehind: true);
+        var seen = new List<int>();
+        using var stop = new CancellationTokenSource();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+                if (ReadCount() is var count and > 0) seen.Add(count);
+        });
+
+        for (var i = 1; i <= 400; i++)
+        {
+            store.SetInt("Count", i);
+            store.Save();
+        }
+        store.Flush();
+        stop.Cancel();
+        await reader;
+
+        Assert.Equal(400, ReadCount());
+        Assert.Equal(400, JsonDocument.Parse(File.ReadAllText(PrefsPath + ".bak")).RootElement.GetProperty("Count").GetInt32());
+        // Every read found a whole store, and never one older than a store read before it.
+        Assert.Equal(seen.OrderBy(c => c), seen);
+        Assert.Empty(_world.Logger.Errors);
+    }
+
+    [Fact]
+    public void Writing_behind_a_save_is_on_the_disk_once_the_store_is_disposed_and_none_is_lost_to_a_newer_one()
+    {
+        var store = new JsonFileStore(PrefsPath, writeBehind: true);
+        store.SetString("GameSaveData", "the first battle");
+        store.Save();
+        store.SetInt("FirstLaunch", 1);
+        store.Save();
+
+        store.Dispose();
+
+        var reopened = Open();
+        Assert.Equal(("the first battle", 1), (reopened.GetString("GameSaveData"), reopened.GetInt("FirstLaunch")));
+        Assert.Equal(File.ReadAllBytes(PrefsPath), File.ReadAllBytes(PrefsPath + ".bak"));
+        Assert.DoesNotContain(_folder.Names(), n => n.Contains(".tmp", StringComparison.Ordinal));
+    }
+
+    private int ReadCount()
+    {
+        // A file renamed into place is whole; a read may meet the moment of the rename and find it gone.
+        try { return JsonDocument.Parse(File.ReadAllText(PrefsPath)).RootElement.GetProperty("Count").GetInt32(); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return 0; }
     }
 }

@@ -11,6 +11,9 @@ namespace Hiltfall.Game.Desktop.StandIns;
 /// <summary>
 /// Appends one line per event to a file: <c>{"time": S, "name": "...", "params": {...}}</c>.
 /// Every line is flushed at once, so a run that crashes or is killed keeps what it reported.
+/// A sink made to write behind formats the line at the report and leaves the disk to a thread of
+/// its own, which appends the lines in the order they were reported; <see cref="Dispose"/> waits
+/// for it, and what the writing met is said at the next report or at the end.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
@@ -31,10 +34,12 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     /// disk, a link or a pipe planted there) costs the game its analytics file only: it is said once
     /// in the log, and the events are still reported to the listeners.
     /// </summary>
-    public JsonLinesAnalyticsSink(string path, long rotateBytes = DefaultRotateBytes)
+    /// <param name="writeBehind">Lines are written on a thread of their own, so the frame that reports does not wait for the disk.</param>
+    public JsonLinesAnalyticsSink(string path, long rotateBytes = DefaultRotateBytes, bool writeBehind = false)
     {
         Path = System.IO.Path.GetFullPath(path);
         _rotateBytes = rotateBytes;
+        if (writeBehind) _behind = new WriteBehind<string>(Append, static (waiting, newer) => waiting + "\n" + newer, "analytics writer");
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
@@ -73,27 +78,62 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     public event Action<AnalyticsReport>? Reported;
 
+    private readonly WriteBehind<string>? _behind;
+    private volatile string? _writeProblem;
+    private bool _problemSaid;
+
     public void Report(AnalyticsReport report)
     {
-        if (_writer is not null)
+        if (_behind is not null)
         {
-            try
-            {
-                var line = Format(report);
-                _writer.WriteLine(line);
-                _length += Encoding.UTF8.GetByteCount(line) + 1;
-                if (_length >= _rotateBytes) Rotate();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { GiveUp(e.Message); }
+            SayProblem();
+            if (Problem is null) _behind.Write(Format(report));
         }
+        else if (_writer is not null) Append(Format(report));
         Reported?.Invoke(report);
+    }
+
+    // On whichever thread writes: one line, or several joined by line breaks.
+    private void Append(string lines)
+    {
+        if (_writer is null) return;
+        try
+        {
+            _writer.WriteLine(lines);
+            _length += Encoding.UTF8.GetByteCount(lines) + 1;
+            if (_length >= _rotateBytes) Rotate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var writer = _writer;
+            _writer = null;
+            try { writer?.Dispose(); } catch (IOException) { /* the disk is gone or full */ }
+            _writeProblem = e.Message;
+            if (_behind is null) SayProblem();
+        }
+    }
+
+    /// <summary>Waits until every line reported is in the file (at once when not writing behind).</summary>
+    public void Flush()
+    {
+        _behind?.Flush();
+        SayProblem();
     }
 
     public void Dispose()
     {
+        _behind?.Dispose();
+        SayProblem();
         try { _writer?.Dispose(); }
         catch (IOException) { /* nothing more can be written */ }
         _writer = null;
+    }
+
+    private void SayProblem()
+    {
+        if (_writeProblem is null || _problemSaid) return;
+        _problemSaid = true;
+        GiveUp(_writeProblem);
     }
 
     private void GiveUp(string problem)

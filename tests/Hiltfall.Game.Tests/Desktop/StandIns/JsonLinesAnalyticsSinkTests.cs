@@ -16,9 +16,11 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a full disk")]
-    [InlineData("a folder in its place")]
-    public void AFileThatCannotBeWritten_CostsOnlyTheFile_SaidOnce_AndTheEventsStillReachTheListeners(string trouble)
+    [InlineData("a full disk", false)]
+    [InlineData("a folder in its place", false)]
+    [InlineData("a full disk", true)]
+    [InlineData("a folder in its place", true)]
+    public void AFileThatCannotBeWritten_CostsOnlyTheFile_SaidOnce_AndTheEventsStillReachTheListeners(string trouble, bool writeBehind)
     {
         var world = new Hiltfall.Engine.Core.World(logger: new Hiltfall.Engine.Core.Logger());
         var log = new Hiltfall.Engine.Core.MemoryLogSink();
@@ -30,11 +32,12 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
             path = LogPath;
             Directory.CreateDirectory(path);
         }
-        using var sink = new JsonLinesAnalyticsSink(path);
+        using var sink = new JsonLinesAnalyticsSink(path, writeBehind: writeBehind);
         var heard = new List<string>();
         sink.Reported += r => heard.Add(r.Name);
 
         for (var i = 0; i < 3; i++) sink.Report(new AnalyticsReport(i, "start_app", AnalyticsReport.NoParameters));
+        sink.Flush();
 
         Assert.Equal(3, heard.Count);
         Assert.NotNull(sink.Problem);
@@ -65,6 +68,25 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
             Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty("params").ValueKind);
         }
         Assert.Equal(new[] { "start_app", "ad_banner_error" }, heard);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WritingBehind_TheLinesReachTheFileInTheOrderReported_FlushedOrAtTheEnd(bool flushFirst)
+    {
+        var sink = new JsonLinesAnalyticsSink(LogPath, writeBehind: true);
+        for (var i = 0; i < 500; i++) sink.Report(new AnalyticsReport(i, "stage_start", new[] { AnalyticsParameter.Integer("stage", i) }));
+
+        if (flushFirst)
+        {
+            sink.Flush();
+            Assert.Equal(500, ReadShared(LogPath).Length);
+        }
+        sink.Dispose();
+
+        var stages = File.ReadAllLines(LogPath).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("stage").GetInt32());
+        Assert.Equal(Enumerable.Range(0, 500), stages);
     }
 
     [Fact]
