@@ -19,6 +19,14 @@ internal static class ConstructMethods
 
     public static ConstructMethod[] Of(Type type) => Cache.GetOrAdd(type, Find);
 
+    /// <summary>The parameters of all the methods together: one injection's arguments, in order.</summary>
+    public static int ParameterCount(ConstructMethod[] methods)
+    {
+        var count = 0;
+        foreach (var method in methods) count += method.Parameters.Length;
+        return count;
+    }
+
     private static ConstructMethod[] Find(Type type)
     {
         var chain = new List<Type>();

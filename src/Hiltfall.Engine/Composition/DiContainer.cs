@@ -354,38 +354,39 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         EnsureUsable();
         var methods = ConstructMethods.Of(target.GetType());
         if (methods.Length == 0 || (again ? _injectedHere.Contains(target) : Ledger.IsInjected(target))) return;
-        var arguments = _argumentArrays.Rent(methods.Length);
-        for (var i = 0; i < methods.Length; i++) arguments[i] = ArgumentsFor(target, methods[i]);
-        // A Construct argument's creation may have injected it meanwhile.
-        if (!Ledger.MarkInjected(target) && !again)
+        var arguments = _argumentArrays.Rent(ConstructMethods.ParameterCount(methods));
+        try
         {
-            GiveBack(arguments);
-            return;
+            var at = 0;
+            foreach (var method in methods) at = ResolveArguments(target, method, arguments, at);
+            // A Construct argument's creation may have injected it meanwhile.
+            if (!Ledger.MarkInjected(target) && !again) return;
+            if (again) _injectedHere.Add(target);
+            at = 0;
+            foreach (var method in methods)
+            {
+                var count = method.Parameters.Length;
+                method.Invoker.Invoke(target, arguments.AsSpan(at, count));
+                at += count;
+            }
         }
-        if (again) _injectedHere.Add(target);
-        for (var i = 0; i < methods.Length; i++)
-            methods[i].Method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, (object?[])arguments[i]!, culture: null);
-        GiveBack(arguments);
-    }
-
-    private void GiveBack(object?[] arguments)
-    {
-        for (var i = 0; i < arguments.Length; i++) _argumentArrays.Return((object?[])arguments[i]!);
-        _argumentArrays.Return(arguments);
-    }
-
-    private object?[] ArgumentsFor(object target, ConstructMethod construct)
-    {
-        var parameters = construct.Parameters;
-        var arguments = _argumentArrays.Rent(parameters.Length);
-        for (var i = 0; i < parameters.Length; i++)
+        finally
         {
-            var parameter = parameters[i];
-            if (TryResolve(parameter.ParameterType, out var value)) arguments[i] = value;
-            else if (parameter.HasDefaultValue) arguments[i] = parameter.DefaultValue;
+            _argumentArrays.Return(arguments);
+        }
+    }
+
+    /// <summary>Puts the method's resolved arguments into <paramref name="arguments"/> from <paramref name="at"/>; gives where the next method's go.</summary>
+    private int ResolveArguments(object target, ConstructMethod construct, object?[] arguments, int at)
+    {
+        foreach (var parameter in construct.Parameters)
+        {
+            if (TryResolve(parameter.ParameterType, out var value)) arguments[at] = value;
+            else if (parameter.HasDefaultValue) arguments[at] = parameter.DefaultValue;
             else throw MissingArgument(target, construct, parameter);
+            at++;
         }
-        return arguments;
+        return at;
     }
 
     private CompositionException MissingArgument(object target, ConstructMethod construct, ParameterInfo parameter)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Hiltfall.Engine.Core;
 
 namespace Hiltfall.Engine.Composition;
 
@@ -6,6 +7,8 @@ namespace Hiltfall.Engine.Composition;
 /// What a chain of containers (the project and its scenes) shares: which objects already had their
 /// <c>Construct</c> called, so nothing is injected twice, and which bindings are being created
 /// right now, to report a dependency cycle instead of overflowing the stack.
+/// A component carries its own mark (the copies a battle makes by the hundred are components),
+/// so marking one takes no lock and no table; any other object is kept in a weak table.
 /// </summary>
 internal sealed class InjectionLedger
 {
@@ -17,7 +20,14 @@ internal sealed class InjectionLedger
     public List<Type> Creating { get; } = new();
 
     /// <summary>True the first time an object is offered; false once it was injected.</summary>
-    public bool MarkInjected(object target) => _injected.TryAdd(target, Mark);
+    public bool MarkInjected(object target)
+    {
+        if (target is not Component component) return _injected.TryAdd(target, Mark);
+        if (component.InjectedBy == this) return false;
+        component.InjectedBy = this;
+        return true;
+    }
 
-    public bool IsInjected(object target) => _injected.TryGetValue(target, out _);
+    public bool IsInjected(object target) =>
+        target is Component component ? component.InjectedBy == this : _injected.TryGetValue(target, out _);
 }

@@ -32,6 +32,8 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool Destroyed;
+    /// <summary>The composition chain that called its <c>Construct</c>; none before.</summary>
+    internal object? InjectedBy;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

@@ -104,6 +104,11 @@ public sealed class OverridingConstruct : VirtualConstruct
 
 public sealed class Marker : Component { }
 
+public sealed class ThrowingConstruct : Component
+{
+    public void Construct(IClock clock) => throw new InvalidOperationException("no clock wanted");
+}
+
 /// <summary>A component installer that binds what a test hands it.</summary>
 public sealed class ActionInstaller : ComponentInstaller
 {

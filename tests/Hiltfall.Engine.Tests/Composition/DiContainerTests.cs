@@ -181,6 +181,42 @@ public class DiContainerTests
     }
 
     [Fact]
+    public void A_component_is_injected_once_by_a_chain_of_containers_and_again_by_another_chain()
+    {
+        var outer = NewContainer();
+        outer.Bind<Clock>().As<IClock>();
+        outer.Bind<SaveService>().As<ISaver>();
+        var inner = NewContainer(outer);
+        outer.Build();
+        inner.Build();
+        var target = new GameObject("target").AddComponent<DerivedInjected>();
+
+        outer.InjectGameObject(target.GameObject);
+        inner.InjectGameObject(target.GameObject);
+        Assert.Equal(new[] { "target.Construct", "target.DerivedConstruct" }, target.Journal);
+
+        // Another chain (a root of its own) keeps a ledger of its own.
+        var other = NewContainer();
+        other.Bind<Clock>().As<IClock>();
+        other.Bind<SaveService>().As<ISaver>();
+        other.Build();
+        other.InjectGameObject(target.GameObject);
+        Assert.Equal(4, target.Journal.Count);
+    }
+
+    [Fact]
+    public void A_Construct_that_throws_is_met_with_its_own_exception()
+    {
+        var container = NewContainer();
+        container.Bind<Clock>().As<IClock>();
+        container.Build();
+        var target = new GameObject("target").AddComponent<ThrowingConstruct>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => container.InjectGameObject(target.GameObject));
+        Assert.Equal("no clock wanted", error.Message);
+    }
+
+    [Fact]
     public void An_object_is_injected_once_however_often_it_is_offered()
     {
         var early = new Record();
