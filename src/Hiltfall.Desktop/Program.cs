@@ -133,6 +133,7 @@ public static class Program
             {
                 DataDirectory = dataDir,
                 Headless = options.Headless,
+                DrawsNothing = options.Headless,
                 Autoplay = options.Autoplay,
                 Ads = options.Ads,
                 Consent = options.Consent,

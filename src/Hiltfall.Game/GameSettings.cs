@@ -8,6 +8,12 @@ public sealed record GameSettings
 {
     public required string DataDirectory { get; init; }
     public bool Headless { get; init; }
+    /// <summary>
+    /// The process never draws (the headless program): no picture's pixels are painted and
+    /// nothing waits for the art. The art is the process's, so a process that draws (a test run
+    /// beside others, a window) never sets it.
+    /// </summary>
+    public bool DrawsNothing { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>How the built-in player chooses its spells.</summary>
     public Hiltfall.Game.Autoplay.SpellChoice AutoplaySpells { get; init; } = Hiltfall.Game.Autoplay.SpellChoice.First;

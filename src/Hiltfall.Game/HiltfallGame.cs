@@ -49,6 +49,11 @@ public sealed class HiltfallGame : IDisposable
         // Painting every picture keeps the spare cores busy for a while, so only the pictures of
         // the boot and the menu are painted beside the start, on one core; the rest starts once the
         // boot is over and the first scene is up, and a battle waits for it behind its curtain.
+        if (settings.DrawsNothing)
+        {
+            Hiltfall.Engine.Rendering.Painting.Painter.PaintsPixels = false;
+            ArtPrewarm.LeaveToFirstUse();
+        }
         ArtPrewarm.BeginFirstScreen();
         world.Scenes.Loaded += BeginPaintingAfterTheBoot;
         Settings = settings;

@@ -17,6 +17,13 @@ public sealed class Painter
 
     public Painter(Texture texture) : this(texture, 0, 0, texture.Width, texture.Height) { }
 
+    /// <summary>
+    /// False in a process that never draws (the headless program): every picture is still made,
+    /// the same size in the same place of the same page, but no pixel of it is worked out, so a
+    /// run that shows nothing does not wait for its painting. Set once, before any picture is made.
+    /// </summary>
+    public static bool PaintsPixels { get; set; } = true;
+
     internal Painter(Texture texture, int originX, int originY, int width, int height)
     {
         _texture = texture;
@@ -34,6 +41,7 @@ public sealed class Painter
     /// <summary>Replaces every pixel of the region (no blending).</summary>
     public void Clear(Color color)
     {
+        if (!PaintsPixels) return;
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
                 _texture.SetPixel(_originX + x, _originY + y, color);
@@ -80,7 +88,7 @@ public sealed class Painter
     /// <summary>Replaces one pixel of the region (no blending), for effects computed pixel by pixel; points outside the region are ignored.</summary>
     public void SetPixel(int x, int y, Color color)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if (!PaintsPixels || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         _texture.SetPixel(_originX + x, _originY + y, color);
         _texture.MarkChanged();
     }
@@ -99,6 +107,7 @@ public sealed class Painter
 
     private void Cover(Rect area, Paint paint, Func<Vector2, float> coverage)
     {
+        if (!PaintsPixels) return;
         var x0 = Math.Max(0, (int)MathF.Floor(area.Left));
         var y0 = Math.Max(0, (int)MathF.Floor(area.Top));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(area.Right));

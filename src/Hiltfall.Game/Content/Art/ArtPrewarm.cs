@@ -17,10 +17,19 @@ public static class ArtPrewarm
     private static TaskCompletionSource? _done;
     private static int _remaining;
     private static bool _allPainters;
+    private static volatile bool _leftToFirstUse;
+
+    /// <summary>
+    /// Nothing is painted ahead and nothing waits for the painting: each picture is made when first
+    /// asked for. For a process that never draws, whose pictures cost next to nothing to make
+    /// (no pixel of them is worked out, see <see cref="Hiltfall.Engine.Rendering.Painting.Painter.PaintsPixels"/>).
+    /// </summary>
+    public static void LeaveToFirstUse() => _leftToFirstUse = true;
 
     /// <summary>Starts painting in the background, on the spare cores; calling it again does nothing.</summary>
     public static Task Begin()
     {
+        if (_leftToFirstUse) return Task.CompletedTask;
         lock (Gate)
         {
             var done = Prepare(firstScreen: false);
@@ -39,6 +48,7 @@ public static class ArtPrewarm
     /// </summary>
     public static void BeginFirstScreen()
     {
+        if (_leftToFirstUse) return;
         // Reading the catalog readies every class of art, which takes a moment too: the painter does it.
         Task.Run(() =>
         {
@@ -75,6 +85,7 @@ public static class ArtPrewarm
     /// </summary>
     public static void Complete()
     {
+        if (_leftToFirstUse) return;
         var done = Begin();
         // The waiting thread lends a hand with what is not yet started.
         Drain();
