@@ -18,6 +18,7 @@ using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.Workshop;
+using Hiltfall.Game.Content;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Scenes;
 using Hiltfall.Game.Content.Sound;
@@ -39,6 +40,7 @@ public sealed class HiltfallGame : IDisposable
     private readonly JsonLinesAnalyticsSink? _fileSink;
     private readonly JsonFileStore? _fileStore;
     private readonly CompositionRoot _composition;
+    private readonly ContentWarmUp _warmUp;
 
     public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null,
         ILinkOpener? links = null)
@@ -46,6 +48,12 @@ public sealed class HiltfallGame : IDisposable
         // Readying the converter for the saved progress runs beside everything else the start does.
         Task.Run(DataExtensions.Prepare<GameSavedData>);
         _world = world;
+        // The sounds are the process's own, made once and shared by every game the process runs;
+        // only here, where the game is put together, are they taken from there. Everything else is
+        // given them.
+#pragma warning disable RS0030
+        _warmUp = new ContentWarmUp(GameSounds.Instance);
+#pragma warning restore RS0030
         // Painting every picture keeps the spare cores busy for a while, so only the pictures of
         // the boot and the menu are painted beside the start, on one core; the rest starts once the
         // boot is over and the first scene is up, and a battle waits for it behind its curtain.
@@ -78,25 +86,25 @@ public sealed class HiltfallGame : IDisposable
         GameValueCounterData = new GameValueCounterData();
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, () => SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
-        // The sounds take a moment to synthesise: start on them now, on a spare core, while the
-        // boot runs; a sound played before its turn is made on the spot. A window may have a sound
-        // card to stream the music to, so the music's encoding for it is made there too.
-        _ = Task.Run(settings.Headless ? GameSounds.Instance.MakeAll : GameSounds.Instance.MakeAllAndEncodeLoops);
+        // The sounds take a moment to synthesise: start on them now, while the boot runs. A window
+        // may have a sound card to stream the music to.
+        _warmUp.BeginSounds(encodeLoops: !settings.Headless);
         _ = Task.Run(BattleStatistics.PrepareFigures);
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);
         var progression = new ProgressionInstaller(world, WorkshopData, PerilLadderData, Chapter);
-        _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero, new IInstaller[] { platform, records, progression }));
+        _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero,
+            new IInstaller[] { new ServicesInstaller(_warmUp), platform, records, progression }));
 
         world.Scenes.Register(new InitialScene());
-        world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer));
+        world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer, _warmUp.Sounds));
         // The rung chosen in the menu decides the chapter a battle is built with; rung 0 is the shipped one.
         world.Scenes.Register(new BattleScene(() => Project?.Resolve<PerilLadder>().ChapterFor(Chapter) ?? Chapter,
-            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: false) }));
+            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: false) }, _warmUp.Sounds));
         var testChapter = Chapter.ForBalanceTest();
         world.Scenes.Register(new BattleScene(() => testChapter,
-            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: true) }, testMode: true));
+            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: true) }, _warmUp.Sounds, testMode: true));
     }
 
     private void BeginPaintingAfterTheBoot(Engine.Core.Scene scene)

@@ -97,7 +97,7 @@ public sealed class CoinCollectorTests
         _scene.StepSeconds(0.9);
         Assert.InRange(Coins.Counted, 1, 29); // mid-count
 
-        _scene.Counters.ResetCounterValues();
+        _scene.Counters.ResetCounterValues(_scene.World.Tweens);
         _scene.Economy.ResetCounterValues(); // what leaving the battle does
         _scene.StepSeconds(2);
 

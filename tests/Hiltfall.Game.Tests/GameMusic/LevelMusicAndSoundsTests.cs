@@ -22,7 +22,7 @@ public sealed class LevelMusicAndSoundsTests
         // The shipped evolutions' sounds join the table at start-up, as the game registers them.
         EvolutionSounds.Register(new CodeBase.Infrastructure.Installers.SOInstaller(tuning: new StaticDataLoader()).Evolutions);
         GameAudio.SetUp(_t.World.Audio.Mixer);
-        var root = _t.World.Spawn(MusicTemplates.LevelPlayer(_t.World.Audio.Mixer));
+        var root = _t.World.Spawn(MusicTemplates.LevelPlayer(_t.World.Audio.Mixer, GameSounds.Instance));
         _player = root.GetComponent<LevelMusicAndSounds>()!;
         _player.Construct(_music, new HeroStaticData());
         _t.Step();

@@ -109,8 +109,7 @@ public class HeroAttackDamageLogicTests
     [Fact]
     public void TheServiceRollsWithTheGamesRandomSource_WithinTheFullRange()
     {
-        _ = _world;
-        var logic = new HeroAttackDamageLogic(_hero, _counters);
+        var logic = new HeroAttackDamageLogic(_hero, _counters, _world.World.Random);
         _hero.CriticalDamageChance = 50f;
 
         var kinds = Enumerable.Range(0, 200).Select(_ => logic.CriticalDamage().Kind).ToList();

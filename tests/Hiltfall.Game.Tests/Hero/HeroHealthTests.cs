@@ -2,6 +2,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Tests.Support;
@@ -15,12 +16,17 @@ public class HeroHealthTests
     private readonly GameValueCounterData _counters = new();
     private readonly RecordingPanelSpawner _panels = new();
     private readonly List<string> _events = new();
-    private readonly HeroHealth _health;
+    private HeroHealth _health;
 
     public HeroHealthTests()
     {
         _counters.Construct(_world.FireBase);
-        _health = new HeroHealth(_hero, _world.Runner, _counters, _panels, _world.FireBase);
+        _health = NewHealth(BattleMode.Chapter);
+    }
+
+    private HeroHealth NewHealth(BattleMode mode)
+    {
+        _health = new HeroHealth(_hero, _world.Runner, _counters, _panels, _world.FireBase, mode: mode);
         _health.Initialize();
         _health.OnTakeDamage += () => _events.Add("hit");
         _health.OnTakeDamageValue += d => _events.Add($"hit {d}");
@@ -31,6 +37,7 @@ public class HeroHealthTests
         _health.OnActiveSwardColliders += b => _events.Add($"colliders {b}");
         _health.OnGetTreatment += () => _events.Add("treated");
         _health.OnIncreaseHP += () => _events.Add("max up");
+        return _health;
     }
 
     [Fact]
@@ -135,10 +142,7 @@ public class HeroHealthTests
     [Fact]
     public void InTheBalanceTestScene_ADeathDisarmsTheHero_KeepsItsKiller_AndShowsTheTestRevivePanelOnce_HalfASecondLater()
     {
-        _world.World.DontDestroyOnLoad(_world.Runner.GameObject);
-        _world.World.DontDestroyOnLoad(_world.FireBase.GameObject);
-        _world.World.Scenes.Register(new EmptyScene(ScenesName.BalanceTestScene));
-        _world.World.Scenes.LoadNow(ScenesName.BalanceTestScene);
+        NewHealth(BattleMode.BalanceTest);
         _hero.CurrentHP = 1f;
         var diedAt = Time.Now;
 
@@ -194,11 +198,5 @@ public class HeroHealthTests
         _health.Initialize();
 
         Assert.Equal((4f, 4f), (_hero.MaxHP, _hero.CurrentHP));
-    }
-
-    private sealed class EmptyScene(string name) : ISceneBuilder
-    {
-        public string SceneName => name;
-        public void Build(Scene scene) { }
     }
 }

@@ -39,7 +39,7 @@ public sealed class HeroScene
         Counters.Construct(Runner.FireBase);
         Health = new HeroHealth(Hero, Runner.Runner, Counters, Panels, Runner.FireBase);
         Health.Initialize();
-        Damage = new HeroAttackDamageLogic(Hero, Counters);
+        Damage = new HeroAttackDamageLogic(Hero, Counters, Runner.World.Random);
         new HeroTemplateSet().Register(Templates);
         Container = new DiContainer(World, World.Scenes.Active);
         Factory = new GameFactory(Container, new AssetProvider(Templates), new PrefabPool(World));

@@ -120,7 +120,7 @@ public class PerilLadderTests
 
         for (var i = 0; i < 20; i++) counters.AddLevelStage();
         later.Seconds(3);
-        counters.ResetCounterValues();
+        counters.ResetCounterValues(later.World.Tweens);
 
         Assert.Equal(topBefore, counters.MaxLevelStageForLevel);
         Assert.Equal(21, SavedProgress(later).EndlessBestStage);

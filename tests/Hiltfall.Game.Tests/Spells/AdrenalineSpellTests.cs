@@ -16,8 +16,8 @@ public sealed class AdrenalineSpellTests
 
     public AdrenalineSpellTests()
     {
-        _ = new RunnerWorld();
-        _damage = new HeroAttackDamageLogic(_hero, _counters);
+        var runner = new RunnerWorld();
+        _damage = new HeroAttackDamageLogic(_hero, _counters, runner.World.Random);
         _spell.Construct(_hero, _damage, _counters);
     }
 

@@ -22,7 +22,7 @@ public sealed class BerserkSpellTests
     {
         var runner = new RunnerWorld();
         _counters.Construct(runner.FireBase);
-        _damage = new HeroAttackDamageLogic(_hero, _counters);
+        _damage = new HeroAttackDamageLogic(_hero, _counters, runner.World.Random);
         _health = new HeroHealth(_hero, runner.Runner, _counters, new RecordingPanelSpawner(), runner.FireBase);
         _health.Initialize();
         _spell.Construct(_hero, _damage, _health, _counters);

@@ -19,10 +19,10 @@ public class EnemyStaticDataTests
     [Fact]
     public void TheUpperBoundIsExclusive_SoTheDefaultsDropOneOrTwoCoins()
     {
-        _ = new World(11);
+        var random = new RandomSource(11);
         var enemy = new EnemyStaticData();
 
-        var seen = Enumerable.Range(0, 200).Select(_ => enemy.RandomSpawnCoinsSpawnNumber).ToHashSet();
+        var seen = Enumerable.Range(0, 200).Select(_ => enemy.DrawCoinsSpawnNumber(random)).ToHashSet();
 
         Assert.Equal(new HashSet<int> { 1, 2 }, seen);
     }

@@ -28,7 +28,7 @@ public sealed class FlickerEnemyEffectTests
         _sprite = enemy.AddComponent<SpriteRenderer>();
         _glow = _world.Object("WarningGlow", new Vector2(1f, 1f)).AddComponent(new SpriteRenderer { Color = Color.White.WithAlpha(0f) });
         _flicker = new FlickerEnemyEffect { EnemyLifecycle = clock, EnemyAnimator = animator, SpriteRenderer = _sprite, WarningGlow = _glow, EnemyFreezing = _freezing };
-        _flicker.Construct(new AttackSpawnLogic(new FakeGameFactory()));
+        _flicker.Construct(new AttackSpawnLogic(new FakeGameFactory(), _world.World.Random));
         enemy.AddComponent(_flicker);
         _world.Step();
         return enemy;

@@ -56,8 +56,4 @@ public static class SpellPhysics
         if (body is null) return;
         body.AddForce(Direction(from, body.Position) * force);
     }
-
-    /// <summary>The shared random source of the running world.</summary>
-    public static RandomSource Random =>
-        World.Current?.Random ?? throw new InvalidOperationException("A spell roll needs a running world.");
 }

@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -32,13 +33,15 @@ public sealed class EnemyCounter
     private readonly MusicLogic _musicLogic;
     private readonly IHeroHealth _heroHealth;
     private readonly FireBaseSetup _fireBaseSetup;
+    private readonly BattleMode _mode;
     private int _enemyDieCounter;
     private int _additionalEnemies;
 
     public EnemyCounter(EnemySpawner enemySpawner, ICoroutineRunner coroutineRunner, ILevelUpSkillsPanelSpawner levelUpSkillsPanelSpawner,
         IUIPanelSpawner winLosePanelSpawner, GameValueCounterData gameValueCounterData, HeroStaticData heroData,
-        MusicLogic musicLogic, IHeroHealth heroHealth, FireBaseSetup fireBaseSetup)
+        MusicLogic musicLogic, IHeroHealth heroHealth, FireBaseSetup fireBaseSetup, BattleMode? mode = null)
     {
+        _mode = mode ?? BattleMode.Chapter;
         _enemySpawner = enemySpawner;
         _coroutineRunner = coroutineRunner;
         _levelUpSkillsPanelSpawner = levelUpSkillsPanelSpawner;
@@ -61,7 +64,7 @@ public sealed class EnemyCounter
         _enemyDieCounter++;
         if (_enemyDieCounter != _enemySpawner.EnemyCount + _additionalEnemies) return;
 
-        if (World.Current?.Scenes.Active.Name == ScenesName.BalanceTestScene)
+        if (_mode.IsBalanceTest)
         {
             OnAllEnemyDie?.Invoke();
             _enemySpawner.TestModeStartNextWave();

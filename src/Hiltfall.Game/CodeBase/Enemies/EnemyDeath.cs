@@ -86,7 +86,7 @@ public sealed class EnemyDeath : Component
     {
         var at = Transform;
         _enemyBodySpawner?.CreateBody(enemyBodyType, at.Position);
-        _coinSpawner?.CreateCoin(at, EnemyStaticData.RandomSpawnCoinsSpawnNumber);
+        _coinSpawner?.CreateCoin(at, EnemyStaticData.DrawCoinsSpawnNumber(World.Random));
         _heroHeartSpawner?.SpawnHeroHeart(at);
     }
 

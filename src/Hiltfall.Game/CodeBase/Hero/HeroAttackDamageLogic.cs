@@ -22,8 +22,9 @@ public sealed class HeroAttackDamageLogic : IInitializable
     private readonly GameValueCounterData _gameValueCounterData;
     private readonly Func<float> _rollPercent;
 
-    public HeroAttackDamageLogic(HeroStaticData heroStaticData, GameValueCounterData gameValueCounterData)
-        : this(heroStaticData, gameValueCounterData, RollWithWorldRandom)
+    /// <param name="random">The game's one random source, which the critical roll draws from.</param>
+    public HeroAttackDamageLogic(HeroStaticData heroStaticData, GameValueCounterData gameValueCounterData, RandomSource random)
+        : this(heroStaticData, gameValueCounterData, () => random.Range(0f, 100f))
     {
     }
 
@@ -80,7 +81,4 @@ public sealed class HeroAttackDamageLogic : IInitializable
         OnTakeDamageToEnemy?.Invoke();
         return (damage, isCritical ? KritDamage : NormDamage);
     }
-
-    private static float RollWithWorldRandom() =>
-        (World.Current ?? throw new InvalidOperationException("The critical roll needs a running world.")).Random.Range(0f, 100f);
 }

@@ -4,6 +4,7 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
@@ -26,14 +27,16 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
     private readonly IUIPanelSpawner _uiPanelSpawner;
     private readonly FireBaseSetup _fireBaseSetup;
     private readonly BattleStatistics? _battleStatistics;
+    private readonly BattleMode _mode;
     private bool _canTakeDamage = true;
     // Set by the final death: the battle's results follow it, and nothing may start a second one.
     private bool _diedForGood;
 
     public HeroHealth(HeroStaticData heroData, ICoroutineRunner coroutineRunner, GameValueCounterData gameValueCounterData,
-        IUIPanelSpawner uiPanelSpawner, FireBaseSetup fireBaseSetup, BattleStatistics? battleStatistics = null)
+        IUIPanelSpawner uiPanelSpawner, FireBaseSetup fireBaseSetup, BattleStatistics? battleStatistics = null, BattleMode? mode = null)
     {
         _battleStatistics = battleStatistics;
+        _mode = mode ?? BattleMode.Chapter;
         _heroData = heroData;
         _coroutineRunner = coroutineRunner;
         _gameValueCounterData = gameValueCounterData;
@@ -76,7 +79,7 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
         OnTakeDamageValue?.Invoke(damage);
 
         if (_heroData.CurrentHP > 0f) return;
-        if (IsBalanceTestScene())
+        if (_mode.IsBalanceTest)
         {
             TestModeKillLogic(enemyType);
             return;
@@ -158,7 +161,4 @@ public sealed class HeroHealth : IHeroHealth, IInitializable
         yield return new WaitForSeconds(TestModeRevivePanelDelay);
         _uiPanelSpawner.SpawnPanel(AssetPath.PlayerRevivePanelTestMode);
     }
-
-    private static bool IsBalanceTestScene() =>
-        World.Current?.Scenes.Active.Name == ScenesName.BalanceTestScene;
 }

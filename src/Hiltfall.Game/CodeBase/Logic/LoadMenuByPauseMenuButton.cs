@@ -7,7 +7,7 @@ public sealed class LoadMenuByPauseMenuButton : LoadSceneByPushButton
 {
     public override void LoadLevel()
     {
-        GameValueCounterData.ResetCounterValues();
+        GameValueCounterData.ResetCounterValues(World.Tweens);
         AllGameEconomy.ResetCounterValues();
         HeroStaticData.ResetValues();
         SaveService.SaveProgress(GameSavedData);

@@ -49,6 +49,7 @@ public sealed class EnemySpawner : Component
     private HeroHeartSpawner? _heroHeartSpawner;
     private GameValueCounterData? _gameValueCounterData;
     private IKeyValueStore? _store;
+    private BattleMode _mode = BattleMode.Chapter;
     private readonly List<int> _testModeInitialEnemyCounts = new();
     private readonly List<EnemyTypeSettings> _workingKinds = new();
 
@@ -65,8 +66,12 @@ public sealed class EnemySpawner : Component
         _gameValueCounterData = gameValueCounterData;
     }
 
-    /// <summary>The preference store that remembers the tutorial battle has been played.</summary>
-    public void Construct(IKeyValueStore store) => _store = store;
+    /// <summary>The preference store that remembers the tutorial battle has been played, and which battle this is.</summary>
+    public void Construct(IKeyValueStore store, BattleMode? mode = null)
+    {
+        _store = store;
+        _mode = mode ?? BattleMode.Chapter;
+    }
 
     protected override void Start()
     {
@@ -85,7 +90,7 @@ public sealed class EnemySpawner : Component
         var entries = SpawnerSettings.Count;
         // The designers' balance test scene never plays the tutorial: it would use up the one a
         // new player's first battle is owed.
-        if (_store is null || _store.HasKey(SavedKeys.TutorialLoad) || World.Current?.Scenes.Active.Name == ScenesName.BalanceTestScene)
+        if (_store is null || _store.HasKey(SavedKeys.TutorialLoad) || _mode.IsBalanceTest)
         {
             SetStageCounts(entries - 1, entries - 1);
             SpawnWave(_nextWave);

@@ -16,10 +16,6 @@ public sealed class EnemyTypeSettings
     public float MinAttackTime = 0.1f;
     public float MaxAttackTime = 4f;
 
-    public float RandomAttackTimeDuration => DrawAttackTimeDuration(CurrentRandom);
-
-    public float RandomAfterSpawnAttackTimeDuration => DrawAfterSpawnAttackTimeDuration(CurrentRandom);
-
     /// <summary>A pause in [min, max]; a range set the wrong way round is repaired to the minimum.</summary>
     public float DrawAttackTimeDuration(RandomSource random)
     {
@@ -33,7 +29,4 @@ public sealed class EnemyTypeSettings
         if (MinAttackTime >= MaxAttackTime) MaxAttackTime = MinAttackTime;
         return random.Range(MinAttackTime, MaxAttackTime);
     }
-
-    private static RandomSource CurrentRandom =>
-        World.Current?.Random ?? throw new InvalidOperationException("No world is running on this thread.");
 }

@@ -14,12 +14,9 @@ public class EnemyStaticData
     public int MaxStartCoinsSpawnNumber = 3;
     public float AttackAnimationDuration = 0.5f;
 
-    /// <summary>How many coins a dying enemy drops, drawn from the game's one random source.</summary>
-    public int RandomSpawnCoinsSpawnNumber => DrawCoinsSpawnNumber(
-        World.Current?.Random ?? throw new InvalidOperationException("No world is running on this thread."));
-
     /// <summary>
-    /// A number in [Min, Max), or Min when the two are equal. Bounds the designers set the wrong
+    /// How many coins a dying enemy drops, drawn from the game's one random source (its caller's):
+    /// a number in [Min, Max), or Min when the two are equal. Bounds the designers set the wrong
     /// way round are repaired in the record (Min takes Max) so the drop is never an empty range.
     /// </summary>
     public int DrawCoinsSpawnNumber(RandomSource random)

@@ -3,10 +3,12 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero.FX;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.Vibration;
+using Hiltfall.Game.Content.Sound;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Content.Scenes;
@@ -16,14 +18,12 @@ namespace Hiltfall.Game.Content.Scenes;
 /// camera, the heads-up canvas, the markers where the hero's start and the playfield go, the
 /// spawners the composition finds, and the composition itself.
 /// </summary>
-public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyList<IInstaller>> recordInstallers, bool testMode = false) : ISceneBuilder
+public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyList<IInstaller>> recordInstallers, GameSounds sounds, bool testMode = false)
+    : ISceneBuilder
 {
-    public const string Name = "1";
-    /// <summary>The hidden scene where designers cast chosen spells at chosen levels.</summary>
-    public const string BalanceTestName = "BalanceTestScene";
     public const int HudSortingOrder = 50;
 
-    public string SceneName => testMode ? BalanceTestName : Name;
+    public string SceneName => testMode ? ScenesName.BalanceTestScene : ScenesName.L1;
 
     public void Build(Scene scene)
     {
@@ -50,7 +50,7 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         scene.Add(EnemyBattleObjects.BuildBodySpawner());
         scene.Add(CoinTemplates.BuildCoinKeeper());
         scene.Add(HeroTemplateSet.BuildHeartSpawner());
-        scene.Add(MusicTemplates.LevelPlayer(scene.World.Audio.Mixer));
+        scene.Add(MusicTemplates.LevelPlayer(scene.World.Audio.Mixer, sounds));
         scene.Add(new GameObject("HitVibration")).AddComponent<HitVibration>();
 
         var context = scene.Add(new GameObject("SceneContext"));

@@ -5,12 +5,13 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Content.Sound;
 using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Content.Scenes;
 
 /// <summary>The menu scene: its composition, and where the menu is created.</summary>
-public sealed class MenuScene(ChestsSettingsPanel chests, AudioMixer mixer) : ISceneBuilder
+public sealed class MenuScene(ChestsSettingsPanel chests, AudioMixer mixer, GameSounds sounds) : ISceneBuilder
 {
     public string SceneName => "Menu";
 
@@ -21,7 +22,7 @@ public sealed class MenuScene(ChestsSettingsPanel chests, AudioMixer mixer) : IS
         var startPoint = scene.Add(new GameObject("MenuSceneStartPoint"));
         startPoint.Transform.Position = Vector2.Zero;
 
-        scene.Add(MusicTemplates.MenuPlayer(mixer));
+        scene.Add(MusicTemplates.MenuPlayer(mixer, sounds));
 
         var context = scene.Add(new GameObject("SceneContext"));
         var installer = context.AddComponent<MenuInstaller>();

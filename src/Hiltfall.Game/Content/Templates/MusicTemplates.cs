@@ -14,9 +14,8 @@ public static class MusicTemplates
 {
     public const float MusicVolume = 0.5f;
 
-    public static GameObject MenuPlayer(AudioMixer mixer)
+    public static GameObject MenuPlayer(AudioMixer mixer, GameSounds sounds)
     {
-        var sounds = GameSounds.Instance;
         var root = new GameObject("MenuMusicAndSounds");
         var player = root.AddComponent<MenuMusicAndSounds>();
         player.FonMusic = Music(root, mixer, sounds.MenuMusic);
@@ -24,9 +23,8 @@ public static class MusicTemplates
         return root;
     }
 
-    public static GameObject LevelPlayer(AudioMixer mixer)
+    public static GameObject LevelPlayer(AudioMixer mixer, GameSounds sounds)
     {
-        var sounds = GameSounds.Instance;
         var root = new GameObject("LevelMusicAndSounds");
         var player = root.AddComponent<LevelMusicAndSounds>();
         player.FonLevelMusic = Music(root, mixer, sounds.LevelMusic);

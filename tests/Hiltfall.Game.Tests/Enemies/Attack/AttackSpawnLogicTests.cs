@@ -13,9 +13,9 @@ public sealed class AttackSpawnLogicTests
     [InlineData(1)]
     public void A_volley_of_fireworks_leaves_in_directions_spread_evenly_around_the_circle(int count)
     {
-        _ = new EnemyTestWorld();
+        var world = new EnemyTestWorld();
         var factory = new FakeGameFactory();
-        var spawn = new AttackSpawnLogic(factory);
+        var spawn = new AttackSpawnLogic(factory, world.World.Random);
 
         spawn.SpawnFireworks(new Vector2(1f, 2f), count);
 

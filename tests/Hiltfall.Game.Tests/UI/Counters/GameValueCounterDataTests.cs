@@ -127,7 +127,7 @@ public class GameValueCounterDataTests
         var raisedWhileTweensRan = 0;
         _counters.ResetValues += () => raisedWhileTweensRan = _world.World.Tweens.ActiveCount;
 
-        _counters.ResetCounterValues();
+        _counters.ResetCounterValues(_world.World.Tweens);
         _world.StepSeconds(2);
 
         Assert.True(atReset is > 0f and < 10f);

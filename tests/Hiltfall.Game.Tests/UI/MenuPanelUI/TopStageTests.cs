@@ -47,7 +47,7 @@ public class TopStageTests
         host.Until(() => counters.StagesNumberUI > 40, 5, "the endless run's stages"); // the loops' stages, while the run lasts
 
         for (var i = 0; i < 20; i++) counters.AddLevelStage();
-        counters.ResetCounterValues();
+        counters.ResetCounterValues(host.World.Tweens);
         Assert.Equal(stagesBefore, counters.StagesNumberUI);
 
         host.Resolve<IGameStateMachine>().Enter<LoadLevelState, string>("Menu");

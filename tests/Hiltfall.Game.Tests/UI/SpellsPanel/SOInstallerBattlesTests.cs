@@ -56,7 +56,7 @@ public sealed class SOInstallerBattlesTests
         container.BindInstance<ICoroutineRunner>(_runner.Runner);
         var health = new HeroHealth(_hero, _runner.Runner, _counters, new RecordingPanelSpawner(), _runner.FireBase);
         container.BindInstance<IHeroHealth>(health);
-        container.BindInstance(new HeroAttackDamageLogic(_hero, _counters));
+        container.BindInstance(new HeroAttackDamageLogic(_hero, _counters, _runner.World.Random));
         container.BindInstance(_runner.World.CreateObject("Hearts").AddComponent<HeroHeartSpawner>());
         container.BindInstance(new Shield());
         container.BindInstance(new Orbs());

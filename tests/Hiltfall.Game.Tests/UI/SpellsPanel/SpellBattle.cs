@@ -47,7 +47,7 @@ public sealed class SpellBattle
         Economy.Construct(Runner.FireBase);
         Health = new HeroHealth(Hero, Runner.Runner, Counters, new RecordingPanelSpawner(), Runner.FireBase);
         Health.Initialize();
-        Damage = new HeroAttackDamageLogic(Hero, Counters);
+        Damage = new HeroAttackDamageLogic(Hero, Counters, Runner.World.Random);
         new SpellTemplates().Register(Templates);
         new HeroTemplateSet().Register(Templates);
 

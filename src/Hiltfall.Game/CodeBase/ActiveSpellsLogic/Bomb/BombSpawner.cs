@@ -18,12 +18,14 @@ public sealed class BombSpawner : IBombSpawner
     private readonly IGameFactory _gameFactory;
     private readonly ICoroutineRunner _coroutineRunner;
     private readonly BombSpell _bombSpell;
+    private readonly RandomSource _random;
     private readonly MusicLogic? _musicLogic;
     private int _bombCounter;
     private bool _isStartCoroutine;
 
-    public BombSpawner(IGameFactory gameFactory, BombSpell bombSpell, ICoroutineRunner coroutineRunner, MusicLogic? musicLogic = null)
+    public BombSpawner(IGameFactory gameFactory, BombSpell bombSpell, ICoroutineRunner coroutineRunner, RandomSource random, MusicLogic? musicLogic = null)
     {
+        _random = random;
         _gameFactory = gameFactory;
         _bombSpell = bombSpell;
         _coroutineRunner = coroutineRunner;
@@ -44,9 +46,9 @@ public sealed class BombSpawner : IBombSpawner
         if (_bombCounter < _bombSpell.MaxBombsNumberOnStage)
         {
             // Without the spell the chance is 0, and no roll is below 0.
-            if (SpellPhysics.Random.Range(0f, 100f) >= _bombSpell.BombSpawnChance) return;
+            if (_random.Range(0f, 100f) >= _bombSpell.BombSpawnChance) return;
             _bombCounter++;
-            var offset = InsideUnitSphere(SpellPhysics.Random) * _bombSpell.BombSpawnRadius;
+            var offset = InsideUnitSphere(_random) * _bombSpell.BombSpawnRadius;
             Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.Bomb, spawnPosition.Position + offset, null), _bombSpell);
             _musicLogic?.SpellCastSound(_bombSpell.SoundName(nameof(BombSpell)));
             return;

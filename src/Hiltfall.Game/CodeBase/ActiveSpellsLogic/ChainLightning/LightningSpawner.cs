@@ -30,6 +30,8 @@ public sealed class LightningSpawner : ILightningSpawner
     private readonly IGameFactory _gameFactory;
     private readonly ICoroutineRunner _coroutineRunner;
     private readonly ChainLightningSpell _chainLightningSpell;
+    private readonly RandomSource _random;
+    private readonly PhysicsWorld _physics;
     private readonly MusicLogic? _musicLogic;
     private readonly List<GameObject> _spawnedLightnings = new();
     private readonly Collider[] _found = new Collider[MaxNumbersOfEnemiesInList];
@@ -38,8 +40,11 @@ public sealed class LightningSpawner : ILightningSpawner
     private float _damageValue;
     private int _maxSpawnIteration;
 
-    public LightningSpawner(IGameFactory gameFactory, ChainLightningSpell chainLightningSpell, ICoroutineRunner coroutineRunner, MusicLogic? musicLogic = null)
+    public LightningSpawner(IGameFactory gameFactory, ChainLightningSpell chainLightningSpell, ICoroutineRunner coroutineRunner, RandomSource random,
+        PhysicsWorld physics, MusicLogic? musicLogic = null)
     {
+        _random = random;
+        _physics = physics;
         _musicLogic = musicLogic;
         _gameFactory = gameFactory;
         _chainLightningSpell = chainLightningSpell;
@@ -54,7 +59,7 @@ public sealed class LightningSpawner : ILightningSpawner
     public void SpawnMainLight(Vector2 enemyPosition, EnemyHealth enemyHealth)
     {
         // Without the spell the chance is 0, and no roll is below 0.
-        if (SpellPhysics.Random.Range(0f, 100f) >= _chainLightningSpell.ChainLightningChance) return;
+        if (_random.Range(0f, 100f) >= _chainLightningSpell.ChainLightningChance) return;
         IsSpawnLightning = true;
         TakeSpellValues();
         Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.LightningStart, enemyPosition, null), _chainLightningSpell);
@@ -105,7 +110,7 @@ public sealed class LightningSpawner : ILightningSpawner
     /// </summary>
     private Collider? PickTarget(Vector2 point)
     {
-        var count = SpellPhysics.OverlapCircle(World.Current!.Physics, point, _chainLightningSpell.DamageRadius, _found, LayerMaskName.Enemy.Mask());
+        var count = SpellPhysics.OverlapCircle(_physics, point, _chainLightningSpell.DamageRadius, _found, LayerMaskName.Enemy.Mask());
         _candidates.Clear();
         for (var i = 0; i < count; i++)
         {
@@ -116,7 +121,7 @@ public sealed class LightningSpawner : ILightningSpawner
             _candidates.Add(found);
         }
         if (_candidates.Count == 0) return null;
-        var target = _candidates[SpellPhysics.Random.Range(0, _candidates.Count)];
+        var target = _candidates[_random.Range(0, _candidates.Count)];
         _candidates.Clear();
         return target;
     }
@@ -141,7 +146,7 @@ public sealed class LightningSpawner : ILightningSpawner
     /// <summary>The shock lands at the chance its card gives: a roll below the chance shocks.</summary>
     private void ChangeAttackDurationForTheEnemies(EnemyHealth enemy)
     {
-        if (SpellPhysics.Random.Range(0f, 100f) >= _chainLightningSpell.ShockChance) return;
+        if (_random.Range(0f, 100f) >= _chainLightningSpell.ShockChance) return;
         if (enemy.EnemyLifecycle is not { IsActiveAndEnabled: true } lifecycle) return;
         lifecycle.ChangeAttackDurationCoefficient(_chainLightningSpell.IncreasedTimeBetweenAttacksPercentage, _chainLightningSpell.ShockChanceDuration);
     }

@@ -65,7 +65,7 @@ public sealed class MeteorBigExplosionLogic : Component
         var chance = _meteorStrikeSpell.DivisionIntoPiecesChance;
         if (chance == 0f) return;
         // Unlike the other rolls, a roll equal to the chance still breaks the meteor.
-        if (SpellPhysics.Random.Range(0f, 100f) > chance) return;
+        if (World.Random.Range(0f, 100f) > chance) return;
         for (var i = 0; i < _meteorStrikeSpell.PiecesNumber; i++)
             _meteorSpawner.CreateMeteorPieces(AssetPath.MeteorPieces, Transform.Position);
     }

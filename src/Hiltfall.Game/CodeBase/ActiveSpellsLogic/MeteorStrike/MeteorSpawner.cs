@@ -6,6 +6,7 @@ using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.Spells;
 
@@ -33,11 +34,16 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
     private readonly EnemySpawner _enemySpawner;
     private readonly IGameFactory _gameFactory;
     private readonly MeteorStrikeSpell _meteorStrikeSpell;
+    private readonly RandomSource _random;
+    private readonly MainCamera _mainCamera;
     private readonly MusicLogic? _musicLogic;
     private Camera? _camera;
 
-    public MeteorSpawner(IGameFactory gameFactory, MeteorStrikeSpell meteorStrikeSpell, EnemySpawner enemySpawner, ICoroutineRunner coroutineRunner, MusicLogic? musicLogic = null)
+    public MeteorSpawner(IGameFactory gameFactory, MeteorStrikeSpell meteorStrikeSpell, EnemySpawner enemySpawner, ICoroutineRunner coroutineRunner,
+        RandomSource random, MainCamera mainCamera, MusicLogic? musicLogic = null)
     {
+        _random = random;
+        _mainCamera = mainCamera;
         _musicLogic = musicLogic;
         _gameFactory = gameFactory;
         _meteorStrikeSpell = meteorStrikeSpell;
@@ -51,12 +57,12 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
     /// <summary>While true the hero's hits call no meteors; nothing in the spell sets it.</summary>
     public bool IsSpawnMeteor { get; set; }
 
-    public void Initialize() => _camera = World.Current is { } world ? Camera.FindMain(world) : null;
+    public void Initialize() => _camera = _mainCamera.Find();
 
     public void SpawnMeteor()
     {
         // Without the spell the chance is 0, and no roll is below 0.
-        if (SpellPhysics.Random.Range(0f, 100f) >= _meteorStrikeSpell.MeteorFallingChance) return;
+        if (_random.Range(0f, 100f) >= _meteorStrikeSpell.MeteorFallingChance) return;
         var path = _meteorStrikeSpell.MeteorDamageRadius > 0f ? AssetPath.MeteorBig : AssetPath.MeteorSmall;
         if (GetSpawnPoint() is not { } start) return;
         CreateMeteor(path, start);
@@ -93,7 +99,7 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
             Log.Warning("Meteor strike: there is no main camera to aim the meteors from.");
             return null;
         }
-        var random = SpellPhysics.Random;
+        var random = _random;
         // Screen points run from the top-left corner, y downwards.
         var screen = random.Value < 0.5f
             ? new Vector2(random.Range(0f, XAxisSpawnRestriction), 0f)
@@ -118,8 +124,8 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
             _musicLogic?.SpellCastSound(_meteorStrikeSpell.SoundName(nameof(MeteorStrikeSpell)));
             var living = LivingEnemies();
             if (living > 0 && meteor.GetComponent<MeteorLogic>() is { } logic)
-                logic.SetTarget(_enemySpawner.Transform.GetChild(SpellPhysics.Random.Range(0, living)));
-            yield return _meteorWait.For(SpellPhysics.Random.Range(MinMeteorInterval, MaxMeteorInterval));
+                logic.SetTarget(_enemySpawner.Transform.GetChild(_random.Range(0, living)));
+            yield return _meteorWait.For(_random.Range(MinMeteorInterval, MaxMeteorInterval));
         }
     }
 }

@@ -15,8 +15,14 @@ public sealed class AttackSpawnLogic
     public const int RandomAngleValue = 45;
 
     private readonly IGameFactory _gameFactory;
+    private readonly RandomSource _random;
 
-    public AttackSpawnLogic(IGameFactory gameFactory) => _gameFactory = gameFactory;
+    /// <param name="random">The game's one random source, which turns the Snail's rings.</param>
+    public AttackSpawnLogic(IGameFactory gameFactory, RandomSource random)
+    {
+        _gameFactory = gameFactory;
+        _random = random;
+    }
 
     public GameObject SpawnBullet(Vector2 position) => _gameFactory.Create(AssetPath.EnemyHunterBullet, position, null);
 
@@ -32,7 +38,7 @@ public sealed class AttackSpawnLogic
         var n = numberOfSpawnObjectsByEnemy;
         if (n <= 0) return;
         // The offset is a whole number taken as radians, as the volley has always been turned.
-        var offset = CurrentRandom.Range(-RandomAngleValue, RandomAngleValue);
+        var offset = _random.Range(-RandomAngleValue, RandomAngleValue);
         for (var i = 0; i < n; i++)
         {
             var theta = 2f * MathF.PI * i / n + offset;
@@ -43,7 +49,4 @@ public sealed class AttackSpawnLogic
 
     /// <summary>The signed angle, in degrees, from the up axis to <paramref name="direction"/> about the forward axis.</summary>
     public static float UpAxisAngle(Vector2 direction) => MathF.Atan2(-direction.X, direction.Y) * Mathx.Rad2Deg;
-
-    private static RandomSource CurrentRandom =>
-        World.Current?.Random ?? throw new InvalidOperationException("No world is running on this thread.");
 }

@@ -51,9 +51,13 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
         GameFactory = gameFactory;
     }
 
+    /// <summary>Which battle the scene plays; every component that plays it differently takes it.</summary>
+    protected virtual BattleMode Mode => BattleMode.Chapter;
+
     public override void InstallBindings(DiContainer container)
     {
         container.BindInstance(this).AsInterfaces();
+        container.BindInstance(Mode);
         SceneCoroutineRunner.BindFor(container);
         container.Bind<GameFactory>().As<IGameFactory>();
         container.BindInstance(new ArenaLookup(container.World));

@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 
@@ -10,6 +11,8 @@ namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 public sealed class TestModeLevelInstaller : LevelInstaller
 {
     private Transform? _canvas;
+
+    protected override BattleMode Mode => BattleMode.BalanceTest;
 
     public override void Initialize()
     {

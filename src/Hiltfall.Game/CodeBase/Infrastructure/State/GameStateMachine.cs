@@ -13,12 +13,12 @@ public sealed class GameStateMachine : IGameStateMachine
     private readonly Dictionary<Type, IExitState> _states;
     private IExitState? _activeState;
 
-    public GameStateMachine(SceneLoader sceneLoader, GameSavedData gameSavedData, IKeyValueStore store, GameSettings settings)
+    public GameStateMachine(SceneLoader sceneLoader, GameSavedData gameSavedData, IKeyValueStore store, GameSettings settings, IContentWarmUp warmUp)
     {
         _states = new Dictionary<Type, IExitState>
         {
             [typeof(LoadProgressState)] = new LoadProgressState(this, sceneLoader, gameSavedData, store, settings.StartScene ?? LoadProgressState.MenuScene),
-            [typeof(LoadLevelState)] = new LoadLevelState(this, sceneLoader),
+            [typeof(LoadLevelState)] = new LoadLevelState(this, sceneLoader, warmUp),
             [typeof(GameLoopState)] = new GameLoopState(this),
         };
     }

@@ -1,7 +1,6 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Logic;
-using Hiltfall.Game.Content.Art;
-using Hiltfall.Game.Content.Sound;
 
 namespace Hiltfall.Game.CodeBase.Infrastructure.State;
 
@@ -10,11 +9,13 @@ public sealed class LoadLevelState : IPayloadedState<string>
 {
     private readonly GameStateMachine _gameStateMachine;
     private readonly SceneLoader _sceneLoader;
+    private readonly IContentWarmUp _warmUp;
 
-    public LoadLevelState(GameStateMachine gameStateMachine, SceneLoader sceneLoader)
+    public LoadLevelState(GameStateMachine gameStateMachine, SceneLoader sceneLoader, IContentWarmUp warmUp)
     {
         _gameStateMachine = gameStateMachine;
         _sceneLoader = sceneLoader;
+        _warmUp = warmUp;
     }
 
     public void Enter(string sceneName)
@@ -28,11 +29,7 @@ public sealed class LoadLevelState : IPayloadedState<string>
         // The sounds are synthesised on a spare core likewise, and a battle waits for any effect
         // not made yet, so the first sword drawn or hit never synthesises its sound mid-play; the
         // battle music, much the longest, starts once made, without holding the battle up.
-        if (sceneName != LoadProgressState.MenuScene)
-        {
-            ArtPrewarm.Complete();
-            GameSounds.Instance.MakeEffects();
-        }
+        if (sceneName != LoadProgressState.MenuScene) _warmUp.CompleteForBattle();
         _sceneLoader.Load(sceneName, OnLoaded);
     }
 

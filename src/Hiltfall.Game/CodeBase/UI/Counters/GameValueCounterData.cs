@@ -1,4 +1,4 @@
-using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Tweening;
 using Hiltfall.Game.CodeBase.FireBase;
 
 namespace Hiltfall.Game.CodeBase.UI.Counters;
@@ -82,13 +82,17 @@ public sealed class GameValueCounterData
     /// The run reset. Every tween of the game is paused and discarded first, unfinished, so that
     /// no animation of the battle being left runs on into the values put back below.
     /// </summary>
+    /// <param name="tweens">The game's tweens, as the caller's world runs them.</param>
+    public void ResetCounterValues(TweenManager tweens)
+    {
+        tweens.PauseAll();
+        tweens.KillAll(complete: false);
+        ResetCounterValues();
+    }
+
+    /// <summary>The run reset of the records alone, with no game around them whose tweens could run on.</summary>
     public void ResetCounterValues()
     {
-        if (World.Current is { } world)
-        {
-            world.Tweens.PauseAll();
-            world.Tweens.KillAll(complete: false);
-        }
         ResetValues?.Invoke();
         MonstersSlainCounter = 0;
         DamageDealtCounter = 0;

@@ -38,7 +38,7 @@ public sealed class CloseAppChecker : Component
             Log.Error("CloseAppChecker was not given its services; the progress is not saved at quit.");
             return;
         }
-        _gameValueCounterData.ResetCounterValues();
+        _gameValueCounterData.ResetCounterValues(World.Tweens);
         _allGameEconomy.StageCoinsCounter = 0;
         _heroStaticData.ResetValues();
         _saveService.SaveProgress(_gameSavedData);

@@ -241,7 +241,7 @@ public sealed class WinLosePanelLogic : Component
             CollectButton.Interactable = false;
         }
 
-        _gameValueCounterData.ResetCounterValues();
+        _gameValueCounterData.ResetCounterValues(World.Tweens);
         _allGameEconomy.ResetCounterValues();
         _heroStaticData.ResetValues();
         foreach (var picture in EnemyAnimation) picture?.SetActive(false);

@@ -1,0 +1,26 @@
+using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Content.Sound;
+
+namespace Hiltfall.Game.Content;
+
+/// <summary>
+/// The game's art and sounds made ahead: the pictures on spare cores (started by the game as it
+/// boots), the sounds on a spare core of their own, and the wait a battle's load makes for both.
+/// </summary>
+public sealed class ContentWarmUp(GameSounds sounds) : IContentWarmUp
+{
+    public GameSounds Sounds => sounds;
+
+    /// <summary>
+    /// Starts synthesising every sound on a spare core; a sound played before its turn is made on
+    /// the spot. With a sound card to stream to, the music's encoding for it is made there too.
+    /// </summary>
+    public void BeginSounds(bool encodeLoops) => _ = Task.Run(encodeLoops ? sounds.MakeAllAndEncodeLoops : sounds.MakeAll);
+
+    public void CompleteForBattle()
+    {
+        ArtPrewarm.Complete();
+        sounds.MakeEffects();
+    }
+}
