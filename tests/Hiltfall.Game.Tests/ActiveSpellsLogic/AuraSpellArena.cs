@@ -16,41 +16,29 @@ using Hiltfall.Game.Tests.Hero;
 namespace Hiltfall.Game.Tests.ActiveSpellsLogic;
 
 /// <summary>
-/// The hero's arena with the spells that live around the hero composed: the shield and orb hubs,
-/// the three spell records, the level-up panel's voice, and the real templates of the hero, the
-/// orb, the fire and the enemies' shots. Enemies are stand-ins: a trigger on the enemy layer with its health and a
-/// burning status that counts its ignition chances.
+/// The hero's battle (<see cref="HeroScene"/>) for the spells that live around the hero: the
+/// shield and orb hubs, the three spell records, the spells' controller and the templates of the
+/// hero, the orb, the fire and the enemies' shots are the battle's own. Enemies are stand-ins: a
+/// trigger on the enemy layer with its health and a burning status that counts its ignition chances.
 /// </summary>
-public sealed class AuraSpellArena
+public sealed class AuraSpellArena : IDisposable
 {
-    public AuraSpellArena()
+    /// <param name="orbsRecord">A death orbs record of the test's own in the place of the battle's (one with its creation defaults, say).</param>
+    public AuraSpellArena(DeathOrbsSpell? orbsRecord = null)
     {
-        Scene = new HeroScene(scene =>
-        {
-            new HeroAuraSpellTemplates().Register(scene.Templates);
-            new EnemyTemplateSet(new StaticDataLoader().LoadEnemies()).Register(scene.Templates); // the shots
-            scene.Container.BindInstance(Shield);
-            scene.Container.BindInstance<IShield>(Shield);
-            scene.Container.BindInstance<IDeathOrbsSpell>(OrbsSpell);
-            scene.Container.BindInstance(Orbs);
-            scene.Container.BindInstance(ShieldSpell);
-            scene.Container.BindInstance(OrbsSpell);
-            scene.Container.BindInstance(FireSpell);
-            scene.Container.BindInstance<ISpellsController>(Controller);
-        });
-        ShieldSpell.Construct(Shield, Scene.Counters);
-        OrbsSpell.Construct(Orbs, Scene.Counters);
-        FireSpell.Construct(Scene.Counters);
+        Scene = orbsRecord is null
+            ? new HeroScene()
+            : new HeroScene(b => b.With(orbsRecord).With<IDeathOrbsSpell>(orbsRecord).WhenComposed(c => c.Container.Inject(orbsRecord)));
     }
 
     public HeroScene Scene { get; }
     public World World => Scene.World;
-    public Shield Shield { get; } = new();
-    public Orbs Orbs { get; } = new();
-    public EnergyShieldSpell ShieldSpell { get; } = new();
-    public DeathOrbsSpell OrbsSpell { get; } = new();
-    public FireTrailSpell FireSpell { get; } = new();
-    public SpellsController Controller { get; } = new();
+    public Shield Shield => Scene.Battle.Resolve<Shield>();
+    public Orbs Orbs => Scene.Battle.Resolve<Orbs>();
+    public EnergyShieldSpell ShieldSpell => Scene.Battle.Resolve<EnergyShieldSpell>();
+    public DeathOrbsSpell OrbsSpell => Scene.Battle.Resolve<DeathOrbsSpell>();
+    public FireTrailSpell FireSpell => Scene.Battle.Resolve<FireTrailSpell>();
+    public SpellsController Controller => (SpellsController)Scene.Battle.Resolve<ISpellsController>();
 
     /// <summary>The hero from its real template, standing still where it is put, after its first frame.</summary>
     public GameObject Hero(Vector2 at)
@@ -79,6 +67,8 @@ public sealed class AuraSpellArena
     public void Step() => Scene.Step();
 
     public void Seconds(double seconds) => Scene.StepSeconds(seconds);
+
+    public void Dispose() => Scene.Dispose();
 
     private sealed class CountingBurning : IEnemyBurning
     {

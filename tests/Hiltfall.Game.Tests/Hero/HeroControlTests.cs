@@ -87,13 +87,14 @@ public class HeroControlTests
     }
 
     [Theory]
-    [InlineData(540f, 0f, 'y', 300f)]      // past the top: 300 px below it
-    [InlineData(540f, 1920f, 'y', 1720f)]  // past the bottom: 200 px above it
-    [InlineData(0f, 960f, 'x', 100f)]
-    [InlineData(1080f, 960f, 'x', 980f)]
-    public void DraggingPastAnEdge_LeavesTheHeroExactlyOnTheMargin(float fingerX, float fingerY, char axis, float expected)
+    [InlineData(540f, 0f, "top")]      // past the top: the top margin below it
+    [InlineData(540f, 1920f, "bottom")] // past the bottom: the bottom margin above it
+    [InlineData(0f, 960f, "left")]
+    [InlineData(1080f, 960f, "right")]
+    public void DraggingPastAnEdge_LeavesTheHeroExactlyOnTheMargin(float fingerX, float fingerY, string edge)
     {
-        _scene.Hero.MoveSpeedToFinger = 0f; // no pull back toward the touch-down point: the finger alone sets the place
+        var data = _scene.Hero;
+        data.MoveSpeedToFinger = 0f; // no pull back toward the touch-down point: the finger alone sets the place
         _scene.Step(InputEvent.Press(540f, 960f));
         var hero = _scene.CreateHero(Vector2.Zero);
         _scene.Step();
@@ -101,7 +102,14 @@ public class HeroControlTests
         _scene.Step(InputEvent.Move(fingerX, fingerY));
 
         var screen = _scene.ScreenOf(hero.Transform.Position);
-        Assert.Equal(expected, axis == 'x' ? screen.X : screen.Y, PixelTolerance * 10);
+        var (actual, expected) = edge switch
+        {
+            "top" => (screen.Y, data.TopMargin),
+            "bottom" => (screen.Y, 1920f - data.BottomMargin),
+            "left" => (screen.X, data.LeftMargin),
+            _ => (screen.X, 1080f - data.RightMargin),
+        };
+        Assert.Equal(expected, actual, PixelTolerance * 10);
     }
 
     [Fact]

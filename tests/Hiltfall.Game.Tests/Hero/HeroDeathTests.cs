@@ -78,6 +78,7 @@ public class HeroDeathTests
         _scene.Counters.IsSpawnRevivePanel = true;
         var startY = _death.Transform.Position.Y;
 
+        var killedAt = Time.Now;
         KillHero();
         _scene.StepSeconds(2.9);
         Assert.Empty(_scene.Panels.Spawned);
@@ -85,7 +86,7 @@ public class HeroDeathTests
         _scene.StepSeconds(5);
 
         Assert.Equal(new[] { AssetPath.WinLosePanel }, _scene.Panels.Paths);
-        Assert.InRange(_scene.Panels.Spawned[0].At, 2.99f, 3.05f);
+        Assert.InRange(_scene.Panels.Spawned[0].At - killedAt, 2.99f, 3.05f);
         Assert.Equal(new[] { "sword dead", "music stop", "lose" }, sounds);
         Assert.False(_body.ActiveSelf);
         Assert.False(_scene.Hero.IsHeroAlive);

@@ -25,62 +25,48 @@ using Hiltfall.Game.Tests.Support;
 namespace Hiltfall.Game.Tests.Hero;
 
 /// <summary>
-/// A small battle arena for the hero: the main camera at the origin (the view is 1080 × 1920
-/// pixels, 192 pixels a world unit), the hero's shared services bound in a scene container, a
-/// factory that makes the hero's real templates through it, and hand-built heroes whose control
-/// collider is a trigger on the control layer. The spells' on-hit services are not bound.
+/// A battle for the hero: built by the real installers (see <see cref="BattleHost"/>), the panel
+/// spawner a recording stand-in, the stages holding still and the sword's start position taken
+/// away, so the heroes are those a test builds: by hand (whose control collider is a trigger on
+/// the control layer) or from the real templates through the battle's factory. It stands past the
+/// curtain, so presses reach the arena. The main camera
+/// is at the origin (the view is 1080 × 1920 pixels, 192 pixels a world unit).
 /// </summary>
-public sealed class HeroScene
+public sealed class HeroScene : IDisposable
 {
-    /// <param name="bindMore">Binds a test's own services before the container is built.</param>
-    public HeroScene(Action<HeroScene>? bindMore = null)
+    /// <param name="swap">Swaps more of the battle's services for a test's own stand-ins (<see cref="BattleHost.With{T}(T)"/>).</param>
+    public HeroScene(Action<BattleHost>? swap = null)
     {
-        Runner = new RunnerWorld();
-        Counters.Construct(Runner.FireBase);
-        Health = new HeroHealth(Hero, Runner.Runner, Counters, Panels, Runner.FireBase);
-        Health.Initialize();
-        Damage = new HeroAttackDamageLogic(Hero, Counters, Runner.World.Random);
-        new HeroTemplateSet().Register(Templates);
-        Container = new DiContainer(World, World.Scenes.Active);
-        Factory = new GameFactory(Container, new AssetProvider(Templates), new PrefabPool(World));
-        Container.BindInstance(Hero);
-        Container.BindInstance(Counters);
-        Container.BindInstance(Reset);
-        Container.BindInstance<IHeroHealth>(Health);
-        Container.BindInstance(Damage);
-        Container.BindInstance(Music);
-        Container.BindInstance<IUIPanelSpawner>(Panels);
-        Container.BindInstance(Tutorial);
-        Container.BindInstance(PullOnEvent);
-        Container.BindInstance(Factory);
-        // The spike spawner on the hero needs its hub and record; bound as themselves only, so the
-        // sword still finds no on-hit spell service.
-        Container.BindInstance(Spikes);
-        Container.BindInstance(IceSpikes);
-        bindMore?.Invoke(this);
-        Container.Build();
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera = cameraObject.AddComponent<Camera>();
-        World.Spawn(cameraObject);
+        Battle = new BattleHost().With<IUIPanelSpawner>(Panels).WhenComposed(static b =>
+        {
+            foreach (var start in b.World.FindObjectsOfType<SwordPullOnLogic>(includeInactive: true))
+            {
+                var root = start.Transform;
+                while (root.Parent is not null) root = root.Parent;
+                root.GameObject.Destroy();
+            }
+        });
+        swap?.Invoke(Battle);
+        Battle.Start().PastTheCurtain();
     }
 
-    public RunnerWorld Runner { get; }
-    public World World => Runner.World;
-    public HeroStaticData Hero { get; } = new();
-    public GameValueCounterData Counters { get; } = new();
+    public BattleHost Battle { get; }
+    public World World => Battle.World;
+    public HeroStaticData Hero => Battle.Resolve<HeroStaticData>();
+    public GameValueCounterData Counters => Battle.Resolve<GameValueCounterData>();
     public RecordingPanelSpawner Panels { get; } = new();
-    public MusicLogic Music { get; } = new();
-    public ResetHeroPosition Reset { get; } = new();
-    public HeroHealth Health { get; }
-    public HeroAttackDamageLogic Damage { get; }
-    public TutorialLogic Tutorial { get; } = new();
-    public TestModePullOnSwardEvent PullOnEvent { get; } = new();
-    public Spikes Spikes { get; } = new();
-    public IceSpikesSpell IceSpikes { get; } = new();
-    public TemplateTable Templates { get; } = new();
-    public DiContainer Container { get; }
-    public IGameFactory Factory { get; }
-    public Camera Camera { get; }
+    public MusicLogic Music => Battle.Resolve<MusicLogic>();
+    public ResetHeroPosition Reset => Battle.Resolve<ResetHeroPosition>();
+    public HeroHealth Health => (HeroHealth)Battle.Resolve<IHeroHealth>();
+    public HeroAttackDamageLogic Damage => Battle.Resolve<HeroAttackDamageLogic>();
+    public TutorialLogic Tutorial => Battle.Resolve<TutorialLogic>();
+    public TestModePullOnSwardEvent PullOnEvent => Battle.Resolve<TestModePullOnSwardEvent>();
+    public Spikes Spikes => Battle.Resolve<Spikes>();
+    public IceSpikesSpell IceSpikes => Battle.Resolve<IceSpikesSpell>();
+    public TemplateTable Templates => Battle.Game.Templates;
+    public DiContainer Container => Battle.Container;
+    public IGameFactory Factory => Battle.Resolve<IGameFactory>();
+    public Camera Camera => Camera.FindMain(World)!;
 
     /// <summary>
     /// Builds the hero root at a world point: control collider, control, and a sprite child that bobs.
@@ -102,18 +88,8 @@ public sealed class HeroScene
         return control;
     }
 
-    /// <summary>The battle interface's canvas with the heart row on it, injected and live.</summary>
-    public HeroHPUI CreateHeartRow()
-    {
-        var canvas = Factory.Create(new Prefab("Test/Canvas", () =>
-        {
-            var root = RectTransform.CreateObject("CanvasUI");
-            root.AddComponent<Canvas>();
-            HeroTemplateSet.BuildHeartRow(root.Transform);
-            return root;
-        }), null);
-        return canvas.GetComponentInChildren<HeroHPUI>()!;
-    }
+    /// <summary>The battle's heart row, on its heads-up canvas; live after the next step.</summary>
+    public HeroHPUI CreateHeartRow() => Battle.Find<HeroHPUI>();
 
     public GameObject CreateAnchor(string tag, Vector2 at)
     {
@@ -123,14 +99,9 @@ public sealed class HeroScene
     }
 
     /// <summary>One frame of 1/60 s with the given pointer events (logical screen pixels).</summary>
-    public void Step(params InputEvent[] events)
-    {
-        var frame = new InputFrame();
-        foreach (var e in events) frame.Add(e);
-        World.Step(RunnerWorld.FrameSeconds, frame);
-    }
+    public void Step(params InputEvent[] events) => Battle.Step(events);
 
-    public void StepSeconds(double seconds) => Runner.StepSeconds(seconds);
+    public void StepSeconds(double seconds) => Battle.Seconds(seconds);
 
     public Vector2 ScreenOf(Vector2 world) => Camera.WorldToScreen(world);
 
@@ -139,4 +110,6 @@ public sealed class HeroScene
     public static InputEvent Press(Vector2 screen) => InputEvent.Press(screen.X, screen.Y);
 
     public static InputEvent Move(Vector2 screen) => InputEvent.Move(screen.X, screen.Y);
+
+    public void Dispose() => Battle.Dispose();
 }

@@ -14,24 +14,18 @@ namespace Hiltfall.Game.Tests.HeroHeart;
 public class HeroHeadCollectorTests
 {
     private readonly HeroScene _scene;
-    private readonly EnemySpawner _enemySpawner = new() { EnemyCount = 1 };
-    private EnemyCounter _counter = null!;
+    private readonly EnemyCounter _counter;
     private readonly HeroHeartSpawner _spawner;
     private readonly HeroHPUI _row;
 
     public HeroHeadCollectorTests()
     {
-        _scene = new HeroScene(scene =>
-        {
-            _counter = new EnemyCounter(_enemySpawner, scene.Runner.Runner, new SilentLevelUpPanelSpawner(), scene.Panels,
-                scene.Counters, scene.Hero, scene.Music, scene.Health, scene.Runner.FireBase);
-            scene.Container.BindInstance(_counter);
-        });
+        // The level-up panel is not part of these tests; the stage flow may still ask for it.
+        _scene = new HeroScene(b => b.With<ILevelUpSkillsPanelSpawner>(new FakeLevelUpSkillsPanelSpawner()));
+        _scene.Battle.Resolve<EnemySpawner>().EnemyCount = 1; // the stage of one enemy, whose death clears it
+        _counter = _scene.Battle.Resolve<EnemyCounter>();
         _row = _scene.CreateHeartRow();
-        var root = HeroTemplateSet.BuildHeartSpawner();
-        _spawner = root.GetComponent<HeroHeartSpawner>()!;
-        _scene.Container.InjectGameObject(root);
-        _scene.World.Spawn(root);
+        _spawner = _scene.Battle.Resolve<HeroHeartSpawner>();
         _scene.Step();
     }
 
@@ -78,17 +72,5 @@ public class HeroHeadCollectorTests
 
         var now = Vector2.Distance(heart.Transform.Position, target);
         Assert.InRange(start - now, 6f * 0.25f, 6f * 0.32f);
-    }
-
-    /// <summary>The level-up panel is not part of these tests; the stage flow may still ask for it.</summary>
-    private sealed class SilentLevelUpPanelSpawner : ILevelUpSkillsPanelSpawner
-    {
-        public event Action? OnStartNextWave
-        {
-            add { }
-            remove { }
-        }
-
-        public void SpawnPanel() { }
     }
 }

@@ -6,6 +6,7 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 
@@ -114,6 +115,14 @@ public sealed class BattleHost : IDisposable
         IsStarted = true;
         Host.Boot();
         Host.UntilScene(SceneName);
+        return this;
+    }
+
+    /// <summary>Steps until the battle's curtain has lifted (as it does after the fixed delay) and presses reach the arena.</summary>
+    public BattleHost PastTheCurtain(double maxSeconds = 10)
+    {
+        var curtain = Project.Resolve<LoadingCurtain>();
+        Host.Until(() => !curtain.GameObject.ActiveInHierarchy, maxSeconds, "the battle's curtain lifting");
         return this;
     }
 

@@ -4,6 +4,7 @@ using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero;
+using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Art;
@@ -57,15 +58,17 @@ public class OrbsTests
     [Fact]
     public void With_the_creation_defaults_no_level_after_the_first_adds_an_orb()
     {
+        using var arena = new AuraSpellArena(new DeathOrbsSpell());
+        var ring = arena.Hero(HeroAt).GetComponentInChildren<OrbsRotator>()!;
         for (var level = 1; level <= 6; level++)
         {
-            _arena.OrbsSpell.TryCastLevel(level);
-            _arena.Step();
+            arena.OrbsSpell.TryCastLevel(level);
+            arena.Step();
         }
 
-        Assert.Equal(2, _arena.Orbs.OrbsList.Count);
-        Assert.Equal(2, _ring.Transform.ChildCount);
-        Assert.Equal(100, _arena.OrbsSpell.ProbabilityProjectileImpact);
+        Assert.Equal(2, arena.Orbs.OrbsList.Count);
+        Assert.Equal(2, ring.Transform.ChildCount);
+        Assert.Equal(100, arena.OrbsSpell.ProbabilityProjectileImpact);
     }
 
     [Fact]
@@ -150,15 +153,17 @@ public class OrbsTests
     [Fact]
     public void The_run_reset_clears_only_the_return_chance_and_the_orbs_stay()
     {
-        for (var level = 1; level <= 4; level++) _arena.OrbsSpell.TryCastLevel(level);
-        _arena.Step();
+        using var arena = new AuraSpellArena(new DeathOrbsSpell()); // two orbs at every level
+        arena.Hero(HeroAt);
+        for (var level = 1; level <= 4; level++) arena.OrbsSpell.TryCastLevel(level);
+        arena.Step();
 
-        _arena.Scene.Counters.ResetCounterValues();
-        _arena.Seconds(0.5);
+        arena.Scene.Counters.ResetCounterValues();
+        arena.Seconds(0.5);
 
-        Assert.Equal(0, _arena.OrbsSpell.ProbabilityProjectileImpact);
-        Assert.Equal(2, _arena.Orbs.OrbsList.Count);
-        Assert.All(_arena.Orbs.OrbsList, orb => Assert.True(orb.GameObject.IsLive));
+        Assert.Equal(0, arena.OrbsSpell.ProbabilityProjectileImpact);
+        Assert.Equal(2, arena.Orbs.OrbsList.Count);
+        Assert.All(arena.Orbs.OrbsList, orb => Assert.True(orb.GameObject.IsLive));
     }
 
     [Fact]

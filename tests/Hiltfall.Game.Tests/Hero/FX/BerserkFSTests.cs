@@ -11,7 +11,7 @@ public class BerserkFSTests
     public void TheFlames_BurnOnlyWhileBerserkIsAtFullStrength()
     {
         var berserk = new FakeBerserkSpell();
-        var scene = new HeroScene(s => s.Container.BindInstance<IBerserkSpell>(berserk));
+        var scene = new HeroScene(b => b.With<IBerserkSpell>(berserk));
         var flames = scene.Factory.Create(AssetPath.HeroPath, Vector2.Zero, null).GetComponent<BerserkFS>()!.BerserkFx!;
         scene.Step();
         Assert.False(flames.IsPlaying);

@@ -15,11 +15,7 @@ public class CameraShakeAfterHeroTakeDamageTests
 
     public CameraShakeAfterHeroTakeDamageTests()
     {
-        _scene = new HeroScene(s =>
-        {
-            s.Container.BindInstance<IBombSpawner>(_explosions);
-            s.Container.BindInstance<IMeteorSpawner>(_explosions);
-        });
+        _scene = new HeroScene(b => b.With<IBombSpawner>(_explosions).With<IMeteorSpawner>(_explosions));
         _shake = _scene.Camera.GameObject.AddComponent<CameraShakeAfterHeroTakeDamage>();
         _scene.Container.Inject(_shake);
         _scene.Step();

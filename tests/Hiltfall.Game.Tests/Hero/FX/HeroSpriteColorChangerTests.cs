@@ -18,7 +18,7 @@ public class HeroSpriteColorChangerTests
 
     public HeroSpriteColorChangerTests()
     {
-        _scene = new HeroScene(s => s.Container.BindInstance<IBerserkSpell>(_berserk));
+        _scene = new HeroScene(b => b.With<IBerserkSpell>(_berserk));
         var hero = _scene.Factory.Create(AssetPath.HeroPath, Vector2.Zero, null);
         _changer = hero.GetComponent<HeroSpriteColorChanger>()!;
         _renderer = _changer.SpriteRenderer!;
