@@ -36,6 +36,7 @@ namespace Hiltfall.Game.Tests.Support;
 public sealed class BattleHost : IDisposable
 {
     private readonly List<Action<DiContainer>> _overrides = new();
+    private readonly List<Action<DiContainer>> _projectOverrides = new();
     private readonly List<Action<BattleHost>> _whenComposed = new();
     private readonly bool _stagesRun;
     private DiContainer? _container;
@@ -83,6 +84,17 @@ public sealed class BattleHost : IDisposable
     {
         RequireNotStarted();
         _overrides.Add(c => c.Override(make));
+        return this;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="fake"/> in the place of what the project-wide installers bind under
+    /// <typeparamref name="T"/> (a service made once at boot, such as the ad network).
+    /// </summary>
+    public BattleHost WithInProject<T>(T fake) where T : class
+    {
+        RequireNotStarted();
+        _projectOverrides.Add(c => c.Override(fake));
         return this;
     }
 
@@ -144,6 +156,11 @@ public sealed class BattleHost : IDisposable
 
     private void OnInstalling(DiContainer container)
     {
+        if (container.Parent is null)
+        {
+            foreach (var apply in _projectOverrides) apply(container);
+            return;
+        }
         if (container.Scene.Name != SceneName) return;
         _container = container;
         foreach (var apply in _overrides) apply(container);

@@ -33,7 +33,16 @@ public sealed class ScriptedAdProvider : IAdProvider
         onLoaded(ad, null);
     }
 
-    public IBannerView CreateBannerView(string adUnitId) => throw new NotSupportedException("The scripted network has no banner.");
+    /// <summary>A banner strip that answers its load at once, as the loads do; it notes whether it is on screen.</summary>
+    public IBannerView CreateBannerView(string adUnitId)
+    {
+        BannerUnits.Add(adUnitId);
+        var banner = new ScriptedBanner(this);
+        Banners.Add(banner);
+        return banner;
+    }
+
+    public List<ScriptedBanner> Banners { get; } = new();
 
     public void ChangeAppState(AppState state) => AppStateChanged?.Invoke(state);
 }
@@ -70,4 +79,34 @@ public sealed class ScriptedAd(AdFormat format, string adUnitId) : IFullScreenAd
     public void EarnReward() => _onReward?.Invoke();
     public void Close() => OnAdFullScreenContentClosed?.Invoke();
     public void FailToShow(int code) => OnAdFullScreenContentFailed?.Invoke(new AdError(code, "failed"));
+}
+
+public sealed class ScriptedBanner(ScriptedAdProvider network) : IBannerView
+{
+    public bool IsShown { get; private set; }
+    public bool IsDestroyed { get; private set; }
+
+    public event Action? OnBannerAdLoaded;
+    public event Action<AdError>? OnBannerAdLoadFailed;
+    public event Action<AdValue>? OnAdPaid;
+    public event Action? OnAdClicked;
+
+    public void LoadAd()
+    {
+        if (IsDestroyed) return;
+        if (network.LoadError is { } error) OnBannerAdLoadFailed?.Invoke(error);
+        else OnBannerAdLoaded?.Invoke();
+    }
+
+    public void Show() => IsShown = !IsDestroyed;
+    public void Hide() => IsShown = false;
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        IsShown = false;
+    }
+
+    public void Pay(long value, string currency = "USD") => OnAdPaid?.Invoke(new AdValue(value, currency));
+    public void Click() => OnAdClicked?.Invoke();
 }

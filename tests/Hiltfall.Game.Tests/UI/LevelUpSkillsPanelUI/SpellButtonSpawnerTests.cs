@@ -216,7 +216,7 @@ public sealed class SpellButtonSpawnerTests
         Assert.True(panel.RefreshForAdButton.Interactable);
 
         battle.RemoveAdService();
-        battle.Runner.StepSeconds(SpellButtonSpawner.AdWatchSeconds);
+        battle.Seconds(SpellButtonSpawner.AdWatchSeconds);
 
         Assert.False(panel.RefreshForAdButton.Interactable);
     }

@@ -29,114 +29,64 @@ using Hiltfall.Game.Tests.Support;
 namespace Hiltfall.Game.Tests.UI.SpellsPanel;
 
 /// <summary>
-/// The spell side of a battle scene: the real spell records and table from the record installer,
-/// the hero's records and health, the real templates made through a scene container, and the
-/// reward hub with the rewarded-ad component. Helpers open level-up panels, press their cards and
-/// hand the hero spells; the skill row is up from the start, as in a battle.
+/// The spell side of a battle: built by the real installers (see <see cref="BattleHost"/>), so the
+/// spell records (with the shipped tuning), the table, the hero's records and health, the level-up
+/// panel spawner, the skill row and the reward hub are the battle's own; the ad network is a
+/// scripted stand-in whose rewarded ad is loaded from the start. Helpers open level-up panels,
+/// press their cards and hand the hero spells; the skill row is up from the start, as in a battle.
 /// </summary>
-public sealed class SpellBattle
+public sealed class SpellBattle : IDisposable
 {
-    /// <param name="evolutions">Reads the shipped tuning and evolutions, and opens evolutions as on an install that won the chapter.</param>
+    /// <param name="evolutions">Opens evolutions, as on an install that won the chapter.</param>
     public SpellBattle(int seed = 1, bool evolutions = false)
     {
-        Records = evolutions
-            ? new SOInstaller(SpellArt.IconFor, new StaticDataLoader(), evolvedIconFor: SpellArt.EvolvedIconFor)
-            : new SOInstaller(SpellArt.IconFor);
-        Runner = new RunnerWorld(seed);
-        Counters.Construct(Runner.FireBase);
-        Economy.Construct(Runner.FireBase);
-        Health = new HeroHealth(Hero, Runner.Runner, Counters, new RecordingPanelSpawner(), Runner.FireBase);
-        Health.Initialize();
-        Damage = new HeroAttackDamageLogic(Hero, Counters, Runner.World.Random);
-        new SpellTemplates().Register(Templates);
-        new HeroTemplateSet().Register(Templates);
-
-        Container = new DiContainer(World, World.Scenes.Active);
-        Factory = new GameFactory(Container, new AssetProvider(Templates), new PrefabPool(World));
-        Panels = new LevelUpSkillsPanelSpawner(Factory, Counters);
-        HeartSpawner = World.CreateObject("HeroHeartSpawner").AddComponent<HeroHeartSpawner>();
-        AdReward = World.CreateObject("AdMobeReward").AddComponent<AdMobeReward>();
+        Battle = new BattleHost(seed).WithInProject<IAdProvider>(Ads).Start();
+        Planning.EvolutionsOpen = evolutions;
         // A rewarded ad is ready, as after start-up; the test raises its impression (the reward) itself.
-        AdReward.Construct(Ads);
         AdReward.LoadAd();
-
-        Container.BindInstance(Hero);
-        Container.BindInstance(Counters);
-        Container.BindInstance(Economy);
-        Container.BindInstance(Reset);
-        Container.BindInstance(Music);
-        Container.BindInstance(Runner.FireBase);
-        Container.BindInstance(Rewards);
-        Container.BindInstance<ISpellsController>(Controller);
-        Container.BindInstance<ICoroutineRunner>(Runner.Runner);
-        Container.BindInstance<IHeroHealth>(Health);
-        Container.BindInstance(Damage);
-        Container.BindInstance(Factory);
-        Container.BindInstance(Panels);
-        Container.BindInstance(HeartSpawner);
-        Container.BindInstance(AdReward);
-        Container.BindInstance(Shield);
-        Container.BindInstance(Orbs);
-        Container.BindInstance(World.CreateObject("CoinSpawner").AddComponent<CoinSpawner>());
-        Container.BindInstance(PullOnSward);
-        Records.InstallBindings(Container);
-        Container.Build();
-        Records.Planning.EvolutionsOpen = evolutions;
-
         Music.OnOtherButtonSound += () => ButtonSounds++;
         Reset.OnRepositionHero += () => Repositions++;
         Panels.OnStartNextWave += () => NextWaves++;
-        SkillRow = CreateSkillBar();
+        Step(); // the skill row's first frame
     }
 
+    public BattleHost Battle { get; }
     /// <summary>The heads-up row that registers and casts the spells taken.</summary>
-    public SpellsPanelSpawner SkillRow { get; }
+    public SpellsPanelSpawner SkillRow => Battle.Find<SpellsPanelSpawner>();
 
-    public RunnerWorld Runner { get; }
-    public World World => Runner.World;
-    public HeroStaticData Hero { get; } = new();
-    public GameValueCounterData Counters { get; } = new();
-    public AllGameEconomy Economy { get; } = new();
-    public ResetHeroPosition Reset { get; } = new();
-    public MusicLogic Music { get; } = new();
-    public ReceiveEvent Rewards { get; } = new();
-    public SpellsController Controller { get; } = new();
-    public Shield Shield { get; } = new();
-    public Orbs Orbs { get; } = new();
-    public TestModePullOnSwardEvent PullOnSward { get; } = new();
-    public HeroHealth Health { get; }
-    public HeroAttackDamageLogic Damage { get; }
-    public HeroHeartSpawner HeartSpawner { get; }
-    public AdMobeReward AdReward { get; }
+    public World World => Battle.World;
+    public HeroStaticData Hero => Battle.Resolve<HeroStaticData>();
+    public GameValueCounterData Counters => Battle.Resolve<GameValueCounterData>();
+    public AllGameEconomy Economy => Battle.Resolve<AllGameEconomy>();
+    public ResetHeroPosition Reset => Battle.Resolve<ResetHeroPosition>();
+    public MusicLogic Music => Battle.Resolve<MusicLogic>();
+    public ReceiveEvent Rewards => Battle.Resolve<ReceiveEvent>();
+    public SpellsController Controller => (SpellsController)Battle.Resolve<ISpellsController>();
+    public Shield Shield => Battle.Resolve<Shield>();
+    public Orbs Orbs => Battle.Resolve<Orbs>();
+    public TestModePullOnSwardEvent PullOnSward => Battle.Resolve<TestModePullOnSwardEvent>();
+    public HeroHealth Health => (HeroHealth)Battle.Resolve<IHeroHealth>();
+    public HeroAttackDamageLogic Damage => Battle.Resolve<HeroAttackDamageLogic>();
+    public HeroHeartSpawner HeartSpawner => Battle.Resolve<HeroHeartSpawner>();
+    public AdMobeReward AdReward => Battle.Resolve<AdMobeReward>();
     public ScriptedAdProvider Ads { get; } = new();
-    public SOInstaller Records { get; }
+    public SOInstaller Records => Battle.Game.SpellRecords;
     public CodeBase.Spells.Evolutions.SpellPlanning Planning => Records.Planning;
     public SpellPanelArrayLogic Table => Records.SpellPanelArrayLogic;
-    public TemplateTable Templates { get; } = new();
-    public DiContainer Container { get; }
-    public IGameFactory Factory { get; }
-    public LevelUpSkillsPanelSpawner Panels { get; }
+    public TemplateTable Templates => Battle.Game.Templates;
+    public DiContainer Container => Battle.Container;
+    public IGameFactory Factory => Battle.Resolve<IGameFactory>();
+    public LevelUpSkillsPanelSpawner Panels => Battle.Resolve<LevelUpSkillsPanelSpawner>();
+    public MemoryLogSink LogLines => Battle.LogLines;
 
     public int ButtonSounds { get; private set; }
     public int Repositions { get; private set; }
     public int NextWaves { get; private set; }
 
-    public IEnumerable<string> AnalyticsNames => Runner.Analytics.Reports.Select(static r => r.Name);
-
-    /// <summary>The battle's heads-up bar on a canvas, live after its first frame.</summary>
-    private SpellsPanelSpawner CreateSkillBar()
-    {
-        var ui = RectTransform.CreateObject("CanvasUI");
-        ui.AddComponent<Canvas>();
-        World.Spawn(ui);
-        Canvas = ui.Transform;
-        var bar = Factory.Create(AssetPath.HeroSkillUI, ui.Transform);
-        Step();
-        return bar.GetComponentInChildren<SpellsPanelSpawner>()!;
-    }
+    public IEnumerable<string> AnalyticsNames => Battle.Analytics.Reports.Select(static r => r.Name);
 
     /// <summary>The battle interface's canvas.</summary>
-    public Transform Canvas { get; private set; } = null!;
+    public Transform Canvas => World.Find(LevelInstaller.CanvasName, includeInactive: true)!.Transform;
 
     /// <summary>Opens a level-up panel as the stage flow does and runs its first frame.</summary>
     public SpellButtonSpawner OpenPanel()
@@ -164,5 +114,9 @@ public sealed class SpellBattle
         Step();
     }
 
-    public void Step() => Runner.Step();
+    public void Step() => Battle.Step();
+
+    public void Seconds(double seconds) => Battle.Seconds(seconds);
+
+    public void Dispose() => Battle.Dispose();
 }

@@ -80,7 +80,7 @@ public sealed class SpellsPanelSpawnerTests
 
         Assert.Empty(battle.Table.SpellPanelDataList);
         Assert.All(row.Cells, cell => Assert.Same(SpellArt.EmptyCell, cell.Sprite));
-        Assert.Contains(battle.Runner.LogLines.Lines, l => l.Text == "TestNumberIn");
+        Assert.Contains(battle.LogLines.Lines, l => l.Text == "TestNumberIn");
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class SpellsPanelSpawnerTests
 
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, spell.Casts);
         Assert.Equal(7, battle.Table.Find(Active)!.SpellLevel);
-        Assert.Contains(battle.Runner.LogLines.Lines, l => l.Level == LogLevel.Warning
+        Assert.Contains(battle.LogLines.Lines, l => l.Level == LogLevel.Warning
             && l.Text == " Non-existent parameter spellData.SpellLevel 7 in spellData.SpellNumber 9");
     }
 
@@ -108,7 +108,7 @@ public sealed class SpellsPanelSpawnerTests
         battle.Controller.ButtonClickClosePanel(number);
 
         Assert.Equal(1, battle.Table.Find(number)!.SpellLevel);
-        Assert.DoesNotContain(battle.Runner.LogLines.Lines, l => l.Level != LogLevel.Message);
+        Assert.DoesNotContain(battle.LogLines.Lines, l => l.Level != LogLevel.Message);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class TestModeSpellSelectionTests
     [Fact]
     public void A_marked_spell_gets_only_the_cast_of_its_test_level_and_the_registry_stays_empty()
     {
-        var battle = new SpellBattle();
+        var battle = Unmarked();
         var haste = new RecordingSpell { ActiveInTestMode = true, StartSpellLevelNumber = StartSpellLevelNumber.Level4 };
         battle.Table.Spells[3] = haste;
 
@@ -27,7 +27,7 @@ public sealed class TestModeSpellSelectionTests
     [Fact]
     public void Fortitude_marked_at_level_three_adds_three_hearts_at_the_start_and_three_more_when_the_sword_is_pulled()
     {
-        var battle = new SpellBattle();
+        var battle = Unmarked();
         var fortitude = battle.Records.FortitudeSpell;
         fortitude.ActiveInTestMode = true;
         fortitude.StartSpellLevelNumber = StartSpellLevelNumber.Level3;
@@ -43,7 +43,7 @@ public sealed class TestModeSpellSelectionTests
     [Fact]
     public void More_marked_spells_than_cells_are_not_all_granted()
     {
-        var battle = new SpellBattle();
+        var battle = Unmarked();
         var marked = Enumerable.Range(0, 10).Select(_ => new RecordingSpell { ActiveInTestMode = true }).ToArray();
         for (var i = 0; i < marked.Length; i++) battle.Table.Spells[i + 4] = marked[i];
 
@@ -52,6 +52,14 @@ public sealed class TestModeSpellSelectionTests
         Assert.Equal(8, row.ActiveSpells.Count);
         Assert.All(marked.Take(8), s => Assert.Equal(new[] { 1 }, s.Casts));
         Assert.All(marked.Skip(8), s => Assert.Empty(s.Casts));
+    }
+
+    /// <summary>A battle whose records carry none of the data's test marks: only those a test sets count.</summary>
+    private static SpellBattle Unmarked()
+    {
+        var battle = new SpellBattle();
+        foreach (var spell in battle.Records.AllSpells()) spell.ActiveInTestMode = false;
+        return battle;
     }
 
     private static TestModeSpellSelection OpenTestRow(SpellBattle battle)
