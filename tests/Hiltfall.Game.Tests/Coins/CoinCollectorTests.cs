@@ -12,24 +12,16 @@ public sealed class CoinCollectorTests
 {
     private static readonly Vector2 HeroAt = new(2f, 0f);
 
-    private readonly GameObject _keeper = CoinTemplates.BuildCoinKeeper();
-    private readonly PanelScene _scene;
+    private readonly PanelScene _scene = new();
+    private readonly GameObject _keeper;
     private readonly CoinSpawner _spawner;
     private readonly CoinCounter _counter;
 
     public CoinCollectorTests()
     {
-        _scene = new PanelScene(s => s.Container.BindInstance(_keeper.GetComponent<CoinCollector>()!));
-        _scene.Container.InjectGameObject(_keeper);
-        _scene.World.Spawn(_keeper);
-        _spawner = _keeper.GetComponent<CoinSpawner>()!;
-        var canvas = _scene.Factory.Create(new Prefab("Test/BattleUI", () =>
-        {
-            var root = UiFactory.Canvas("CanvasUI", 0);
-            PanelTemplates.BuildCoinLabel(root.Transform);
-            return root;
-        }), null);
-        _counter = canvas.GetComponentInChildren<CoinCounter>()!;
+        _keeper = _scene.Battle.Resolve<CoinCollector>().GameObject;
+        _spawner = _scene.Battle.Resolve<CoinSpawner>();
+        _counter = _scene.Battle.Find<CoinCounter>();
 
         var hero = new GameObject("Hero");
         hero.Transform.LocalPosition = HeroAt;

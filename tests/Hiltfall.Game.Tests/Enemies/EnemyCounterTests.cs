@@ -9,22 +9,24 @@ using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.Enemies;
 
+/// <summary>The battle's enemy counter, as the installers make it, with the panel spawners and the hero as stand-ins.</summary>
 public sealed class EnemyCounterTests
 {
-    private readonly RunnerWorld _world = new();
-    private readonly EnemySpawner _spawner = new();
-    private readonly FakeLevelUpSkillsPanelSpawner _levelUp = new();
-    private readonly RecordingPanelSpawner _panels = new();
-    private readonly GameValueCounterData _counters = new();
-    private readonly HeroStaticData _heroData = new();
-    private readonly MusicLogic _music = new();
-    private readonly FakeHeroHealth _hero = new();
+    private readonly EnemyScene _world = new();
+    private readonly EnemySpawner _spawner;
+    private readonly FakeLevelUpSkillsPanelSpawner _levelUp;
+    private readonly RecordingPanelSpawner _panels;
+    private readonly GameValueCounterData _counters;
+    private readonly HeroStaticData _heroData;
+    private readonly MusicLogic _music;
+    private readonly FakeHeroHealth _hero;
     private readonly EnemyCounter _counter;
     private int _cleared;
 
     public EnemyCounterTests()
     {
-        _counter = new EnemyCounter(_spawner, _world.Runner, _levelUp, _panels, _counters, _heroData, _music, _hero, _world.FireBase);
+        (_spawner, _levelUp, _panels, _counters, _heroData, _music, _hero, _counter) =
+            (_world.Spawner, _world.LevelUp, _world.Panels, _world.Counters, _world.HeroData, _world.Music, _world.Hero, _world.Counter);
         _counter.OnAllEnemyDie += () => _cleared++;
     }
 
@@ -72,9 +74,9 @@ public sealed class EnemyCounterTests
         var clearedAt = Time.Now;
         Deaths(1);
 
-        _world.StepSeconds(1.9);
+        _world.Seconds(1.9);
         Assert.Equal(0, _levelUp.PanelsSpawned);
-        _world.StepSeconds(0.2);
+        _world.Seconds(0.2);
 
         Assert.Equal(1, _levelUp.PanelsSpawned);
         Assert.InRange(_levelUp.SpawnedAt[0] - clearedAt, 2f - 0.001f, 2f + 0.02f);
@@ -91,9 +93,9 @@ public sealed class EnemyCounterTests
         _heroData.IsHeroAlive = false;
         Deaths(1);
 
-        _world.StepSeconds(2 + reviveAfter);
+        _world.Seconds(2 + reviveAfter);
         _heroData.IsHeroAlive = true;
-        _world.StepSeconds(0.2);
+        _world.Seconds(0.2);
 
         Assert.Equal(panels, _levelUp.PanelsSpawned);
         Assert.Equal(new[] { false, true }, _hero.SwordColliderCalls);
@@ -113,12 +115,12 @@ public sealed class EnemyCounterTests
 
         Assert.Equal(1, _cleared);
         Assert.Equal(0, _counters.EnemyTypeNumber);
-        _world.StepSeconds(1.9);
+        _world.Seconds(1.9);
         Assert.Empty(_panels.Paths);
-        _world.StepSeconds(0.2);
+        _world.Seconds(0.2);
 
         Assert.Equal(new[] { "UI/WinLosePanel/WinLose" }, _panels.Paths);
-        Assert.Equal(1, _world.Analytics.Count("completed_location"));
+        Assert.Equal(1, _world.Battle.Analytics.Count("completed_location"));
         Assert.Equal((1, 1), (musicStops, winSounds));
         Assert.Equal(0, _levelUp.PanelsSpawned);
         Assert.Equal(new[] { false }, _hero.SwordColliderCalls); // the sword stays disarmed

@@ -26,8 +26,7 @@ public sealed class EnemyDeathTests
 
     public EnemyDeathTests()
     {
-        _counter = new EnemyCounter(_spawner, _world.Runner, new FakeLevelUpSkillsPanelSpawner(), new RecordingPanelSpawner(),
-            _counters, new HeroStaticData(), new MusicLogic(), _hero, _world.FireBase);
+        _counter = StandIns.Make<EnemyCounter>(_spawner, _world.Runner, _counters, _hero, _world.FireBase);
         _spawner.Construct(_factory, _counter, new FakeLevelUpSkillsPanelSpawner(), _hearts, _counters);
         _world.World.CreateObject("EnemySpawner").AddComponent(_spawner);
         _spawner.Enabled = false; // only its CreateEnemy is used here; no stage runs

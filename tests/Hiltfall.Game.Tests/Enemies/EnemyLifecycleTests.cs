@@ -8,11 +8,6 @@ public sealed class EnemyLifecycleTests
 {
     private const float Frame = 1f / 60f;
 
-    private sealed class SlowingSpell : ITimeSlowingDownSpell
-    {
-        public float DurationTimePercent { get; set; }
-    }
-
     private static (EnemyLifecycle Clock, List<float> Attacks, float StartedAt) Clock(
         EnemyTestWorld world, float afterSpawn, float pause, float animation, float slowPercent = 0f)
     {
@@ -22,7 +17,7 @@ public sealed class EnemyLifecycleTests
             RandomAttackTimeDuration = pause,
         };
         clock.EnemyStaticData.AttackAnimationDuration = animation;
-        clock.Construct(new SlowingSpell { DurationTimePercent = slowPercent });
+        clock.Construct(new FakeTimeSlowingDownSpell { DurationTimePercent = slowPercent });
         var attacks = new List<float>();
         clock.OnTimerAction += () => attacks.Add(Time.Now);
         world.Object("Enemy", default).AddComponent(clock);

@@ -37,8 +37,7 @@ public sealed class EnemySpawnerTests
             var k = kind;
             _factory.Template(EnemySpawner.EnemyPath(kind), () => Enemy(k));
         }
-        _counter = new EnemyCounter(_spawner, _world.Runner, _levelUp, new RecordingPanelSpawner(), _counters,
-            new HeroStaticData(), new MusicLogic(), new FakeHeroHealth(), _world.FireBase);
+        _counter = StandIns.Make<EnemyCounter>(_spawner, _world.Runner, _levelUp, _counters, _world.FireBase);
         _hearts.Construct(_factory);
         _world.World.CreateObject("Hearts").AddComponent(_hearts);
         _store.SetInt(SavedKeys.TutorialLoad, 1);

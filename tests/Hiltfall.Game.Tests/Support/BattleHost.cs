@@ -27,7 +27,9 @@ namespace Hiltfall.Game.Tests.Support;
 /// var counter = battle.Resolve&lt;EnemyCounter&gt;();
 /// battle.Seconds(2);
 /// </code>
-/// The stand-ins live in <c>tests/Hiltfall.Game.Tests/Fakes</c>, one recording fake an interface.
+/// The stand-ins live in <c>tests/Hiltfall.Game.Tests/Fakes</c>, one recording fake an interface;
+/// a service of the project (the ad network, say) is swapped with <see cref="WithInProject{T}(T)"/>,
+/// and a battle whose presses must reach the arena steps <see cref="PastTheCurtain"/> first.
 /// By default the tutorial is behind the player and the chapter's stages hold still (the enemy
 /// spawner is switched off before its first frame), so a test places the enemies it needs; pass
 /// <c>stagesRun: true</c> for a battle that plays its stages.

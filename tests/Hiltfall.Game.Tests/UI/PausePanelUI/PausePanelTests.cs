@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.Infrastructure;
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
@@ -118,7 +119,7 @@ public sealed class PausePanelTests
     {
         Pause();
         var fired = false;
-        _scene.Runner.Runner.StartCoroutine(After(0.5f, () => fired = true));
+        _scene.Battle.Resolve<ICoroutineRunner>().StartCoroutine(After(0.5f, () => fired = true));
 
         _scene.StepSeconds(2);
 

@@ -26,89 +26,61 @@ using Hiltfall.Game.Tests.Support;
 namespace Hiltfall.Game.Tests.UI.WinLosePanelUI;
 
 /// <summary>
-/// The battle's services for the results, revive, level-up and pause panels and the coins: the real
-/// records, hero health, panel spawner and templates made through a scene container, with a state
-/// machine and a save service that note what they are asked, in one shared journal.
+/// The battle's services for the results, revive, level-up and pause panels and the coins: a battle
+/// built by the real installers (see <see cref="BattleHost"/>), so the records, hero health, enemy
+/// counter, panel spawner and templates are the battle's own, with a state machine and a save
+/// service that note what they are asked, in one shared journal (the save service still saves,
+/// through the real one), and a scripted ad network whose rewarded ad is loaded from the start.
 /// </summary>
-public sealed class PanelScene
+public sealed class PanelScene : IDisposable
 {
-    /// <param name="bindMore">Binds a test's own services before the container is built.</param>
-    public PanelScene(Action<PanelScene>? bindMore = null)
+    /// <param name="swap">Swaps more of the battle's services for a test's own stand-ins.</param>
+    public PanelScene(Action<BattleHost>? swap = null)
     {
-        Runner = new RunnerWorld();
-        Records = new ProgressRecords(Runner.FireBase);
         Machine = new RecordingStateMachine(Journal);
-        Save = new RecordingSaveService(Records.SaveLoad, Journal, Economy, Counters, Hero);
-        RateUs = new RateUs(Runner.Runner, new InMemoryKeyValueStore());
-        Health = new HeroHealth(Hero, Runner.Runner, Counters, new UnusedPanels(), Runner.FireBase);
-        Health.Initialize();
-        Reward = World.CreateObject("AdMobeReward").AddComponent<AdMobeReward>();
+        Battle = new BattleHost()
+            .WithInProject<IAdProvider>(Ads)
+            .With<IGameStateMachine>(Machine)
+            .With<ISaveService>(c => new RecordingSaveService(c.Resolve<SaveLoad>(), Journal, c.Resolve<AllGameEconomy>(),
+                c.Resolve<GameValueCounterData>(), c.Resolve<HeroStaticData>()));
+        swap?.Invoke(Battle);
+        // Past the curtain the ad layer has started and presses reach the panels.
+        Battle.Start().PastTheCurtain();
+        Spawner.EnemyCount = 1; // the stage of one enemy: its death clears the stage
         // A rewarded ad is ready, as after start-up; the test raises its impression (the reward) itself.
-        Reward.Construct(Ads);
-        Reward.Construct(Runner.FireBase, new RevenuePaidEvent(Runner.FireBase), Receive);
         Reward.LoadAd();
-        Interstitial = World.CreateObject("AdMobeInterstitial").AddComponent<AdMobeInterstitial>();
-        EnemyCounter = new EnemyCounter(Spawner, Runner.Runner, new NoLevelUpPanels(), new UnusedPanels(), Counters, Hero, Music, Health,
-            Runner.FireBase);
         Music.OnGameSceneMusicStop += () => Journal.Add("music stop");
         Music.OnOtherButtonSound += () => ButtonSounds++;
         Music.OnCoinSound += () => CoinSounds++;
         Counters.ResetValues += () => Journal.Add("run reset");
-
-        new PanelTemplates().Register(Templates);
-        new CoinTemplates().Register(Templates);
-        Container = new DiContainer(World, World.Scenes.Active);
-        Factory = new GameFactory(Container, new AssetProvider(Templates), new PrefabPool(World));
-        Panels = new UIPanelSpawner(Factory);
-        Container.BindInstance(Economy);
-        Container.BindInstance(Counters);
-        Container.BindInstance(Hero);
-        Container.BindInstance(Records.Saved);
-        Container.BindInstance<ISaveService>(Save);
-        Container.BindInstance<IGameStateMachine>(Machine);
-        Container.BindInstance(RateUs);
-        Container.BindInstance(Music);
-        Container.BindInstance(Runner.FireBase);
-        Container.BindInstance(Receive);
-        Container.BindInstance(Reward);
-        Container.BindInstance(Interstitial);
-        Container.BindInstance<IHeroHealth>(Health);
-        Container.BindInstance(Reset);
-        Container.BindInstance(Panels);
-        Container.BindInstance(EnemyCounter);
-        Container.BindInstance<IGameFactory>(Factory);
-        Container.BindInstance(new TimerForEnergy(Runner.Runner, Economy, Records.Saved));
-        Container.BindInstance(Spells);
-        bindMore?.Invoke(this);
-        Container.Build();
     }
 
-    public RunnerWorld Runner { get; }
-    public World World => Runner.World;
-    public MemoryAnalyticsSink Analytics => Runner.Analytics;
-    public ProgressRecords Records { get; }
-    public AllGameEconomy Economy => Records.Economy;
-    public GameValueCounterData Counters => Records.Counters;
-    public HeroStaticData Hero { get; } = new();
+    public BattleHost Battle { get; }
+    public World World => Battle.World;
+    public MemoryAnalyticsSink Analytics => Battle.Analytics;
+    public GameSavedData Saved => Battle.Resolve<GameSavedData>();
+    public AllGameEconomy Economy => Battle.Resolve<AllGameEconomy>();
+    public GameValueCounterData Counters => Battle.Resolve<GameValueCounterData>();
+    public HeroStaticData Hero => Battle.Resolve<HeroStaticData>();
     public Journal Journal { get; } = new();
     public RecordingStateMachine Machine { get; }
-    public RecordingSaveService Save { get; }
-    public RateUs RateUs { get; }
-    public MusicLogic Music { get; } = new();
-    public ReceiveEvent Receive { get; } = new();
-    public ResetHeroPosition Reset { get; } = new();
-    public HeroHealth Health { get; }
-    public AdMobeReward Reward { get; }
+    public RecordingSaveService Save => (RecordingSaveService)Battle.Resolve<ISaveService>();
+    public RateUs RateUs => Battle.Resolve<RateUs>();
+    public MusicLogic Music => Battle.Resolve<MusicLogic>();
+    public ReceiveEvent Receive => Battle.Resolve<ReceiveEvent>();
+    public ResetHeroPosition Reset => Battle.Resolve<ResetHeroPosition>();
+    public HeroHealth Health => (HeroHealth)Battle.Resolve<IHeroHealth>();
+    public AdMobeReward Reward => Battle.Resolve<AdMobeReward>();
     public ScriptedAdProvider Ads { get; } = new();
-    public AdMobeInterstitial Interstitial { get; }
-    public EnemySpawner Spawner { get; } = new() { EnemyCount = 1 };
-    public EnemyCounter EnemyCounter { get; }
+    public AdMobeInterstitial Interstitial => Battle.Resolve<AdMobeInterstitial>();
+    public EnemySpawner Spawner => Battle.Resolve<EnemySpawner>();
+    public EnemyCounter EnemyCounter => Battle.Resolve<EnemyCounter>();
     /// <summary>The spells taken in this battle, which the pause panel lists.</summary>
-    public SpellPanelArrayLogic Spells { get; } = new();
-    public TemplateTable Templates { get; } = new();
-    public DiContainer Container { get; }
-    public IGameFactory Factory { get; }
-    public UIPanelSpawner Panels { get; }
+    public SpellPanelArrayLogic Spells => Battle.Resolve<SpellPanelArrayLogic>();
+    public TemplateTable Templates => Battle.Game.Templates;
+    public DiContainer Container => Battle.Container;
+    public IGameFactory Factory => Battle.Resolve<IGameFactory>();
+    public UIPanelSpawner Panels => Battle.Resolve<UIPanelSpawner>();
     public int ButtonSounds { get; private set; }
     public int CoinSounds { get; private set; }
 
@@ -120,9 +92,9 @@ public sealed class PanelScene
         return World.FindObjectsOfType<T>().Last();
     }
 
-    public void Step() => Runner.Step();
+    public void Step() => Battle.Step();
 
-    public void StepSeconds(double seconds) => Runner.StepSeconds(seconds);
+    public void StepSeconds(double seconds) => Battle.Seconds(seconds);
 
     public void StepFrames(int frames)
     {
@@ -136,19 +108,5 @@ public sealed class PanelScene
     /// <summary>Clicks a button as the pointer would: only when it is interactable. Returns whether it was clicked.</summary>
     public static bool Press(Button? button) => button is not null && button.Click();
 
-    /// <summary>
-    /// For the hero's health and the enemy counter: the panels they could ask for (the balance
-    /// test's revive, the chapter's results) are not asked for in these scenes.
-    /// </summary>
-    private sealed class UnusedPanels : IUIPanelSpawner
-    {
-        public void SpawnPanel(string panelName) { }
-    }
-
-    private sealed class NoLevelUpPanels : ILevelUpSkillsPanelSpawner
-    {
-        public event Action? OnStartNextWave { add { } remove { } }
-
-        public void SpawnPanel() { }
-    }
+    public void Dispose() => Battle.Dispose();
 }

@@ -1,6 +1,6 @@
 using Hiltfall.Game.CodeBase.AdMobe;
 
-namespace Hiltfall.Game.Tests.Support;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>
 /// An ad network a test drives by hand: loads answer at once (filled, or with <see cref="LoadError"/>),

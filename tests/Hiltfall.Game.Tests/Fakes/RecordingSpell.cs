@@ -1,6 +1,6 @@
 using Hiltfall.Game.CodeBase.Spells;
 
-namespace Hiltfall.Game.Tests.UI.SpellsPanel;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>A spell record that remembers which of its casts ran, in order.</summary>
 public sealed class RecordingSpell : Spell

@@ -3,7 +3,7 @@ using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 using Hiltfall.Game.CodeBase.Spells;
 
-namespace Hiltfall.Game.Tests.Hero.FX;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>The berserk spell's signals, raised by hand.</summary>
 public sealed class FakeBerserkSpell : IBerserkSpell

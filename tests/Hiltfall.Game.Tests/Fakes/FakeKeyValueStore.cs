@@ -1,6 +1,6 @@
 using Hiltfall.Engine.Storage;
 
-namespace Hiltfall.Game.Tests.Support;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>An in-memory preference store that also tells what was flushed, and when.</summary>
 public sealed class FakeKeyValueStore : IKeyValueStore

@@ -1,4 +1,4 @@
-namespace Hiltfall.Game.Tests.UI.WinLosePanelUI;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>What the leaving code did, in the order it did it.</summary>
 public sealed class Journal

@@ -1,6 +1,6 @@
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 
-namespace Hiltfall.Game.Tests.UI.WinLosePanelUI;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>A state machine that only notes which state was entered with what.</summary>
 public sealed class RecordingStateMachine(Journal journal) : IGameStateMachine

@@ -3,7 +3,7 @@ using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 
-namespace Hiltfall.Game.Tests.UI.WinLosePanelUI;
+namespace Hiltfall.Game.Tests.Fakes;
 
 /// <summary>Saves through the real save service, noting what the live records held at that moment.</summary>
 public sealed class RecordingSaveService(ISaveService inner, Journal journal, AllGameEconomy economy, GameValueCounterData counters, HeroStaticData hero)
