@@ -3,6 +3,7 @@ using Hiltfall.Engine.Audio;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Logic;
@@ -17,8 +18,8 @@ using Hiltfall.Game.CodeBase.UI.MenuPanelUI.StageProgress;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
 using Hiltfall.Game.CodeBase.Vibration;
 using Hiltfall.Game.Content.Art;
-using Hiltfall.Game.Desktop;
 using Hiltfall.Game.Content.Scenes;
+using Hiltfall.Game.Desktop;
 using static Hiltfall.Game.Content.Templates.PanelTemplates;
 
 namespace Hiltfall.Game.Content.Templates;
@@ -220,7 +221,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
         var loader = button.GameObject.AddComponent<LoadSceneByMenuStartGameButton>();
         loader.Button = start;
-        loader.SceneName = "1";
+        loader.SceneName = ScenesName.L1;
         loader.BuyEnergyPanel = energyPanel;
         loader.CostText = price.GetComponentInChildren<Text>();
         var counter = button.GameObject.AddComponent<PushStartButtonCounter>();

@@ -3,6 +3,7 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.CodeBase.AdMobe;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
@@ -26,7 +27,6 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
 {
     public const string SFXMixer = "SFX";
     public const string MusicMixer = "Music";
-    public const string SceneName = "1";
     private const float MenuMusicDelay = 2f;
     /// <summary>Seconds the very first launch waits for advertising, once the policy is accepted, before it goes on without it.</summary>
     public const float FirstLaunchSignalTimeout = 3f;
@@ -171,7 +171,7 @@ public sealed class MenuInstaller : ComponentInstaller, IInitializable, ITickabl
         _store.Save();
         _timeToLoadScene = 1f;
         _isInitialized = false;
-        _gameStateMachine.Enter<LoadLevelState, string>(SceneName);
+        _gameStateMachine.Enter<LoadLevelState, string>(ScenesName.L1);
     }
 
     /// <summary>Shown over the curtain until accepted, once per install: before the very first battle.</summary>
