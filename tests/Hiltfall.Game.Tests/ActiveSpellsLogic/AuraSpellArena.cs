@@ -10,7 +10,6 @@ using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
-using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Hero;
 
 namespace Hiltfall.Game.Tests.ActiveSpellsLogic;

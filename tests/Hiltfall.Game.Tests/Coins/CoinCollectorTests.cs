@@ -2,7 +2,6 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Hero;
-using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.UI.WinLosePanelUI;
 
 namespace Hiltfall.Game.Tests.Coins;

@@ -5,7 +5,6 @@ using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.Counters;
-using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.Enemies;
 

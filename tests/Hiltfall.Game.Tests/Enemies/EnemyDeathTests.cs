@@ -1,8 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Spawners;

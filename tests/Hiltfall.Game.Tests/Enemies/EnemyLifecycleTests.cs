@@ -1,6 +1,5 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.Spells;
 
 namespace Hiltfall.Game.Tests.Enemies;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Input;
 using Hiltfall.Engine.UI;
-using Hiltfall.Game.CodeBase.Hero;
 
 namespace Hiltfall.Game.Tests.Hero;
 

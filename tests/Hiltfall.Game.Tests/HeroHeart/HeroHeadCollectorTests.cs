@@ -6,7 +6,6 @@ using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.HeroHeartHPUI;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
-using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Hero;
 
 namespace Hiltfall.Game.Tests.HeroHeart;

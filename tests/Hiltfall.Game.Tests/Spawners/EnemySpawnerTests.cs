@@ -4,16 +4,13 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Spawners;
-using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.Tutorial;
 using Hiltfall.Game.CodeBase.TweenAnimation;
 using Hiltfall.Game.CodeBase.UI.Counters;
-using Hiltfall.Game.Tests.Enemies;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.Spawners;

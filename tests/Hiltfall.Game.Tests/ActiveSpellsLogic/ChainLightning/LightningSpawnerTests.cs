@@ -2,7 +2,6 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
-using Xunit;
 
 namespace Hiltfall.Game.Tests.ActiveSpellsLogic.ChainLightning;
 

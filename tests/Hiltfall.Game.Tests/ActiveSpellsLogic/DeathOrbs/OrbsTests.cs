@@ -9,7 +9,6 @@ using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Templates;
-using Xunit;
 
 namespace Hiltfall.Game.Tests.ActiveSpellsLogic.DeathOrbs;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 using Hiltfall.Game.CodeBase.Data;

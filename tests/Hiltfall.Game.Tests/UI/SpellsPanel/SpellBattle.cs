@@ -1,18 +1,14 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
-using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
-using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Data;
-using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.HeroHeart;
-using Hiltfall.Game.CodeBase.Infrastructure;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
@@ -21,9 +17,7 @@ using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
-using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Templates;
-using Hiltfall.Game.Tests.Hero;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.UI.SpellsPanel;

@@ -3,7 +3,6 @@ using Hiltfall.Game.CodeBase.Spells;
 using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Tests.UI.SpellsPanel;
-using Xunit;
 
 namespace Hiltfall.Game.Tests.UI.TestModeForScenes;
 
