@@ -172,7 +172,7 @@ public sealed class HiltfallGame : IDisposable
         new MenuTemplates(links, mixer),
         new LevelTemplates(),
         new HeroTemplateSet(),
-        new EnemyTemplateSet(data.Enemies),
+        new EnemyTemplateSet(data.Enemies, data.Elite),
         new EnemyPopupTemplateSet(),
         new CoinTemplates(),
         new PanelTemplates(),

@@ -5,7 +5,7 @@ namespace Hiltfall.Desktop.Tests;
 /// <summary>The program's sound-writing command, run as a designer would.</summary>
 public sealed class SoundsCommandTests : IDisposable
 {
-    private static readonly string[] Expected =
+    private static readonly string[] Expected = new[]
     {
         "MenuMusic", "LevelMusic", "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose",
         "BombCast", "BombHit", "MeteorCast", "MeteorHit", "LightningCast", "LightningHit", "IceSpikesCast", "IceSpikesHit",
@@ -14,7 +14,10 @@ public sealed class SoundsCommandTests : IDisposable
         "EvolutionCataclysmCast", "EvolutionCataclysmHit", "EvolutionClusterBombsCast", "EvolutionClusterBombsHit",
         "EvolutionGlacierCast", "EvolutionGlacierHit", "EvolutionHealingPlagueCast", "EvolutionHealingPlagueHit",
         "EvolutionStormCast", "EvolutionStormHit", "EvolutionWardingRingCast", "EvolutionWardingRingHit",
-    };
+        // The later enemy kinds' sounds, the shield-bearer's shield ringing and the bomber's bomb going off.
+        "ShieldBearerBlock", "BomberBlast",
+    }.Concat(new[] { "Charger", "Splitter", "Splitling", "Summoner", "Turret", "Burrower", "Healer", "ShieldBearer", "Bomber" }
+        .SelectMany(kind => new[] { kind + "Warning", kind + "Attack", kind + "Death" })).ToArray();
 
     private readonly DirectoryInfo _work = Directory.CreateTempSubdirectory("hiltfall-sounds-");
 

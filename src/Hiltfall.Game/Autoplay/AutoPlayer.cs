@@ -9,6 +9,7 @@ using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.Enemies.Beetle;
 using Hiltfall.Game.CodeBase.Enemies.Book;
+using Hiltfall.Game.CodeBase.Enemies.Kinds;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Hero.SwardPullOn;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
@@ -41,6 +42,10 @@ public sealed class AutoPlayer : IInputScript
     /// <summary>Room kept beyond an enemy's own reach while it strikes.</summary>
     private const float StrikeMargin = 0.9f;
     private const float LastingStrikeRadius = 1.3f;
+    /// <summary>Room kept beyond a marked blow (a charger's line, a bomb's circle, a turret's ring).</summary>
+    private const float HazardMargin = 0.5f;
+    /// <summary>How far behind a shield-bearer the blade aims, to come round its shield.</summary>
+    private const float BehindShield = 0.7f;
     /// <summary>With no kill for this long, caution is not working: attack for a while regardless.</summary>
     private const double PatienceSeconds = 8;
     private const double BoldSeconds = 3;
@@ -88,6 +93,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly List<EnemyProjectile> _projectiles = new();
     private readonly List<BeetleWallLogic> _walls = new();
     private readonly List<AttackVFX> _glows = new();
+    private readonly List<EnemyHazard> _hazards = new();
     private readonly List<ChestPanel> _chests = new();
     private double _menuSeenAt = -1;
 
@@ -162,6 +168,7 @@ public sealed class AutoPlayer : IInputScript
         _projectiles.Clear();
         _walls.Clear();
         _glows.Clear();
+        _hazards.Clear();
         LookAt(_world.Scenes.Active.Roots);
         LookAt(_world.Scenes.Persistent.Roots);
     }
@@ -185,6 +192,7 @@ public sealed class AutoPlayer : IInputScript
                 case EnemyProjectile projectile: _projectiles.Add(projectile); break;
                 case BeetleWallLogic wall: _walls.Add(wall); break;
                 case AttackVFX glow: _glows.Add(glow); break;
+                case EnemyHazard { IsDanger: true } hazard: _hazards.Add(hazard); break;
             }
         }
         for (var i = 0; i < at.ChildCount; i++) LookAt(at.GetChild(i));
@@ -306,6 +314,8 @@ public sealed class AutoPlayer : IInputScript
         foreach (var enemy in _enemies)
             if (IsAboutToStrike(enemy))
                 away += Repulsion(hero, enemy.Transform.Position, StrikeMargin + enemy.StaticData.AttackRadius);
+        foreach (var hazard in _hazards)
+            away += hazard.Repulsion(hero, HazardMargin);
         if (away.LengthSquared() > 0.01f)
         {
             var escape = KeepInArena(hero + Mathx.Normalized(away) * 1.5f);
@@ -321,14 +331,19 @@ public sealed class AutoPlayer : IInputScript
         var best = float.MaxValue;
         foreach (var enemy in _enemies)
         {
-            if (enemy.Current <= 0f || (!ignoreStrikes && IsAboutToStrike(enemy))) continue;
+            // A burrower under the ground cannot be cut: wait for it to come up.
+            if (enemy.Current <= 0f || enemy.IsOutOfReach || (!ignoreStrikes && IsAboutToStrike(enemy))) continue;
             var d = Vector2.DistanceSquared(hero, enemy.Transform.Position);
             if (d < best) { best = d; nearest = enemy; }
         }
         if (nearest is null) return null;
+        var at = nearest.Transform.Position;
+        // A shield turned to the hero: go round it and cut from behind.
+        if (nearest.Guard is ShieldBearerGuard bearer && bearer.TurnsAsideSword(hero))
+            return KeepInArena(at - bearer.FacingDirection * BehindShield + Mathx.Rotate(bearer.FacingDirection, 90f) * BehindShield);
         // Aim a little past the enemy so the blade cuts through rather than stopping on it.
-        var through = nearest.Transform.Position - hero;
-        return KeepInArena(nearest.Transform.Position + Mathx.Normalized(through) * 0.6f);
+        var through = at - hero;
+        return KeepInArena(at + Mathx.Normalized(through) * 0.6f);
     }
 
     /// <summary>Flickering before its attack, or in the attack itself.</summary>

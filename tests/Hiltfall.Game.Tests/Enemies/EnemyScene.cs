@@ -70,6 +70,8 @@ public sealed class EnemyScene : IDisposable
     public FakeLevelUpSkillsPanelSpawner LevelUp { get; } = new();
     public RecordingPanelSpawner Panels { get; } = new();
     public MusicLogic Music => Battle.Resolve<MusicLogic>();
+    /// <summary>The crystals elites drop go here.</summary>
+    public CodeBase.UI.GameEconomy.AllGameEconomy Economy => Battle.Resolve<CodeBase.UI.GameEconomy.AllGameEconomy>();
     /// <summary>The battle's statistics, counting from the start: the enemies' hits are put down to their sources here.</summary>
     public BattleStatistics Statistics => Battle.Resolve<BattleStatistics>();
     /// <summary>The status effects' spell records, not cast: a test sets the current values it needs.</summary>

@@ -58,6 +58,33 @@ public class HeroAttackTests
         Assert.Equal(2, _hits.Count);
     }
 
+    /// <summary>A guard as the shield-bearer's and the burrower's: it turns the sword from one side, or keeps the enemy out of reach.</summary>
+    private sealed class StandInGuard(bool outOfReach, Vector2 shieldSide) : CodeBase.Enemies.Hooks.IEnemyGuard
+    {
+        public Vector2 Centre;
+        public bool IsOutOfReach => outOfReach;
+        public bool TurnsAsideSword(Vector2 from) => Vector2.Dot(from - Centre, shieldSide) > 0f;
+    }
+
+    [Theory]
+    [InlineData(false, 0f, -1f, false)] // the shield faces the hero (below): the sword rings on it
+    [InlineData(false, 0f, 1f, true)]   // the shield faces away: the sword cuts
+    [InlineData(true, 0f, 1f, false)]   // under the ground: nothing to cut
+    public void A_guarded_enemy_is_cut_only_where_its_guard_leaves_it_open(bool outOfReach, float sideX, float sideY, bool cut)
+    {
+        var blocks = 0;
+        _scene.Music.OnEnemySound += (_, cue) => blocks += cue == CodeBase.GameMusic.EnemySoundCue.Block ? 1 : 0;
+        _scene.Hero.Damage = 2f;
+        var enemy = CreateEnemy(_blade.Center);
+        enemy.Guard = new StandInGuard(outOfReach, new Vector2(sideX, sideY)) { Centre = _blade.Center + new Vector2(0f, 0.5f) };
+        _scene.Step();
+        _scene.Step();
+
+        Assert.Equal(cut ? 1 : 0, _hits.Count);
+        Assert.Equal(cut ? 1 : 0, _hitSounds);
+        Assert.Equal(!cut && !outOfReach ? 1 : 0, blocks);
+    }
+
     [Fact]
     public void AnEnemyTouchedWhileTheSwordRests_IsNotCut_EvenWhenTheDragStartsDuringTheContact()
     {

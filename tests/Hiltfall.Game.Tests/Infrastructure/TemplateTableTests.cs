@@ -9,8 +9,9 @@ public class TemplateTableTests
     public void Every_resource_path_has_a_template_that_builds()
     {
         using var host = new GameTestHost();
-        var missing = AssetPath.All.Where(path => !host.Game.Templates.Contains(path)).ToList();
+        var paths = AssetPath.All.Concat(EnemyKindPaths.All).ToList();
+        var missing = paths.Where(path => !host.Game.Templates.Contains(path)).ToList();
         Assert.Empty(missing);
-        foreach (var path in AssetPath.All) Assert.NotNull(host.Game.Templates.Find(path)!.Build());
+        foreach (var path in paths) Assert.NotNull(host.Game.Templates.Find(path)!.Build());
     }
 }

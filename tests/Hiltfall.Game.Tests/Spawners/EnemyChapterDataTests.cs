@@ -24,7 +24,8 @@ public sealed class EnemyChapterDataTests
 
         Assert.True(chapter.SpawnerSettings.Count >= 13, $"only {chapter.SpawnerSettings.Count - 1} stages after the tutorial");
         var kinds = chapter.SpawnerSettings.Skip(1).SelectMany(s => s.EnemyTypeSettings).Select(k => k.EnemyType).ToHashSet();
-        Assert.Equal(Enum.GetValues<EnemyType>().Where(k => k != EnemyType.None).ToHashSet(), kinds);
+        // The first chapter keeps to the seven first kinds; the later ones belong to the later chapters.
+        Assert.Equal(Enum.GetValues<EnemyType>().Where(k => k is >= EnemyType.SlimeGreen and <= EnemyType.Bruiser).ToHashSet(), kinds);
         Assert.All(chapter.SpawnerSettings[0].EnemyTypeSettings, k => Assert.Equal(EnemyType.SlimeGreen, k.EnemyType));
     }
 
@@ -87,7 +88,20 @@ public sealed class EnemyChapterDataTests
         { c => ((JsonArray)c["SpawnEnemyPoints"]!).Clear(), "SpawnEnemyPoints", "at least one" },
         { c => { var s = (JsonArray)c["SpawnerSettings"]!; while (s.Count > 2) s.RemoveAt(s.Count - 1); }, "SpawnerSettings", "tutorial stage" },
         { c => Kind(c).Remove("MaxAttackTime"), "SpawnerSettings[1].EnemyTypeSettings[0].MaxAttackTime", "is missing" },
+        { c => Kind(c)["Elites"] = -1, "SpawnerSettings[1].EnemyTypeSettings[0].Elites", "at least 0" },
+        { c => Kind(c)["Elites"] = Kind(c)["EnemyNumbers"]!.GetValue<int>() + 1, "SpawnerSettings[1].EnemyTypeSettings[0].Elites", "between 0 and the kind's" },
+        { c => Kind(c)["Elites"] = 0.5, "SpawnerSettings[1].EnemyTypeSettings[0].Elites", "whole number" },
     };
+
+    [Fact]
+    public void Elites_may_be_left_out_of_a_stage_and_are_none_then_but_each_battle_copies_those_given()
+    {
+        var chapter = Shipped();
+        Assert.All(chapter.SpawnerSettings.SelectMany(s => s.EnemyTypeSettings), k => Assert.Equal(0, k.Elites));
+
+        chapter.SpawnerSettings[1].EnemyTypeSettings[0].Elites = 1;
+        Assert.Equal(1, chapter.CopyStages()[1].EnemyTypeSettings[0].Elites);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenChapters))]

@@ -87,6 +87,14 @@ public class StaticDataLoaderTests
         { "Enemies/Hunter.json", o => o["MaxStartCoinsSpawnNumber"] = -3, "MaxStartCoinsSpawnNumber", "must be at least 0 (it is -3)" },
         { StaticDataLoader.EconomyFile, o => o["LevelUp\u0421oefficient"] = 0.5, "LevelUp\u0421oefficient", "must be at least 1" },
         { StaticDataLoader.ChestsFile, o => o["Chests"]![0]!["StageNumber"] = 0, "Chests[0].StageNumber", "must be at least 1" },
+        // the later kinds and the elites
+        { "Enemies/Charger.json", o => o["DashSpeed"] = 0, "DashSpeed", "must be above 0" },
+        { "Enemies/Turret.json", o => o["GapDegrees"] = 200, "GapDegrees", "at most 170" },
+        { "Enemies/Bomber.json", o => o.Remove("FuseSeconds"), "FuseSeconds", "is missing" },
+        { "Enemies/Summoner.json", o => o["SummonNumber"] = -1, "SummonNumber", "must be at least 0" },
+        { "Enemies/Splitter.json", o => o["NumberOfSpawnGreenSlims"] = 2, "NumberOfSpawnGreenSlims", "is not a field of EnemySplitterStaticData" },
+        { EliteStaticData.FileName, o => o["EliteHealthMultiplier"] = 0.5, "EliteHealthMultiplier", "must be at least 1" },
+        { EliteStaticData.FileName, o => o["EliteScale"] = 3, "EliteScale", "at most 2" },
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.HeroHeart;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -23,6 +24,8 @@ public sealed class EnemyDeath : Component
     public EnemyHealth? Health;
     public EnemyAnimator? EnemyAnimator;
     public EnemyBodyType enemyBodyType = EnemyBodyType.SlimeGreenBody;
+    /// <summary>Makes the enemy an elite and drops its crystals; every template has one, most enemies never use it.</summary>
+    public EliteEnemy? Elite;
     // Made only when read before a template hands its record in, so copies do not each build one to throw away.
     private EnemyStaticData? _enemyStaticData;
     public EnemyStaticData EnemyStaticData { get => _enemyStaticData ??= new(); set => _enemyStaticData = value; }
@@ -34,8 +37,16 @@ public sealed class EnemyDeath : Component
     private GameValueCounterData? _gameValueCounterData;
     private EnemySpawner? _enemySpawner;
     private bool _isDying;
+    private MusicLogic? _musicLogic;
+    private EnemyType _kind;
 
     public bool IsDying => _isDying;
+
+    /// <summary>The kinds with sounds of their own sound their fall; the seven first ones have none.</summary>
+    public void Construct(MusicLogic? musicLogic = null) => _musicLogic = musicLogic;
+
+    /// <summary>The kind whose fall sound plays; none for kinds without one.</summary>
+    public EnemyType FallSoundKind { get => _kind; set => _kind = value; }
 
     public void Construct(EnemyCounter enemyCounter, EnemyBodySpawner enemyBodySpawner, ICoinSpawner coinSpawner,
         HeroHeartSpawner heroHeartSpawner, GameValueCounterData gameValueCounterData, EnemySpawner enemySpawner)
@@ -72,11 +83,13 @@ public sealed class EnemyDeath : Component
     {
         yield return _wait.For(DeathAnimationDelay);
         EnemyAnimator?.PlayDeath();
+        if (_kind != EnemyType.None) _musicLogic?.EnemySound(_kind, EnemySoundCue.Death);
         _gameValueCounterData?.MonstersSlain();
         yield return _wait.For(RemovalDelay);
 
-        if (enemyBodyType == EnemyBodyType.Bruiser) Split();
+        if (enemyBodyType is EnemyBodyType.Bruiser or EnemyBodyType.Splitter) Split();
         else LeaveBody();
+        if (Elite is { IsElite: true }) Elite.DropCrystals();
 
         _enemyCounter?.EnemyDie();
         Destroy(GameObject);
@@ -96,11 +109,37 @@ public sealed class EnemyDeath : Component
     /// </summary>
     private void Split()
     {
-        if (EnemyStaticData is not EnemyBruiserStaticData bruiser || _enemySpawner is null) return;
+        if (_enemySpawner is null) return;
+        switch (EnemyStaticData)
+        {
+            case EnemyBruiserStaticData bruiser:
+                Release(EnemyType.SlimeGreen, bruiser.NumberOfSpawnGreenSlims, bruiser.SpawnRadius, _enemySpawner);
+                break;
+            case EnemySplitterStaticData splitter:
+                foreach (var splitling in Release(EnemyType.Splitling, splitter.NumberOfSplitlings, splitter.SpawnRadius, _enemySpawner))
+                {
+                    // They come out of a fall, not a spawn point: give them a breath before their first bite.
+                    if (splitling.GetComponent<EnemyLifecycle>() is not { } clock) continue;
+                    clock.RandomAfterSpawnAttackTimeDuration = SplitlingFirstAttack;
+                    clock.RandomAttackTimeDuration = SplitlingAttackPause;
+                }
+                break;
+        }
+    }
+
+    public const float SplitlingFirstAttack = 1.4f;
+    public const float SplitlingAttackPause = 2.2f;
+
+    private readonly List<GameObject> _released = new();
+
+    private List<GameObject> Release(EnemyType kind, int count, float radius, EnemySpawner spawner)
+    {
+        _released.Clear();
         var random = World.Random;
         var centre = Transform.Position;
-        for (var i = 0; i < bruiser.NumberOfSpawnGreenSlims; i++)
-            _enemySpawner.CreateEnemy(EnemyType.SlimeGreen, _enemySpawner.InsideSpawnArea(centre + random.InsideUnitCircle() * bruiser.SpawnRadius));
-        _enemyCounter?.AddAdditionalEnemies(bruiser.NumberOfSpawnGreenSlims);
+        for (var i = 0; i < count; i++)
+            _released.Add(spawner.CreateEnemy(kind, spawner.InsideSpawnArea(centre + random.InsideUnitCircle() * radius)));
+        _enemyCounter?.AddAdditionalEnemies(count);
+        return _released;
     }
 }

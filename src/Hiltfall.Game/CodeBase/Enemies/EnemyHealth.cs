@@ -25,6 +25,8 @@ public sealed class EnemyHealth : Component
     public EnemyLifecycle? EnemyLifecycle;
     /// <summary>Played by the chain lightning on the enemies it jumps to.</summary>
     public ParticleEffect? LightningHit;
+    /// <summary>The kind's own guard (a burrower underground, a shield-bearer's shield); most kinds have none.</summary>
+    public IEnemyGuard? Guard;
 
     private float _current;
     private BattleStatistics? _battleStatistics;
@@ -55,6 +57,7 @@ public sealed class EnemyHealth : Component
     /// <param name="source">Whose hit it is, for the battle's statistics and for the spell's hit sound (the sword sounds its own).</param>
     public void TakeDamage(float damage, int damageType, DamageSource source)
     {
+        if (IsOutOfReach) return;
         _current -= damage;
         _battleStatistics?.EnemyDamaged(source, damage);
         if (source != DamageSource.Sword) _musicLogic?.SpellHitSound(source.Name);
@@ -63,9 +66,21 @@ public sealed class EnemyHealth : Component
         HealthChanged?.Invoke(damage, damageType);
     }
 
-    public void TakePoison() => EnemyTakePoison?.TakePoison();
+    /// <summary>Nothing can touch the enemy now (a burrower under the ground).</summary>
+    public bool IsOutOfReach => Guard is { IsOutOfReach: true };
 
-    public void TakeFreezing() => EnemyFreezing?.TakeFreezing();
+    public void TakePoison()
+    {
+        if (!IsOutOfReach) EnemyTakePoison?.TakePoison();
+    }
 
-    public void Burning() => EnemyBurning?.SettingFire();
+    public void TakeFreezing()
+    {
+        if (!IsOutOfReach) EnemyFreezing?.TakeFreezing();
+    }
+
+    public void Burning()
+    {
+        if (!IsOutOfReach) EnemyBurning?.SettingFire();
+    }
 }

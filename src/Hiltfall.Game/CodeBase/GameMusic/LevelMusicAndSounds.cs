@@ -23,6 +23,8 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
     public AudioSource? GetCoinsSoundPlay;
     /// <summary>The spells' casts and hits, thinned when they crowd.</summary>
     public SpellSoundPlayer SpellSounds = new();
+    /// <summary>The enemy kinds' own sounds, thinned the same way.</summary>
+    public EnemySoundPlayer EnemySounds = new();
 
     private HeroStaticData? _heroStaticData;
     private bool _musicWanted;
@@ -54,6 +56,7 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
         MusicLogic.OnCoinSound += GetCoins;
         MusicLogic.OnSpellCastSound += SpellCast;
         MusicLogic.OnSpellHitSound += SpellHit;
+        MusicLogic.OnEnemySound += EnemySound;
     }
 
     protected override void Unsubscribe()
@@ -70,6 +73,7 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
         MusicLogic.OnCoinSound -= GetCoins;
         MusicLogic.OnSpellCastSound -= SpellCast;
         MusicLogic.OnSpellHitSound -= SpellHit;
+        MusicLogic.OnEnemySound -= EnemySound;
     }
 
     private IEnumerator<object?> PlayMusicLater()
@@ -118,6 +122,7 @@ public sealed class LevelMusicAndSounds : MenuMusicAndSounds
     public void GetCoins() => PlayEffect(GetCoinsSoundPlay);
     public void SpellCast(string spell) => SpellSounds.PlayCast(spell, Time.UnscaledNow);
     public void SpellHit(string spell) => SpellSounds.PlayHit(spell, Time.UnscaledNow);
+    public void EnemySound(Data.EnemyType kind, EnemySoundCue cue) => EnemySounds.Play(kind, cue, Time.UnscaledNow);
 
     private static void PlayJingle(AudioSource? source)
     {

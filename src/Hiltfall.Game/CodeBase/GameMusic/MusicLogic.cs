@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Data;
 
 namespace Hiltfall.Game.CodeBase.GameMusic;
 
@@ -26,6 +27,8 @@ public sealed class MusicLogic
     public event Action<string>? OnSpellCastSound;
     /// <summary>A spell struck (a blast went off, an enemy was hurt by it); the spell record's name.</summary>
     public event Action<string>? OnSpellHitSound;
+    /// <summary>An enemy of the kind warned, struck, fell or turned a blow aside.</summary>
+    public event Action<EnemyType, EnemySoundCue>? OnEnemySound;
 
     public void MenuMusicPlay() => OnMenuMusicPlay?.Invoke();
     public void MenuMusicStop() => OnMenuMusicStop?.Invoke();
@@ -42,6 +45,7 @@ public sealed class MusicLogic
     public void CoinSound() => OnCoinSound?.Invoke();
     public void SpellCastSound(string spell) => OnSpellCastSound?.Invoke(spell);
     public void SpellHitSound(string spell) => OnSpellHitSound?.Invoke(spell);
+    public void EnemySound(EnemyType kind, EnemySoundCue cue) => OnEnemySound?.Invoke(kind, cue);
 
     /// <summary>Shows one look of a two-state switch: the "on" image and slider, or the "off" ones.</summary>
     public void SetActiveObjects(GameObject imageOn, GameObject imageOff, GameObject sliderOn, GameObject sliderOff, bool isActiveImageOn)

@@ -65,6 +65,14 @@ public sealed class HeroAttack : Component
             return;
         }
 
+        if (enemyHealth.IsOutOfReach) return;
+        if (enemyHealth.Guard?.TurnsAsideSword(Transform.Position) == true)
+        {
+            // A blow on the shield: it rings, and nothing of the hit's spells follows.
+            _musicLogic.EnemySound(EnemyType.ShieldBearer, EnemySoundCue.Block);
+            return;
+        }
+
         _musicLogic.HitMonsterSound();
         var (damage, kind) = _heroAttackDamageLogic.CriticalDamage();
         enemyHealth.TakeDamage(damage, kind, DamageSource.Sword);

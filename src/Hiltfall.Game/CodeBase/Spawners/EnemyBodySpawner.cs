@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
@@ -30,6 +31,14 @@ public sealed class EnemyBodySpawner : Component
         EnemyBodyType.SkeletonBody => AssetPath.EnemySkeletonBody,
         EnemyBodyType.SnailBody => AssetPath.EnemySnailBody,
         EnemyBodyType.BeetleBody => AssetPath.EnemyBeetleBody,
+        EnemyBodyType.ChargerBody => EnemyKindPaths.Body(EnemyType.Charger),
+        EnemyBodyType.SummonerBody => EnemyKindPaths.Body(EnemyType.Summoner),
+        EnemyBodyType.TurretBody => EnemyKindPaths.Body(EnemyType.Turret),
+        EnemyBodyType.BurrowerBody => EnemyKindPaths.Body(EnemyType.Burrower),
+        EnemyBodyType.HealerBody => EnemyKindPaths.Body(EnemyType.Healer),
+        EnemyBodyType.ShieldBearerBody => EnemyKindPaths.Body(EnemyType.ShieldBearer),
+        EnemyBodyType.BomberBody => EnemyKindPaths.Body(EnemyType.Bomber),
+        EnemyBodyType.SplitlingBody => EnemyKindPaths.Body(EnemyType.Splitling),
         _ => AssetPath.EnemySlimeGreenBody,
     };
 }

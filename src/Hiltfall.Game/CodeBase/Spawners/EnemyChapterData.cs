@@ -32,6 +32,7 @@ public sealed class EnemyChapterData : ITuningRecordRules
             MaxDurationAttackTime = kind.MaxDurationAttackTime,
             MinAttackTime = kind.MinAttackTime,
             MaxAttackTime = kind.MaxAttackTime,
+            Elites = kind.Elites,
         }).ToList(),
     }).ToList();
 
@@ -64,6 +65,8 @@ public sealed class EnemyChapterData : ITuningRecordRules
                 var field = $"{at}.{nameof(EnemySpawnerSettings.EnemyTypeSettings)}[{k}]";
                 if (kind.EnemyType == EnemyType.None) return ($"{field}.{nameof(EnemyTypeSettings.EnemyType)}", "must name an enemy kind, not None.");
                 if (kind.EnemyNumbers < 1) return ($"{field}.{nameof(EnemyTypeSettings.EnemyNumbers)}", "must be at least 1.");
+                if (kind.Elites < 0 || kind.Elites > kind.EnemyNumbers)
+                    return ($"{field}.{nameof(EnemyTypeSettings.Elites)}", $"must be between 0 and the kind's {kind.EnemyNumbers} enemies (it is {kind.Elites}).");
                 if (kind.MinDurationAttackTime < 0f || kind.MaxDurationAttackTime < 0f)
                     return ($"{field}.{nameof(EnemyTypeSettings.MinDurationAttackTime)}", "attack pauses must not be below 0 seconds.");
                 if (kind.MinAttackTime < 0f || kind.MaxAttackTime < 0f)

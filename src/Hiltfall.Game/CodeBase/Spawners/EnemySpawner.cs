@@ -177,6 +177,7 @@ public sealed class EnemySpawner : Component
         EnemyType.Snail => AssetPath.EnemySnail,
         EnemyType.Beetle => AssetPath.EnemyBeetle,
         EnemyType.Bruiser => AssetPath.EnemyBruiser,
+        _ when EnemyKindPaths.IsLaterKind(enemyType) => EnemyKindPaths.Enemy(enemyType),
         _ => AssetPath.EnemySlimeGreen,
     };
 
@@ -250,6 +251,8 @@ public sealed class EnemySpawner : Component
 
                 var record = _workingKinds[random.Range(0, _workingKinds.Count)];
                 var enemyType = record.EnemyType;
+                // The entry's last ones placed come as its elites.
+                var isElite = record.EnemyNumbers <= record.Elites;
                 record.EnemyNumbers--;
                 var attackPause = record.DrawAttackTimeDuration(random);
                 var firstAttackDelay = record.DrawAfterSpawnAttackTimeDuration(random);
@@ -259,6 +262,7 @@ public sealed class EnemySpawner : Component
                 var point = _spawnPoints[closest];
                 _spawnPoints.RemoveAt(closest);
                 var enemy = CreateEnemy(enemyType, point);
+                if (isElite) enemy.GetComponent<EliteEnemy>()?.Promote();
                 if (enemy.GetComponentInChildren<EnemyLifecycle>(includeInactive: true) is { } clock)
                 {
                     clock.RandomAttackTimeDuration = attackPause;

@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.CodeBase.Spawners;
 
@@ -15,6 +16,8 @@ public sealed class EnemyTypeSettings
     /// <summary>Range of the delay between an enemy's creation and its first attack, in seconds.</summary>
     public float MinAttackTime = 0.1f;
     public float MaxAttackTime = 4f;
+    /// <summary>How many of the <see cref="EnemyNumbers"/> come as elites (the last ones placed); none unless the data says so.</summary>
+    [OptionalInData] public int Elites;
 
     /// <summary>A pause in [min, max]; a range set the wrong way round is repaired to the minimum.</summary>
     public float DrawAttackTimeDuration(RandomSource random)

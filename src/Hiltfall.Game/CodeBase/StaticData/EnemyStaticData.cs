@@ -14,6 +14,9 @@ public class EnemyStaticData
     public int MaxStartCoinsSpawnNumber = 3;
     public float AttackAnimationDuration = 0.5f;
 
+    /// <summary>A record of the same kind and values, for one enemy to change alone (an elite).</summary>
+    public EnemyStaticData Copy() => (EnemyStaticData)MemberwiseClone();
+
     /// <summary>
     /// How many coins a dying enemy drops, drawn from the game's one random source (its caller's):
     /// a number in [Min, Max), or Min when the two are equal. Bounds the designers set the wrong

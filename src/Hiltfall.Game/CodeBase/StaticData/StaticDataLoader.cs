@@ -34,6 +34,15 @@ public sealed class StaticDataLoader
             [EnemyType.Snail] = ("Enemies/Snail.json", typeof(EnemySnailStaticData)),
             [EnemyType.Beetle] = ("Enemies/Beetle.json", typeof(EnemyStaticData)),
             [EnemyType.Bruiser] = ("Enemies/Bruiser.json", typeof(EnemyBruiserStaticData)),
+            [EnemyType.Charger] = ("Enemies/Charger.json", typeof(EnemyChargerStaticData)),
+            [EnemyType.Splitter] = ("Enemies/Splitter.json", typeof(EnemySplitterStaticData)),
+            [EnemyType.Splitling] = ("Enemies/Splitling.json", typeof(EnemyHopperStaticData)),
+            [EnemyType.Summoner] = ("Enemies/Summoner.json", typeof(EnemySummonerStaticData)),
+            [EnemyType.Turret] = ("Enemies/Turret.json", typeof(EnemyTurretStaticData)),
+            [EnemyType.Burrower] = ("Enemies/Burrower.json", typeof(EnemyBurrowerStaticData)),
+            [EnemyType.Healer] = ("Enemies/Healer.json", typeof(EnemyHealerStaticData)),
+            [EnemyType.ShieldBearer] = ("Enemies/ShieldBearer.json", typeof(EnemyShieldBearerStaticData)),
+            [EnemyType.Bomber] = ("Enemies/Bomber.json", typeof(EnemyBomberStaticData)),
         };
 
     public StaticDataLoader(string? directory = null) => Directory = directory ?? DefaultDirectory;
@@ -46,7 +55,7 @@ public sealed class StaticDataLoader
     public StaticDataSet LoadAll()
     {
         var chests = LoadChests();
-        return new StaticDataSet(LoadHero(), LoadEnemies(), LoadEconomy(chests), chests);
+        return new StaticDataSet(LoadHero(), LoadEnemies(), LoadEconomy(chests), chests) { Elite = Load<EliteStaticData>(EliteStaticData.FileName) };
     }
 
     public HeroStaticData LoadHero() => Load<HeroStaticData>(HeroFile);

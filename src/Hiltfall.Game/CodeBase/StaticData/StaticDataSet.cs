@@ -8,4 +8,8 @@ public sealed record StaticDataSet(
     HeroStaticData Hero,
     IReadOnlyDictionary<EnemyType, EnemyStaticData> Enemies,
     AllGameEconomy Economy,
-    ChestsSettingsPanel Chests);
+    ChestsSettingsPanel Chests)
+{
+    /// <summary>What any kind becomes as an elite.</summary>
+    public EliteStaticData Elite { get; init; } = new();
+}

@@ -10,7 +10,8 @@ namespace Hiltfall.Game.CodeBase.StaticData;
 /// Fills a tuning record's public fields from a JSON object, strictly: every field must be
 /// present once with a value of its type, and no other member may appear, so that a renamed
 /// field or a typo in the data stops start-up instead of silently keeping a creation default.
-/// Fields marked <see cref="JsonIgnoreAttribute"/> are not data (references filled by the loader).
+/// Fields marked <see cref="JsonIgnoreAttribute"/> are not data (references filled by the loader);
+/// fields marked <see cref="OptionalInDataAttribute"/> may be left out and keep their creation default.
 /// </summary>
 internal static class TuningRecordReader
 {
@@ -37,8 +38,8 @@ internal static class TuningRecordReader
             field.SetValue(record, ReadValue(field.FieldType, member.Value, file, memberPath));
         }
 
-        foreach (var name in fields.Keys)
-            if (!seen.Contains(name))
+        foreach (var (name, field) in fields)
+            if (!seen.Contains(name) && field.GetCustomAttribute<OptionalInDataAttribute>() is null)
                 throw new StaticDataException(file, Join(path, name), "is missing.");
     }
 

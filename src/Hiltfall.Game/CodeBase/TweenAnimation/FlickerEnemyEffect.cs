@@ -41,6 +41,8 @@ public sealed class FlickerEnemyEffect : Component
     public Transform? SpawnPoint;
     /// <summary>Fireworks per Snail volley.</summary>
     public int NumberOfWpawnObjectsByEnemy = 1;
+    /// <summary>The record an elite's shots carry instead of their kind's; none for every other enemy.</summary>
+    public StaticData.EnemyStaticData? ShotRecord;
 
     private Tween _shakeTween;
     private Sequence _flickerTween;
@@ -52,6 +54,9 @@ public sealed class FlickerEnemyEffect : Component
     private int _glowOrder;
 
     public bool IsFlickering => _flickerTween.IsActive();
+
+    /// <summary>A warning has begun (not for a frozen enemy, which does not warn): kinds that mark where they will strike mark it now.</summary>
+    public event Action? OnWarning;
 
     public void Construct(AttackSpawnLogic attackSpawnLogic) => _attackSpawnLogic = attackSpawnLogic;
 
@@ -90,6 +95,7 @@ public sealed class FlickerEnemyEffect : Component
         sequence.AppendCallback(_playAttack ??= PlayAttackAnimation).SetLink(this);
         _flickerTween = sequence;
         RaiseForWarning(sprite);
+        OnWarning?.Invoke();
     }
 
     /// <summary>Drawn over the spells while it warns, so the red pulses show in the thick of a storm; only the drawing order changes.</summary>
@@ -137,11 +143,17 @@ public sealed class FlickerEnemyEffect : Component
 
     public void BeetleAndBookAttackHero() => EnemyAttack?.BeetleAndBookAttackHero();
 
-    public void HunterSpawnBullet() => _attackSpawnLogic?.SpawnBullet(ReleasePosition);
+    public void HunterSpawnBullet() => Arm(_attackSpawnLogic?.SpawnBullet(ReleasePosition));
 
-    public void SkeletonSpawnSkull() => _attackSpawnLogic?.SpawnSkull(ReleasePosition);
+    public void SkeletonSpawnSkull() => Arm(_attackSpawnLogic?.SpawnSkull(ReleasePosition));
 
-    public void SnailSpawnFireworks() => _attackSpawnLogic?.SpawnFireworks(ReleasePosition, NumberOfWpawnObjectsByEnemy);
+    public void SnailSpawnFireworks() => _attackSpawnLogic?.SpawnFireworks(ReleasePosition, NumberOfWpawnObjectsByEnemy, ShotRecord);
+
+    /// <summary>An elite's shot hits as hard as the elite.</summary>
+    private void Arm(GameObject? shot)
+    {
+        if (ShotRecord is not null && shot?.GetComponent<EnemyProjectile>() is { } projectile) projectile.EnemyStaticData = ShotRecord;
+    }
 
     public void IsSpriteRed()
     {

@@ -13,7 +13,7 @@ namespace Hiltfall.Game.Content.Art;
 /// snail, the horned red beetle and the big blue bruiser. Each leaves a flat, darker body behind.
 /// The shooters are drawn facing left, the side their turning code calls "left".
 /// </summary>
-public static class EnemyArt
+public static partial class EnemyArt
 {
     public const float PixelsPerUnit = 200f;
     public const int EnemySize = 176;
@@ -63,6 +63,7 @@ public static class EnemyArt
         EnemyType.Snail => "snail",
         EnemyType.Beetle => "beetle",
         EnemyType.Bruiser => "bruiser",
+        _ when (int)kind >= (int)EnemyType.Charger => kind.ToString().ToLowerInvariant(),
         _ => "slime",
     };
 
@@ -98,6 +99,8 @@ public static class EnemyArt
         Add("enemy-fire-wall-high", 192, 96, p => PaintFireWall(p, 1f));
         Add("enemy-reach-ring", 192, 192, PaintReachRing);
         Add("enemy-warning-glow", 192, 192, PaintWarningGlow);
+        // The later kinds after every first-seven picture, so those keep their places on the pages.
+        PaintLaterKinds(atlas);
         return atlas;
     }
 

@@ -81,7 +81,8 @@ public sealed partial class GameSounds
     public IReadOnlyList<AudioClip> Loops => new[] { MenuMusic, LevelMusic };
 
     public IReadOnlyList<AudioClip> Effects => new[] { Button, HitMonster, Coin, GetHeart, GetSword, SwordDead, Win, Lose }
-        .Concat(Spells.Values.SelectMany(s => new[] { s.Cast, s.Hit })).ToArray();
+        .Concat(Spells.Values.SelectMany(s => new[] { s.Cast, s.Hit }))
+        .Concat(EnemySounds.All.Values).ToArray();
 
     public IEnumerable<AudioClip> All => Loops.Concat(Effects);
 

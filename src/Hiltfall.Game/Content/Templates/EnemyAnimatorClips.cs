@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Rendering.Animation;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Enemies.Kinds;
 using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.Content.Templates;
@@ -44,7 +45,9 @@ public static class EnemyAnimatorClips
         return controller.Validate();
     }
 
-    private static bool IsMelee(EnemyType kind) => kind is EnemyType.SlimeGreen or EnemyType.Book or EnemyType.Beetle or EnemyType.Bruiser;
+    /// <summary>The kinds that strike in a zone about themselves, whose reach shows while they strike.</summary>
+    public static bool IsMelee(EnemyType kind) => kind is EnemyType.SlimeGreen or EnemyType.Book or EnemyType.Beetle or EnemyType.Bruiser
+        or EnemyType.Splitter or EnemyType.Splitling or EnemyType.ShieldBearer or EnemyType.Burrower;
 
     private static AnimationClip Idle(EnemyType kind)
     {
@@ -74,6 +77,14 @@ public static class EnemyAnimatorClips
             nameof(Hiltfall.Game.CodeBase.Enemies.Book.AttackVFX.StopFX)),
         EnemyType.Hunter => Shot(kind, length: 0.6f, fireAt: 0.3f, nameof(Hiltfall.Game.CodeBase.TweenAnimation.FlickerEnemyEffect.HunterSpawnBullet)),
         EnemyType.Skeleton => Shot(kind, length: 0.7f, fireAt: 0.35f, nameof(Hiltfall.Game.CodeBase.TweenAnimation.FlickerEnemyEffect.SkeletonSpawnSkull)),
+        EnemyType.Splitter or EnemyType.ShieldBearer => Bite(kind, length: 0.55f, strikeAt: 0.28f),
+        EnemyType.Splitling => Bite(kind, length: 0.4f, strikeAt: 0.2f),
+        EnemyType.Burrower => Pop(kind),
+        EnemyType.Charger => Rush(kind, record as EnemyChargerStaticData ?? new EnemyChargerStaticData()),
+        EnemyType.Bomber => Shot(kind, length: 0.6f, fireAt: 0.3f, nameof(BomberThrow.ThrowBomb)),
+        EnemyType.Turret => Shot(kind, length: 0.6f, fireAt: 0.25f, nameof(TurretPulse.FireRing)),
+        EnemyType.Healer => Shot(kind, length: 0.7f, fireAt: 0.3f, nameof(HealerMend.Mend)),
+        EnemyType.Summoner => Shot(kind, length: 0.8f, fireAt: 0.35f, nameof(SummonerCall.Summon)),
         _ => Shot(kind, length: 0.8f, fireAt: 0.4f, nameof(Hiltfall.Game.CodeBase.TweenAnimation.FlickerEnemyEffect.SnailSpawnFireworks)),
     };
 
@@ -96,6 +107,24 @@ public static class EnemyAnimatorClips
             .AddEvent(LastingStrikeAt * 0.5f, show)
             .AddEvent(LastingStrikeAt, nameof(Hiltfall.Game.CodeBase.TweenAnimation.FlickerEnemyEffect.BeetleAndBookAttackHero))
             .AddEvent(end, hide);
+    }
+
+    /// <summary>Burst up out of the ground: the bite lands as it breaks the surface.</summary>
+    private static AnimationClip Pop(EnemyType kind) =>
+        new AnimationClip(kind + "Attack", 0.6f)
+            .Animate(AnimatedProperty.ScaleY, new Keyframe(0f, 0.4f), new Keyframe(0.12f, 1.3f), new Keyframe(0.3f, 0.92f), new Keyframe(0.6f, 1f))
+            .Animate(ReachPath, AnimatedProperty.Active, new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(0.6f, 0f))
+            .AddEvent(0.05f, nameof(BurrowerDig.Surface));
+
+    /// <summary>Head down, and the run: the clip lasts as long as the run along the whole line.</summary>
+    private static AnimationClip Rush(EnemyType kind, EnemyChargerStaticData record)
+    {
+        var run = record.DashDistance / record.DashSpeed;
+        var length = 0.08f + run + 0.2f;
+        return new AnimationClip(kind + "Attack", length)
+            .Animate(AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(0.08f, 0.82f), new Keyframe(0.08f + run, 0.88f), new Keyframe(length, 1f))
+            .Animate(AnimatedProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.08f, 6f), new Keyframe(0.08f + run, 6f), new Keyframe(length, 0f))
+            .AddEvent(0.08f, nameof(ChargerDash.Charge));
     }
 
     /// <summary>Lean back, then recoil as the shot leaves.</summary>

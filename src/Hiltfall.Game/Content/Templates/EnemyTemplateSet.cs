@@ -56,11 +56,19 @@ public sealed class EnemyTemplateSet : ITemplateSet
     // The reach ring's picture is 0.45 world units in radius at scale 1.
     private const float ReachRingRadius = 0.45f;
 
+    /// <summary>The splitling is half a splitter: a smaller body.</summary>
+    public const float SplitlingBodyRadius = 0.26f;
+
     private readonly IReadOnlyDictionary<EnemyType, EnemyStaticData> _records;
+    private readonly EliteStaticData _elite;
     private readonly Dictionary<EnemyType, AnimatorController> _controllers = new();
     private readonly Lazy<AnimatorController> _fireWallController = new(BuildFireWallController);
 
-    public EnemyTemplateSet(IReadOnlyDictionary<EnemyType, EnemyStaticData> records) => _records = records;
+    public EnemyTemplateSet(IReadOnlyDictionary<EnemyType, EnemyStaticData> records, EliteStaticData? elite = null)
+    {
+        _records = records;
+        _elite = elite ?? new EliteStaticData();
+    }
 
     public void Register(TemplateTable table)
     {
@@ -86,6 +94,13 @@ public sealed class EnemyTemplateSet : ITemplateSet
         table.Add(AssetPath.EnemySkeletonSkullExplosion, () => BuildBurst("Rock Explosion", EnemyArt.RockChunk, 14, new Color(1f, 1f, 1f)), PoolMode.InScene);
         table.Add(AssetPath.EnemySnailFireworksExplosion, () => BuildBurst("Explosion", EnemyArt.Spark, 12, new Color(1f, 0.9f, 0.5f)));
         table.Add(AssetPath.EnemyBookVFX, BuildGlow, PoolMode.InScene);
+
+        foreach (var kind in EnemyKindPaths.LaterKinds)
+        {
+            table.Add(EnemyKindPaths.Enemy(kind), () => BuildEnemy(kind));
+            if (BodyType(kind) != EnemyBodyType.Splitter) table.Add(EnemyKindPaths.Body(kind), () => BuildBody(kind + "BodyHill", kind));
+        }
+        EnemyKindEffects.Register(table);
     }
 
     public EnemyStaticData Record(EnemyType kind) =>
@@ -97,8 +112,9 @@ public sealed class EnemyTemplateSet : ITemplateSet
     {
         var record = Record(kind);
         var bruiser = kind == EnemyType.Bruiser;
+        var bodyRadius = BodyRadiusOf(kind);
         var root = new GameObject(TemplateName(kind)) { Layer = (int)LayerMaskName.Enemy };
-        root.AddComponent(new CircleCollider { IsTrigger = true, Radius = bruiser ? BruiserBodyRadius : BodyRadius });
+        root.AddComponent(new CircleCollider { IsTrigger = true, Radius = bodyRadius });
         // Pushes (bombs, meteors) move the body; its slow-down brings it to rest in half a second.
         root.AddComponent<Rigidbody>();
 
@@ -118,7 +134,7 @@ public sealed class EnemyTemplateSet : ITemplateSet
         var hitFx = root.AddComponent(HitSparks(kind));
         var health = root.AddComponent(new EnemyHealth { StaticData = record, EnemyAnimator = enemyAnimator, EnemyHitFX = hitFx, EnemyLifecycle = clock });
         health.LightningHit = root.AddComponent(OnHitSpellTemplates.EnemyLightningHit());
-        root.AddComponent(new EnemyDeath { Health = health, EnemyAnimator = enemyAnimator, enemyBodyType = BodyType(kind), EnemyStaticData = record });
+        var death = root.AddComponent(new EnemyDeath { Health = health, EnemyAnimator = enemyAnimator, enemyBodyType = BodyType(kind), EnemyStaticData = record });
         root.AddComponent<EnemyPositionController>();
         root.AddComponent(new DamageValueSpawner { Health = health });
 
@@ -136,9 +152,11 @@ public sealed class EnemyTemplateSet : ITemplateSet
             NumberOfWpawnObjectsByEnemy = kind == EnemyType.Snail ? FireworksPerVolley : 1,
         });
 
-        EnemyStatusEffectParts.Add(root, sprite, animator, health, flicker, bruiser ? BruiserBodyRadius : BodyRadius);
+        EnemyStatusEffectParts.Add(root, sprite, animator, health, flicker, bodyRadius);
 
-        if (IsMelee(kind)) flicker.EnemyAttack = AddAttackZone(root, spriteObject, kind, record);
+        if (IsMelee(kind) || kind == EnemyType.Charger) flicker.EnemyAttack = AddAttackZone(root, spriteObject, kind, record);
+        if (EnemyKindPaths.IsLaterKind(kind)) EnemyKindParts.Add(kind, root, spriteObject, sprite, shadow, flicker, health, death, record, flicker.EnemyAttack);
+        EnemyKindParts.AddElite(root, spriteObject, shadow, death, _elite, bodyRadius);
         if (kind is EnemyType.Hunter or EnemyType.Skeleton or EnemyType.Snail)
         {
             var muzzle = Child(spriteObject, "SpawnPoint");
@@ -161,7 +179,14 @@ public sealed class EnemyTemplateSet : ITemplateSet
         return root;
     }
 
-    private static bool IsMelee(EnemyType kind) => kind is EnemyType.SlimeGreen or EnemyType.Book or EnemyType.Beetle or EnemyType.Bruiser;
+    private static bool IsMelee(EnemyType kind) => EnemyAnimatorClips.IsMelee(kind);
+
+    public static float BodyRadiusOf(EnemyType kind) => kind switch
+    {
+        EnemyType.Bruiser => BruiserBodyRadius,
+        EnemyType.Splitling => SplitlingBodyRadius,
+        _ => BodyRadius,
+    };
 
     private static EnemyAttack AddAttackZone(GameObject root, GameObject spriteObject, EnemyType kind, EnemyStaticData record)
     {
@@ -278,7 +303,7 @@ public sealed class EnemyTemplateSet : ITemplateSet
         return root;
     }
 
-    private static GameObject BuildBurst(string name, Sprite piece, int count, Color tint)
+    internal static GameObject BuildBurst(string name, Sprite piece, int count, Color tint)
     {
         var root = new GameObject(name);
         var burst = root.AddComponent(new ParticleEffect
@@ -337,6 +362,15 @@ public sealed class EnemyTemplateSet : ITemplateSet
         EnemyType.Snail => EnemyBodyType.SnailBody,
         EnemyType.Beetle => EnemyBodyType.BeetleBody,
         EnemyType.Bruiser => EnemyBodyType.Bruiser,
+        EnemyType.Splitter => EnemyBodyType.Splitter,
+        EnemyType.Charger => EnemyBodyType.ChargerBody,
+        EnemyType.Summoner => EnemyBodyType.SummonerBody,
+        EnemyType.Turret => EnemyBodyType.TurretBody,
+        EnemyType.Burrower => EnemyBodyType.BurrowerBody,
+        EnemyType.Healer => EnemyBodyType.HealerBody,
+        EnemyType.ShieldBearer => EnemyBodyType.ShieldBearerBody,
+        EnemyType.Bomber => EnemyBodyType.BomberBody,
+        EnemyType.Splitling => EnemyBodyType.SplitlingBody,
         _ => EnemyBodyType.SlimeGreenBody,
     };
 
@@ -350,10 +384,18 @@ public sealed class EnemyTemplateSet : ITemplateSet
         EnemyType.Snail => EnemyArt.SnailShell,
         EnemyType.Beetle => EnemyArt.BeetleRed,
         EnemyType.Bruiser => EnemyArt.BruiserBlue,
+        EnemyType.Charger => EnemyArt.ChargerOrange,
+        EnemyType.Splitter or EnemyType.Splitling => EnemyArt.SplitterPink,
+        EnemyType.Summoner => EnemyArt.SummonerIndigo,
+        EnemyType.Turret => EnemyArt.TurretStone,
+        EnemyType.Burrower => EnemyArt.BurrowerBrown,
+        EnemyType.Healer => EnemyArt.HealerMint,
+        EnemyType.ShieldBearer => EnemyArt.ShieldSteel,
+        EnemyType.Bomber => EnemyArt.BomberKhaki,
         _ => EnemyArt.SlimeGreen,
     };
 
-    private static GameObject Child(GameObject parent, string name)
+    internal static GameObject Child(GameObject parent, string name)
     {
         var child = new GameObject(name) { Layer = parent.Layer };
         child.Transform.SetParent(parent.Transform, keepWorldPosition: false);

@@ -42,6 +42,9 @@ public static class MusicTemplates
         // The evolved forms' own sounds, by their records' names, as the spells' are.
         foreach (var (evolution, sound) in EvolutionSounds.Registered)
             player.SpellSounds.Add(evolution, Effect(root, mixer, sound.Cast, sound.Volume, voices: 2), Effect(root, mixer, sound.Hit, sound.Volume, voices: 2));
+        // The later enemy kinds' warnings, strikes and falls, a little under the sword.
+        foreach (var ((kind, cue), clip) in EnemySounds.All)
+            player.EnemySounds.Add(kind, cue, Effect(root, mixer, clip, cue == CodeBase.GameMusic.EnemySoundCue.Warning ? 0.35f : 0.45f, voices: 2));
         return root;
     }
 

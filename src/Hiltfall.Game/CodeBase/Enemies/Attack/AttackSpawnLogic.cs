@@ -33,7 +33,8 @@ public sealed class AttackSpawnLogic
     /// full circle, the whole ring turned by a random offset. Each firework is turned so that its up
     /// axis points along its direction; it flies along its right axis.
     /// </summary>
-    public void SpawnFireworks(Vector2 position, int numberOfSpawnObjectsByEnemy)
+    /// <param name="record">An elite's own record, which its fireworks carry; none for the kind's.</param>
+    public void SpawnFireworks(Vector2 position, int numberOfSpawnObjectsByEnemy, StaticData.EnemyStaticData? record = null)
     {
         var n = numberOfSpawnObjectsByEnemy;
         if (n <= 0) return;
@@ -43,6 +44,7 @@ public sealed class AttackSpawnLogic
         {
             var theta = 2f * MathF.PI * i / n + offset;
             var firework = _gameFactory.Create(AssetPath.EnemySnailFireworks, position, null);
+            if (record is not null && firework.GetComponent<FireworkLogic>() is { } flight) flight.EnemyStaticData = record;
             firework.Transform.Rotation = UpAxisAngle(new Vector2(MathF.Cos(theta), MathF.Sin(theta)));
         }
     }

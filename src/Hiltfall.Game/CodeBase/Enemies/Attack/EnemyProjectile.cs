@@ -38,6 +38,8 @@ public abstract class EnemyProjectile : Component
     private bool _isSpent;
     // What a flight may change, as the template made it, for a reused copy's next flight.
     private float _freshSpeed;
+    // An elite's shot carries the elite's record; its copy's next flight is its kind's again.
+    private EnemyStaticData? _freshRecord;
     private bool _hasFlown;
 
     /// <summary>The kind reported to the hero's health as the attacker.</summary>
@@ -111,6 +113,7 @@ public abstract class EnemyProjectile : Component
         if (_hasFlown)
         {
             Speed = _freshSpeed;
+            if (_freshRecord is not null) _enemyStaticData = _freshRecord;
             _canDamage = false;
             _isSpent = false;
             _direction = Vector2.Zero;
@@ -119,6 +122,7 @@ public abstract class EnemyProjectile : Component
         else
         {
             _freshSpeed = Speed;
+            _freshRecord = _enemyStaticData;
             _hasFlown = true;
         }
     }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Rendering;
+using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.StaticData;
+
+namespace Hiltfall.Game.CodeBase.Enemies.Kinds;
+
+/// <summary>
+/// The shield-bearer: its shield stands before it and turns toward the hero at a pace the hero can
+/// outrun, so the sword cuts it only from behind or the flank. A sword swung from within the
+/// shield's arc rings on it and does nothing (the hit's spells neither); the spells' blasts, bolts
+/// and poisons go round it. Frozen or dying, it stops turning. Its strike is a shield bash.
+/// </summary>
+public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
+{
+    /// <summary>The shield's picture, a child of the root, set at the shield's angle.</summary>
+    public Transform? ShieldPicture;
+    /// <summary>The bearer's own picture, turned to face the same side as its shield.</summary>
+    public SpriteRenderer? Body;
+    /// <summary>How far out from the middle the shield is held.</summary>
+    public float ShieldDistance = 0.36f;
+
+    private float _facing = 180f;
+    private bool _hasFaced;
+
+    /// <summary>Where the shield faces, in degrees (0 is right, 90 up).</summary>
+    public float Facing
+    {
+        get => _facing;
+        set
+        {
+            _facing = value;
+            PlaceShield();
+        }
+    }
+
+    /// <summary>The unit vector the shield faces along.</summary>
+    public Vector2 FacingDirection => new(MathF.Cos(_facing * Mathx.Deg2Rad), MathF.Sin(_facing * Mathx.Deg2Rad));
+
+    private EnemyShieldBearerStaticData Tuning => Record as EnemyShieldBearerStaticData ?? DefaultTuning;
+    private static readonly EnemyShieldBearerStaticData DefaultTuning = new();
+
+    public bool IsOutOfReach => false;
+
+    public bool TurnsAsideSword(Vector2 from)
+    {
+        if (IsDying) return false;
+        var toward = from - Root.Position;
+        if (toward.LengthSquared() < 1e-6f) return false;
+        return MathF.Abs(AngleBetween(_facing, Angle(toward))) <= Tuning.GuardHalfAngle;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        PlaceShield();
+    }
+
+    protected override void Update()
+    {
+        if (IsDying || IsFrozen || FindHero() is not { } hero) return;
+        var toward = hero.Transform.Position - Root.Position;
+        if (toward.LengthSquared() < 1e-6f) return;
+        var wanted = Angle(toward);
+        if (!_hasFaced)
+        {
+            // It enters the arena already facing the hero.
+            _hasFaced = true;
+            Facing = wanted;
+            return;
+        }
+        var turn = AngleBetween(_facing, wanted);
+        var step = Tuning.TurnSpeed * Time.DeltaTime;
+        Facing = _facing + Math.Clamp(turn, -step, step);
+    }
+
+    private void PlaceShield()
+    {
+        if (ShieldPicture is not null)
+        {
+            var direction = new Vector2(MathF.Cos(_facing * Mathx.Deg2Rad), MathF.Sin(_facing * Mathx.Deg2Rad));
+            ShieldPicture.LocalPosition = direction * ShieldDistance + new Vector2(0f, -0.04f);
+            ShieldPicture.Rotation = _facing;
+        }
+        // Drawn facing left: turned round when its shield points right.
+        if (Body is not null) Body.FlipX = MathF.Cos(_facing * Mathx.Deg2Rad) > 0f;
+    }
+
+    private static float Angle(Vector2 v) => MathF.Atan2(v.Y, v.X) * Mathx.Rad2Deg;
+
+    /// <summary>The signed turn from <paramref name="from"/> to <paramref name="to"/>, in (−180, 180].</summary>
+    public static float AngleBetween(float from, float to)
+    {
+        var d = ((to - from) % 360f + 360f) % 360f;
+        return d > 180f ? d - 360f : d;
+    }
+}
