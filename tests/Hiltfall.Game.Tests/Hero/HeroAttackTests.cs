@@ -59,7 +59,7 @@ public class HeroAttackTests
     }
 
     /// <summary>A guard as the shield-bearer's and the burrower's: it turns the sword from one side, or keeps the enemy out of reach.</summary>
-    private sealed class StandInGuard(bool outOfReach, Vector2 shieldSide) : CodeBase.Enemies.Hooks.IEnemyGuard
+    private sealed class StandInGuard(bool outOfReach, Vector2 shieldSide) : CodeBase.Enemies.IEnemyGuard
     {
         public Vector2 Centre;
         public bool IsOutOfReach => outOfReach;

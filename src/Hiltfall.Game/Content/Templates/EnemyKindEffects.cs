@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
@@ -22,10 +23,11 @@ public static class EnemyKindEffects
 
     public static void Register(TemplateTable table)
     {
-        table.Add(EnemyKindPaths.BomberBomb, BuildBomb);
-        table.Add(EnemyKindPaths.BomberBlast, () => EnemyTemplateSet.BuildBurst("Blast", EnemyArt.Spark, 18, new Color(1f, 0.7f, 0.35f)));
-        table.Add(EnemyKindPaths.TurretRing, BuildRing);
-        table.Add(EnemyKindPaths.HealerMend, () => EnemyTemplateSet.BuildBurst("Mend", EnemyArt.HealSpark, 8, Color.White));
+        // Thrown, sent out and sparkling all battle long: reused within it.
+        table.Add(EnemyKindPaths.BomberBomb, BuildBomb, PoolMode.InScene);
+        table.Add(EnemyKindPaths.BomberBlast, () => EnemyTemplateSet.BuildBurst("Blast", EnemyArt.Spark, 18, new Color(1f, 0.7f, 0.35f)), PoolMode.InScene);
+        table.Add(EnemyKindPaths.TurretRing, BuildRing, PoolMode.InScene);
+        table.Add(EnemyKindPaths.HealerMend, () => EnemyTemplateSet.BuildBurst("Mend", EnemyArt.HealSpark, 8, Color.White), PoolMode.InScene);
         table.Add(EnemyKindPaths.Crystal, BuildCrystal);
     }
 

@@ -105,7 +105,8 @@ public sealed class LaterKindsTests : IDisposable
 
         _scene.Seconds(record.FuseSeconds + 0.1);
 
-        Assert.False(bomb.Exists());
+        Assert.True(bomb.HasBlown);
+        Assert.Null(_scene.World.FindObjectOfType<BomberBomb>());
         Assert.Equal(new[] { EnemyType.Bomber }, _scene.Hero.Hits.Select(h => h.Attacker));
         Assert.True(hero.Exists());
     }
@@ -125,6 +126,20 @@ public sealed class LaterKindsTests : IDisposable
 
         Assert.Empty(_scene.Hero.Hits);
         Assert.Equal(shielded ? 1 : 0, _scene.Shield.Stops);
+    }
+
+    [Fact]
+    public void A_bomb_used_again_from_its_pool_lands_and_blows_afresh()
+    {
+        _scene.HeroBody(new Vector2(1.5f, 1f));
+        _scene.Enemy(EnemyType.Bomber, new Vector2(-1f, 0f), firstAttack: 0.2f, pause: 3f);
+        var fuse = Record<EnemyBomberStaticData>(EnemyType.Bomber).FuseSeconds;
+
+        _scene.Seconds(0.3 + Warning + 0.3 + BomberBomb.FlightSeconds + fuse + 0.2);
+        Assert.Single(_scene.Hero.Hits);
+        _scene.Seconds(3.5 + Warning);
+
+        Assert.Equal(2, _scene.Hero.Hits.Count);
     }
 
     [Fact]

@@ -2,7 +2,8 @@ using System.Numerics;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 using Hiltfall.Game.CodeBase.Data;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.Hero;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Attack;

@@ -3,7 +3,8 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
-using Hiltfall.Game.CodeBase.Enemies.Hooks;
+using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -15,7 +16,8 @@ namespace Hiltfall.Game.CodeBase.Enemies.Kinds;
 /// <summary>
 /// A bomber's bomb: it flies in an arc to its spot, then lies in its marked circle while the
 /// circle fills like a fuse burning down, and blows: the shield in the circle collapses, else the
-/// hero in it is hurt. Whoever threw it, the bomb blows once it has landed.
+/// hero in it is hurt. Whoever threw it, the bomb blows once it has landed. A bomb used again
+/// (they are pooled) starts afresh at its launch.
 /// </summary>
 public sealed class BomberBomb : Component
 {
@@ -66,6 +68,7 @@ public sealed class BomberBomb : Component
         _kind = kind;
         _elapsed = 0f;
         _launched = true;
+        _blown = false;
         Transform.Position = from;
         if (Circle is not null)
         {
