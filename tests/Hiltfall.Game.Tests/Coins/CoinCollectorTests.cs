@@ -62,6 +62,28 @@ public sealed class CoinCollectorTests
     }
 
     [Fact]
+    public void Coins_collected_in_one_stage_are_dropped_again_in_the_next_and_hop_and_count_as_new_ones()
+    {
+        Drop(Vector2.Zero, 3);
+        var first = _keeper.Transform.Children.Select(c => c.GameObject).ToList();
+        ClearStage();
+        _scene.StepSeconds(2);
+        Assert.Equal((0, 3), (Coins.Lying, Coins.Counted));
+
+        var dropAt = new Vector2(-2f, 1f);
+        Drop(dropAt, 3);
+        var again = _keeper.Transform.Children.Select(c => c.GameObject).ToList();
+        _scene.StepSeconds(1);
+
+        Assert.Equal(first.ToHashSet(), again.ToHashSet());
+        Assert.All(again, coin => Assert.InRange(Vector2.Distance(coin.Transform.Position, dropAt), 0.05f, 1.2f)); // hopped out from the new spot
+        Assert.Equal((3, 3), (Coins.Lying, Coins.Counted));
+        _keeper.GetComponent<CoinCollector>()!.CollectCoins(); // the next stage cleared
+        _scene.StepSeconds(2);
+        Assert.Equal((0, 6), (Coins.Lying, Coins.Counted));
+    }
+
+    [Fact]
     public void A_burst_of_thirty_coins_counts_up_at_most_twenty_five_a_second()
     {
         Drop(HeroAt, 30);

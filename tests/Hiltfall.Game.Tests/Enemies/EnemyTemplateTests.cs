@@ -193,8 +193,31 @@ public sealed class EnemyTemplateTests
 
         _scene.LevelUp.StartNextWave();
         _scene.Step();
-        Assert.False(body.Exists());
+        Assert.False(Lies(body));
+        Assert.Empty(_scene.Bodies.Transform.Children);
     }
+
+    [Fact]
+    public void A_body_cleared_by_the_next_stage_is_left_again_by_a_later_death_and_lies_its_whole_time()
+    {
+        var first = _scene.Bodies.CreateBody(EnemyBodyType.BeetleBody, Vector2.Zero);
+        _scene.Step();
+        _scene.LevelUp.StartNextWave();
+        _scene.Step();
+
+        var again = _scene.Bodies.CreateBody(EnemyBodyType.BeetleBody, new Vector2(1f, 1f));
+        // Past the first body's own time: that timer ended with the stage, not with this body.
+        _scene.Seconds(_scene.Bodies.TimeToDestroyBody - 0.1);
+
+        Assert.Same(first, again);
+        Assert.True(Lies(again));
+        Assert.Equal(new Vector2(1f, 1f), again.Transform.Position);
+        _scene.Seconds(0.2);
+        Assert.False(Lies(again));
+    }
+
+    /// <summary>A body lies in the arena until it goes (back to its pool: switched off, away from the spawner).</summary>
+    private bool Lies(GameObject body) => body.Exists() && body.ActiveInHierarchy && body.Transform.Parent == _scene.Bodies.Transform;
 
     [Fact]
     public void A_body_fades_from_the_arena_after_its_time()
@@ -202,10 +225,10 @@ public sealed class EnemyTemplateTests
         var body = _scene.Bodies.CreateBody(EnemyBodyType.BeetleBody, Vector2.Zero);
 
         _scene.Seconds(_scene.Bodies.TimeToDestroyBody - 0.1);
-        Assert.True(body.Exists());
+        Assert.True(Lies(body));
         _scene.Seconds(0.2);
 
-        Assert.False(body.Exists());
+        Assert.False(Lies(body));
     }
 
     [Theory]

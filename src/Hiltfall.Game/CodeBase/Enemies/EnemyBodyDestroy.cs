@@ -1,28 +1,16 @@
 using Hiltfall.Engine.Core;
-using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
 namespace Hiltfall.Game.CodeBase.Enemies;
 
-/// <summary>Clears a body left by a dead enemy when the next stage starts, if its timeout has not already.</summary>
+/// <summary>
+/// Marks a body left by a dead enemy as lying in the arena from its first frame until it goes; the
+/// body spawner clears the lying ones when the next stage starts, if their timeout has not already.
+/// </summary>
 public sealed class EnemyBodyDestroy : Component
 {
-    private ILevelUpSkillsPanelSpawner? _levelUpSkillsPanelSpawner;
+    public bool IsLying { get; private set; }
 
-    public void Construct(ILevelUpSkillsPanelSpawner levelUpSkillsPanelSpawner) =>
-        _levelUpSkillsPanelSpawner = levelUpSkillsPanelSpawner;
+    protected override void Start() => IsLying = true;
 
-    protected override void Start()
-    {
-        if (_levelUpSkillsPanelSpawner is not null) _levelUpSkillsPanelSpawner.OnStartNextWave += DestroyBody;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_levelUpSkillsPanelSpawner is not null) _levelUpSkillsPanelSpawner.OnStartNextWave -= DestroyBody;
-    }
-
-    private void DestroyBody()
-    {
-        if (GameObject.Exists()) Destroy(GameObject);
-    }
+    protected override void OnDisable() => IsLying = false;
 }

@@ -54,5 +54,6 @@ public abstract class AfterEnemyKillObjectsAnim : Component
         _tween.Kill();
     }
 
-    protected override void OnDestroy() => KillAllAnim();
+    // Destroyed, or gone back to its pool: its tweens go with it (a reused one hops anew from its next start).
+    protected override void OnDisable() => KillAllAnim();
 }

@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Coins;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -15,7 +16,8 @@ public sealed class CoinTemplates : ITemplateSet
     /// <summary>Below the hero and the heart pickups, above enemy bodies.</summary>
     public const int CoinSortingOrder = 29;
 
-    public void Register(TemplateTable table) => table.Add(AssetPath.Coin, BuildCoin);
+    // Every death drops coins: they are reused within the battle.
+    public void Register(TemplateTable table) => table.Add(AssetPath.Coin, BuildCoin, PoolMode.InScene);
 
     public static GameObject BuildCoin()
     {

@@ -80,12 +80,12 @@ public sealed class EnemyTemplateSet : ITemplateSet
         table.Add(AssetPath.EnemyBeetle, () => BuildEnemy(EnemyType.Beetle));
         table.Add(AssetPath.EnemyBruiser, () => BuildEnemy(EnemyType.Bruiser));
 
-        table.Add(AssetPath.EnemySlimeGreenBody, () => BuildBody("SlimGreenBodyHill", EnemyType.SlimeGreen));
-        table.Add(AssetPath.EnemyHunterBody, () => BuildBody("HunterBodyHill", EnemyType.Hunter));
-        table.Add(AssetPath.EnemyBookBody, () => BuildBody("BookBodyHill", EnemyType.Book));
-        table.Add(AssetPath.EnemySkeletonBody, () => BuildBody("SkeletonBodyHill", EnemyType.Skeleton));
-        table.Add(AssetPath.EnemySnailBody, () => BuildBody("SnailBodyHill", EnemyType.Snail));
-        table.Add(AssetPath.EnemyBeetleBody, () => BuildBody("BeetleBodyHill", EnemyType.Beetle));
+        AddBody(table, AssetPath.EnemySlimeGreenBody, "SlimGreenBodyHill", EnemyType.SlimeGreen);
+        AddBody(table, AssetPath.EnemyHunterBody, "HunterBodyHill", EnemyType.Hunter);
+        AddBody(table, AssetPath.EnemyBookBody, "BookBodyHill", EnemyType.Book);
+        AddBody(table, AssetPath.EnemySkeletonBody, "SkeletonBodyHill", EnemyType.Skeleton);
+        AddBody(table, AssetPath.EnemySnailBody, "SnailBodyHill", EnemyType.Snail);
+        AddBody(table, AssetPath.EnemyBeetleBody, "BeetleBodyHill", EnemyType.Beetle);
 
         // Shots, bursts and glows come and go all battle: reused within it.
         table.Add(AssetPath.EnemyHunterBullet, BuildBullet, PoolMode.InScene);
@@ -262,6 +262,10 @@ public sealed class EnemyTemplateSet : ITemplateSet
     }
 
     // ------------------------------------------------------------------ bodies
+
+    /// <summary>A kind's body: every death leaves one, so bodies are reused within the battle.</summary>
+    private static void AddBody(TemplateTable table, string path, string name, EnemyType kind) =>
+        table.Add(path, () => BuildBody(name, kind), PoolMode.InScene);
 
     private static GameObject BuildBody(string name, EnemyType kind)
     {
