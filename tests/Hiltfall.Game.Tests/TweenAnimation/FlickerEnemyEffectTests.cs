@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Animation;
+using Hiltfall.Engine.Tweening;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.TweenAnimation;
@@ -18,11 +19,11 @@ public sealed class FlickerEnemyEffectTests
     private FlickerEnemyEffect _flicker = null!;
     private SpriteRenderer _glow = null!;
 
-    /// <summary>An enemy whose clock fires 0.1 s after its first frame, then every 10 s.</summary>
-    private GameObject Enemy()
+    /// <summary>An enemy whose clock fires <paramref name="firstAttack"/> seconds after its first frame, then every 10 s.</summary>
+    private GameObject Enemy(float firstAttack = 0.1f)
     {
         var enemy = _world.Object("Enemy", new Vector2(1f, 1f));
-        var clock = enemy.AddComponent(new EnemyLifecycle { RandomAfterSpawnAttackTimeDuration = 0.1f, RandomAttackTimeDuration = 10f });
+        var clock = enemy.AddComponent(new EnemyLifecycle { RandomAfterSpawnAttackTimeDuration = firstAttack, RandomAttackTimeDuration = 10f });
         _animator = enemy.AddComponent<Animator>();
         var animator = enemy.AddComponent(new EnemyAnimator { Animator = _animator });
         _sprite = enemy.AddComponent<SpriteRenderer>();
@@ -54,6 +55,39 @@ public sealed class FlickerEnemyEffectTests
         Assert.True(AttackStarted);
         Assert.Equal(Color.White, _sprite.Color);
         Assert.Equal(0f, _glow.Color.A);
+    }
+
+    [Theory]
+    [InlineData(10, 0.1f, 1)]
+    [InlineData(10, 0.1f, 2)]
+    [InlineData(7, 0.07f, 3)]
+    [InlineData(3, 0.333f, 4)]
+    public void The_attack_starts_in_the_very_frame_a_sequence_of_the_warnings_steps_would_end_whatever_the_frame_times(int pulses, float step, int seed)
+    {
+        Enemy(firstAttack: 1000f); // its own clock stays out of it: the warnings are started here
+        _flicker.FlickerCount = pulses;
+        _flicker.Duration = step;
+        var stand = _world.Object("Stand-in", Vector2.Zero).AddComponent<SpriteRenderer>();
+        var random = new Random(seed);
+        for (var warning = 0; warning < 3; warning++)
+        {
+            _animator.ResetTrigger(EnemyAnimator.AttackTrigger);
+            // The warning as it used to be built: every step a colour tween of its own, the call at the end.
+            var sequenceEnded = false;
+            var sequence = Tween.Sequence();
+            for (var i = 0; i < 2 * pulses; i++) sequence.Append(stand.DoColor(i % 2 == 0 ? Color.Red : Color.White, step));
+            sequence.AppendCallback(() => sequenceEnded = true);
+            _flicker.Flicker();
+
+            for (var frame = 0; frame < 2000 && !sequenceEnded; frame++)
+            {
+                Assert.False(AttackStarted, $"warning {warning}: the attack came {frame} frames in, before the steps ended");
+                _world.World.Step(0.004 + random.NextDouble() * 0.03);
+            }
+            Assert.True(sequenceEnded);
+            Assert.True(AttackStarted, $"warning {warning}: the steps ended but the attack did not start");
+            Assert.Equal(Color.White, _sprite.Color);
+        }
     }
 
     [Fact]

@@ -45,10 +45,18 @@ public sealed class FlickerEnemyEffect : Component
     public StaticData.EnemyStaticData? ShotRecord;
 
     private Tween _shakeTween;
-    private Sequence _flickerTween;
+    private Tween _flickerTween;
     private Color _normalColor = Color.White;
     private AttackSpawnLogic? _attackSpawnLogic;
     private Action? _playAttack;
+    // The warning, prepared once: its length, the tints of its pulses, and the accessors its one tween plays it through.
+    private float _warningLength = -1f;
+    private Color[] _pulseTints = [];
+    private float[] _pulseStrengths = [];
+    private Func<float>? _warningStart;
+    private Action<float>? _showWarning;
+    private Color _spriteAtStart;
+    private Color _glowAtStart;
     // The enemy's own orders, given back when its warning ends.
     private int _spriteOrder = int.MinValue;
     private int _glowOrder;
@@ -79,23 +87,69 @@ public sealed class FlickerEnemyEffect : Component
         _shakeTween.Kill();
     }
 
+    /// <summary>
+    /// Starts the warning: <see cref="FlickerCount"/> pulses, each a step of <see cref="Duration"/> to
+    /// its red and one back, the glow flaring with them, then the attack. It is one tween over the
+    /// whole warning that shows the pulse the playhead is in (each step eased out, as a colour
+    /// tween is), not a sequence of forty tweens built at every attack; it ends in the same frame
+    /// such a sequence would, as its length is reckoned the way a sequence adds up its steps.
+    /// </summary>
     public void Flicker()
     {
         if (SpriteRenderer is null || (EnemyFreezing?.IsChangingColor ?? false)) return;
         var sprite = SpriteRenderer;
-        var sequence = Tween.Sequence();
-        for (var i = 1; i <= FlickerCount; i++)
-        {
-            var strength = PulseStrength(i, FlickerCount);
-            sequence.Append(sprite.DoColor(PulseTint(strength), Duration));
-            if (WarningGlow is not null) sequence.Join(WarningGlow.DoColor(WarningRed.WithAlpha(strength), Duration));
-            sequence.Append(sprite.DoColor(_normalColor, Duration));
-            if (WarningGlow is not null) sequence.Join(WarningGlow.DoColor(WarningRed.WithAlpha(0f), Duration));
-        }
-        sequence.AppendCallback(_playAttack ??= PlayAttackAnimation).SetLink(this);
-        _flickerTween = sequence;
+        PrepareWarning();
+        _spriteAtStart = sprite.Color;
+        _glowAtStart = WarningGlow?.Color ?? default;
+        _flickerTween = Tween.To(_warningStart!, _showWarning!, _warningLength, _warningLength)
+            .SetEase(Ease.Linear)
+            .OnComplete(_playAttack ??= PlayAttackAnimation)
+            .SetLink(this);
         RaiseForWarning(sprite);
         OnWarning?.Invoke();
+    }
+
+    private void PrepareWarning()
+    {
+        if (_warningLength >= 0f && _pulseTints.Length == FlickerCount) return;
+        _pulseTints = new Color[FlickerCount];
+        _pulseStrengths = new float[FlickerCount];
+        for (var i = 1; i <= FlickerCount; i++)
+        {
+            _pulseStrengths[i - 1] = PulseStrength(i, FlickerCount);
+            _pulseTints[i - 1] = PulseTint(_pulseStrengths[i - 1]);
+        }
+        _warningLength = WarningLength(FlickerCount, Duration);
+        _warningStart = static () => 0f;
+        _showWarning = ShowWarning;
+    }
+
+    /// <summary>A warning's length as a sequence of its steps adds them up: step after step, each end rounded to a float.</summary>
+    public static float WarningLength(int pulses, float stepSeconds)
+    {
+        var length = 0f;
+        for (var step = 0; step < 2 * pulses; step++) length = (float)(length + (double)Math.Max(0f, stepSeconds));
+        return length;
+    }
+
+    /// <summary>Shows the warning <paramref name="at"/> seconds in: the step it is in, eased out from where the step began.</summary>
+    private void ShowWarning(float at)
+    {
+        if (SpriteRenderer is not { } sprite || _pulseTints.Length == 0) return;
+        var steps = 2 * _pulseTints.Length;
+        var step = Duration > 0f ? Math.Clamp((int)(at / Duration), 0, steps - 1) : steps - 1;
+        var into = Duration > 0f ? Math.Clamp((at - step * Duration) / Duration, 0f, 1f) : 1f;
+        var eased = EaseFunctions.Evaluate(Ease.OutQuad, into);
+        var pulse = step / 2;
+        var strength = _pulseStrengths[pulse];
+        var rising = step % 2 == 0;
+        var spriteFrom = rising ? (step == 0 ? _spriteAtStart : _normalColor) : _pulseTints[pulse];
+        var spriteTo = rising ? _pulseTints[pulse] : _normalColor;
+        sprite.Color = Color.LerpUnclamped(spriteFrom, spriteTo, eased);
+        if (WarningGlow is not { } glow) return;
+        var glowFrom = rising ? (step == 0 ? _glowAtStart : WarningRed.WithAlpha(0f)) : WarningRed.WithAlpha(strength);
+        var glowTo = WarningRed.WithAlpha(rising ? strength : 0f);
+        glow.Color = Color.LerpUnclamped(glowFrom, glowTo, eased);
     }
 
     /// <summary>Drawn over the spells while it warns, so the red pulses show in the thick of a storm; only the drawing order changes.</summary>
