@@ -55,11 +55,11 @@ public sealed class KeyHints
     private (GameObject, Text) BadgeOf(Button button)
     {
         if (_badges.TryGetValue(button, out var existing)) return existing;
-        var image = UiFactory.Image(button.Transform, HintName, UiArt.Button, Face);
+        var image = UiKit.Image(button.Transform, HintName, UiArt.Button, Face);
         image.RaycastTarget = false;
         // Centred on the button's top-right corner, half over its edge, so it hides little of a small button.
         image.RectTransform.Place(new Vector2(1f, 0f), new Vector2(Height, Height), new Vector2(-14f, 14f), new Vector2(0.5f, 0.5f));
-        var label = UiFactory.Label(image.Transform, "Key", "", 32f, Color.White);
+        var label = UiKit.Label(image.Transform, "Key", "", 32f, Color.White);
         label.Bold = true;
         label.RectTransform.Stretch(4, 2, 4, 6);
         _badges[button] = (image.GameObject, label);

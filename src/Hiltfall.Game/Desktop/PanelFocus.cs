@@ -94,7 +94,7 @@ public sealed class PanelFocus
             ring.RectTransform.Stretch(-RingOutset, -RingOutset, -RingOutset, -RingOutset);
             return ring;
         }
-        var image = UiFactory.Image(button.Transform, RingName, RingSprite.Value, Color.White);
+        var image = UiKit.Image(button.Transform, RingName, RingSprite.Value, Color.White);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
         image.RectTransform.Stretch(-RingOutset, -RingOutset, -RingOutset, -RingOutset);

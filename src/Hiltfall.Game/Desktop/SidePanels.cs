@@ -174,10 +174,10 @@ public sealed class SidePanels : Component
 
     private (GameObject, RectTransform) Side(string name, CanvasRegion region, string title)
     {
-        var root = UiFactory.Canvas(name, sortingOrder: 5);
+        var root = UiKit.Canvas(name, sortingOrder: 5);
         root.GetComponent<Canvas>()!.Region = region;
         root.Transform.SetParent(Transform, false);
-        var card = UiFactory.Image(root.Transform, "Card", UiArt.Panel, Color.White);
+        var card = UiKit.Image(root.Transform, "Card", UiArt.Panel, Color.White);
         card.RaycastTarget = false;
         card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(MaxPanelWidth, 1200f), new Vector2(0f, Top), new Vector2(0.5f, 0f));
         var heading = Label(card.RectTransform, "Title", title, 64f, UiArt.Ink, TextAlignment.Center);
@@ -189,7 +189,7 @@ public sealed class SidePanels : Component
     private void FigureRow(int index, string name, Sprite icon)
     {
         var tile = Tile(_rightCard, name, index, FigureRowHeight);
-        var image = UiFactory.Image(tile, "Icon", icon, Color.White);
+        var image = UiKit.Image(tile, "Icon", icon, Color.White);
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(24f, 0f), new Vector2(0f, 0.5f));
@@ -204,7 +204,7 @@ public sealed class SidePanels : Component
 
     private static RectTransform Tile(RectTransform card, string name, int index, float height)
     {
-        var tile = UiFactory.Image(card, name, PanelArt.StatTile, Color.White);
+        var tile = UiKit.Image(card, name, PanelArt.StatTile, Color.White);
         tile.RaycastTarget = false;
         tile.RectTransform.AnchorMin = new Vector2(0f, 0f);
         tile.RectTransform.AnchorMax = new Vector2(1f, 0f);
@@ -216,7 +216,7 @@ public sealed class SidePanels : Component
 
     private static Text Label(Transform parent, string name, string content, float size, Color color, TextAlignment alignment)
     {
-        var text = UiFactory.Label(parent, name, content, size, color, alignment);
+        var text = UiKit.Label(parent, name, content, size, color, alignment);
         text.RaycastTarget = false;
         return text;
     }
@@ -234,7 +234,7 @@ public sealed class SidePanels : Component
         {
             var tile = Tile(card, "Spell" + index, index, SpellRowHeight);
             Root = tile.GameObject;
-            Icon = UiFactory.Image(tile, "Icon", null, Color.White);
+            Icon = UiKit.Image(tile, "Icon", null, Color.White);
             Icon.RaycastTarget = false;
             Icon.PreserveAspect = true;
             Icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(20f, 0f), new Vector2(0f, 0.5f));

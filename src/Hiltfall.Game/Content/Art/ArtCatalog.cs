@@ -28,6 +28,6 @@ public static class ArtCatalog
         // The other screens and helps.
         ReadabilityArt.Sheet, TutorialArt.Sheet, WorkshopArt.Sheet, PanelFocus.Sheet,
         // The animations the templates build once and share.
-        HeroTemplateSet.Sheet, PanelTemplates.Sheet,
+        HeroTemplateSet.Sheet, PanelTemplates.Sheet, UiKit.Sheet,
     }).ToArray();
 }

@@ -31,7 +31,7 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
         camera.AddComponent(new Camera { BackgroundColor = Color.FromBytes(0x4E, 0x8F, 0x3C) });
         camera.AddComponent<CameraShakeAfterHeroTakeDamage>();
 
-        var canvas = scene.Add(UiFactory.Canvas(LevelInstaller.CanvasName, HudSortingOrder));
+        var canvas = scene.Add(UiKit.Canvas(LevelInstaller.CanvasName, HudSortingOrder));
         HeroTemplateSet.BuildHeartRow(canvas.Transform);
         EnemyBattleObjects.BuildWaveCounter(canvas.Transform);
         PanelTemplates.BuildCoinLabel(canvas.Transform);

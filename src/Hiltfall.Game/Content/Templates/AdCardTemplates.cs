@@ -28,45 +28,45 @@ public static class AdCardTemplates
 
     public static GameObject Card(AdFormat format)
     {
-        var root = UiFactory.Canvas("AdCard", CardSortingOrder);
+        var root = UiKit.Canvas("AdCard", CardSortingOrder);
         var card = root.AddComponent<DesktopAdCard>();
         card.CountdownSeconds = format == AdFormat.Rewarded ? 5f : 3f;
 
         // Catches every press: nothing beneath the ad is touched while it is on screen.
-        var shade = UiFactory.Image(root.Transform, "AdShade", null, Shade);
+        var shade = UiKit.Image(root.Transform, "AdShade", null, Shade);
         shade.RectTransform.Stretch();
 
-        var panel = UiFactory.Image(root.Transform, "AdPanel", UiArt.Panel, Paper);
+        var panel = UiKit.Image(root.Transform, "AdPanel", UiArt.Panel, Paper);
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 1400f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        UiKit.Place(panel.RectTransform, 0f, 0f, 920f, 1400f, anchorY: 0.5f);
         var face = panel.RectTransform;
 
-        var tag = UiFactory.Image(face, "AdTag", UiArt.Panel, Tag);
+        var tag = UiKit.Image(face, "AdTag", UiArt.Panel, Tag);
         tag.RaycastTarget = false;
         tag.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 72f), new Vector2(110f, 70f), new Vector2(0.5f, 0.5f));
-        var tagText = UiFactory.Label(tag.Transform, "AdTagText", "Ad", 44f, UiArt.Ink);
+        var tagText = UiKit.Label(tag.Transform, "AdTagText", "Ad", 44f, UiArt.Ink);
         tagText.Bold = true;
         tagText.RectTransform.Stretch();
 
-        var kind = UiFactory.Label(face, "AdFormat", FormatTitle(format), 50f, PanelArt.Muted);
-        kind.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 170f), new Vector2(0.5f, 0.5f));
+        var kind = UiKit.Label(face, "AdFormat", FormatTitle(format), 50f, PanelArt.Muted);
+        UiKit.Place(kind.RectTransform, 0f, 170f, 800f, 70f);
 
-        var picture = UiFactory.Image(face, "AdPicture", UiArt.Crystal, Color.White);
+        var picture = UiKit.Image(face, "AdPicture", UiArt.Crystal, Color.White);
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
-        picture.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(360f, 360f), new Vector2(0f, 480f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(picture.RectTransform, 0f, 480f, 360f, 360f);
 
-        var title = UiFactory.Label(face, "AdTitle", "Test ad", 96f, UiArt.Ink);
+        var title = UiKit.Label(face, "AdTitle", "Test ad", 96f, UiArt.Ink);
         title.Bold = true;
-        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(840f, 130f), new Vector2(0f, 780f), new Vector2(0.5f, 0.5f));
-        var line = UiFactory.Label(face, "AdLine", "A sample ad of the desktop build.\nNothing is sent anywhere.", 44f, PanelArt.Muted);
-        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(840f, 140f), new Vector2(0f, 920f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(title.RectTransform, 0f, 780f, 840f, 130f);
+        var line = UiKit.Label(face, "AdLine", "A sample ad of the desktop build.\nNothing is sent anywhere.", 44f, PanelArt.Muted);
+        UiKit.Place(line.RectTransform, 0f, 920f, 840f, 140f);
 
-        card.CountdownText = UiFactory.Label(face, "AdCountdown", "", 64f, UiArt.Sky);
+        card.CountdownText = UiKit.Label(face, "AdCountdown", "", 64f, UiArt.Sky);
         card.CountdownText.Bold = true;
-        card.CountdownText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(840f, 100f), new Vector2(0f, 1150f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(card.CountdownText.RectTransform, 0f, 1150f, 840f, 100f);
 
-        var close = UiFactory.Image(face, "AdCloseButton", PanelArt.Close, Color.White);
+        var close = UiKit.Image(face, "AdCloseButton", PanelArt.Close, Color.White);
         close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(120f, 120f), new Vector2(-70f, 70f), new Vector2(0.5f, 0.5f));
         card.CloseButton = close.GameObject.AddComponent<Button>();
         return root;
@@ -74,10 +74,10 @@ public static class AdCardTemplates
 
     public static GameObject BannerStrip()
     {
-        var root = UiFactory.Canvas("AdBanner", BannerSortingOrder);
+        var root = UiKit.Canvas("AdBanner", BannerSortingOrder);
         var strip = root.AddComponent<DesktopBannerStrip>();
 
-        var face = UiFactory.Image(root.Transform, "BannerAdFace", UiArt.Panel, BannerFace);
+        var face = UiKit.Image(root.Transform, "BannerAdFace", UiArt.Panel, BannerFace);
         // As wide as the view less a margin each side: the view narrows to 9:20, where a strip of
         // fixed width would run off both edges and take its close mark with it.
         var faceRect = face.RectTransform;
@@ -88,17 +88,17 @@ public static class AdCardTemplates
         faceRect.AnchoredPosition = new Vector2(0f, -BannerHeight / 2f - 10f);
         strip.Face = face.GameObject.AddComponent<Button>();
 
-        var tag = UiFactory.Image(face.Transform, "BannerTag", UiArt.Panel, Tag);
+        var tag = UiKit.Image(face.Transform, "BannerTag", UiArt.Panel, Tag);
         tag.RaycastTarget = false;
         tag.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 56f), new Vector2(80f, 0f), new Vector2(0.5f, 0.5f));
-        var tagText = UiFactory.Label(tag.Transform, "BannerTagText", "Ad", 34f, UiArt.Ink);
+        var tagText = UiKit.Label(tag.Transform, "BannerTagText", "Ad", 34f, UiArt.Ink);
         tagText.Bold = true;
         tagText.RectTransform.Stretch();
 
-        var text = UiFactory.Label(face.Transform, "BannerText", "Test ad · a sample banner", 46f, UiArt.Ink, TextAlignment.Left);
+        var text = UiKit.Label(face.Transform, "BannerText", "Test ad · a sample banner", 46f, UiArt.Ink, TextAlignment.Left);
         text.RectTransform.Stretch(left: 150f, top: 25f, right: 120f, bottom: 25f);
 
-        var close = UiFactory.Image(face.Transform, "BannerCloseButton", PanelArt.Close, Color.White);
+        var close = UiKit.Image(face.Transform, "BannerCloseButton", PanelArt.Close, Color.White);
         close.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(84f, 84f), new Vector2(-60f, 0f), new Vector2(0.5f, 0.5f));
         strip.CloseButton = close.GameObject.AddComponent<Button>();
         return root;
@@ -107,26 +107,26 @@ public static class AdCardTemplates
     /// <summary>The consent form: above everything, as the network's own form is.</summary>
     public static GameObject ConsentForm()
     {
-        var root = UiFactory.Canvas("ConsentForm", CardSortingOrder);
-        var shade = UiFactory.Image(root.Transform, "ConsentShade", null, Shade);
+        var root = UiKit.Canvas("ConsentForm", CardSortingOrder);
+        var shade = UiKit.Image(root.Transform, "ConsentShade", null, Shade);
         shade.RectTransform.Stretch();
 
-        var panel = UiFactory.Image(root.Transform, "ConsentPanel", UiArt.Panel, Paper);
+        var panel = UiKit.Image(root.Transform, "ConsentPanel", UiArt.Panel, Paper);
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(940f, 1180f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        UiKit.Place(panel.RectTransform, 0f, 0f, 940f, 1180f, anchorY: 0.5f);
         var face = panel.RectTransform;
 
-        var title = UiFactory.Label(face, "ConsentTitle", "Your privacy", 84f, UiArt.Ink);
+        var title = UiKit.Label(face, "ConsentTitle", "Your privacy", 84f, UiArt.Ink);
         title.Bold = true;
-        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860f, 120f), new Vector2(0f, 120f), new Vector2(0.5f, 0.5f));
-        var body = UiFactory.Label(face, "ConsentText",
+        UiKit.Place(title.RectTransform, 0f, 120f, 860f, 120f);
+        var body = UiKit.Label(face, "ConsentText",
             "Hiltfall shows ads to stay free.\nMay our ad partners use data from\nthis device to choose the ads\nyou see and to measure them?\n\nYou can play either way.",
             46f, PanelArt.Muted);
-        body.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860f, 520f), new Vector2(0f, 480f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(body.RectTransform, 0f, 480f, 860f, 520f);
 
         var form = root.AddComponent<DesktopConsentForm>();
-        form.ConsentButton = PanelTemplates.CaptionButton(face, "ConsentButton", "Consent", UiArt.Leaf, 0f, 860f, new Vector2(640f, 140f));
-        form.DoNotConsentButton = PanelTemplates.CaptionButton(face, "DoNotConsentButton", "Do not consent", PanelArt.Stone, 0f, 1030f, new Vector2(640f, 120f));
+        form.ConsentButton = UiKit.Button(face, "ConsentButton", "Consent", UiArt.Leaf, 0f, 860f, new Vector2(640f, 140f));
+        form.DoNotConsentButton = UiKit.Button(face, "DoNotConsentButton", "Do not consent", PanelArt.Stone, 0f, 1030f, new Vector2(640f, 120f));
         return root;
     }
 

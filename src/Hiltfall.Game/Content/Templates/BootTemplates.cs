@@ -58,19 +58,19 @@ public static class BootTemplates
         // that on a wide window the curtain covers the whole window (the side panels too).
         var root = new GameObject("LoadingCurtain");
         var curtain = root.AddComponent<LoadingCurtain>();
-        var view = UiFactory.Canvas("CurtainView", sortingOrder: CurtainSortingOrder);
+        var view = UiKit.Canvas("CurtainView", sortingOrder: CurtainSortingOrder);
         view.Transform.SetParent(root.Transform, false);
         var group = view.AddComponent<CanvasGroup>();
 
-        var image = UiFactory.Image(view.Transform, "CurtainImage", UiArt.CurtainFirst, Color.White);
+        var image = UiKit.Image(view.Transform, "CurtainImage", UiArt.CurtainFirst, Color.White);
         image.PreserveAspect = false;
         image.RectTransform.Stretch();
 
-        var title = UiFactory.Label(view.Transform, "Title", "Hiltfall", 150f, Color.White);
+        var title = UiKit.Label(view.Transform, "Title", "Hiltfall", 150f, Color.White);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0.13f), new Vector2(1000f, 220f));
 
-        var dots = UiFactory.Label(view.Transform, "LoadingText", "", 220f, Color.White);
+        var dots = UiKit.Label(view.Transform, "LoadingText", "", 220f, Color.White);
         dots.Bold = true;
         dots.RectTransform.Place(new Vector2(0.5f, 0.95f), new Vector2(500f, 200f));
 
@@ -90,10 +90,10 @@ public static class BootTemplates
     /// <summary>The curtain's picture over one strip beside the view, faded with the curtain.</summary>
     private static Image CurtainWing(GameObject root, CanvasRegion region)
     {
-        var wing = UiFactory.Canvas("Curtain" + region, sortingOrder: CurtainSortingOrder);
+        var wing = UiKit.Canvas("Curtain" + region, sortingOrder: CurtainSortingOrder);
         wing.GetComponent<Canvas>()!.Region = region;
         wing.Transform.SetParent(root.Transform, false);
-        var image = UiFactory.Image(wing.Transform, "WingImage", UiArt.CurtainWingFirst, Color.White);
+        var image = UiKit.Image(wing.Transform, "WingImage", UiArt.CurtainWingFirst, Color.White);
         image.PreserveAspect = false;
         image.RaycastTarget = false;
         image.RectTransform.Stretch();

@@ -49,7 +49,7 @@ public static class EnemyBattleObjects
     public static GameObject BuildWaveCounter(Transform? parent)
     {
         var root = RectTransform.CreateObject("WaveCounter", parent);
-        ((RectTransform)root.Transform).Place(new Vector2(0.5f, 0f), new Vector2(360f, 110f), new Vector2(0f, 370f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(((RectTransform)root.Transform), 0f, 370f, 360f, 110f);
         var wave = Label(root, "WaveNumber", new Vector2(0f, 0f), 92f, TextAlignment.Right);
         var waves = Label(root, "WavesNumber", new Vector2(0.5f, 0f), 58f, TextAlignment.Left);
         root.AddComponent(new WaveCounter { WaveNumberText = wave, WavesNumberText = waves });

@@ -21,6 +21,7 @@ using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Scenes;
 using Hiltfall.Game.Desktop;
 using static Hiltfall.Game.Content.Templates.PanelTemplates;
+using static Hiltfall.Game.Content.Templates.UiKit;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -61,9 +62,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     private static GameObject BuildMenu()
     {
-        var root = UiFactory.Canvas("MenuUI", MenuSortingOrder);
+        var root = UiKit.Canvas("MenuUI", MenuSortingOrder);
         var rect = root.Rect();
-        var background = UiFactory.Image(root.Transform, "Background", UiArt.MenuBackground, Color.White);
+        var background = UiKit.Image(root.Transform, "Background", UiArt.MenuBackground, Color.White);
         background.RaycastTarget = false;
         background.RectTransform.Stretch();
         BuildClouds(root);
@@ -101,7 +102,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         var clouds = new Image[4];
         for (var i = 0; i < clouds.Length; i++)
         {
-            var cloud = UiFactory.Image(layer.Transform, "Cloud" + (i + 1), MenuArt.Cloud, Color.White.WithAlpha(0.92f));
+            var cloud = UiKit.Image(layer.Transform, "Cloud" + (i + 1), MenuArt.Cloud, Color.White.WithAlpha(0.92f));
             cloud.RaycastTarget = false;
             // Placed off screen until its drift starts.
             cloud.RectTransform.Place(Vector2.Zero, new Vector2(240f, 120f), new Vector2(-400f, 0f), new Vector2(0.5f, 0.5f));
@@ -130,7 +131,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     private static Text TimerTag(RectTransform energy)
     {
         var tag = RectTransform.CreateObject("StatusEnergyTimerText", energy);
-        tag.Rect().Place(new Vector2(0.5f, 1f), new Vector2(170f, 62f), new Vector2(20f, 24f), new Vector2(0.5f, 0.5f));
+        Place(tag.Rect(), 20f, 24f, 170f, 62f, anchorY: 1f);
         tag.AddComponent(new Image { Sprite = PanelArt.ButtonFace, Type = ImageType.Sliced, Color = Color.FromBytes(0x3D, 0x8B, 0xFF, 0xF0), RaycastTarget = false });
         var label = tag.AddComponent(new Text { Content = "00:30", FontSize = 36f, Color = Color.White, Alignment = TextAlignment.Center, Bold = true, RaycastTarget = false });
         return label;
@@ -140,9 +141,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     private static RectTransform Pill(Transform parent, string name, float x, MenuArtIcon icon)
     {
-        var pill = UiFactory.Image(parent, name, PanelArt.ButtonFace, PillColor);
+        var pill = UiKit.Image(parent, name, PanelArt.ButtonFace, PillColor);
         pill.RaycastTarget = false;
-        pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(270f, 96f), new Vector2(x, 84f), new Vector2(0.5f, 0.5f));
+        Place(pill.RectTransform, x, 84f, 270f, 96f);
         var sprite = icon switch { MenuArtIcon.Energy => UiArt.Energy, MenuArtIcon.Coin => UiArt.Coin, _ => UiArt.Crystal };
         Icon(pill.Transform, name + "Icon", sprite, -96f, 0f, 84f);
         return pill.RectTransform;
@@ -157,9 +158,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     private static void BuildLevelRow(GameObject root)
     {
-        var card = UiFactory.Image(root.Transform, "PlayerLevel", PanelArt.ButtonFace, PillColor);
+        var card = UiKit.Image(root.Transform, "PlayerLevel", PanelArt.ButtonFace, PillColor);
         card.RaycastTarget = false;
-        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640f, 130f), new Vector2(-80f, 262f), new Vector2(0.5f, 0.5f));
+        Place(card.RectTransform, -80f, 262f, 640f, 130f);
         var info = card.GameObject.AddComponent<UserLevelInfo>();
 
         var badge = Icon(card.Transform, "LevelBadge", PanelArt.LevelBadge, -262f, 0f, 140f);
@@ -169,24 +170,24 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         Label(card.Transform, "Caption", "Adventure level", 32f, Color.White.WithAlpha(0.8f), 40f, -32f, 440f, 44f, TextAlignment.Left, anchorY: 0.5f);
 
         var slider = ExperienceBar(card.Transform);
-        ((RectTransform)slider.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(440f, 52f), new Vector2(40f, 22f), new Vector2(0.5f, 0.5f));
+        Place(((RectTransform)slider.Transform), 40f, 22f, 440f, 52f, anchorY: 0.5f);
         var track = ((RectTransform)slider.Transform);
         info.Slider = slider;
         info.UserLevelProgressText = Label(track, "UserLevelProgressText", "0/250", 32f, Color.White, 0f, -2f, 420f, 48f, anchorY: 0.5f);
         info.UserLevelProgressText.Bold = true;
 
-        var gear = UiFactory.Image(root.Transform, "SettingsButton", MenuArt.Gear, Color.White);
+        var gear = UiKit.Image(root.Transform, "SettingsButton", MenuArt.Gear, Color.White);
         gear.PreserveAspect = true;
-        gear.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(124f, 124f), new Vector2(330f, 262f), new Vector2(0.5f, 0.5f));
+        Place(gear.RectTransform, 330f, 262f, 124f, 124f);
         var spawn = gear.GameObject.AddComponent<SpawnSettingsPanel>();
         spawn.SettingsButton = gear.GameObject.AddComponent<Button>();
     }
 
     private static void BuildTopStage(GameObject root)
     {
-        var pill = UiFactory.Image(root.Transform, "TopStage", PanelArt.ButtonFace, Color.White);
+        var pill = UiKit.Image(root.Transform, "TopStage", PanelArt.ButtonFace, Color.White);
         pill.RaycastTarget = false;
-        pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(560f, 104f), new Vector2(0f, 690f), new Vector2(0.5f, 0.5f));
+        Place(pill.RectTransform, 0f, 690f, 560f, 104f);
         Icon(pill.Transform, "FlagIcon", MenuArt.Flag, -222f, 0f, 84f);
         var counter = pill.GameObject.AddComponent<StageCounterUI>();
         counter.WaveProgressNumberText = Label(pill.RectTransform, "WaveProgressNumberText", "Top Stage: 1 / 1", 46f, Ink, 30f, -4f, 460f, 80f, anchorY: 0.5f);
@@ -195,36 +196,34 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     private static void BuildChestRow(GameObject root)
     {
-        var card = UiFactory.Image(root.Transform, "ChestsPanel", UiArt.Panel, Color.White.WithAlpha(0.92f));
+        var card = UiKit.Image(root.Transform, "ChestsPanel", UiArt.Panel, Color.White.WithAlpha(0.92f));
         card.RaycastTarget = false;
-        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(CardWidth, 470f), new Vector2(0f, 1060f), new Vector2(0.5f, 0.5f));
+        Place(card.RectTransform, 0f, 1060f, CardWidth, 470f);
         Label(card.RectTransform, "Caption", "Stage chests", 44f, Ink, 0f, 56f, 600f, 64f).Bold = true;
         Label(card.RectTransform, "Hint", "Reach a stage to open its chest", 30f, PanelArt.Muted, 0f, 104f, 700f, 44f);
 
         var row = RectTransform.CreateObject("ChestsSpawner", card.Transform);
-        row.Rect().Place(new Vector2(0.5f, 0f), new Vector2(ChestPitch * 3f, 300f), new Vector2(0f, 290f), new Vector2(0.5f, 0.5f));
+        Place(row.Rect(), 0f, 290f, ChestPitch * 3f, 300f);
         row.AddComponent<ChestsSpawner>();
     }
 
     private static void BuildStartButton(GameObject root, GameObject energyPanel)
     {
-        var button = UiFactory.Image(root.Transform, "StartGameButton", PanelArt.ButtonFace, UiArt.Leaf);
-        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(620f, 200f), new Vector2(0f, 1480f), new Vector2(0.5f, 0.5f));
-        var start = button.GameObject.AddComponent<Button>();
-        var caption = Label(button.Transform, "Caption", "Battle", 84f, Color.White, -60f, -6f, 360f, 110f, anchorY: 0.5f);
+        var start = BareButton(root.Transform, "StartGameButton", UiArt.Leaf, 0f, 1480f, new Vector2(620f, 200f));
+        var caption = Label(start.Transform, "Caption", "Battle", 84f, Color.White, -60f, -6f, 360f, 110f, anchorY: 0.5f);
         caption.Bold = true;
-        var price = UiFactory.Image(button.Transform, "Price", PanelArt.ButtonFace, Color.FromBytes(0x2A, 0x24, 0x3E, 0xC0));
+        var price = UiKit.Image(start.Transform, "Price", PanelArt.ButtonFace, Color.FromBytes(0x2A, 0x24, 0x3E, 0xC0));
         price.RaycastTarget = false;
-        price.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 96f), new Vector2(190f, 0f), new Vector2(0.5f, 0.5f));
+        Place(price.RectTransform, 190f, 0f, 150f, 96f, anchorY: 0.5f);
         Icon(price.Transform, "EnergyIcon", UiArt.Energy, -36f, 0f, 64f);
         Label(price.Transform, "Cost", "5", 52f, UiArt.Gold, 28f, -3f, 70f, 70f, anchorY: 0.5f).Bold = true;
 
-        var loader = button.GameObject.AddComponent<LoadSceneByMenuStartGameButton>();
+        var loader = start.GameObject.AddComponent<LoadSceneByMenuStartGameButton>();
         loader.Button = start;
         loader.SceneName = ScenesName.L1;
         loader.BuyEnergyPanel = energyPanel;
         loader.CostText = price.GetComponentInChildren<Text>();
-        var counter = button.GameObject.AddComponent<PushStartButtonCounter>();
+        var counter = start.GameObject.AddComponent<PushStartButtonCounter>();
         counter.StartGameButton = start;
     }
 
@@ -232,15 +231,10 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     private static GameObject BuildEnergyPanel(GameObject root)
     {
-        var panel = RectTransform.CreateObject("BuyEnergyPanel", root.Transform);
-        panel.Rect().Stretch();
-        var backdrop = UiFactory.Image(panel.Transform, "Backdrop", null, PanelArt.Backdrop);
-        backdrop.RectTransform.Stretch();
-        backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });
-        var cardImage = UiFactory.Image(panel.Transform, "Card", UiArt.Panel, Color.White);
-        cardImage.RaycastTarget = false;
-        cardImage.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth - 40f, 1000f), new Vector2(0f, 30f), new Vector2(0.5f, 0.5f));
-        var card = cardImage.RectTransform;
+        // A panel of the menu's own canvas, shown over the rest of it.
+        var panel = Layer(root.Transform, "BuyEnergyPanel");
+        Backdrop(panel.Transform, PanelArt.Backdrop);
+        var card = Card(panel.Transform, new Vector2(CardWidth - 40f, 1000f));
         var logic = panel.AddComponent<EnergyBonusLogic>();
 
         var rays = Icon(card, "Rays", PanelArt.Rays, 0f, 250f, 520f, anchorY: 0f);
@@ -271,20 +265,12 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         return panel;
     }
 
-    /// <summary>The round close mark on a card's top right corner.</summary>
-    internal static Button CornerClose(RectTransform card)
-    {
-        var close = UiFactory.Image(card, "ClosePanelButton", PanelArt.Close, Color.White);
-        close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(112f, 112f), new Vector2(-14f, 14f), new Vector2(0.5f, 0.5f));
-        return close.GameObject.AddComponent<Button>();
-    }
-
     // ------------------------------------------------------------------ chests
 
     private static GameObject BuildChest()
     {
         var root = RectTransform.CreateObject("SubMenuRewardChest");
-        root.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(ChestPitch - 24f, 290f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        Place(root.Rect(), 0f, 0f, ChestPitch - 24f, 290f, anchorY: 0.5f);
         var face = root.AddComponent(new Image { Sprite = PanelArt.StatTile, Color = Color.White, Type = ImageType.Sliced });
         root.AddComponent<RowPlacement>().Pitch = ChestPitch;
         var chest = root.AddComponent<ChestPanel>();
@@ -316,7 +302,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         panel.NumberOfCrystalsText = Label(crystals, "NumberOfCrystalsText", "0", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), 50f, -4f, 160f, 90f, anchorY: 0.5f);
         panel.NumberOfCrystalsText.Bold = true;
 
-        panel.ClosePanelButton = CaptionButton(card, "OkButton", "Great!", UiArt.Leaf, 0f, 836f, new Vector2(460f, 136f));
+        panel.ClosePanelButton = UiKit.Button(card, "OkButton", "Great!", UiArt.Leaf, 0f, 836f, new Vector2(460f, 136f));
         return root;
     }
 
@@ -354,7 +340,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         ReadabilityRows(root, card, firstIndex: 3);
 
         var rateY = SettingsFirstRowY + rows * SettingsRowPitch + 30f;
-        var rate = CaptionButton(card, "RateUsButton", "Rate us", PanelArt.Victory, 0f, rateY, new Vector2(440f, 116f));
+        var rate = UiKit.Button(card, "RateUsButton", "Rate us", PanelArt.Victory, 0f, rateY, new Vector2(440f, 116f));
         root.AddComponent<RateUsSettings>().RateUsButton = rate;
 
         var close = root.AddComponent<CloseSettingsPanel>();
@@ -389,8 +375,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
     /// <summary>A row's button that steps through its choices, its caption the choice in force.</summary>
     private static (Button Button, Text Label) SettingsChoice(RectTransform row, string name, string caption)
     {
-        var button = UiFactory.Button(row, name, caption, UiArt.Sky, new Vector2(0.5f, 0.5f), new Vector2(190f, 88f), new Vector2(SettingsSwitchX, 0f));
-        button.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
+        var button = UiKit.Button(row, name, caption, UiArt.Sky, SettingsSwitchX, 0f, new Vector2(190f, 88f), anchorY: 0.5f);
         return (button, button.GetComponentInChildren<Text>()!);
     }
 
@@ -419,8 +404,8 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         var row = SettingsRow(card, index, caption);
         var on = Icon(row, caption + "OnImage", iconOn, SettingsIconX, 0f, SettingsIconSize);
         var off = Icon(row, caption + "OffImage", iconOff, SettingsIconX, 0f, SettingsIconSize);
-        var face = UiFactory.Image(row, caption + "Switch", null, Color.White.WithAlpha(0f));
-        face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(190f, SettingsRowHeight), new Vector2(SettingsSwitchX, 0f), new Vector2(0.5f, 0.5f));
+        var face = UiKit.Image(row, caption + "Switch", null, Color.White.WithAlpha(0f));
+        Place(face.RectTransform, SettingsSwitchX, 0f, 190f, SettingsRowHeight, anchorY: 0.5f);
         var button = face.GameObject.AddComponent(new Button { Transition = SelectableTransition.None });
         var switchOn = Icon(face.Transform, "SliderOn", MenuArt.SwitchOn, 0f, 0f, 160f);
         var switchOff = Icon(face.Transform, "SliderOff", MenuArt.SwitchOff, 0f, 0f, 160f);
@@ -458,10 +443,10 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         var first = Tile(card, "PolicyBox", 0f, 660f, 740f, 190f);
         (logic.InfoButton, logic.InfoButtonImage) = TickBox(first, "InfoButton");
         // A light backing: the links keep their blue, which reads on white and not on a dark box.
-        var sentenceBack = UiFactory.Image(first, "SentenceBack", PanelArt.ButtonFace, Color.FromBytes(0xFF, 0xFD, 0xF6));
+        var sentenceBack = UiKit.Image(first, "SentenceBack", PanelArt.ButtonFace, Color.FromBytes(0xFF, 0xFD, 0xF6));
         sentenceBack.RaycastTarget = false;
-        sentenceBack.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 164f), new Vector2(72f, 0f), new Vector2(0.5f, 0.5f));
-        var sentence = UiFactory.Label(sentenceBack.Transform, "PolicyText", "", 36f, Ink, TextAlignment.Left);
+        Place(sentenceBack.RectTransform, 72f, 0f, 560f, 164f, anchorY: 0.5f);
+        var sentence = UiKit.Label(sentenceBack.Transform, "PolicyText", "", 36f, Ink, TextAlignment.Left);
         sentence.RectTransform.Stretch(22f, 10f, 18f, 14f);
         // The label takes clicks so that its link words can be found under the pointer.
         sentence.RaycastTarget = true;
@@ -475,9 +460,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         (logic.InfoButtonAdd, logic.InfoButtonAddImage) = TickBox(second, "InfoButtonAdd");
         Label(second, "OffersText", "Tell me about rewards and special offers", 36f, Ink, 72f, -3f, 540f, 120f, TextAlignment.Left, anchorY: 0.5f);
 
-        logic.AcceptButton = CaptionButton(card, "AcceptButton", "Accept", UiArt.Leaf, 0f, 1050f, new Vector2(480f, 140f));
-        var policyLink = UiFactory.Label(card, "PrivacyPolicyLink", "Read the Privacy Policy", 32f, UiArt.Sky);
-        policyLink.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(520f, 56f), new Vector2(0f, 1170f), new Vector2(0.5f, 0.5f));
+        logic.AcceptButton = UiKit.Button(card, "AcceptButton", "Accept", UiArt.Leaf, 0f, 1050f, new Vector2(480f, 140f));
+        var policyLink = UiKit.Label(card, "PrivacyPolicyLink", "Read the Privacy Policy", 32f, UiArt.Sky);
+        Place(policyLink.RectTransform, 0f, 1170f, 520f, 56f);
         policyLink.RaycastTarget = true;
         var opener = policyLink.GameObject.AddComponent<LinkOpener>();
         opener.Button = policyLink.GameObject.AddComponent(new Button { TargetGraphic = policyLink });
@@ -487,9 +472,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     private static (Button Box, Image Tick) TickBox(RectTransform row, string name)
     {
-        var box = UiFactory.Image(row, name, MenuArt.Box, Color.White);
+        var box = UiKit.Image(row, name, MenuArt.Box, Color.White);
         box.PreserveAspect = true;
-        box.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(-300f, 0f), new Vector2(0.5f, 0.5f));
+        Place(box.RectTransform, -300f, 0f, 96f, 96f, anchorY: 0.5f);
         var button = box.GameObject.AddComponent<Button>();
         var tick = Icon(box.Transform, "Tick", MenuArt.Tick, 0f, 0f, 96f);
         return (button, tick);
@@ -508,7 +493,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         Label(card, "Ask", "Enjoying Hiltfall? Tap a star to rate it.\nYour rating helps us a lot!", 40f, PanelArt.Muted, 0f, 450f, 700f, 110f);
 
         var stars = RectTransform.CreateObject("Stars", card);
-        stars.Rect().Place(new Vector2(0.5f, 0f), new Vector2(StarPitch * 5f, 150f), new Vector2(0f, 640f), new Vector2(0.5f, 0.5f));
+        Place(stars.Rect(), 0f, 640f, StarPitch * 5f, 150f);
         logic.StarsParentObject = stars;
         logic.YellowStarSprite = PanelArt.Star;
         logic.WebsiteURL = links.StoreUrl;

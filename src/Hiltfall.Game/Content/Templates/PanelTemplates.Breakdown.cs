@@ -3,6 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
 using Hiltfall.Game.Content.Art;
+using static Hiltfall.Game.Content.Templates.UiKit;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -24,16 +25,10 @@ public sealed partial class PanelTemplates
         logic.OpenButton = BreakdownButton(resultsCard);
 
         // A page of its own over the results card, with a backdrop that keeps presses off the card below.
-        var page = RectTransform.CreateObject("BreakdownPage", root.Transform);
-        page.Rect().Stretch();
+        var page = Layer(root.Transform, "BreakdownPage");
         // Nearly opaque: the results card beneath (its Claim button above all) must not show through.
-        var backdrop = UiFactory.Image(page.Transform, "Backdrop", null, PanelArt.Backdrop with { A = 0.99f });
-        backdrop.RectTransform.Stretch();
-        backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });
-        var cardImage = UiFactory.Image(page.Transform, "Card", UiArt.Panel, Color.White);
-        cardImage.RaycastTarget = false;
-        cardImage.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, BreakdownCardHeight), new Vector2(0f, 30f), new Vector2(0.5f, 0.5f));
-        var card = cardImage.RectTransform;
+        Backdrop(page.Transform, PanelArt.Backdrop with { A = 0.99f });
+        var card = Card(page.Transform, new Vector2(CardWidth, BreakdownCardHeight));
         logic.Page = page;
 
         Banner(card, "Breakdown", PanelArt.Experience);
@@ -62,9 +57,9 @@ public sealed partial class PanelTemplates
         logic.StageColumns = Enumerable.Range(0, BreakdownStageColumns).Select(i => Column(area, "Stage" + (i + 1))).ToArray();
 
         WorkshopTemplates.BuildBreakdownLine(card);
-        logic.BackButton = CaptionButton(card, "BackButton", "Back", UiArt.Sky, 0f, 0f, new Vector2(400f, 110f));
+        logic.BackButton = UiKit.Button(card, "BackButton", "Back", UiArt.Sky, 0f, 0f, new Vector2(400f, 110f));
         // Kept at the card's foot, however tall the sections make the card.
-        ((RectTransform)logic.BackButton.Transform).Place(new Vector2(0.5f, 1f), new Vector2(400f, 110f), new Vector2(0f, -92f), new Vector2(0.5f, 0.5f));
+        Place(((RectTransform)logic.BackButton.Transform), 0f, -92f, 400f, 110f, anchorY: 1f);
         page.SetActive(false);
     }
 
@@ -76,7 +71,7 @@ public sealed partial class PanelTemplates
         {
             // Plain bars rising left to right: a chart at a glance.
             var height = 30f + i * 18f;
-            var bar = UiFactory.Image(button.Transform, "Bar" + i, null, Color.White);
+            var bar = UiKit.Image(button.Transform, "Bar" + i, null, Color.White);
             bar.RaycastTarget = false;
             bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(18f, height), new Vector2(-26f + i * 26f, -22f), new Vector2(0.5f, 1f));
         }
@@ -101,10 +96,10 @@ public sealed partial class PanelTemplates
         var icon = Icon(row.Transform, "Icon", PanelArt.Swords, -356f, 0f, 58f);
         var caption = Label(row.Transform, "Caption", "", 32f, Ink, -196f, 0f, 250f, RowHeight, TextAlignment.Left, anchorY: 0.5f);
         caption.Bold = true;
-        var track = UiFactory.Image(row.Transform, "Track", PanelArt.BarTrack, Color.White);
+        var track = UiKit.Image(row.Transform, "Track", PanelArt.BarTrack, Color.White);
         track.RaycastTarget = false;
-        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(330f, 34f), new Vector2(110f, 0f), new Vector2(0.5f, 0.5f));
-        var fill = UiFactory.Image(track.Transform, "Fill", PanelArt.ButtonFace, fillColor);
+        Place(track.RectTransform, 110f, 0f, 330f, 34f, anchorY: 0.5f);
+        var fill = UiKit.Image(track.Transform, "Fill", PanelArt.ButtonFace, fillColor);
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch(4f, 4f, 4f, 4f);
         var value = Label(row.Transform, "Value", "0", 32f, Ink, 338f, 0f, 104f, RowHeight, TextAlignment.Right, anchorY: 0.5f);
@@ -118,17 +113,17 @@ public sealed partial class PanelTemplates
     {
         var column = RectTransform.CreateObject(name, area);
         column.Rect().Place(new Vector2(0.5f, 0f), new Vector2(40f, 150f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
-        var track = UiFactory.Image(column.Transform, "Track", PanelArt.BarTrack, Color.White);
+        var track = UiKit.Image(column.Transform, "Track", PanelArt.BarTrack, Color.White);
         track.RaycastTarget = false;
         track.RectTransform.Stretch();
-        var fill = UiFactory.Image(track.Transform, "Fill", PanelArt.ButtonFace, PanelArt.Experience);
+        var fill = UiKit.Image(track.Transform, "Fill", PanelArt.ButtonFace, PanelArt.Experience);
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch(3f, 3f, 3f, 3f);
-        var value = UiFactory.Label(column.Transform, "Value", "0", 24f, Ink);
+        var value = UiKit.Label(column.Transform, "Value", "0", 24f, Ink);
         value.Bold = true;
-        value.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 32f), new Vector2(0f, -18f), new Vector2(0.5f, 0.5f));
-        var stage = UiFactory.Label(column.Transform, "Stage", "1", 24f, PanelArt.Muted);
-        stage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(90f, 32f), new Vector2(0f, 18f), new Vector2(0.5f, 0.5f));
+        Place(value.RectTransform, 0f, -18f, 90f, 32f);
+        var stage = UiKit.Label(column.Transform, "Stage", "1", 24f, PanelArt.Muted);
+        Place(stage.RectTransform, 0f, 18f, 90f, 32f, anchorY: 1f);
         column.SetActive(false);
         return new BreakdownBar { Root = column, Caption = stage, Fill = fill.RectTransform, Value = value };
     }

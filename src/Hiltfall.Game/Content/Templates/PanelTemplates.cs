@@ -14,6 +14,7 @@ using Hiltfall.Game.CodeBase.UI.RevivePanelUI;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Desktop;
+using static Hiltfall.Game.Content.Templates.UiKit;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -47,7 +48,6 @@ public sealed partial class PanelTemplates : ITemplateSet
     private static readonly Color GoldText = Color.FromBytes(0xC2, 0x74, 0x0E);
     private static readonly Color GoodNews = Color.FromBytes(0x2E, 0x9E, 0x48);
     internal static readonly ArtSheet Sheet = new(nameof(PanelTemplates));
-    private static readonly PaintedAhead<AnimatorController> PopController = new(Sheet, BuildPopController);
     private static readonly PaintedAhead<AnimatorController> PulseController = new(Sheet, BuildPulseController);
 
     public void Register(TemplateTable table)
@@ -88,7 +88,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         BuildExperienceRow(card, logic);
 
         logic.CollectButton = AdOffer(CollectButton(card, logic));
-        logic.ClaimButton = CaptionButton(card, "ClaimButton", "Claim", UiArt.Sky, 0f, 1352f, new Vector2(440f, 120f));
+        logic.ClaimButton = UiKit.Button(card, "ClaimButton", "Claim", UiArt.Sky, 0f, 1352f, new Vector2(440f, 120f));
         BuildBreakdown(root, card);
         return root;
     }
@@ -132,11 +132,11 @@ public sealed partial class PanelTemplates : ITemplateSet
     /// <summary>An experience bar (a groove and its filling) for the caller to place.</summary>
     internal static Slider ExperienceBar(Transform parent)
     {
-        var track = UiFactory.Image(parent, "ExperienceSlider", PanelArt.BarTrack, Color.White);
+        var track = UiKit.Image(parent, "ExperienceSlider", PanelArt.BarTrack, Color.White);
         track.RaycastTarget = false;
         var fillArea = RectTransform.CreateObject("FillArea", track.Transform);
         fillArea.Rect().Stretch(6f, 6f, 6f, 6f);
-        var fill = UiFactory.Image(fillArea.Transform, "Fill", PanelArt.BarFill, Color.White);
+        var fill = UiKit.Image(fillArea.Transform, "Fill", PanelArt.BarFill, Color.White);
         fill.RaycastTarget = false;
         // No size of its own: the slider's anchors alone say how much of the groove it covers.
         fill.RectTransform.Stretch();
@@ -156,7 +156,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         logic.CollectButtonValue = Label(button.Transform, "Value", "0", 54f, Color.White, 230f, -4f, 150f, 80f, TextAlignment.Left, anchorY: 0.5f);
         logic.CollectButtonValue.Bold = true;
 
-        var badge = UiFactory.Image(button.Transform, "MultiplierBadge", PanelArt.ButtonFace, UiArt.Berry);
+        var badge = UiKit.Image(button.Transform, "MultiplierBadge", PanelArt.ButtonFace, UiArt.Berry);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(1f, 0f), new Vector2(120f, 76f), new Vector2(-6f, 0f), new Vector2(0.5f, 0.5f));
         logic.CollectButtonMultiplier = Label(badge.Transform, "Multiplier", "x2", 42f, Color.White, 0f, -4f, 110f, 64f, anchorY: 0.5f);
@@ -191,7 +191,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         logic.LevelCoinsValue = Label(reward, "LevelCoinsValue", "25", 64f, Color.FromBytes(0x2E, 0x7B, 0xE6), 75f, -4f, 160f, 90f, TextAlignment.Left, anchorY: 0.5f);
         logic.LevelCoinsValue.Bold = true;
 
-        logic.ClosePanelButton = CaptionButton(card, "TakeRewardButton", "Great!", UiArt.Leaf, 0f, 836f, new Vector2(460f, 136f));
+        logic.ClosePanelButton = UiKit.Button(card, "TakeRewardButton", "Great!", UiArt.Leaf, 0f, 836f, new Vector2(460f, 136f));
         return root;
     }
 
@@ -222,7 +222,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         logic.CrystalsNumberText = Label(logic.ByForCrystalButton.Transform, "CrystalsNumber", "10", 56f, Color.White, 190f, -4f, 130f, 80f, TextAlignment.Left, anchorY: 0.5f);
         logic.CrystalsNumberText.Bold = true;
 
-        logic.ClosePanelButton = CaptionButton(card, "NoThanksButton", "No thanks", PanelArt.Stone, 0f, 1080f, new Vector2(360f, 96f));
+        logic.ClosePanelButton = UiKit.Button(card, "NoThanksButton", "No thanks", PanelArt.Stone, 0f, 1080f, new Vector2(360f, 96f));
         return root;
     }
 
@@ -235,7 +235,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         var panel = root.AddComponent<PausePanel>();
         Banner(card, "Paused", UiArt.Sky);
 
-        var close = UiFactory.Image(card, "ClosePausePanelButton", PanelArt.Close, Color.White);
+        var close = UiKit.Image(card, "ClosePausePanelButton", PanelArt.Close, Color.White);
         close.RectTransform.Place(new Vector2(1f, 0f), new Vector2(112f, 112f), new Vector2(-14f, 14f), new Vector2(0.5f, 0.5f));
         panel.ClosePausePanelButton = close.GameObject.AddComponent<Button>();
 
@@ -247,8 +247,8 @@ public sealed partial class PanelTemplates : ITemplateSet
 
         BuildSpellLists(card);
 
-        panel.ComtinueGameButton = CaptionButton(card, "ComtinueGameButton", "Continue", UiArt.Leaf, 0f, 830f, new Vector2(560f, 140f));
-        panel.MainMenuButton = CaptionButton(card, "MainMenuButton", "Main menu", UiArt.Berry, 0f, 1000f, new Vector2(560f, 126f));
+        panel.ComtinueGameButton = UiKit.Button(card, "ComtinueGameButton", "Continue", UiArt.Leaf, 0f, 830f, new Vector2(560f, 140f));
+        panel.MainMenuButton = UiKit.Button(card, "MainMenuButton", "Main menu", UiArt.Berry, 0f, 1000f, new Vector2(560f, 126f));
         var toMenu = panel.MainMenuButton.GameObject.AddComponent<LoadMenuByPauseMenuButton>();
         toMenu.Button = panel.MainMenuButton;
         toMenu.SceneName = ScenesName.MenuScene;
@@ -264,7 +264,7 @@ public sealed partial class PanelTemplates : ITemplateSet
     /// <summary>The battle's pause button, top right of the battle interface.</summary>
     public static GamePause BuildPauseButton(Transform canvas)
     {
-        var image = UiFactory.Image(canvas, "PauseButton", PanelArt.PauseIcon, Color.White);
+        var image = UiKit.Image(canvas, "PauseButton", PanelArt.PauseIcon, Color.White);
         image.RectTransform.Place(new Vector2(1f, 0f), new Vector2(124f, 124f), new Vector2(-36f, 44f), new Vector2(1f, 0f));
         image.GameObject.AddComponent<Button>();
         return image.GameObject.AddComponent<GamePause>();
@@ -276,7 +276,7 @@ public sealed partial class PanelTemplates : ITemplateSet
     /// </summary>
     public static CoinCounter BuildCoinLabel(Transform canvas)
     {
-        var pill = UiFactory.Image(canvas, "CoinLabel", PanelArt.ButtonFace, Color.FromBytes(0x3A, 0x33, 0x52, 0xD0));
+        var pill = UiKit.Image(canvas, "CoinLabel", PanelArt.ButtonFace, Color.FromBytes(0x3A, 0x33, 0x52, 0xD0));
         pill.RaycastTarget = false;
         // Narrow and close to the edge: on the narrowest view the stage label beside it reaches to
         // within a few pixels of a wider pill. Room for five digits all the same.
@@ -289,45 +289,6 @@ public sealed partial class PanelTemplates : ITemplateSet
     }
 
     // ------------------------------------------------------------------ building blocks
-
-    /// <summary>
-    /// A panel's canvas, a dimmed backdrop and the card. The backdrop is a control that is never
-    /// interactable: a press anywhere on the panel stays with the panel instead of reaching the
-    /// arena, and nothing (a player or the built-in one) can mistake it for a button to press.
-    /// </summary>
-    internal static GameObject PanelRoot(string name, int sortingOrder, Vector2 cardSize, bool unscaledTime, out RectTransform card)
-    {
-        var root = UiFactory.Canvas(name, sortingOrder);
-        root.AddComponent<PanelTextSize>();
-        var backdrop = UiFactory.Image(root.Transform, "Backdrop", null, PanelArt.Backdrop);
-        backdrop.RectTransform.Stretch();
-        backdrop.GameObject.AddComponent(new Button { Interactable = false, Transition = SelectableTransition.None });
-
-        var cardImage = UiFactory.Image(root.Transform, "Card", UiArt.Panel, Color.White);
-        cardImage.RaycastTarget = false;
-        cardImage.RectTransform.Place(new Vector2(0.5f, 0.5f), cardSize, new Vector2(0f, 30f), new Vector2(0.5f, 0.5f));
-        cardImage.GameObject.AddComponent(new Animator { Controller = PopController.Value, UseUnscaledTime = unscaledTime });
-        card = cardImage.RectTransform;
-        return root;
-    }
-
-    /// <summary>The title ribbon across the card's top edge.</summary>
-    internal static void Banner(Transform parent, string title, Color tint)
-    {
-        var ribbon = Icon(parent, "Ribbon", PanelArt.Ribbon, 0f, 6f, 0f, anchorY: 0f);
-        ribbon.Color = tint;
-        ribbon.PreserveAspect = false;
-        ribbon.RectTransform.SizeDelta = new Vector2(700f, 204f);
-        var label = Label(ribbon.Transform, "Title", title, 74f, Color.White, 0f, -16f, 520f, 110f, anchorY: 0.5f);
-        label.Bold = true;
-    }
-
-    private static GameObject Layer(RectTransform card, string name)
-    {
-        var layer = RectTransform.CreateObject(name, card);
-        layer.Rect().Stretch();
-        return layer;
-    }
 
     private static Text CaptionedValue(RectTransform card, string caption, float x, float y)
     {
@@ -346,69 +307,6 @@ public sealed partial class PanelTemplates : ITemplateSet
         value.Bold = true;
         Label(tile, "Caption", caption, 30f, PanelArt.Muted, 0f, 76f, 230f, 44f, anchorY: 0.5f);
         return value;
-    }
-
-    internal static RectTransform Tile(Transform parent, string name, float x, float y, float width, float height)
-    {
-        var tile = UiFactory.Image(parent, name, PanelArt.StatTile, Color.White);
-        tile.RaycastTarget = false;
-        Place(tile.RectTransform, x, y, width, height);
-        return tile.RectTransform;
-    }
-
-    /// <summary>A picture centred at (x, y) from the parent's top centre (or its middle, with <paramref name="anchorY"/> 0.5).</summary>
-    internal static Image Icon(Transform parent, string name, Sprite sprite, float x, float y, float size, float anchorY = 0.5f)
-    {
-        var image = UiFactory.Image(parent, name, sprite, Color.White);
-        image.RaycastTarget = false;
-        image.PreserveAspect = true;
-        image.Type = ImageType.Simple;
-        image.RectTransform.Place(new Vector2(0.5f, anchorY), new Vector2(size, size), new Vector2(x, y), new Vector2(0.5f, 0.5f));
-        return image;
-    }
-
-    internal static Text Label(Transform parent, string name, string content, float fontSize, Color color, float x, float y, float width, float height,
-        TextAlignment alignment = TextAlignment.Center, float anchorY = 0f)
-    {
-        var label = UiFactory.Label(parent, name, content, fontSize, color, alignment);
-        label.RectTransform.Place(new Vector2(0.5f, anchorY), new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));
-        return label;
-    }
-
-    /// <summary>A rounded button face with no caption of its own, centred at (x, y) from the card's top centre.</summary>
-    internal static Button BareButton(RectTransform card, string name, Color face, float x, float y, Vector2 size)
-    {
-        var image = UiFactory.Image(card, name, PanelArt.ButtonFace, face);
-        Place(image.RectTransform, x, y, size.X, size.Y);
-        return image.GameObject.AddComponent<Button>();
-    }
-
-    /// <summary>A button that asks for a rewarded ad: it shows as unavailable while none is loaded.</summary>
-    internal static Button AdOffer(Button button)
-    {
-        button.GameObject.AddComponent(new RewardedAdButton { Button = button });
-        return button;
-    }
-
-    internal static Button CaptionButton(RectTransform card, string name, string caption, Color face, float x, float y, Vector2 size)
-    {
-        var button = UiFactory.Button(card, name, caption, face, new Vector2(0.5f, 0f), size, new Vector2(x, y));
-        button.GetComponent<Image>()!.Sprite = PanelArt.ButtonFace;
-        return button;
-    }
-
-    internal static void Place(RectTransform rect, float x, float y, float width, float height) =>
-        rect.Place(new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(x, y), new Vector2(0.5f, 0.5f));
-
-    private static AnimatorController BuildPopController()
-    {
-        var pop = new AnimationClip("PanelPop", 0.28f)
-            .Animate(AnimatedProperty.ScaleX, new Keyframe(0f, 0.7f), new Keyframe(0.18f, 1.05f), new Keyframe(0.28f, 1f))
-            .Animate(AnimatedProperty.ScaleY, new Keyframe(0f, 0.7f), new Keyframe(0.18f, 1.05f), new Keyframe(0.28f, 1f));
-        var controller = new AnimatorController("PanelPop");
-        controller.AddState("Pop", pop, isDefault: true).ThenGoTo("Idle");
-        controller.AddState("Idle", null);
-        return controller.Validate();
     }
 
     /// <summary>A slow breathing of scale, for the pictures that should draw the eye.</summary>

@@ -83,27 +83,27 @@ public sealed class SpellTemplates : ITemplateSet
     /// <summary>The level-up panel: a title, three offer cards, the refresh buttons and the refuse button.</summary>
     public static GameObject BuildLevelUpPanel()
     {
-        var root = UiFactory.Canvas("LevelUpSkillPanel", LevelUpPanelSortingOrder);
+        var root = UiKit.Canvas("LevelUpSkillPanel", LevelUpPanelSortingOrder);
         root.AddComponent<Desktop.PanelTextSize>();
         var panel = root.AddComponent<LevelUpSkillPanel>();
         var spawner = root.AddComponent<SpellButtonSpawner>();
 
         // The shade takes every press, so nothing reaches the arena while the panel is open.
-        var shade = UiFactory.Image(root.Transform, "Shade", null, UiArt.Ink.WithAlpha(0.72f));
+        var shade = UiKit.Image(root.Transform, "Shade", null, UiArt.Ink.WithAlpha(0.72f));
         shade.RectTransform.Stretch();
 
-        var body = UiFactory.Image(root.Transform, "Panel", UiArt.Panel, Color.White);
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, PanelHeight), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var body = UiKit.Image(root.Transform, "Panel", UiArt.Panel, Color.White);
+        UiKit.Place(body.RectTransform, 0f, 0f, PanelWidth, PanelHeight, anchorY: 0.5f);
 
-        var ribbon = UiFactory.Image(body.Transform, "Ribbon", UiArt.Panel, UiArt.Berry);
+        var ribbon = UiKit.Image(body.Transform, "Ribbon", UiArt.Panel, UiArt.Berry);
         ribbon.RaycastTarget = false;
         ribbon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 60f, 130f), new Vector2(0f, -30f), new Vector2(0.5f, 0f));
-        var title = UiFactory.Label(ribbon.Transform, "levelNumberInThisAdventure", string.Format(LevelUpSkillsPanelSpawner.LevelTextFormat, 1), 50f, Color.White);
+        var title = UiKit.Label(ribbon.Transform, "levelNumberInThisAdventure", string.Format(LevelUpSkillsPanelSpawner.LevelTextFormat, 1), 50f, Color.White);
         title.Bold = true;
         title.RectTransform.Stretch(24, 10, 24, 20);
         panel.levelNumberInThisAdventure = title;
 
-        var prompt = UiFactory.Label(body.Transform, "Prompt", SpellButtonSpawner.ChooseText, 42f, CardText);
+        var prompt = UiKit.Label(body.Transform, "Prompt", SpellButtonSpawner.ChooseText, 42f, CardText);
         prompt.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 80f, 60f), new Vector2(0f, 116f), new Vector2(0.5f, 0f));
         spawner.Prompt = prompt;
 
@@ -134,18 +134,18 @@ public sealed class SpellTemplates : ITemplateSet
         card.AddComponent<Button>();
         var filling = card.AddComponent<SpellPanelFilling>();
 
-        var wash = UiFactory.Image(card.Transform, "FonImage", UiArt.Panel, Color.Clear);
+        var wash = UiKit.Image(card.Transform, "FonImage", UiArt.Panel, Color.Clear);
         wash.RaycastTarget = false;
         wash.RectTransform.Stretch();
         filling.FonImage = wash;
 
-        var icon = UiFactory.Image(card.Transform, "SpellIcon", null, Color.White);
+        var icon = UiKit.Image(card.Transform, "SpellIcon", null, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
         filling.SpellIcon = icon;
 
-        var name = UiFactory.Label(card.Transform, "SpellName", string.Empty, 48f, UiArt.Ink, TextAlignment.Left);
+        var name = UiKit.Label(card.Transform, "SpellName", string.Empty, 48f, UiArt.Ink, TextAlignment.Left);
         name.Bold = true;
         name.RectTransform.Place(Vector2.Zero, new Vector2(440f, 64f), new Vector2(252f, 24f), Vector2.Zero);
         filling.SpellName = name;
@@ -153,45 +153,45 @@ public sealed class SpellTemplates : ITemplateSet
         for (var i = 0; i < 6; i++)
         {
             var at = new Vector2(252f + i * 52f, 94f);
-            var slot = UiFactory.Image(card.Transform, "StarSlot" + i, SpellArt.StarSlot, Color.White);
+            var slot = UiKit.Image(card.Transform, "StarSlot" + i, SpellArt.StarSlot, Color.White);
             slot.RaycastTarget = false;
             slot.RectTransform.Place(Vector2.Zero, new Vector2(46f, 46f), at, Vector2.Zero);
             filling.StarSlots.Add(slot.GameObject);
-            var star = UiFactory.Image(card.Transform, "Star" + i, SpellArt.Star, Color.White);
+            var star = UiKit.Image(card.Transform, "Star" + i, SpellArt.Star, Color.White);
             star.RaycastTarget = false;
             star.RectTransform.Place(Vector2.Zero, new Vector2(46f, 46f), at, Vector2.Zero);
             star.GameObject.SetActive(false);
             filling.SpellLevelStars.Add(star.GameObject);
         }
 
-        var description = UiFactory.Label(card.Transform, "DescriptionText", string.Empty, 34f, CardText, TextAlignment.TopLeft);
+        var description = UiKit.Label(card.Transform, "DescriptionText", string.Empty, 34f, CardText, TextAlignment.TopLeft);
         description.RectTransform.Stretch(252f, 146f, 28f, 20f);
         filling.DescriptionText = description;
 
         // What the spell evolves with, under its description; on an evolution card, what it is made of.
-        var hint = UiFactory.Label(card.Transform, "EvolutionHint", string.Empty, 24f, UiArt.Berry, TextAlignment.BottomLeft);
+        var hint = UiKit.Label(card.Transform, "EvolutionHint", string.Empty, 24f, UiArt.Berry, TextAlignment.BottomLeft);
         hint.Bold = true;
         hint.RectTransform.Stretch(30f, 256f, 28f, 10f);
         hint.GameObject.SetActive(false);
         filling.EvolutionHint = hint;
 
-        var ribbon = UiFactory.Image(card.Transform, "EvolutionMark", UiArt.Panel, UiArt.Gold);
+        var ribbon = UiKit.Image(card.Transform, "EvolutionMark", UiArt.Panel, UiArt.Gold);
         ribbon.RaycastTarget = false;
         ribbon.RectTransform.Place(new Vector2(1f, 0f), new Vector2(250f, 52f), new Vector2(-24f, -20f), new Vector2(1f, 0f));
-        var ribbonText = UiFactory.Label(ribbon.Transform, "Caption", "EVOLUTION", 30f, UiArt.Ink);
+        var ribbonText = UiKit.Label(ribbon.Transform, "Caption", "EVOLUTION", 30f, UiArt.Ink);
         ribbonText.Bold = true;
         ribbonText.RectTransform.Stretch(8f, 4f, 8f, 8f);
         ribbon.GameObject.SetActive(false);
         filling.EvolutionMark = ribbon.GameObject;
 
-        var padlock = UiFactory.Image(card.Transform, "LockMark", SpellArt.Padlock, Color.White);
+        var padlock = UiKit.Image(card.Transform, "LockMark", SpellArt.Padlock, Color.White);
         padlock.RaycastTarget = false;
         padlock.PreserveAspect = true;
         padlock.RectTransform.Place(Vector2.Zero, new Vector2(72f, 72f), new Vector2(8f, 8f), Vector2.Zero);
         padlock.GameObject.SetActive(false);
         filling.LockMark = padlock.GameObject;
 
-        var tv = UiFactory.Image(card.Transform, "IconTV", SpellArt.TvMark, Color.White);
+        var tv = UiKit.Image(card.Transform, "IconTV", SpellArt.TvMark, Color.White);
         tv.RaycastTarget = false;
         tv.RectTransform.Place(new Vector2(1f, 0f), new Vector2(96f, 80f), new Vector2(-18f, 16f), new Vector2(1f, 0f));
         tv.GameObject.SetActive(false);
@@ -220,7 +220,7 @@ public sealed class SpellTemplates : ITemplateSet
         spawner.ActiveCaption = Caption(lists.Transform, "ActiveCaption", "Active", 48f + PauseRowHeight + 10f);
         spawner.AcquiredActiveSkills = Row(lists.Transform, "AcquiredActiveSkills", 48f + PauseRowHeight + 44f);
 
-        var empty = UiFactory.Label(lists.Transform, "NoSpellsYet", "No spells yet: clear a stage to choose one.", 36f, CardText);
+        var empty = UiKit.Label(lists.Transform, "NoSpellsYet", "No spells yet: clear a stage to choose one.", 36f, CardText);
         empty.RectTransform.Stretch(30f, 20f, 30f, 20f);
         spawner.EmptyState = empty.GameObject;
         return spawner;
@@ -234,7 +234,7 @@ public sealed class SpellTemplates : ITemplateSet
 
         static GameObject Caption(Transform parent, string name, string words, float y)
         {
-            var caption = UiFactory.Label(parent, name, words, 28f, CardText, TextAlignment.Left);
+            var caption = UiKit.Label(parent, name, words, 28f, CardText, TextAlignment.Left);
             caption.Bold = true;
             caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PauseEntryWidth * 4f, 36f), new Vector2(0f, y), new Vector2(0.5f, 0f));
             return caption.GameObject;
@@ -247,27 +247,27 @@ public sealed class SpellTemplates : ITemplateSet
         var entry = RectTransform.CreateObject("AcquiredSkill");
         entry.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(PauseEntryWidth - 8f, PauseRowHeight));
         var filling = entry.AddComponent<PausePanelFilling>();
-        var icon = UiFactory.Image(entry.Transform, "SpellIcon", null, Color.White);
+        var icon = UiKit.Image(entry.Transform, "SpellIcon", null, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(CellSize, CellSize), Vector2.Zero, new Vector2(0.5f, 0f));
         filling.SpellIcon = icon;
-        var partner = UiFactory.Image(entry.Transform, "PartnerIcon", null, Color.White);
+        var partner = UiKit.Image(entry.Transform, "PartnerIcon", null, Color.White);
         partner.RaycastTarget = false;
         partner.PreserveAspect = true;
         partner.RectTransform.Place(new Vector2(1f, 0f), new Vector2(44f, 44f), new Vector2(4f, -6f), new Vector2(1f, 0f));
         partner.GameObject.SetActive(false);
         filling.PartnerIcon = partner;
 
-        var badge = UiFactory.Image(entry.Transform, "LevelBadge", UiArt.Panel, UiArt.Berry);
+        var badge = UiKit.Image(entry.Transform, "LevelBadge", UiArt.Panel, UiArt.Berry);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(70f, 36f), new Vector2(46f, 58f), new Vector2(0.5f, 0f));
-        var level = UiFactory.Label(badge.Transform, "Level", "Lv 1", 24f, Color.White);
+        var level = UiKit.Label(badge.Transform, "Level", "Lv 1", 24f, Color.White);
         level.Bold = true;
         level.RectTransform.Stretch(2f, 2f, 2f, 4f);
         filling.LevelText = level;
 
-        var name = UiFactory.Label(entry.Transform, "SpellName", "", 24f, CardText);
+        var name = UiKit.Label(entry.Transform, "SpellName", "", 24f, CardText);
         name.Bold = true;
         name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PauseEntryWidth - 8f, 60f), new Vector2(0f, CellSize + 4f), new Vector2(0.5f, 0f));
         filling.SpellName = name;
@@ -278,21 +278,20 @@ public sealed class SpellTemplates : ITemplateSet
     {
         var row = RectTransform.CreateObject("RefreshPanel", body);
         row.Rect().Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth - 72f, 200f), new Vector2(0f, -36f), new Vector2(0.5f, 1f));
-        var caption = UiFactory.Label(row.Transform, "Caption", "New offers", 36f, CardText);
+        var caption = UiKit.Label(row.Transform, "Caption", "New offers", 36f, CardText);
         caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(PanelWidth - 72f, 50f), Vector2.Zero, new Vector2(0.5f, 0f));
 
-        var crystal = UiFactory.Button(row.Transform, "RefreshForCrystalButton", "0", UiArt.Sky,
+        var crystal = UiKit.Button(row.Transform, "RefreshForCrystalButton", "0", CreamFace, UiArt.Sky,
             new Vector2(0.25f, 1f), new Vector2(320f, 130f), new Vector2(0f, -65f));
         crystal.Interactable = false; // opened at its first frame when the crystals suffice
-        TrueColours(crystal);
         WithIcon(crystal, UiArt.Crystal);
         var price = crystal.GameObject.AddComponent<RefreshForCrystalButton>();
         price.RefreshSkillsForCrystalButton = crystal;
 
-        var ad = UiFactory.Button(row.Transform, "RefreshForAdButton", "Free", UiArt.Leaf,
+        var ad = UiKit.Button(row.Transform, "RefreshForAdButton", "Free", UiArt.Button, UiArt.Leaf,
             new Vector2(0.75f, 1f), new Vector2(320f, 130f), new Vector2(0f, -65f));
         WithIcon(ad, SpellArt.TvMark);
-        PanelTemplates.AdOffer(ad);
+        UiKit.AdOffer(ad);
 
         spawner.RefreshPanel = row;
         spawner.RefreshForCryctalButton = crystal;
@@ -308,13 +307,11 @@ public sealed class SpellTemplates : ITemplateSet
         var row = RectTransform.CreateObject("PlanningPanel", body);
         row.Rect().Place(new Vector2(0.5f, 1f), new Vector2(PanelWidth - 72f, PlanningRowHeight), new Vector2(0f, -PlanningRowBottom), new Vector2(0.5f, 1f));
 
-        var banish = UiFactory.Button(row.Transform, "BanishButton", "Banish", UiArt.Berry,
+        var banish = UiKit.Button(row.Transform, "BanishButton", "Banish", CreamFace, UiArt.Berry,
             new Vector2(0.25f, 0.5f), new Vector2(320f, PlanningRowHeight), Vector2.Zero);
-        TrueColours(banish);
         WithIcon(banish, SpellArt.BanishMark);
-        var lockButton = UiFactory.Button(row.Transform, "LockButton", "Lock", UiArt.Sky,
+        var lockButton = UiKit.Button(row.Transform, "LockButton", "Lock", CreamFace, UiArt.Sky,
             new Vector2(0.75f, 0.5f), new Vector2(320f, PlanningRowHeight), Vector2.Zero);
-        TrueColours(lockButton);
         WithIcon(lockButton, SpellArt.Padlock);
 
         // Opened by the spawner at its first frame, once the cards are there to banish or keep.
@@ -333,24 +330,20 @@ public sealed class SpellTemplates : ITemplateSet
     /// <summary>Shown only after the first pick of a two-pick panel, where the refresh buttons were.</summary>
     private static Button BuildRefuseButton(Transform body)
     {
-        var refuse = UiFactory.Button(body, "RefuseButton", "No, thanks", UiArt.Berry,
+        var refuse = UiKit.Button(body, "RefuseButton", "No, thanks", CreamFace, UiArt.Berry,
             new Vector2(0.5f, 1f), new Vector2(420f, 130f), new Vector2(0f, -110f));
-        TrueColours(refuse);
         refuse.GameObject.AddComponent<RefuseButton>().RefButton = refuse;
         refuse.GameObject.SetActive(false);
         return refuse;
     }
 
     /// <summary>The cream face takes a tint as it is; the green one would darken every other colour.</summary>
-    private static void TrueColours(Button button)
-    {
-        if (button.GetComponent<Image>() is { } face) face.Sprite = UiArt.Panel;
-    }
+    private static Sprite CreamFace => UiArt.Panel;
 
     /// <summary>An icon on the button's left, the caption moved to its right.</summary>
     private static void WithIcon(Button button, Sprite sprite)
     {
-        var icon = UiFactory.Image(button.Transform, "Icon", sprite, Color.White);
+        var icon = UiKit.Image(button.Transform, "Icon", sprite, Color.White);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(28f, -4f), new Vector2(0f, 0.5f));

@@ -30,7 +30,7 @@ public static class TutorialTemplates
 
     private static GameObject Picture(GameObject root, string name, Engine.Rendering.Sprite sprite, Vector2 anchor, Vector2 size)
     {
-        var image = UiFactory.Image(root.Transform, name, sprite, Color.White);
+        var image = UiKit.Image(root.Transform, name, sprite, Color.White);
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         image.RectTransform.Place(anchor, size, pivot: new Vector2(0.5f, 0.5f));
@@ -45,7 +45,7 @@ public static class TutorialTemplates
     {
         var plate = Plate(root.Transform, name, new Vector2(840f, 136f));
         plate.RectTransform.Place(new Vector2(0.5f, HintHeight), plate.RectTransform.SizeDelta, pivot: new Vector2(0.5f, 0.5f));
-        var label = UiFactory.Label(plate.Transform, "Words", words, 52f, Color.White);
+        var label = UiKit.Label(plate.Transform, "Words", words, 52f, Color.White);
         label.Bold = true;
         label.RectTransform.Stretch(24f, 10f, 24f, 14f);
         plate.GameObject.SetActive(false);
@@ -55,7 +55,7 @@ public static class TutorialTemplates
     /// <summary>A rounded dark plate that keeps white words readable on the grass and over the crowd.</summary>
     private static Image Plate(Transform parent, string name, Vector2 size)
     {
-        var plate = UiFactory.Image(parent, name, PanelArt.ButtonFace, UiArt.Ink.WithAlpha(0.78f));
+        var plate = UiKit.Image(parent, name, PanelArt.ButtonFace, UiArt.Ink.WithAlpha(0.78f));
         plate.RaycastTarget = false;
         plate.RectTransform.SizeDelta = size;
         return plate;
@@ -66,7 +66,7 @@ public static class TutorialTemplates
     {
         var plate = Plate(canvas, "GrabSwordHint", new Vector2(560f, 104f));
         plate.RectTransform.Place(Vector2.Zero, plate.RectTransform.SizeDelta, pivot: new Vector2(0.5f, 1f));
-        var label = UiFactory.Label(plate.Transform, "Words", "Grab the sword to move it", 40f, Color.White);
+        var label = UiKit.Label(plate.Transform, "Words", "Grab the sword to move it", 40f, Color.White);
         label.Bold = true;
         label.RectTransform.Stretch(16f, 8f, 16f, 12f);
         var hint = canvas.GameObject.AddComponent<SwordGrabHint>();

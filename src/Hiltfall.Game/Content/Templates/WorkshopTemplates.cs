@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.Workshop;
 using Hiltfall.Game.Content.Art;
 using static Hiltfall.Game.Content.Templates.PanelTemplates;
+using static Hiltfall.Game.Content.Templates.UiKit;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -55,7 +56,7 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
 
         for (var i = 0; i < workshop.Upgrades.Count; i++)
             panel.Cards.Add(BuildCard(card, workshop.Upgrades[i], i, alone: i == workshop.Upgrades.Count - 1 && i % 2 == 0));
-        panel.ClosePanelButton = MenuTemplates.CornerClose(card);
+        panel.ClosePanelButton = UiKit.CornerClose(card);
         return root;
     }
 
@@ -98,7 +99,7 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
         for (var i = 0; i < ladder.Rungs.Count; i++)
             panel.Rungs.Add(BuildRow(card, "PerilRung" + i, i == 0 ? "Peril 0" : $"Peril {i}", WorkshopArt.Skull, FirstRowY + i * RowPitch, i));
         panel.Endless = BuildRow(card, "PerilEndless", "Endless", WorkshopArt.Loop, FirstRowY + ladder.Rungs.Count * RowPitch + 8f, -1);
-        panel.ClosePanelButton = MenuTemplates.CornerClose(card);
+        panel.ClosePanelButton = UiKit.CornerClose(card);
         return root;
     }
 
@@ -126,8 +127,8 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
     /// <summary>A line above the breakdown's back button: the rung played and what the workshop added.</summary>
     public static void BuildBreakdownLine(RectTransform card)
     {
-        var label = UiFactory.Label(card, "PlayedWith", "", 28f, PanelArt.Muted);
-        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(760f, 80f), new Vector2(0f, -196f), new Vector2(0.5f, 0.5f));
+        // Kept above the card's foot, however tall the breakdown's sections make the card.
+        var label = Label(card, "PlayedWith", "", 28f, PanelArt.Muted, 0f, -196f, 760f, 80f, anchorY: 1f);
         label.GameObject.AddComponent<WorkshopBreakdownLine>().Line = label;
     }
 
@@ -160,11 +161,9 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
 
     private static Button MenuButton(Transform menu, string name, string caption, Engine.Rendering.Sprite icon, Color face, float x)
     {
-        var image = UiFactory.Image(menu, name, PanelArt.ButtonFace, face);
-        image.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(370f, 130f), new Vector2(x, 1676f), new Vector2(0.5f, 0.5f));
-        var button = image.GameObject.AddComponent<Button>();
-        Label(image.Transform, "Caption", caption, 46f, Color.White, 40f, -4f, 250f, 80f, anchorY: 0.5f).Bold = true;
-        Icon(image.Transform, "Icon", icon, -128f, 0f, 96f, anchorY: 0.5f);
+        var button = BareButton(menu, name, face, x, 1676f, new Vector2(370f, 130f));
+        Label(button.Transform, "Caption", caption, 46f, Color.White, 40f, -4f, 250f, 80f, anchorY: 0.5f).Bold = true;
+        Icon(button.Transform, "Icon", icon, -128f, 0f, 96f, anchorY: 0.5f);
         return button;
     }
 }

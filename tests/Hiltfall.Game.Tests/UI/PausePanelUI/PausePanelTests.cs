@@ -19,7 +19,7 @@ public sealed class PausePanelTests
     {
         var canvas = _scene.Factory.Create(new Prefab("Test/BattleUI", () =>
         {
-            var root = UiFactory.Canvas("CanvasUI", 0);
+            var root = UiKit.Canvas("CanvasUI", 0);
             PanelTemplates.BuildPauseButton(root.Transform);
             return root;
         }), null);
