@@ -392,8 +392,8 @@ public static partial class EnemyArt
     private static void PaintHealReach(Painter p)
     {
         var c = p.Center;
-        p.FillCircle(c, 196f, Paint.Radial(c, 196f, Color.FromBytes(0x8C, 0xF0, 0xC8, 0x10), Color.FromBytes(0x6A, 0xFF, 0x9A, 0x48)));
-        p.StrokeCircle(c, 192f, 6f, Color.FromBytes(0x6A, 0xFF, 0x9A, 0xC0));
+        p.FillCircle(c, 196f, Paint.Radial(c, 196f, Color.FromBytes(0x8C, 0xF0, 0xC8, 0x00), Color.FromBytes(0x6A, 0xFF, 0x9A, 0x30)));
+        p.StrokeCircle(c, 192f, 5f, Color.FromBytes(0x4A, 0xE8, 0x80, 0xB0));
         for (var i = 0; i < 8; i++)
         {
             var d = new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4));
@@ -405,14 +405,17 @@ public static partial class EnemyArt
     {
         // Seen on the ground: a flattened ring of runes glowing violet.
         var c = p.Center;
-        p.FillEllipse(c, new Vector2(96, 56), Paint.Radial(c, 96f, Color.FromBytes(0xC0, 0x8A, 0xFF, 0x70), Color.FromBytes(0x6A, 0x48, 0xD8, 0x10)));
-        p.StrokeEllipse(c, new Vector2(92, 52), 5f, Color.FromBytes(0xD8, 0xB0, 0xFF, 0xE0));
-        p.StrokeEllipse(c, new Vector2(66, 36), 3f, Color.FromBytes(0xD8, 0xB0, 0xFF, 0xB0));
+        var violet = Color.FromBytes(0x8A, 0x3C, 0xF0);
+        p.FillEllipse(c, new Vector2(96, 56), Paint.Radial(c, 96f, violet.WithAlpha(0.75f), violet.WithAlpha(0.25f)));
+        p.StrokeEllipse(c, new Vector2(92, 52), 6f, Color.FromBytes(0x3A, 0x10, 0x8A, 0xF0));
+        p.StrokeEllipse(c, new Vector2(88, 49), 3f, Color.FromBytes(0xE8, 0xC8, 0xFF, 0xF0));
+        p.StrokeEllipse(c, new Vector2(60, 33), 4f, Color.FromBytes(0xE8, 0xC8, 0xFF, 0xD0));
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3;
-            var at = c + new Vector2(MathF.Cos(a) * 79, MathF.Sin(a) * 44);
-            p.Fill(PolygonShape.Star(at, 4, 8f, 3f), Color.FromBytes(0xF0, 0xE0, 0xFF));
+            var at = c + new Vector2(MathF.Cos(a) * 76, MathF.Sin(a) * 42);
+            p.Fill(PolygonShape.Star(at, 4, 10f, 4f).Expanded(2f), Color.FromBytes(0x3A, 0x10, 0x8A));
+            p.Fill(PolygonShape.Star(at, 4, 10f, 4f), Color.FromBytes(0xFF, 0xF0, 0xFF));
         }
     }
 
