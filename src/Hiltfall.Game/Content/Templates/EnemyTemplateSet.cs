@@ -98,7 +98,7 @@ public sealed class EnemyTemplateSet : ITemplateSet
         foreach (var kind in EnemyKindPaths.LaterKinds)
         {
             table.Add(EnemyKindPaths.Enemy(kind), () => BuildEnemy(kind));
-            if (BodyType(kind) != EnemyBodyType.Splitter) table.Add(EnemyKindPaths.Body(kind), () => BuildBody(kind + "BodyHill", kind));
+            if (BodyType(kind) != EnemyBodyType.Splitter) AddBody(table, EnemyKindPaths.Body(kind), kind + "BodyHill", kind);
         }
         EnemyKindEffects.Register(table);
     }
