@@ -181,14 +181,14 @@ public sealed class DiContainer : IServiceProvider, IServiceProviderIsService, I
         if (IsInitialized) throw new CompositionException($"{Name} is initialised twice.");
         IsInitialized = true;
 
-        var bindings = _bindings.Where(b => !IsShadowed(b)).ToArray();
+        var bindings = _bindings.ToArray();
         var initialized = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var binding in bindings)
-            if (binding.Exposes(typeof(IInitializable)) && initialized.Add(binding.GetInstance()))
+            if (binding.Exposes(typeof(IInitializable)) && !IsShadowed(binding) && initialized.Add(binding.GetInstance()))
                 ((IInitializable)binding.GetInstance()).Initialize();
 
         foreach (var binding in bindings)
-            if (binding.Exposes(typeof(ITickable)) && binding.GetInstance() is ITickable tickable && !_tickables.Contains(tickable))
+            if (binding.Exposes(typeof(ITickable)) && !IsShadowed(binding) && binding.GetInstance() is ITickable tickable && !_tickables.Contains(tickable))
             {
                 _tickables.Add(tickable);
                 World.AddTickable(tickable, Scene);
