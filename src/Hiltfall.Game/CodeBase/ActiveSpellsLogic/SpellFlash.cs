@@ -17,14 +17,41 @@ public sealed class SpellFlash : Component
     public const float OffOpacity = 0.15f;
 
     private float _share = 1f;
+    // The picture as the template made it, which a blast taken again from its pool flashes from.
+    private float _freshAlpha = -1f;
+    private System.Numerics.Vector2 _freshScale;
+    private Tween _fade;
+    private Tween _swell;
 
     public void Construct(IReadabilitySettings? readability = null) => _share = readability?.FlashShare ?? 1f;
+
+    protected override void Awake()
+    {
+        if (Sprite is null) return;
+        _freshAlpha = Sprite.Color.A;
+        _freshScale = Sprite.Transform.LocalScale;
+    }
+
+    // A reused blast flashes as a new one: seen again, at its own size.
+    protected override void OnEnable()
+    {
+        if (Sprite is null || _freshAlpha < 0f) return;
+        Sprite.Color = Sprite.Color with { A = _freshAlpha };
+        Sprite.Transform.LocalScale = _freshScale;
+    }
 
     protected override void Start()
     {
         if (Sprite is null) return;
         if (_share < 1f) Sprite.Color = Sprite.Color with { A = Sprite.Color.A * MathF.Max(OffOpacity, _share) };
-        Sprite.DoFade(0f, Duration).SetEase(Ease.InQuad).SetLink(this);
-        Sprite.Transform.DoScale(Sprite.Transform.LocalScale * Growth, Duration).SetEase(Ease.OutQuad).SetLink(this);
+        _fade = Sprite.DoFade(0f, Duration).SetEase(Ease.InQuad).SetLink(this);
+        _swell = Sprite.Transform.DoScale(Sprite.Transform.LocalScale * Growth, Duration).SetEase(Ease.OutQuad).SetLink(this);
+    }
+
+    // Ended or gone back to its pool: the flash goes with it.
+    protected override void OnDisable()
+    {
+        _fade.Kill();
+        _swell.Kill();
     }
 }

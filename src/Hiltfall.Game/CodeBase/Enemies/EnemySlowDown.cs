@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
 
@@ -14,6 +15,8 @@ public sealed class EnemySlowDown : Component
 
     private Rigidbody? _rb;
     private bool _isSlowingDown;
+    // One routine, begun again at every push: a crowd under blasts is pushed many times a second.
+    private SlowDownRoutine? _routine;
 
     public bool IsSlowingDown => _isSlowingDown;
 
@@ -22,24 +25,58 @@ public sealed class EnemySlowDown : Component
     protected override void Update()
     {
         if (_isSlowingDown || _rb is null || _rb.Velocity.LengthSquared() <= 0f) return;
-        RunCoroutine(SlowDown(_rb));
+        RunCoroutine((_routine ??= new SlowDownRoutine(this)).Begin(_rb));
     }
 
     // The routine stops with the component; a later push must still be noticed.
     protected override void OnDisable() => _isSlowingDown = false;
 
-    private IEnumerator<object?> SlowDown(Rigidbody rb)
+    /// <summary>
+    /// The slow-down, step for step as a routine would run it: at its first step (at once) and then
+    /// once a frame, the time goes on and the speed falls with it, until half a second has passed.
+    /// </summary>
+    private sealed class SlowDownRoutine(EnemySlowDown owner) : IEnumerator<object?>
     {
-        _isSlowingDown = true;
-        var elapsed = 0f;
-        var startVelocity = rb.Velocity;
-        while (elapsed < TimeToSlowDown)
+        private Rigidbody _rb = null!;
+        private float _elapsed;
+        private Vector2 _startVelocity;
+        private bool _begun;
+        private bool _over = true;
+
+        public IEnumerator<object?> Begin(Rigidbody rb)
         {
-            elapsed += Time.DeltaTime;
-            var t = MathF.Min(elapsed / TimeToSlowDown, 1f);
-            rb.Velocity = startVelocity * (1f - t);
-            yield return null;
+            _rb = rb;
+            _begun = false;
+            _over = false;
+            return this;
         }
-        _isSlowingDown = false;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_over) return false;
+            if (!_begun)
+            {
+                _begun = true;
+                owner._isSlowingDown = true;
+                _elapsed = 0f;
+                _startVelocity = _rb.Velocity;
+            }
+            if (_elapsed < TimeToSlowDown)
+            {
+                _elapsed += Time.DeltaTime;
+                var t = MathF.Min(_elapsed / TimeToSlowDown, 1f);
+                _rb.Velocity = _startVelocity * (1f - t);
+                return true;
+            }
+            owner._isSlowingDown = false;
+            _over = true;
+            return false;
+        }
+
+        public void Reset() => _begun = false;
+
+        public void Dispose() => _over = true;
     }
 }

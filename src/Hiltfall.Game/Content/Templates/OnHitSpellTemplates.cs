@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
@@ -41,10 +42,11 @@ public sealed class OnHitSpellTemplates : ITemplateSet
         table.Add(AssetPath.LightningSecond, BuildJump);
         table.Add(AssetPath.MeteorSmall, () => BuildMeteor("MeteorSmall", 0.6f));
         table.Add(AssetPath.MeteorBig, () => BuildMeteor("MeteorBig", 1f));
-        table.Add(AssetPath.MeteorSmallExplosion, BuildSmallExplosion);
-        table.Add(AssetPath.MeteorBigExplosion, BuildBigExplosion);
-        table.Add(AssetPath.MeteorPieces, BuildPiece);
-        table.Add(AssetPath.MeteorPiecesFire, BuildFire);
+        // Every meteor leaves a blast, and a broken one pieces and fires: reused within the battle.
+        table.Add(AssetPath.MeteorSmallExplosion, BuildSmallExplosion, PoolMode.InScene);
+        table.Add(AssetPath.MeteorBigExplosion, BuildBigExplosion, PoolMode.InScene);
+        table.Add(AssetPath.MeteorPieces, BuildPiece, PoolMode.InScene);
+        table.Add(AssetPath.MeteorPiecesFire, BuildFire, PoolMode.InScene);
     }
 
     /// <summary>The spark an enemy shows when the lightning jumps to it.</summary>

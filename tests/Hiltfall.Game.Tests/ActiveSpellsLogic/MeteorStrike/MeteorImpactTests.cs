@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -90,9 +91,31 @@ public sealed class MeteorImpactTests
         var explosion = _arena.Meteors.CreateMeteorExplosion(Vector2.Zero);
 
         _arena.Seconds(2.9);
-        Assert.True(explosion.Exists());
+        Assert.True(InArena(explosion));
         _arena.Seconds(0.2);
-        Assert.False(explosion.Exists());
+        Assert.False(InArena(explosion));
+    }
+
+    [Fact]
+    public void A_big_explosion_taken_again_after_its_time_hurts_and_flashes_as_a_new_one()
+    {
+        _arena.MeteorSpell.CastLevel4();
+        var first = _arena.Meteors.CreateMeteorExplosion(Vector2.Zero);
+        var flash = first.GetComponentInChildren<SpellFlash>()!.Sprite!;
+        var (alpha, size) = (flash.Color.A, flash.Transform.LocalScale);
+        _arena.Seconds(3.1);
+        var near = _arena.Enemy(new Vector2(3.6f, 0f));
+        _arena.Step();
+
+        var again = _arena.Meteors.CreateMeteorExplosion(new Vector2(3f, 0f));
+        Assert.Same(first, again);
+        Assert.Equal((alpha, size), (flash.Color.A, flash.Transform.LocalScale));
+        _arena.Step();
+
+        Assert.Equal(7f, OnHitSpellArena.Lost(near));
+        Assert.True(flash.Color.A > 0f);
+        _arena.Seconds(2.8);
+        Assert.True(InArena(again)); // its old timer went with its first use
     }
 
     [Theory]
@@ -137,7 +160,7 @@ public sealed class MeteorImpactTests
         var fire = Assert.Single(_arena.Live(AssetPath.MeteorPiecesFire));
         Assert.True(Vector2.Distance(fire.Transform.Position, piece.Transform.Position) < 0.01f);
         _arena.Seconds(1.0);
-        Assert.False(piece.Exists());
+        Assert.False(InArena(piece));
     }
 
     [Fact]
@@ -154,7 +177,7 @@ public sealed class MeteorImpactTests
         Assert.Equal(10f, OnHitSpellArena.Lost(enemy));
 
         _arena.Seconds(2.0);
-        Assert.False(fire.Exists());
+        Assert.False(InArena(fire));
         var burnt = OnHitSpellArena.Lost(enemy);
         _arena.Seconds(2.0);
         Assert.Equal(burnt, OnHitSpellArena.Lost(enemy));
@@ -176,4 +199,7 @@ public sealed class MeteorImpactTests
 
         Assert.Equal(5f, OnHitSpellArena.Lost(stays));
     }
+
+    /// <summary>Still in the arena: blasts, pieces and fires are reused, so one that is over goes back to its pool, switched off.</summary>
+    private static bool InArena(GameObject made) => made.Exists() && made.ActiveInHierarchy;
 }

@@ -27,6 +27,9 @@ public sealed class MeteorPiecesFireLogic : Component
 
     protected override void Start() => Destroy(GameObject, _meteorStrikeSpell.FiresBurningDuration);
 
+    // A fire taken again from its pool is lit as a new one: nobody stands in it yet.
+    protected override void OnEnable() => _isCollide = false;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;

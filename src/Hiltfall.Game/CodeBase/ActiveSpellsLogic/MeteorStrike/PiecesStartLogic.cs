@@ -23,6 +23,7 @@ public sealed class PiecesStartLogic : AfterEnemyKillObjectsAnim
 
     private MeteorStrikeSpell _meteorStrikeSpell = null!;
     private MeteorSpawner _meteorSpawner = null!;
+    private readonly ReusableWaitForSeconds _flight = new();
 
     public void Construct(MeteorStrikeSpell meteorStrikeSpell, MeteorSpawner meteorSpawner)
     {
@@ -52,7 +53,7 @@ public sealed class PiecesStartLogic : AfterEnemyKillObjectsAnim
 
     private IEnumerator<object?> Ignite()
     {
-        yield return new WaitForSeconds(AnimationDuration);
+        yield return _flight.For(AnimationDuration);
         MeteorPieces?.Stop();
         PiecesExplosion?.Play();
         _meteorSpawner.CreateMeteorPieces(AssetPath.MeteorPiecesFire, Transform.Position);

@@ -22,6 +22,9 @@ public static class EvolvedLook
     {
         var tint = evolution.Tint;
         var strength = evolution.TintStrength;
+        // A copy taken again from its pool is washed from its own colours, not from its last look.
+        var undressed = made.IsPooled ? UndressedLook.Of(made) : null;
+        undressed?.Restore();
         foreach (var sprite in made.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) sprite.Color = Wash(sprite.Color, tint, strength);
         foreach (var particles in made.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
         {
