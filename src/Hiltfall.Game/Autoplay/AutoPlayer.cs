@@ -301,6 +301,13 @@ public sealed class AutoPlayer : IInputScript
     private bool IsBold => _lastTime < _boldUntil;
 
     /// <summary>Where the hero should go now: away from danger if any is close, else into the nearest enemy at rest.</summary>
+    /// <summary>Where the hero would be sent from <paramref name="hero"/> after a fresh look at the arena: the plan, for tests.</summary>
+    internal Vector2? PlanFrom(Vector2 hero)
+    {
+        LookAtTheArena();
+        return ChooseTarget(hero);
+    }
+
     private Vector2? ChooseTarget(Vector2 hero)
     {
         if (IsBold) return Attack(hero, ignoreStrikes: true);
