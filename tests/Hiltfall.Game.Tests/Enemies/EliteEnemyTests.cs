@@ -112,4 +112,24 @@ public sealed class EliteEnemyTests : IDisposable
         Assert.Equal(new[] { _scene.Records[EnemyType.Hunter].Damage + _tuning.EliteExtraDamage, _scene.Records[EnemyType.Hunter].Damage }, hits.Take(2));
         Assert.True(normal.Exists());
     }
+
+    [Fact]
+    public void An_elite_put_away_and_used_again_comes_back_as_its_kind()
+    {
+        var elite = PlayStage(new EnemyTypeSettings { EnemyType = EnemyType.Charger, EnemyNumbers = 1, Elites = 1 }).Single();
+        var health = elite.GameObject.GetRequiredComponent<EnemyHealth>();
+        var body = elite.GameObject.GetRequiredComponent<Engine.Physics.CircleCollider>();
+        var shared = _scene.Records[EnemyType.Charger];
+
+        elite.GameObject.SetActive(false);
+        elite.GameObject.SetActive(true);
+
+        Assert.False(elite.IsElite);
+        Assert.Same(shared, health.StaticData);
+        Assert.Same(shared, elite.GetComponentInChildren<CodeBase.Enemies.Kinds.ChargerDash>()!.Record);
+        Assert.Null(elite.GetComponentInChildren<FlickerEnemyEffect>()!.ShotRecord);
+        Assert.Equal(Vector2.One, elite.Transform.LocalScale);
+        Assert.Equal(Content.Templates.EnemyTemplateSet.BodyRadius, body.Radius);
+        Assert.False(elite.Crown!.ActiveSelf);
+    }
 }

@@ -27,6 +27,10 @@ public sealed class EliteEnemy : Component
 
     private IGameFactory? _factory;
     private bool _isElite;
+    // What a promotion changed, to give back when the copy is used again.
+    private EnemyStaticData? _kindRecord;
+    private Vector2 _kindScale;
+    private float _kindBodyRadius;
 
     public bool IsElite => _isElite;
 
@@ -36,6 +40,8 @@ public sealed class EliteEnemy : Component
     {
         if (_isElite || GetComponent<EnemyHealth>() is not { } health) return;
         _isElite = true;
+        _kindRecord = health.StaticData;
+        _kindScale = Transform.LocalScale;
         var own = health.StaticData.Copy();
         own.MaxHP *= Tuning.EliteHealthMultiplier;
         own.Damage += Tuning.EliteExtraDamage;
@@ -44,22 +50,44 @@ public sealed class EliteEnemy : Component
         own.AttackRadius *= scale;
         health.StaticData = own;
         health.Current = own.MaxHP;
+        Hand(own, shots: own);
+        Transform.LocalScale *= scale;
+        if (GetComponent<CircleCollider>() is { } body)
+        {
+            _kindBodyRadius = body.Radius;
+            body.Radius *= scale;
+        }
+        Crown?.SetActive(true);
+        Aura?.SetActive(true);
+    }
+
+    /// <summary>A copy used again is of its kind until a stage makes it an elite once more.</summary>
+    protected override void OnDisable()
+    {
+        if (!_isElite || _kindRecord is null) return;
+        _isElite = false;
+        GetComponent<EnemyHealth>()!.StaticData = _kindRecord;
+        Hand(_kindRecord, shots: null);
+        Transform.LocalScale = _kindScale;
+        if (GetComponent<CircleCollider>() is { } body) body.Radius = _kindBodyRadius;
+        Crown?.SetActive(false);
+        Aura?.SetActive(false);
+    }
+
+    private void Hand(EnemyStaticData record, EnemyStaticData? shots)
+    {
         foreach (var component in GameObject.GetComponentsInChildren<Component>(includeInactive: true))
         {
             switch (component)
             {
-                case EnemyLifecycle clock: clock.EnemyStaticData = own; break;
-                case EnemyDeath death: death.EnemyStaticData = own; break;
-                case EnemyAttack attack: attack.EnemyStaticData = own; break;
-                case AttackVFX glow: glow.EnemyStaticData = own; break;
-                case EnemyKindBehaviour behaviour: behaviour.Record = own; break;
-                case FlickerEnemyEffect flicker: flicker.ShotRecord = own; break;
+                case EnemyLifecycle clock: clock.EnemyStaticData = record; break;
+                case EnemyDeath death: death.EnemyStaticData = record; break;
+                case EnemyAttack attack: attack.EnemyStaticData = record; break;
+                case AttackVFX glow: glow.EnemyStaticData = record; break;
+                case EnemyKindBehaviour behaviour: behaviour.Record = record; break;
+                case FlickerEnemyEffect flicker: flicker.ShotRecord = shots; break;
             }
         }
-        Transform.LocalScale *= scale;
-        if (GetComponent<CircleCollider>() is { } body) body.Radius *= scale;
-        Crown?.SetActive(true);
-        Aura?.SetActive(true);
     }
 
     /// <summary>The crystals where it fell, one pickup each.</summary>

@@ -33,6 +33,12 @@ public sealed class BomberThrow : EnemyKindBehaviour
     private EnemyBomberStaticData Tuning => Record as EnemyBomberStaticData ?? DefaultTuning;
     private static readonly EnemyBomberStaticData DefaultTuning = new();
 
+    protected override void ResetForUse()
+    {
+        _hasTarget = false;
+        Aim?.GameObject.SetActive(false);
+    }
+
     protected override void Warn()
     {
         var hero = FindHero();

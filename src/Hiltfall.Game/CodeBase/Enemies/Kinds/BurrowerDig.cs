@@ -49,6 +49,15 @@ public sealed class BurrowerDig : EnemyKindBehaviour, IEnemyGuard
     private EnemyBurrowerStaticData Tuning => Record as EnemyBurrowerStaticData ?? DefaultTuning;
     private static readonly EnemyBurrowerStaticData DefaultTuning = new();
 
+    protected override void ResetForUse()
+    {
+        _isUnderground = false;
+        _isMarked = false;
+        _upFor = FirstDigDelay;
+        ShowAs(underground: false);
+        Mark?.GameObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (IsDying) return;

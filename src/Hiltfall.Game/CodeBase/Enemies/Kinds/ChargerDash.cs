@@ -37,6 +37,13 @@ public sealed class ChargerDash : EnemyKindBehaviour
     private EnemyChargerStaticData Tuning => Record as EnemyChargerStaticData ?? DefaultTuning;
     private static readonly EnemyChargerStaticData DefaultTuning = new();
 
+    protected override void ResetForUse()
+    {
+        _isDashing = false;
+        _left = 0f;
+        Lane?.GameObject.SetActive(false);
+    }
+
     protected override void Warn()
     {
         var hero = FindHero();

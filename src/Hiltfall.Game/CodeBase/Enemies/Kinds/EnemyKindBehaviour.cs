@@ -56,6 +56,12 @@ public abstract class EnemyKindBehaviour : Component
         if (Flicker is not null) Flicker.OnWarning += _warn ??= OnWarning;
     }
 
+    // A copy used again starts as a new one would: nothing marked, nothing under way.
+    protected override void OnEnable() => ResetForUse();
+
+    /// <summary>Puts back what a use changes: the kind's marks hidden, its moves and counts at their start.</summary>
+    protected virtual void ResetForUse() { }
+
     protected override void OnDestroy()
     {
         if (Flicker is not null && _warn is not null) Flicker.OnWarning -= _warn;

@@ -34,6 +34,12 @@ public sealed class HealerMend : EnemyKindBehaviour
     /// <summary>Who the last cast mended.</summary>
     public IReadOnlyList<EnemyHealth> Mended => _mended;
 
+    protected override void ResetForUse()
+    {
+        _mended.Clear();
+        Reach?.GameObject.SetActive(false);
+    }
+
     protected override void Warn()
     {
         if (Reach is null) return;

@@ -58,6 +58,8 @@ public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
         PlaceShield();
     }
 
+    protected override void ResetForUse() => _hasFaced = false;
+
     protected override void Update()
     {
         if (IsDying || IsFrozen || FindHero() is not { } hero) return;

@@ -26,6 +26,13 @@ public sealed class SplitlingHop : EnemyKindBehaviour
     private EnemyHopperStaticData Tuning => Record as EnemyHopperStaticData ?? DefaultTuning;
     private static readonly EnemyHopperStaticData DefaultTuning = new();
 
+    protected override void ResetForUse()
+    {
+        _waited = 0f;
+        _hopElapsed = -1f;
+        Transform.LocalPosition = Vector2.Zero;
+    }
+
     protected override void Update()
     {
         if (IsDying) return;

@@ -47,6 +47,13 @@ public sealed class SummonerCall : EnemyKindBehaviour
         }
     }
 
+    protected override void ResetForUse()
+    {
+        _called.Clear();
+        _spots.Clear();
+        foreach (var circle in Circles) circle.GameObject.SetActive(false);
+    }
+
     protected override void Warn()
     {
         _spots.Clear();

@@ -31,6 +31,12 @@ public sealed class TurretPulse : EnemyKindBehaviour
     private EnemyTurretStaticData Tuning => Record as EnemyTurretStaticData ?? DefaultTuning;
     private static readonly EnemyTurretStaticData DefaultTuning = new();
 
+    protected override void ResetForUse()
+    {
+        _isMarked = false;
+        Preview?.GameObject.SetActive(false);
+    }
+
     protected override void Warn()
     {
         _gapAngle = World.Random.Range(0f, 180f);
