@@ -6,6 +6,7 @@ using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.TestModeForScenes;
@@ -140,6 +141,18 @@ public sealed class BattleHost : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Leaves this battle for a new one of the same scene, loaded as the game loads its next
+    /// battle; the swaps and the preparations hold for it too, and <see cref="Container"/> is its own.
+    /// </summary>
+    public BattleHost NextBattle()
+    {
+        if (!IsStarted) throw new InvalidOperationException("The battle has not been started.");
+        Project.Resolve<IGameStateMachine>().Enter<LoadLevelState, string>(SceneName);
+        Host.UntilScene(SceneName);
+        return this;
+    }
+
     public T Resolve<T>() where T : class => Container.Resolve<T>();
 
     /// <summary>The battle's scene object of the type (inactive ones included).</summary>
@@ -171,7 +184,6 @@ public sealed class BattleHost : IDisposable
     private void OnLoaded(Scene scene)
     {
         if (scene.Name != SceneName) return;
-        World.Scenes.Loaded -= OnLoaded;
         if (!_stagesRun) Find<EnemySpawner>().Enabled = false;
         foreach (var prepare in _whenComposed) prepare(this);
     }

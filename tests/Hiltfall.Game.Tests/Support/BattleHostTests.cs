@@ -47,6 +47,22 @@ public sealed class BattleHostTests
     }
 
     [Fact]
+    public void The_next_battle_is_composed_anew_with_the_same_swaps_and_its_stages_holding_still()
+    {
+        var panels = new RecordingPanelSpawner();
+        using var battle = new BattleHost().With<IUIPanelSpawner>(panels).Start();
+        var first = battle.Container;
+
+        battle.NextBattle();
+        battle.Seconds(3);
+
+        Assert.NotSame(first, battle.Container);
+        Assert.True(first.IsDisposed);
+        Assert.Same(panels, battle.Resolve<IUIPanelSpawner>());
+        Assert.Empty(battle.Resolve<EnemySpawner>().GameObject.GetComponentsInChildren<EnemyLifecycle>(includeInactive: true));
+    }
+
+    [Fact]
     public void A_swap_after_the_start_is_refused()
     {
         using var battle = new BattleHost().Start();

@@ -20,49 +20,30 @@ namespace Hiltfall.Game.Tests.UI.SpellsPanel;
 /// <summary>One record installer used by battle after battle, as the game keeps it.</summary>
 public sealed class SOInstallerBattlesTests
 {
-    private readonly RunnerWorld _runner = new();
-    private readonly HeroStaticData _hero = new();
-    private readonly GameValueCounterData _counters = new();
-    private readonly SpellsController _controller = new();
-    private readonly SOInstaller _installer = new();
-
     [Fact]
     public void Each_battle_gets_fresh_records_with_its_own_services_and_an_empty_registry()
     {
-        var first = Battle();
-        var firstHaste = _installer.HasteSpell;
-        _installer.SpellPanelArrayLogic.SpellPanelDataList.Add(new SpellPanelData(3) { SpellLevel = 2 });
+        using var battle = new BattleHost().Start();
+        var installer = battle.Game.SpellRecords;
+        var hero = battle.Resolve<HeroStaticData>();
+        var firstHaste = installer.HasteSpell;
+        installer.SpellPanelArrayLogic.SpellPanelDataList.Add(new SpellPanelData(3) { SpellLevel = 2 });
         firstHaste.CastLevel1();
-        first.Dispose();
 
-        var second = Battle();
+        battle.NextBattle();
 
-        Assert.NotSame(firstHaste, _installer.HasteSpell);
-        Assert.Empty(_installer.SpellPanelArrayLogic.SpellPanelDataList);
-        Assert.Same(_installer.SpellPanelArrayLogic, second.Resolve<SpellPanelArrayLogic>());
-        Assert.Same(_installer.SpellPanelArrayLogic.Spells[3], _installer.HasteSpell);
-        // The first battle's haste no longer hears the panel closing.
-        _controller.ButtonClickClosePanelNoValue();
-        Assert.Equal(0f, _hero.HasteDamage);
-        second.Dispose();
-    }
-
-    private DiContainer Battle()
-    {
-        var container = new DiContainer(_runner.World, _runner.World.Scenes.Active);
-        container.BindInstance(_hero);
-        container.BindInstance(_counters);
-        container.BindInstance<ISpellsController>(_controller);
-        container.BindInstance<ICoroutineRunner>(_runner.Runner);
-        var health = new HeroHealth(_hero, _runner.Runner, _counters, new RecordingPanelSpawner(), _runner.FireBase);
-        container.BindInstance<IHeroHealth>(health);
-        container.BindInstance(new HeroAttackDamageLogic(_hero, _counters, _runner.World.Random));
-        container.BindInstance(_runner.World.CreateObject("Hearts").AddComponent<HeroHeartSpawner>());
-        container.BindInstance(new Shield());
-        container.BindInstance(new Orbs());
-        container.BindInstance(_runner.World.CreateObject("Coins").AddComponent<CoinSpawner>());
-        _installer.InstallBindings(container);
-        container.Build();
-        return container;
+        Assert.NotSame(firstHaste, installer.HasteSpell);
+        Assert.Empty(installer.SpellPanelArrayLogic.SpellPanelDataList);
+        Assert.Same(installer.SpellPanelArrayLogic, battle.Resolve<SpellPanelArrayLogic>());
+        Assert.Same(installer.SpellPanelArrayLogic.Spells[3], installer.HasteSpell);
+        // The first battle's haste no longer hears the panel closing; this battle's own does, once cast.
+        var controller = battle.Resolve<ISpellsController>();
+        controller.ButtonClickClosePanelNoValue();
+        battle.Step();
+        Assert.Equal(0f, hero.HasteDamage);
+        installer.HasteSpell.CastLevel1();
+        controller.ButtonClickClosePanelNoValue();
+        battle.Step();
+        Assert.True(hero.HasteDamage > 0f);
     }
 }
