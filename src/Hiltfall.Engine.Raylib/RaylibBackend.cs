@@ -349,7 +349,7 @@ public sealed class RaylibBackend : IHostBackend
     private static string? KeyName(KeyboardKey key) => key switch
     {
         KeyboardKey.Escape => "Escape", KeyboardKey.Space => "Space", KeyboardKey.M => "M",
-        KeyboardKey.B => "B", KeyboardKey.L => "L",
+        KeyboardKey.B => "B", KeyboardKey.L => "L", KeyboardKey.W => "W", KeyboardKey.P => "P",
         KeyboardKey.Enter or KeyboardKey.KpEnter => "Enter",
         KeyboardKey.One or KeyboardKey.Kp1 => "1", KeyboardKey.Two or KeyboardKey.Kp2 => "2", KeyboardKey.Three or KeyboardKey.Kp3 => "3",
         KeyboardKey.Up => "Up", KeyboardKey.Down => "Down", KeyboardKey.Left => "Left", KeyboardKey.Right => "Right",

@@ -58,6 +58,30 @@ public sealed class WindowTapTests : IDisposable
         Assert.Equal(File.ReadAllText(In("window.json")), File.ReadAllText(In("headless.json")));
     }
 
+    [Fact]
+    public async Task The_menus_letter_keys_reach_the_game_from_the_real_keyboard()
+    {
+        // W opens the workshop and P the peril choice from the menu: the window must pass both on.
+        var hand = new[] { "search", "--sync", "--onlyvisible", "--name", "^Hiltfall$", "sleep", "3", "windowfocus", "--sync", "%1", "sleep", "0.3" }
+            .Concat(Enumerable.Repeat(new[] { "key", "w", "sleep", "0.5", "key", "Escape", "sleep", "0.5", "key", "p", "sleep", "0.5", "key", "Escape", "sleep", "0.5", "key", "Return", "sleep", "1" }, 6).SelectMany(t => t));
+        Directory.CreateDirectory(In("data"));
+        File.WriteAllText(In("data/prefs.json"), ReturningPlayer);
+        using (var display = VirtualDisplay.Acquire())
+        {
+            // Escape closes what the letter opened and Enter then starts the battle, which ends the run.
+            var run = Task.Run(() => ProgramRunner.Run(display.Name, "--seed", "3", "--until", "scene:1", "--max-seconds", "40",
+                "--data-dir", In("data"), "--record", In("window.replay")));
+            await Xdotool.WaitForLog(In("data/log.txt"), "Scene 'Menu' loaded.", run);
+            Xdotool.Run(display.Name, hand);
+            var (code, output) = await run;
+            Assert.True(code == 0, output);
+        }
+
+        var replay = Replay.Load(In("window.replay"), RunRecording.GameVersion);
+        Assert.Contains(replay.Frames, f => f.Events.Contains(InputEvent.KeyPress("W")));
+        Assert.Contains(replay.Frames, f => f.Events.Contains(InputEvent.KeyPress("P")));
+    }
+
     private static string? Scene(string dump)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
