@@ -89,7 +89,7 @@ public class StaticDataLoaderTests
         { StaticDataLoader.ChestsFile, o => o["Chests"]![0]!["StageNumber"] = 0, "Chests[0].StageNumber", "must be at least 1" },
         // the later kinds and the elites
         { "Enemies/Charger.json", o => o["DashSpeed"] = 0, "DashSpeed", "must be above 0" },
-        { "Enemies/Turret.json", o => o["GapDegrees"] = 200, "GapDegrees", "at most 170" },
+        { "Enemies/Turret.json", o => o["RingSpeed"] = 0, "RingSpeed", "must be above 0" },
         { "Enemies/Bomber.json", o => o.Remove("FuseSeconds"), "FuseSeconds", "is missing" },
         { "Enemies/Summoner.json", o => o["SummonNumber"] = -1, "SummonNumber", "must be at least 0" },
         { "Enemies/Splitter.json", o => o["NumberOfSpawnGreenSlims"] = 2, "NumberOfSpawnGreenSlims", "is not a field of EnemySplitterStaticData" },

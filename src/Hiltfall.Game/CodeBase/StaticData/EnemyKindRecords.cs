@@ -37,14 +37,12 @@ public sealed class EnemySummonerStaticData : EnemyStaticData
     public float SummonDistance = 1f;
 }
 
-/// <summary>The turret's shock ring: how far it spreads, how fast, and how wide its two gaps are.</summary>
+/// <summary>The turret's shock ring: how far it spreads and how fast (its gaps are as its picture shows them).</summary>
 public sealed class EnemyTurretStaticData : EnemyStaticData
 {
     public float RingRadius = 3f;
     /// <summary>World units a second the ring grows.</summary>
     public float RingSpeed = 2.4f;
-    /// <summary>Width of each of the two opposite gaps, in degrees.</summary>
-    public float GapDegrees = 60f;
 }
 
 /// <summary>The burrower travels underground, surfaces where it marks, and stays up a while.</summary>

@@ -54,7 +54,6 @@ internal static partial class TuningRanges
         ["HopPause"] = AboveZero,
         ["RingRadius"] = AboveZero,
         ["RingSpeed"] = AboveZero,
-        ["GapDegrees"] = new(0, 170),
         ["SurfacedSeconds"] = AboveZero,
         ["HealRadius"] = AboveZero,
         ["GuardHalfAngle"] = new(0, 170),

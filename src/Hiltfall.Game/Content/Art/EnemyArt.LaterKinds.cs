@@ -369,10 +369,10 @@ public static partial class EnemyArt
 
     private static void PaintRing(Painter p, float strength)
     {
-        // The ring with two opposite gaps along its right axis (0° and 180°), 60° wide each.
+        // The ring with two opposite gaps along its right axis (0° and 180°), as wide as the ring's rule has them.
         var c = p.Center;
         const float radius = 192f;
-        const float halfGap = 30f;
+        const float halfGap = CodeBase.Enemies.Kinds.ShockRing.GapDegrees / 2f;
         var points = new List<Vector2>();
         for (var side = 0; side < 2; side++)
         {

@@ -19,6 +19,8 @@ public sealed class ShockRing : Component
     /// <summary>Half the width of the ring's front, in world units.</summary>
     public const float FrontHalfWidth = 0.16f;
     public const float StartRadius = 0.3f;
+    /// <summary>Width of each of the two opposite gaps, in degrees: the ring's picture has them so.</summary>
+    public const float GapDegrees = 70f;
 
     /// <summary>The ring's picture is this many world units in radius at scale 1.</summary>
     public float PictureRadius = 1f;
@@ -49,7 +51,7 @@ public sealed class ShockRing : Component
     {
         _centre = centre;
         _gapAngle = gapAngle;
-        _halfGap = record.GapDegrees * 0.5f;
+        _halfGap = GapDegrees * 0.5f;
         _reach = record.RingRadius;
         _speed = record.RingSpeed;
         _damage = record.Damage;
