@@ -38,6 +38,9 @@ public sealed class ShockRing : Component
     private float _radius;
     private bool _released;
     private bool _hasStruck;
+    // The front's inner edge this frame, and the test of it made once: a ring asks every frame.
+    private float _inner;
+    private Func<Vector2, Vector2, bool>? _onFront;
 
     public float Radius => _radius;
 
@@ -85,8 +88,8 @@ public sealed class ShockRing : Component
         if (!_hasStruck)
         {
             var outer = _radius + FrontHalfWidth;
-            var inner = MathF.Max(0f, _radius - FrontHalfWidth);
-            _hasStruck = EnemyStrike.Land(World.Physics, _centre, outer, (c, at) => OnFront(c, at, inner), _shield, _heroHealth, _damage, _kind);
+            _inner = MathF.Max(0f, _radius - FrontHalfWidth);
+            _hasStruck = EnemyStrike.Land(World.Physics, _centre, outer, _onFront ??= OnFront, _shield, _heroHealth, _damage, _kind);
         }
         if (_radius >= _reach)
         {
@@ -96,9 +99,9 @@ public sealed class ShockRing : Component
         Show();
     }
 
-    private bool OnFront(Vector2 centre, Vector2 at, float inner) =>
+    private bool OnFront(Vector2 centre, Vector2 at) =>
         // A body touches the front when its own radius reaches across it; 0.25 is the hero's.
-        Vector2.Distance(centre, at) >= inner - 0.25f && !InGap(centre, at, _gapAngle, _halfGap);
+        Vector2.Distance(centre, at) >= _inner - 0.25f && !InGap(centre, at, _gapAngle, _halfGap);
 
     private void Show()
     {
