@@ -36,8 +36,9 @@ public sealed class OnHitSpellTemplates : ITemplateSet
 
     public void Register(TemplateTable table)
     {
-        table.Add(AssetPath.Bomb, BuildBomb);
-        table.Add(AssetPath.BombExplosion, BuildBombExplosion);
+        // Bombs fall at every few hits and each leaves its blast: both reused within the battle.
+        table.Add(AssetPath.Bomb, BuildBomb, PoolMode.InScene);
+        table.Add(AssetPath.BombExplosion, BuildBombExplosion, PoolMode.InScene);
         table.Add(AssetPath.LightningStart, BuildStrike);
         table.Add(AssetPath.LightningSecond, BuildJump);
         table.Add(AssetPath.MeteorSmall, () => BuildMeteor("MeteorSmall", 0.6f));

@@ -41,7 +41,7 @@ public sealed class BombLogicTests
 
         _arena.Seconds(1.9);
         Assert.Equal(0f, OnHitSpellArena.Lost(right));
-        Assert.True(bomb.Exists());
+        Assert.True(InArena(bomb));
 
         _arena.Seconds(0.2);
         Assert.Equal(3f, OnHitSpellArena.Lost(right));
@@ -50,9 +50,30 @@ public sealed class BombLogicTests
         Assert.True(right.GetComponent<Rigidbody>()!.Velocity.X > 0f);
         Assert.True(below.GetComponent<Rigidbody>()!.Velocity.Y < 0f);
         Assert.Equal(Vector2.Zero, outside.GetComponent<Rigidbody>()!.Velocity);
-        Assert.False(bomb.Exists());
+        Assert.False(InArena(bomb));
         // The blast's own look-up let triggers through and left the global option as it was.
         Assert.False(_arena.World.Physics.QueriesHitTriggers);
+    }
+
+    [Fact]
+    public void A_bomb_dropped_again_after_its_blast_lies_its_whole_fuse_and_blasts_where_it_now_lies()
+    {
+        _arena.BombSpell.CastLevel1(); // fuse 2 s, damage 3
+        var first = DropBombAt(Vector2.Zero);
+        _arena.Seconds(2.1);
+        Assert.False(InArena(first));
+        var there = _arena.Enemy(new Vector2(3f, 3f));
+
+        var again = DropBombAt(new Vector2(3f, 3f));
+        Assert.Same(first, again);
+        _arena.Seconds(1.9);
+        Assert.True(InArena(again));
+        Assert.Equal(0f, OnHitSpellArena.Lost(there));
+        _arena.Seconds(0.2);
+
+        Assert.False(InArena(again));
+        Assert.Equal(3f, OnHitSpellArena.Lost(there));
+        Assert.Single(_arena.Live(AssetPath.BombExplosion)); // the first blast went back after its two seconds, and came out again
     }
 
     [Fact]
@@ -66,7 +87,7 @@ public sealed class BombLogicTests
         Assert.Equal(new Vector2(0.25f, 0.25f), explosion.Transform.LocalScale);
 
         _arena.Seconds(2.0);
-        Assert.False(explosion.Exists());
+        Assert.False(InArena(explosion));
     }
 
     [Fact]
@@ -97,4 +118,7 @@ public sealed class BombLogicTests
 
         Assert.Equal(BombLogic.MaxCollidersInBlast, crowd.Count(e => OnHitSpellArena.Lost(e) > 0f));
     }
+
+    /// <summary>Still in the arena: bombs and their blasts are reused, so one that is over goes back to its pool, switched off.</summary>
+    private static bool InArena(GameObject made) => made.Exists() && made.ActiveInHierarchy;
 }

@@ -26,6 +26,7 @@ public sealed class BombLogic : Component
 
     private readonly List<EnemyHealth> _enemiesInRange = new();
     private readonly Collider[] _results = new Collider[MaxCollidersInBlast];
+    private readonly ReusableWaitForSeconds _fuse = new();
     private BombSpell _bombSpell = null!;
     private BombSpawner _bombSpawner = null!;
     private float _bombRadius;
@@ -47,7 +48,7 @@ public sealed class BombLogic : Component
 
     private IEnumerator<object?> Countdown(float fuse)
     {
-        yield return new WaitForSeconds(fuse);
+        yield return _fuse.For(fuse);
         Detonate();
     }
 
