@@ -32,6 +32,8 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool Destroyed;
+    /// <summary>Its routines still running, so stopping them all ends at once when there are none.</summary>
+    internal int RunningRoutines;
     /// <summary>The composition chain that called its <c>Construct</c>; none before.</summary>
     internal object? InjectedBy;
 

@@ -118,7 +118,6 @@ public sealed class RoutineScheduler
     private readonly TimeState _time;
     private readonly List<Coroutine> _running = new();
     private readonly Stack<Coroutine> _reusable = new();
-    private readonly Dictionary<Component, int> _ownedCounts = new(ReferenceEqualityComparer.Instance);
 
     internal RoutineScheduler(TimeState time) => _time = time;
 
@@ -155,7 +154,7 @@ public sealed class RoutineScheduler
         else coroutine = new Coroutine(owner, scene) { IsReusable = reusable };
         coroutine.Top = routine;
         _running.Add(coroutine);
-        if (owner is not null) _ownedCounts[owner] = _ownedCounts.GetValueOrDefault(owner) + 1;
+        if (owner is not null) owner.RunningRoutines++;
         Advance(coroutine);
         return coroutine;
     }
@@ -168,7 +167,7 @@ public sealed class RoutineScheduler
 
     public void StopAllOf(Component owner)
     {
-        if (!_ownedCounts.ContainsKey(owner)) return;
+        if (owner.RunningRoutines == 0) return;
         for (var i = _running.Count - 1; i >= 0; i--)
             if (i < _running.Count && _running[i].Owner == owner) Stop(_running[i]);
     }
@@ -306,10 +305,6 @@ public sealed class RoutineScheduler
             top.Dispose();
         }
         while (c.Outer is { Count: > 0 } outer) outer.Pop().Dispose();
-        if (c.Owner is { } owner && _ownedCounts.TryGetValue(owner, out var n))
-        {
-            if (n <= 1) _ownedCounts.Remove(owner);
-            else _ownedCounts[owner] = n - 1;
-        }
+        if (c.Owner is { RunningRoutines: > 0 } owner) owner.RunningRoutines--;
     }
 }

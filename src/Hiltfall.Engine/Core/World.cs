@@ -132,7 +132,7 @@ public sealed class World
         Ui.ProcessInput();
 
         RunStarts();
-        RunUpdates(_updaters, static c => c.Update());
+        RunUpdates(_updaters, late: false);
         RunTicks();
 
         Routines.Step(Scenes.Leaving);
@@ -142,7 +142,7 @@ public sealed class World
 
         Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime, Scenes.Leaving);
 
-        RunUpdates(_lateUpdaters, static c => c.LateUpdate());
+        RunUpdates(_lateUpdaters, late: true);
 
         EndOfFrame();
 
@@ -164,13 +164,16 @@ public sealed class World
         _pendingStart.Clear();
     }
 
-    private void RunUpdates(List<Component> list, Action<Component> call)
+    // The call is made straight on the component, not through a delegate per component.
+    private void RunUpdates(List<Component> list, bool late)
     {
         var count = list.Count; // components woken during this pass wait for the next frame
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Started && c.EnabledCalled && !c.Destroyed && !IsLeaving(c)) call(c);
+            if (!c.Started || !c.EnabledCalled || c.Destroyed || IsLeaving(c)) continue;
+            if (late) c.LateUpdate();
+            else c.Update();
         }
         if (_updatersDirty)
         {

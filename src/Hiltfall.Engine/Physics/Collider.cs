@@ -22,6 +22,8 @@ public abstract class Collider : Component
     internal PhysicsWorld? Physics { get; set; }
     /// <summary>Fixed at the first registration; orders queries and contact reports.</summary>
     internal int Serial { get; set; } = -1;
+    /// <summary>Where it stands in the broad phase's order; below 0 while it is not there.</summary>
+    internal int SweepIndex { get; set; } = -1;
     /// <summary>Counts registrations, so a contact can tell a collider switched off and on again.</summary>
     internal int Epoch { get; set; }
     /// <summary>How many trigger contacts the world tracks with this collider in them.</summary>

@@ -32,6 +32,8 @@ internal sealed class SweepAndPrune
     private Columns _read = new(64);
     private Columns _spare = new(64);
     private int _count;
+    // Places left empty by removals since the last update, which closes them up.
+    private int _holes;
     private bool _alongY = true;
     // Positions in the order of the pairs the last search found.
     private readonly List<(int A, int B)> _pairs = new();
@@ -77,7 +79,7 @@ internal sealed class SweepAndPrune
         public Vector2 Center;
     }
 
-    public int Count => _count;
+    public int Count => _count - _holes;
 
     /// <summary>The colliders in the sweep's order, as of the last <see cref="Update"/>.</summary>
     public ReadOnlySpan<Collider> Order => _order.AsSpan(0, _count);
@@ -99,23 +101,41 @@ internal sealed class SweepAndPrune
             _read.Resize(size);
             _spare.Resize(size);
         }
+        collider.SweepIndex = _count;
         _order[_count++] = collider;
     }
 
+    /// <summary>Takes the collider out at once (it knows its place); the place is closed up at the next update, the others keeping their order.</summary>
     public void Remove(Collider collider)
     {
-        var index = Array.IndexOf(_order, collider, 0, _count);
-        if (index < 0) return;
-        _count--;
-        Array.Copy(_order, index + 1, _order, index, _count - index);
-        _order[_count] = null!;
-        Array.Clear(_read.Facts, _count, 1);
-        Array.Clear(_spare.Facts, _count, 1);
+        var index = collider.SweepIndex;
+        if (index < 0 || index >= _count || _order[index] != collider) return;
+        _order[index] = null!;
+        collider.SweepIndex = -1;
+        _holes++;
+    }
+
+    private void CloseHoles()
+    {
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var collider = _order[i];
+            if (collider is null) continue;
+            collider.SweepIndex = kept;
+            _order[kept++] = collider;
+        }
+        Array.Clear(_order, kept, _count - kept);
+        Array.Clear(_read.Facts, kept, _count - kept);
+        Array.Clear(_spare.Facts, kept, _count - kept);
+        _count = kept;
+        _holes = 0;
     }
 
     /// <summary>Brings every shape up to date, reads what the searches need, and re-sorts.</summary>
     public void Update(LayerCollisionMatrix layers)
     {
+        if (_holes > 0) CloseHoles();
         var read = _read;
         float sumX = 0, sumY = 0, sumXx = 0, sumYy = 0;
         for (var i = 0; i < _count; i++)
@@ -285,6 +305,7 @@ internal sealed class SweepAndPrune
             moved = true;
         }
         if (!moved) return;
+        for (var i = 0; i < _count; i++) _order[i].SweepIndex = i;
         var sorted = _spare;
         for (var i = 0; i < _count; i++) sorted.CopyRow(read, _from[i], i);
         _spare = read;

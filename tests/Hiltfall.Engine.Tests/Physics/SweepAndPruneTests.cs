@@ -123,6 +123,61 @@ public class SweepAndPruneTests
         }
     }
 
+    [Fact]
+    public void Colliders_that_come_and_go_between_updates_leave_the_others_in_their_order_and_miss_no_pair()
+    {
+        var scene = new PhysicsScene();
+        var random = new Random(21);
+        var layers = new LayerCollisionMatrix();
+        var sweep = new SweepAndPrune();
+        // What the order must be: the last one, less those gone, with the new ones at its end, sorted
+        // by the low edge keeping that order among equal edges.
+        var expected = new List<Collider>();
+        var made = 0;
+        Collider Make()
+        {
+            // Many stand on a few spots, so equal edges show whether the order was kept.
+            var go = scene.Object("C" + made++, new Vector2(random.Next(6) * 0.3f, random.Next(6) * 0.3f));
+            var collider = go.AddComponent<CircleCollider>();
+            collider.IsTrigger = random.Next(2) == 0;
+            return collider;
+        }
+        for (var i = 0; i < 120; i++)
+        {
+            var collider = Make();
+            sweep.Add(collider);
+            expected.Add(collider);
+        }
+        var solid = new List<ColliderPair>();
+
+        for (var round = 0; round < 12; round++)
+        {
+            sweep.Update(layers);
+            sweep.FindPairs(solid);
+            expected = expected.OrderBy(c => Low(c, sweep.AlongY)).ToList();
+            var order = sweep.Order.ToArray();
+            Assert.Equal(expected, order);
+            Assert.Equal(EveryPairInOrder(order, layers), sweep.Pairs.Select(p => new ColliderPair(order[p.A], order[p.B])));
+
+            // Some fall, one of them twice over; some come, one of the fallen back among them.
+            var fallen = expected.Where(_ => random.Next(5) == 0).ToList();
+            foreach (var collider in fallen)
+            {
+                sweep.Remove(collider);
+                sweep.Remove(collider);
+                expected.Remove(collider);
+            }
+            var coming = Enumerable.Range(0, random.Next(1, 30)).Select(_ => Make()).ToList();
+            if (fallen.Count > 0) coming.Add(fallen[0]);
+            foreach (var collider in coming)
+            {
+                sweep.Add(collider);
+                expected.Add(collider);
+            }
+            Assert.Equal(expected.Count, sweep.Count);
+        }
+    }
+
     private static List<ColliderPair> EveryPairInOrder(Collider[] order, LayerCollisionMatrix layers)
     {
         var pairs = new List<ColliderPair>();
