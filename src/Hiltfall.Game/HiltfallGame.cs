@@ -54,16 +54,17 @@ public sealed class HiltfallGame : IDisposable
 #pragma warning disable RS0030
         _warmUp = new ContentWarmUp(GameSounds.Instance);
 #pragma warning restore RS0030
-        // Painting every picture keeps the spare cores busy for a while, so only the pictures of
-        // the boot and the menu are painted beside the start, on one core; the rest starts once the
-        // boot is over and the first scene is up, and a battle waits for it behind its curtain.
+        // Every picture is painted from the start on the spare cores, the boot's and the menu's
+        // first: started any later, the painting is not done when a player starts the first battle
+        // a second after the menu shows, and the battle's loading frame waits for it (it waits
+        // behind its curtain for whatever is still unpainted). A start beside all the painters was
+        // measured no slower than one beside a single painter.
         if (settings.DrawsNothing)
         {
             Hiltfall.Engine.Rendering.Painting.Painter.PaintsPixels = false;
             ArtPrewarm.LeaveToFirstUse();
         }
-        ArtPrewarm.BeginFirstScreen();
-        world.Scenes.Loaded += BeginPaintingAfterTheBoot;
+        ArtPrewarm.Begin();
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData) = LoadStaticData(settings);
         LinkOpener = links ?? new RecordingLinkOpener();
@@ -105,13 +106,6 @@ public sealed class HiltfallGame : IDisposable
         var testChapter = Chapter.ForBalanceTest();
         world.Scenes.Register(new BattleScene(() => testChapter,
             () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: true) }, _warmUp.Sounds, testMode: true));
-    }
-
-    private void BeginPaintingAfterTheBoot(Engine.Core.Scene scene)
-    {
-        if (scene.Name == InitialScene) return;
-        _world.Scenes.Loaded -= BeginPaintingAfterTheBoot;
-        ArtPrewarm.Begin();
     }
 
     /// <summary>Raised with the name of every analytics event the game reports.</summary>

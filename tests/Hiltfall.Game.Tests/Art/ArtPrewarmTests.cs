@@ -11,9 +11,9 @@ public class ArtPrewarmTests
     [Fact]
     public async Task Completing_the_prewarm_leaves_no_piece_painted_ahead_to_paint()
     {
-        // The first screen's painter may still be at work (the game starts one at construction);
+        // The painters may still be at work (the game starts them at construction);
         // several waiters at once (test hosts boot side by side): each returns only when all is made.
-        ArtPrewarm.BeginFirstScreen();
+        _ = ArtPrewarm.Begin();
         var waiters = Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
         {
             ArtPrewarm.Complete();

@@ -11,7 +11,6 @@ namespace Hiltfall.Game.Content.Art;
 public static class ArtPrewarm
 {
     private static readonly object Gate = new();
-    private static readonly ConcurrentQueue<IPaintedAhead> First = new();
     private static readonly ConcurrentQueue<IPaintedAhead> Queue = new();
     private static readonly ConcurrentQueue<Exception> Failures = new();
     private static TaskCompletionSource? _done;
@@ -32,7 +31,7 @@ public static class ArtPrewarm
         if (_leftToFirstUse) return Task.CompletedTask;
         lock (Gate)
         {
-            var done = Prepare(firstScreen: false);
+            var done = Prepare();
             if (_allPainters) return done;
             _allPainters = true;
             var painters = Math.Max(1, Math.Min(Environment.ProcessorCount - 1, 8));
@@ -41,37 +40,16 @@ public static class ArtPrewarm
         }
     }
 
-    /// <summary>
-    /// Starts one painter on the pictures of <see cref="ArtCatalog.FirstScreen"/> only (in their
-    /// order), leaving the rest for <see cref="Begin"/>: the start keeps its other cores while the
-    /// first screen's pictures are made beside it. Nothing once painting has begun.
-    /// </summary>
-    public static void BeginFirstScreen()
-    {
-        if (_leftToFirstUse) return;
-        // Reading the catalog readies every class of art, which takes a moment too: the painter does it.
-        Task.Run(() =>
-        {
-            lock (Gate)
-            {
-                if (_done is not null) return;
-                Prepare(firstScreen: true);
-            }
-            DrainFirst();
-        });
-    }
-
-    // Under the gate: the queues are filled once, with the first screen's pictures apart if asked.
-    private static Task Prepare(bool firstScreen)
+    // Under the gate: the queue is filled once, in the catalog's order (the first screen's pictures first).
+    private static Task Prepare()
     {
         if (_done is not null) return _done.Task;
         _done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var first = firstScreen ? ArtCatalog.FirstScreen : Array.Empty<ArtSheet>();
         var pieces = 0;
         foreach (var sheet in ArtCatalog.Sheets)
             foreach (var piece in sheet.Pieces)
             {
-                (first.Contains(sheet) ? First : Queue).Enqueue(piece);
+                Queue.Enqueue(piece);
                 pieces++;
             }
         _remaining = pieces;
@@ -94,13 +72,7 @@ public static class ArtPrewarm
 
     private static void Drain()
     {
-        DrainFirst();
         while (Queue.TryDequeue(out var piece)) Make(piece);
-    }
-
-    private static void DrainFirst()
-    {
-        while (First.TryDequeue(out var piece)) Make(piece);
     }
 
     // Done counts every picture, whichever thread made it: a waiter returns only when all are made.

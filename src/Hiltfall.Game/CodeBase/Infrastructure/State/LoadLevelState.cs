@@ -22,7 +22,7 @@ public sealed class LoadLevelState : IPayloadedState<string>
     {
         // A scene change always leaves a paused battle running again.
         Time.TimeScale = 1f;
-        // The art paints on spare cores from the moment the first scene after the boot is up; the
+        // The art paints on spare cores from the start, the first screens' first; the
         // menu paints what it shows itself (or waits for that piece). A battle waits for the rest,
         // behind its curtain and always in the same frame (so a seeded run stays the same run), so
         // nothing is painted in the middle of play; the waiting thread lends a hand.
