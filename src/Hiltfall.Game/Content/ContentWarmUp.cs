@@ -15,8 +15,14 @@ public sealed class ContentWarmUp(GameSounds sounds) : IContentWarmUp
     /// <summary>
     /// Starts synthesising every sound on a spare core; a sound played before its turn is made on
     /// the spot. With a sound card to stream to, the music's encoding for it is made there too.
+    /// The effects, which a battle waits for, are made on a core of their own beside the music
+    /// (much the longest to make), so a battle started soon after the menu shows finds them made.
     /// </summary>
-    public void BeginSounds(bool encodeLoops) => _ = Task.Run(encodeLoops ? sounds.MakeAllAndEncodeLoops : sounds.MakeAll);
+    public void BeginSounds(bool encodeLoops)
+    {
+        _ = Task.Run(encodeLoops ? sounds.MakeAllAndEncodeLoops : sounds.MakeAll);
+        _ = Task.Run(sounds.MakeEffects);
+    }
 
     public void CompleteForBattle()
     {
