@@ -56,7 +56,7 @@ public sealed class SuiteRunner
         Add("Churning crowd: 99th percentile frame", Ms(churn, f => f.P99Ms), "≤ 2.0 ms", Median(churn, f => f.P99Ms) <= 2.0);
         Add("Churning crowd: worst frame", Ms(churn, f => f.WorstMs), "", null);
         Add("Churning crowd: allocated a frame", Figure(churn, f => f.BytesPerFrame, "0", " B"), "≤ 128 B", Median(churn, f => f.BytesPerFrame) <= 128);
-        Add($"Churning crowd: collections gen 0 / 1 / 2 in {seconds / 60.0:0} minutes",
+        Add($"Churning crowd: collections gen 0 / 1 / 2 in {seconds / 60.0:0} min, each run",
             string.Join("; ", churn.Select(f => $"{f.Gen0} / {f.Gen1} / {f.Gen2}")), seconds >= 600 ? "no gen 2" : "", seconds >= 600 ? churn.All(f => f.Gen2 == 0) : null);
         Add("Churning crowd: enemies made a second", string.Join("; ", churn.Select(f => f.Note.Split(' ')[0])), "", null);
 
@@ -89,7 +89,7 @@ public sealed class SuiteRunner
         Add("Autoplayed battle: worst frame after the first curtain", Ms(battle, f => f.WorstMs), "≤ 16.7 ms", Median(battle, f => f.WorstMs) <= 16.7);
         Add("Autoplayed battle: median / 99th percentile frame", $"{Ms(battle, f => f.MedianMs)} / {Ms(battle, f => f.P99Ms)}", "", null);
         Add("Autoplayed battle: built-in player, share of the frame", Figure(battle, f => f.PlayerShare * 100, "0.0", " %"), "≤ 20 %", Median(battle, f => f.PlayerShare) <= 0.2);
-        Add("Autoplayed battle: game time over the frames' own time", $"{Figure(battle, f => f.TimesRealTime, "0", "")} real time ({battle[0].Note})", "", null);
+        Add("Autoplayed battle: game time over the frames' own time", $"{Spread(battle.Select(f => f.TimesRealTime).ToArray(), v => $"×{v:0}", "")} real time ({battle[0].Note})", "", null);
     }
 
     /// <summary>The headless whole-process rows: the start-up, and a battle with the start-up taken off.</summary>
