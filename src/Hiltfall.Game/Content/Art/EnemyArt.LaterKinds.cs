@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Painting;
+using Hiltfall.Game.CodeBase.Data;
 
 namespace Hiltfall.Game.Content.Art;
 
@@ -90,6 +91,24 @@ public static partial class EnemyArt
         Add("enemy-elite-crown", 96, 64, PaintCrown);
         Add("enemy-elite-aura", 240, 120, PaintAura);
         Add("enemy-crystal", 48, 64, PaintCrystal);
+    }
+
+    /// <summary>Paints a later kind as its picture in the battle shows it, on a page <see cref="EnemySize"/> square (the results' portraits).</summary>
+    internal static void PaintLaterKind(Painter p, EnemyType kind)
+    {
+        switch (kind)
+        {
+            case EnemyType.Charger: PaintCharger(p); break;
+            case EnemyType.Splitter: PaintSplitter(p); break;
+            case EnemyType.Splitling: PaintSplitling(p); break;
+            case EnemyType.Summoner: PaintSummoner(p); break;
+            case EnemyType.Turret: PaintTurret(p); break;
+            case EnemyType.Burrower: PaintBurrower(p); break;
+            case EnemyType.Healer: PaintHealer(p); break;
+            case EnemyType.ShieldBearer: PaintShieldBearer(p); break;
+            case EnemyType.Bomber: PaintBomber(p); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "not one of the later kinds");
+        }
     }
 
     private static Paint Shade(float top, float bottom, Color light, Color dark) => Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), light, dark);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Painting;
+using Hiltfall.Game.CodeBase.Data;
 
 namespace Hiltfall.Game.Content.Art;
 
@@ -48,6 +49,8 @@ public static class PanelArt
         new(Sheet, () => PaintPortrait(3)), new(Sheet, () => PaintPortrait(4)), new(Sheet, () => PaintPortrait(5)),
         new(Sheet, () => PaintPortrait(6)),
     };
+    private static readonly EnemyType[] LaterKindList = Enum.GetValues<EnemyType>().Where(k => k >= EnemyType.Charger && k <= EnemyType.Bomber).ToArray();
+    private static readonly PaintedAhead<Sprite>[] _laterPortraits = LaterKindList.Select(kind => new PaintedAhead<Sprite>(Sheet, () => PaintLaterPortrait(kind))).ToArray();
 
     /// <summary>A title banner with folded ends; tint it.</summary>
     public static Sprite Ribbon => _ribbon.Value;
@@ -85,8 +88,14 @@ public static class PanelArt
     /// <summary>The battle's pause button face.</summary>
     public static Sprite PauseIcon => _pause.Value;
 
-    /// <summary>The enemy that dealt the last blow, by its kind's number (1 to 7).</summary>
-    public static Sprite EnemyPortrait(int enemyType) => _portraits[Math.Clamp(enemyType, 1, 7) - 1].Value;
+    /// <summary>The kinds after the first seven, in their numbers' order.</summary>
+    public static IReadOnlyList<EnemyType> LaterKinds => LaterKindList;
+
+    /// <summary>The enemy that dealt the last blow, by its kind's number: the first seven, then the later kinds.</summary>
+    public static Sprite EnemyPortrait(int enemyType) =>
+        enemyType >= (int)EnemyType.Charger && enemyType <= (int)EnemyType.Bomber
+            ? _laterPortraits[enemyType - (int)EnemyType.Charger].Value
+            : _portraits[Math.Clamp(enemyType, 1, 7) - 1].Value;
 
     private static Sprite PaintButtonFace()
     {
@@ -332,6 +341,20 @@ public static class PanelArt
             case 5: PaintBeetle(p); break;
             default: PaintBruiser(p); break;
         }
+        return Paintings.Finish(texture);
+    }
+
+    /// <summary>A later kind on the same dark medal, painted as the battle shows it (its page is the battle picture's size).</summary>
+    private static Sprite PaintLaterPortrait(EnemyType kind)
+    {
+        const int size = EnemyArt.EnemySize;
+        var texture = new Texture(size, size, "portrait-" + kind.ToString().ToLowerInvariant());
+        var p = new Painter(texture);
+        var c = p.Center;
+        var radius = size * 0.46f;
+        p.Shadow(new CircleShape(c, radius), new Vector2(0, 5), 5f, Shade);
+        p.FillOutlined(new CircleShape(c, radius), Paint.Radial(c, radius, Color.FromBytes(0x4A, 0x40, 0x66), Color.FromBytes(0x24, 0x1E, 0x36)), UiArt.Ink, 4f);
+        EnemyArt.PaintLaterKind(p, kind);
         return Paintings.Finish(texture);
     }
 

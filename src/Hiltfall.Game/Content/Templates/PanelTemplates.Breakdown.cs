@@ -41,7 +41,7 @@ public sealed partial class PanelTemplates
         logic.HitsSection = Section(card, "HitsSection", "Hits taken");
         logic.HitBars = Enumerable.Range(0, BreakdownHitRows).Select(i => Row(logic.HitsSection, "Hits" + i, i, PanelArt.Defeat)).ToArray();
         logic.NoHitsText = Label(logic.HitsSection, "NoHits", "Not a scratch!", 32f, PanelArt.Muted, 0f, SectionCaptionHeight + RowPitch / 2f, 700f, 50f);
-        for (var kind = 1; kind <= 7; kind++)
+        for (var kind = 1; kind <= EnemyNames.Count; kind++)
         {
             var name = EnemyNames[kind - 1];
             logic.EnemyNames[kind] = name.StartsWith("the ", StringComparison.Ordinal) ? name[4..] : name;

@@ -38,10 +38,11 @@ public sealed partial class PanelTemplates : ITemplateSet
     public const string VictoryTitle = "Victory!";
     public const string DefeatTitle = "Defeated";
 
-    /// <summary>How the results panel names the enemy kinds, by their numbers 1 to 7.</summary>
+    /// <summary>How the results panel names the enemy kinds, by their numbers from 1: the first seven, then the later kinds.</summary>
     public static readonly IReadOnlyList<string> EnemyNames = new[]
     {
         "the Green Slime", "the Hunter", "the Cursed Book", "the Skeleton", "the Snail", "the Beetle", "the Bruiser",
+        "the Charger", "the Splitter", "the Splitling", "the Summoner", "the Turret", "the Burrower", "the Healer", "the Shield-bearer", "the Bomber",
     };
 
     private static readonly Color Ink = UiArt.Ink;
@@ -68,7 +69,7 @@ public sealed partial class PanelTemplates : ITemplateSet
         var logic = root.AddComponent<WinLosePanelLogic>();
 
         logic.EnemyAnimation[0] = BuildVictoryPicture(card);
-        for (var kind = 1; kind <= 7; kind++) logic.EnemyAnimation[kind] = BuildDefeatPicture(card, kind);
+        for (var kind = 1; kind <= EnemyNames.Count; kind++) logic.EnemyAnimation[kind] = BuildDefeatPicture(card, kind);
 
         logic.ChapterLevelValueText = CaptionedValue(card, "Chapter", -200f, 470f);
         logic.StageLevelValueText = CaptionedValue(card, "Stage", 200f, 470f);

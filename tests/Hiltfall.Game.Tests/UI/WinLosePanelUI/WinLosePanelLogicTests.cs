@@ -1,8 +1,12 @@
 using Hiltfall.Engine.Core;
+using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.UI.PlayerLevelUpPanelUI;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
+using Hiltfall.Game.Content.Art;
+using Hiltfall.Game.Content.Templates;
 
 namespace Hiltfall.Game.Tests.UI.WinLosePanelUI;
 
@@ -54,6 +58,9 @@ public sealed class WinLosePanelLogicTests
     [InlineData(0)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData((int)EnemyType.Charger)]
+    [InlineData((int)EnemyType.ShieldBearer)]
+    [InlineData((int)EnemyType.Bomber)]
     public void Only_the_picture_of_the_outcome_is_shown(int enemyTypeNumber)
     {
         _scene.Counters.EnemyTypeNumber = enemyTypeNumber;
@@ -62,6 +69,35 @@ public sealed class WinLosePanelLogicTests
 
         for (var i = 0; i < panel.EnemyAnimation.Length; i++)
             Assert.Equal(i == enemyTypeNumber, panel.EnemyAnimation[i]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(EnemyType.Bruiser, "by the Bruiser")]
+    [InlineData(EnemyType.Charger, "by the Charger")]
+    [InlineData(EnemyType.ShieldBearer, "by the Shield-bearer")]
+    [InlineData(EnemyType.Bomber, "by the Bomber")]
+    public void A_defeat_by_any_kind_shows_the_banner_and_names_the_killer(EnemyType killer, string line)
+    {
+        _scene.Counters.EnemyTypeNumber = (int)killer;
+
+        var panel = Open();
+        var picture = panel.EnemyAnimation[(int)killer]!;
+
+        var texts = picture.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content).ToList();
+        Assert.Contains(PanelTemplates.DefeatTitle, texts);
+        Assert.Contains(line, texts);
+        Assert.Same(PanelArt.EnemyPortrait((int)killer), picture.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Portrait").Sprite);
+        // The breakdown's hits rows name it the same way, without the article, beside the same portrait.
+        var breakdown = panel.GameObject.GetComponentInChildren<BattleBreakdownLogic>(includeInactive: true)!;
+        Assert.Equal(line["by the ".Length..], breakdown.EnemyNames[(int)killer]);
+        Assert.Same(PanelArt.EnemyPortrait((int)killer), breakdown.EnemyIcons[(int)killer]);
+    }
+
+    [Fact]
+    public void Every_kind_has_a_portrait_of_its_own()
+    {
+        var kinds = Enumerable.Range(1, WinLosePanelLogic.Outcomes - 1).ToList();
+        Assert.Equal(kinds.Count, kinds.Select(PanelArt.EnemyPortrait).Distinct().Count());
     }
 
     [Theory]

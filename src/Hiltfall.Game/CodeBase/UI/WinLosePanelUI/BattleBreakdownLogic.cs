@@ -55,8 +55,8 @@ public sealed class BattleBreakdownLogic : Component
     public RectTransform? StageArea;
     public Sprite? SwordIcon;
     /// <summary>The enemy kinds' names and pictures by their numbers 1 to 7 (index 0 unused).</summary>
-    public string[] EnemyNames = new string[8];
-    public Sprite?[] EnemyIcons = new Sprite?[8];
+    public string[] EnemyNames = new string[WinLosePanelLogic.Outcomes];
+    public Sprite?[] EnemyIcons = new Sprite?[WinLosePanelLogic.Outcomes];
     public float ColumnGap = 8f;
 
     private BattleStatistics? _statistics;

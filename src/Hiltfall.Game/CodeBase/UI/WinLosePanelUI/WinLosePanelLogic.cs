@@ -33,6 +33,9 @@ public sealed class WinLosePanelLogic : Component
     private const float AdStatusCheckInterval = 0.5f;
     private static readonly WaitForSeconds AdStatusWait = new(AdStatusCheckInterval);
 
+    /// <summary>The victory and every enemy kind up to the last of the later ones, by number.</summary>
+    public const int Outcomes = (int)EnemyType.Bomber + 1;
+
     public Text? ChapterLevelValueText;
     public Text? StageLevelValueText;
     public Text? BeatOfPlayerText;
@@ -41,7 +44,7 @@ public sealed class WinLosePanelLogic : Component
     public Text? DamageDealtText;
     public Text? MaxCritText;
     /// <summary>One picture per outcome: 0 the victory, then one per enemy kind by its number.</summary>
-    public GameObject?[] EnemyAnimation = new GameObject?[8];
+    public GameObject?[] EnemyAnimation = new GameObject?[Outcomes];
     public Button? ClaimButton;
     public Button? CollectButton;
     public Text? CollectButtonMultiplier;
