@@ -238,6 +238,35 @@ public sealed class World
         if (overrides.Application) _appListeners.Add(c);
     }
 
+    // The slot a reused copy's component left when it moved to the end; skipped, and dropped with the destroyed.
+    private static readonly Component VacatedSlot = new Vacated();
+
+    private sealed class Vacated : Component
+    {
+        public Vacated() => Destroyed = true;
+    }
+
+    /// <summary>
+    /// A pooled copy taken again updates after every component there is, as a new copy would: its
+    /// old place is left empty (so a pass under way skips nothing) and it is added at the end.
+    /// </summary>
+    internal void MoveUpdatesToEnd(Component c)
+    {
+        if (!c.Awoken || c.Destroyed) return;
+        var overrides = LifecycleOverrides.Of(c.GetType());
+        if (overrides.Update) MoveToEnd(_updaters, c);
+        if (overrides.LateUpdate) MoveToEnd(_lateUpdaters, c);
+    }
+
+    private void MoveToEnd(List<Component> list, Component c)
+    {
+        var at = list.LastIndexOf(c);
+        if (at < 0 || at == list.Count - 1) return;
+        list[at] = VacatedSlot;
+        list.Add(c);
+        _updatersDirty = true;
+    }
+
     internal void Forget(Component c)
     {
         if (c.Awoken && _awokenCounts.TryGetValue(c.GetType(), out var awoken))

@@ -82,8 +82,9 @@ public sealed class PrefabPool
     }
 
     /// <summary>
-    /// Makes a kept copy wake as a new one: every component starts again, and every collider and
-    /// body takes the next serial, so the physics orders its pairs and reports as for a new copy.
+    /// Makes a kept copy wake as a new one: every component starts again and updates after all
+    /// there is, and every collider and body takes the next serial, so the frame runs its updates
+    /// and the physics orders its pairs and reports as for a new copy.
     /// </summary>
     private void Renew(GameObject copy)
     {
@@ -93,6 +94,7 @@ public sealed class PrefabPool
             foreach (var component in _renewing)
             {
                 component.Started = false;
+                _world.MoveUpdatesToEnd(component);
                 if (component is Collider collider) collider.Serial = -1;
                 else if (component is Rigidbody body) body.Serial = -1;
             }

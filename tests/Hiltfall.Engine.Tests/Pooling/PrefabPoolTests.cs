@@ -180,6 +180,25 @@ public class PrefabPoolTests
     }
 
     [Fact]
+    public void A_renewed_copy_updates_after_objects_made_while_it_was_kept_as_a_new_copy_would()
+    {
+        var shot = new Prefab("Shot", () =>
+            new GameObject("shot").AddComponent(new Recorder { Journal = _journal, Label = "shot" }).GameObject, PoolMode.InScene);
+        var copy = _pool.Take(shot, Vector2.Zero);
+        _world.Frames(1);
+        End(copy);
+        _world.Spawn(new GameObject("later")).AddComponent(new Recorder { Journal = _journal, Label = "later" });
+        _world.Frames(1);
+
+        Assert.Same(copy, _pool.Take(shot, Vector2.Zero));
+        _journal.Clear();
+        _world.Frames(2);
+
+        var updates = _journal.Where(line => line.Contains(".Update@")).Select(line => line[..line.IndexOf('@')]).ToList();
+        Assert.Equal(new[] { "later.Update", "shot.Update", "later.Update", "shot.Update" }, updates);
+    }
+
+    [Fact]
     public void Renewed_copies_are_kept_in_their_scene_go_with_it_and_are_never_taken_into_another()
     {
         var shot = new Prefab("Shot", () => new GameObject("shot"), PoolMode.InScene);

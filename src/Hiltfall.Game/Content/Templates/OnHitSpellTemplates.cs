@@ -41,9 +41,9 @@ public sealed class OnHitSpellTemplates : ITemplateSet
         table.Add(AssetPath.BombExplosion, BuildBombExplosion, PoolMode.InScene);
         table.Add(AssetPath.LightningStart, BuildStrike);
         table.Add(AssetPath.LightningSecond, BuildJump);
-        table.Add(AssetPath.MeteorSmall, () => BuildMeteor("MeteorSmall", 0.6f));
-        table.Add(AssetPath.MeteorBig, () => BuildMeteor("MeteorBig", 1f));
-        // Every meteor leaves a blast, and a broken one pieces and fires: reused within the battle.
+        // Meteors fall in volleys, each leaves a blast, and a broken one pieces and fires: all reused within the battle.
+        table.Add(AssetPath.MeteorSmall, () => BuildMeteor("MeteorSmall", 0.6f), PoolMode.InScene);
+        table.Add(AssetPath.MeteorBig, () => BuildMeteor("MeteorBig", 1f), PoolMode.InScene);
         table.Add(AssetPath.MeteorSmallExplosion, BuildSmallExplosion, PoolMode.InScene);
         table.Add(AssetPath.MeteorBigExplosion, BuildBigExplosion, PoolMode.InScene);
         table.Add(AssetPath.MeteorPieces, BuildPiece, PoolMode.InScene);

@@ -35,10 +35,32 @@ public sealed class MeteorImpactTests
         Assert.Equal(0f, OnHitSpellArena.Lost(target));
 
         _arena.Seconds(0.15);
-        Assert.False(meteor.Exists());
+        Assert.False(InArena(meteor.GameObject));
         Assert.Equal(10f, OnHitSpellArena.Lost(target));
         Assert.Equal(0f, OnHitSpellArena.Lost(bystander));
         Assert.True(Assert.Single(_arena.Live(AssetPath.MeteorSmallExplosion)).Transform.Position.Length() < 1e-5f);
+    }
+
+    [Fact]
+    public void A_meteor_taken_again_after_it_landed_flies_to_its_new_target_and_without_one_to_the_origin()
+    {
+        _arena.MeteorSpell.CastLevel1(); // 10 damage
+        var first = _arena.Enemy(Vector2.Zero);
+        var meteor = MeteorOn(first);
+        _arena.Seconds(0.5);
+        var second = _arena.Enemy(new Vector2(2f, -1f));
+
+        var again = MeteorOn(second);
+        Assert.Same(meteor, again);
+        _arena.Seconds(0.5);
+        Assert.Equal(10f, OnHitSpellArena.Lost(second));
+        Assert.Equal(10f, OnHitSpellArena.Lost(first));
+
+        var untargeted = _arena.Factory.Create(AssetPath.MeteorSmall, new Vector2(0f, 2f), null);
+        Assert.Same(meteor.GameObject, untargeted);
+        Assert.Null(meteor.Target);
+        _arena.Seconds(0.3);
+        Assert.Contains(_arena.Live(AssetPath.MeteorSmallExplosion), blast => blast.Transform.Position.Length() < 1e-5f);
     }
 
     [Fact]

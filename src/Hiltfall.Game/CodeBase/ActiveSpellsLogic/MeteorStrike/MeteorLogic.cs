@@ -39,6 +39,14 @@ public sealed class MeteorLogic : Component
 
     protected override void Start() => FaceTarget();
 
+    // A meteor taken again from its pool flies as a new one: no target until it is given one, not landed.
+    protected override void OnEnable()
+    {
+        _enemy = null;
+        _targetPosition = Vector2.Zero;
+        _landed = false;
+    }
+
     protected override void Update()
     {
         if (_landed) return;
