@@ -167,6 +167,7 @@ public sealed class HiltfallGame : IDisposable
         new LevelTemplates(),
         new HeroTemplateSet(),
         new EnemyTemplateSet(data.Enemies, data.Elite),
+        new BossTemplateSet(data.Enemies),
         new EnemyPopupTemplateSet(),
         new CoinTemplates(),
         new PanelTemplates(),

@@ -4,6 +4,7 @@ using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Input;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
@@ -94,6 +95,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly List<BeetleWallLogic> _walls = new();
     private readonly List<AttackVFX> _glows = new();
     private readonly List<EnemyHazard> _hazards = new();
+    private readonly List<BossHazard> _bossHazards = new();
     private readonly List<ChestPanel> _chests = new();
     private double _menuSeenAt = -1;
 
@@ -169,6 +171,7 @@ public sealed class AutoPlayer : IInputScript
         _walls.Clear();
         _glows.Clear();
         _hazards.Clear();
+        _bossHazards.Clear();
         LookAt(_world.Scenes.Active.Roots);
         LookAt(_world.Scenes.Persistent.Roots);
     }
@@ -193,6 +196,7 @@ public sealed class AutoPlayer : IInputScript
                 case BeetleWallLogic wall: _walls.Add(wall); break;
                 case AttackVFX glow: _glows.Add(glow); break;
                 case EnemyHazard { IsDanger: true } hazard: _hazards.Add(hazard); break;
+                case BossHazard bossHazard: _bossHazards.Add(bossHazard); break;
             }
         }
         for (var i = 0; i < at.ChildCount; i++) LookAt(at.GetChild(i));
@@ -310,6 +314,8 @@ public sealed class AutoPlayer : IInputScript
 
     private Vector2? ChooseTarget(Vector2 hero)
     {
+        // A boss's marks are kept out of even when bold: they strike where they lie.
+        if (_bossHazards.Count > 0 && BossDodge.Escape(_bossHazards, hero) is { } outOfMark) return KeepInArena(outOfMark);
         if (IsBold) return Attack(hero, ignoreStrikes: true);
         var away = Vector2.Zero;
         foreach (var projectile in _projectiles)
@@ -340,6 +346,7 @@ public sealed class AutoPlayer : IInputScript
         {
             // A burrower under the ground cannot be cut: wait for it to come up.
             if (enemy.Current <= 0f || enemy.IsOutOfReach || (!ignoreStrikes && IsAboutToStrike(enemy))) continue;
+            if (_bossHazards.Count > 0 && BossDodge.IsMarked(_bossHazards, enemy.Transform.Position)) continue;
             var d = Vector2.DistanceSquared(hero, enemy.Transform.Position);
             if (d < best) { best = d; nearest = enemy; }
         }
@@ -348,9 +355,13 @@ public sealed class AutoPlayer : IInputScript
         // A shield turned to the hero: go round it and cut from behind.
         if (nearest.Guard is ShieldBearerGuard bearer && bearer.TurnsAsideSword(hero))
             return KeepInArena(at - bearer.FacingDirection * BehindShield + Mathx.Rotate(bearer.FacingDirection, 90f) * BehindShield);
-        // Aim a little past the enemy so the blade cuts through rather than stopping on it.
+        // Aim a little past the enemy so the blade cuts through rather than stopping on it (past a
+        // boss's whole body, so each pass is a new cut).
         var through = at - hero;
-        return KeepInArena(at + Mathx.Normalized(through) * 0.6f);
+        var past = nearest.StaticData is BossStaticData boss ? boss.AttackRadius + 0.7f : 0.6f;
+        var goal = at + Mathx.Normalized(through) * past;
+        if (_bossHazards.Count > 0 && BossDodge.IsMarked(_bossHazards, goal)) return hero;
+        return KeepInArena(goal);
     }
 
     /// <summary>Flickering before its attack, or in the attack itself.</summary>

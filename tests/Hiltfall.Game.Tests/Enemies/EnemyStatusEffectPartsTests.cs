@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.Bosses;
 using System.Numerics;
 using Hiltfall.Engine.Physics;
 using Hiltfall.Engine.Rendering;
@@ -10,7 +11,8 @@ namespace Hiltfall.Game.Tests.Enemies;
 /// <summary>Every enemy kind's real template carries the status effects, reached through its health.</summary>
 public sealed class EnemyStatusEffectPartsTests
 {
-    public static TheoryData<EnemyType> Kinds() => new(Enum.GetValues<EnemyType>().Where(k => k != EnemyType.None));
+    /// <summary>The kinds that warn by their flicker; the bosses mark the ground instead (BossFightTests).</summary>
+    public static TheoryData<EnemyType> Kinds() => new(Enum.GetValues<EnemyType>().Where(k => k != EnemyType.None && !BossStaticData.IsBoss(k)));
 
     private readonly EnemyScene _scene = new();
 

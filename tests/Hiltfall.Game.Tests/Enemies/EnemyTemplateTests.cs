@@ -1,3 +1,4 @@
+using Hiltfall.Game.CodeBase.Bosses;
 using System.Numerics;
 using System.Reflection;
 using Hiltfall.Engine.Core;
@@ -21,7 +22,8 @@ public sealed class EnemyTemplateTests
 {
     private const float Warning = FlickerEnemyEffect.WarningSeconds;
 
-    public static TheoryData<EnemyType> Kinds() => new(Enum.GetValues<EnemyType>().Where(k => k != EnemyType.None));
+    /// <summary>The kinds that warn by their flicker; the bosses mark the ground instead (BossFightTests).</summary>
+    public static TheoryData<EnemyType> Kinds() => new(Enum.GetValues<EnemyType>().Where(k => k != EnemyType.None && !BossStaticData.IsBoss(k)));
 
     private readonly EnemyScene _scene = new();
 
@@ -62,7 +64,7 @@ public sealed class EnemyTemplateTests
     [Fact]
     public void Each_kind_has_its_own_picture_and_body()
     {
-        var kinds = Enum.GetValues<EnemyType>().Where(k => k != EnemyType.None).ToList();
+        var kinds = Enum.GetValues<EnemyType>().Where(k => k != EnemyType.None && !BossStaticData.IsBoss(k)).ToList();
         var pictures = kinds.Select(k => SpriteOf(_scene.Enemy(k, Vector2.Zero)).GetRequiredComponent<SpriteRenderer>().Sprite).ToList();
 
         Assert.Equal(kinds.Count, pictures.Distinct().Count());

@@ -1,6 +1,9 @@
 namespace Hiltfall.Game.CodeBase.Data;
 
-/// <summary>The enemy kinds; 0 means none (after a won battle nobody killed the hero).</summary>
+/// <summary>
+/// The enemy kinds; 0 means none (after a won battle nobody killed the hero). The bosses take
+/// 101 to 110, one chapter's lord each.
+/// </summary>
 public enum EnemyType
 {
     None = 0,
@@ -29,4 +32,8 @@ public enum EnemyType
     ShieldBearer = 15,
     /// <summary>Throws a bomb that lies in its marked circle until it blows.</summary>
     Bomber = 16,
+    Thornbark = 101,
+    Sandmaw = 102,
+    Rimeheart = 103,
+    HollowKing = 104,
 }

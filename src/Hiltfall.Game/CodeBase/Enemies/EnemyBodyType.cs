@@ -19,4 +19,6 @@ public enum EnemyBodyType
     ShieldBearerBody = 14,
     BomberBody = 15,
     SplitlingBody = 16,
+    /// <summary>A boss: its fall leaves remains of its own, painted for it.</summary>
+    Boss = 100,
 }

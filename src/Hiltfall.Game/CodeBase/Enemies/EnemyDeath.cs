@@ -39,6 +39,7 @@ public sealed class EnemyDeath : Component
     private bool _isDying;
     private MusicLogic? _musicLogic;
     private EnemyType _kind;
+    private bool _fellWithBoss;
 
     public bool IsDying => _isDying;
 
@@ -79,6 +80,19 @@ public sealed class EnemyDeath : Component
         StartCoroutine(Die());
     }
 
+    /// <summary>
+    /// Its boss fell: this enemy falls with it, as if cut down (its coins, its body), but a Bruiser
+    /// bursts into no slimes, since the stage is over.
+    /// </summary>
+    public void FallWithBoss()
+    {
+        if (_isDying) return;
+        if (Health is not null) Health.HealthChanged -= OnHealthChanged;
+        _isDying = true;
+        _fellWithBoss = true;
+        StartCoroutine(Die());
+    }
+
     private IEnumerator<object?> Die()
     {
         yield return _wait.For(DeathAnimationDelay);
@@ -87,7 +101,8 @@ public sealed class EnemyDeath : Component
         _gameValueCounterData?.MonstersSlain();
         yield return _wait.For(RemovalDelay);
 
-        if (enemyBodyType is EnemyBodyType.Bruiser or EnemyBodyType.Splitter) Split();
+        // A minion that falls with its boss bursts into nothing: the stage is over.
+        if (enemyBodyType is EnemyBodyType.Bruiser or EnemyBodyType.Splitter && !_fellWithBoss) Split();
         else LeaveBody();
         if (Elite is { IsElite: true }) Elite.DropCrystals();
 
@@ -98,7 +113,7 @@ public sealed class EnemyDeath : Component
     private void LeaveBody()
     {
         var at = Transform;
-        _enemyBodySpawner?.CreateBody(enemyBodyType, at.Position);
+        if (enemyBodyType != EnemyBodyType.Boss) _enemyBodySpawner?.CreateBody(enemyBodyType, at.Position);
         _coinSpawner?.CreateCoin(at, EnemyStaticData.DrawCoinsSpawnNumber(World.Random));
         _heroHeartSpawner?.SpawnHeroHeart(at);
     }

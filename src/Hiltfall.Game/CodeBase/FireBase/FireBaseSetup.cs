@@ -118,6 +118,16 @@ public sealed class FireBaseSetup : Component
     public void SpellLockedEvent(string card, int stage) => LogEvent("spell_locked",
         AnalyticsParameter.String("card", card), AnalyticsParameter.Integer("stage", stage));
 
+    /// <summary>A boss fell: "boss_defeated" with the boss's kind, the stage and the seconds its fight lasted.</summary>
+    public void BossDefeatedEvent(string boss, int stage, float seconds) => LogEvent("boss_defeated",
+        AnalyticsParameter.String("boss", boss), AnalyticsParameter.Integer("stage", stage),
+        AnalyticsParameter.Integer("seconds", (int)MathF.Round(seconds)));
+
+    /// <summary>A boss struck the hero down: "boss_failed" with the boss's kind, the stage and the share of its health left, in percent.</summary>
+    public void BossFailedEvent(string boss, int stage, int healthLeftPercent) => LogEvent("boss_failed",
+        AnalyticsParameter.String("boss", boss), AnalyticsParameter.Integer("stage", stage),
+        AnalyticsParameter.Integer("health_left", healthLeftPercent));
+
     /// <summary>
     /// The first completion of stage <paramref name="stageNumber"/> (0 to 50): "completed_stage" and
     /// the number. One operation serves the 51 stage events; <see cref="StagesEvents"/> holds one

@@ -29,6 +29,12 @@ public sealed class MusicLogic
     public event Action<string>? OnSpellHitSound;
     /// <summary>An enemy of the kind warned, struck, fell or turned a blow aside.</summary>
     public event Action<EnemyType, EnemySoundCue>? OnEnemySound;
+    /// <summary>A boss has come: its own loop in place of the chapter's.</summary>
+    public event Action? OnBossMusicPlay;
+    public event Action? OnBossMusicStop;
+    public event Action? OnBossEntranceSound;
+    public event Action? OnBossStrikeSound;
+    public event Action? OnBossFallSound;
 
     public void MenuMusicPlay() => OnMenuMusicPlay?.Invoke();
     public void MenuMusicStop() => OnMenuMusicStop?.Invoke();
@@ -46,6 +52,11 @@ public sealed class MusicLogic
     public void SpellCastSound(string spell) => OnSpellCastSound?.Invoke(spell);
     public void SpellHitSound(string spell) => OnSpellHitSound?.Invoke(spell);
     public void EnemySound(EnemyType kind, EnemySoundCue cue) => OnEnemySound?.Invoke(kind, cue);
+    public void BossMusicPlay() => OnBossMusicPlay?.Invoke();
+    public void BossMusicStop() => OnBossMusicStop?.Invoke();
+    public void BossEntranceSound() => OnBossEntranceSound?.Invoke();
+    public void BossStrikeSound() => OnBossStrikeSound?.Invoke();
+    public void BossFallSound() => OnBossFallSound?.Invoke();
 
     /// <summary>Shows one look of a two-state switch: the "on" image and slider, or the "off" ones.</summary>
     public void SetActiveObjects(GameObject imageOn, GameObject imageOff, GameObject sliderOn, GameObject sliderOff, bool isActiveImageOn)

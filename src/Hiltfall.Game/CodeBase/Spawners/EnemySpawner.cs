@@ -2,6 +2,7 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.HeroHeart;
@@ -52,6 +53,8 @@ public sealed class EnemySpawner : Component
     private BattleMode _mode = BattleMode.Chapter;
     private readonly List<int> _testModeInitialEnemyCounts = new();
     private readonly List<EnemyTypeSettings> _workingKinds = new();
+    private Coroutine? _spawning;
+    private int _spawned;
 
     public int CurrentWave => _nextWave;
     public IReadOnlyList<Vector2> FreeSpawnPoints => _spawnPoints;
@@ -178,6 +181,7 @@ public sealed class EnemySpawner : Component
         EnemyType.Beetle => AssetPath.EnemyBeetle,
         EnemyType.Bruiser => AssetPath.EnemyBruiser,
         _ when EnemyKindPaths.IsLaterKind(enemyType) => EnemyKindPaths.Enemy(enemyType),
+        _ when BossStaticData.IsBoss(enemyType) => BossPaths.Boss(enemyType),
         _ => AssetPath.EnemySlimeGreen,
     };
 
@@ -211,12 +215,33 @@ public sealed class EnemySpawner : Component
             Log.Error($"The chapter has no stage {wave}.");
             return;
         }
-        StartCoroutine(SpawnEnemies(SpawnerSettings[wave]));
+        _spawning = StartCoroutine(SpawnEnemies(SpawnerSettings[wave]));
+    }
+
+    /// <summary>
+    /// The stage's boss fell, and the stage ends with it: enemies of it not yet placed stay away,
+    /// and the stage expects only those already placed.
+    /// </summary>
+    public void EndStageEarly()
+    {
+        if (_spawning is not null) StopCoroutine(_spawning);
+        _spawning = null;
+        EnemyCount = _spawned;
+    }
+
+    /// <summary>How many stages of the chapter before the current one hold a boss.</summary>
+    public int BossStagesBefore()
+    {
+        var before = 0;
+        for (var s = 1; s < _nextWave && s < SpawnerSettings.Count; s++)
+            if (SpawnerSettings[s].EnemyTypeSettings.Exists(static kind => BossStaticData.IsBoss(kind.EnemyType))) before++;
+        return before;
     }
 
     private IEnumerator<object?> SpawnEnemies(EnemySpawnerSettings stage)
     {
         var kinds = stage.EnemyTypeSettings;
+        _spawned = 0;
         foreach (var kind in kinds) _testModeInitialEnemyCounts.Add(kind.EnemyNumbers);
         try
         {
@@ -263,6 +288,7 @@ public sealed class EnemySpawner : Component
                 _spawnPoints.RemoveAt(closest);
                 var enemy = CreateEnemy(enemyType, point);
                 if (isElite) enemy.GetComponent<EliteEnemy>()?.Promote();
+                _spawned++;
                 if (enemy.GetComponentInChildren<EnemyLifecycle>(includeInactive: true) is { } clock)
                 {
                     clock.RandomAttackTimeDuration = attackPause;

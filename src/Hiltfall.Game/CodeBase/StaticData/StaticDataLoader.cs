@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 
@@ -43,6 +44,10 @@ public sealed class StaticDataLoader
             [EnemyType.Healer] = ("Enemies/Healer.json", typeof(EnemyHealerStaticData)),
             [EnemyType.ShieldBearer] = ("Enemies/ShieldBearer.json", typeof(EnemyShieldBearerStaticData)),
             [EnemyType.Bomber] = ("Enemies/Bomber.json", typeof(EnemyBomberStaticData)),
+            [EnemyType.Thornbark] = ("Bosses/Thornbark.json", typeof(BossStaticData)),
+            [EnemyType.Sandmaw] = ("Bosses/Sandmaw.json", typeof(BossStaticData)),
+            [EnemyType.Rimeheart] = ("Bosses/Rimeheart.json", typeof(BossStaticData)),
+            [EnemyType.HollowKing] = ("Bosses/HollowKing.json", typeof(BossStaticData)),
         };
 
     public StaticDataLoader(string? directory = null) => Directory = directory ?? DefaultDirectory;

@@ -29,6 +29,10 @@ public sealed partial class GameSounds
         SwordDead = AudioClip.Deferred("SwordDead", HeroFalls);
         Win = AudioClip.Deferred("Win", WinJingle);
         Lose = AudioClip.Deferred("Lose", LoseJingle);
+        BossMusic = AudioClip.Deferred("BossMusic", BossLoop);
+        BossEntrance = AudioClip.Deferred("BossRoar", BossRoar);
+        BossStrike = AudioClip.Deferred("BossStrike", BossThud);
+        BossFall = AudioClip.Deferred("BossFall", BossCollapse);
         Spells = SpellTable();
     }
 
@@ -44,6 +48,7 @@ public sealed partial class GameSounds
         MenuMusic.Make();
         MakeEffects();
         LevelMusic.Make();
+        BossMusic.Make();
     }
 
     /// <summary>Synthesises every effect not yet made: what a battle must have before it starts (its music may follow).</summary>
@@ -76,11 +81,16 @@ public sealed partial class GameSounds
     public AudioClip SwordDead { get; }
     public AudioClip Win { get; }
     public AudioClip Lose { get; }
+    /// <summary>A boss's own loop, in place of the chapter's while it fights.</summary>
+    public AudioClip BossMusic { get; }
+    public AudioClip BossEntrance { get; }
+    public AudioClip BossStrike { get; }
+    public AudioClip BossFall { get; }
 
     /// <summary>The loops, for playing with <see cref="AudioSource.Loop"/>.</summary>
-    public IReadOnlyList<AudioClip> Loops => new[] { MenuMusic, LevelMusic };
+    public IReadOnlyList<AudioClip> Loops => new[] { MenuMusic, LevelMusic, BossMusic };
 
-    public IReadOnlyList<AudioClip> Effects => new[] { Button, HitMonster, Coin, GetHeart, GetSword, SwordDead, Win, Lose }
+    public IReadOnlyList<AudioClip> Effects => new[] { Button, HitMonster, Coin, GetHeart, GetSword, SwordDead, Win, Lose, BossEntrance, BossStrike, BossFall }
         .Concat(Spells.Values.SelectMany(s => new[] { s.Cast, s.Hit }))
         .Concat(EnemySounds.All.Values).ToArray();
 

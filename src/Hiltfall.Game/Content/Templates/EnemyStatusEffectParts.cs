@@ -11,11 +11,11 @@ namespace Hiltfall.Game.Content.Templates;
 /// <summary>
 /// The status effects every enemy carries (burning, freezing, poison and the slow-down after a
 /// push), with their flames and bubbles, wired to the enemy's health and to its warning flicker,
-/// which must not start while the enemy is frozen.
+/// which must not start while the enemy is frozen (a boss has none: its brain reads the freeze itself).
 /// </summary>
 public static class EnemyStatusEffectParts
 {
-    public static void Add(GameObject root, SpriteRenderer sprite, Animator animator, EnemyHealth health, FlickerEnemyEffect flicker, float bodyRadius)
+    public static void Add(GameObject root, SpriteRenderer sprite, Animator animator, EnemyHealth health, FlickerEnemyEffect? flicker, float bodyRadius)
     {
         var flames = Effect(root, "SettingFire", Flames(bodyRadius));
         var bubbles = Effect(root, "PoisonFX", Bubbles(bodyRadius));
@@ -28,7 +28,7 @@ public static class EnemyStatusEffectParts
         health.EnemyBurning = burning;
         health.EnemyFreezing = freezing;
         health.EnemyTakePoison = poison;
-        flicker.EnemyFreezing = freezing;
+        if (flicker is not null) flicker.EnemyFreezing = freezing;
     }
 
     /// <summary>A block of ice over the enemy, as wide as its body and a little more: it reads as frozen on any colour.</summary>

@@ -218,7 +218,10 @@ public sealed class EnemyTemplateSet : ITemplateSet
         spriteObject.AddComponent(new BeetleWallLogic { Animator = fireAnimator, BeetleSpriteFire = flames, BeatleSprite = beetle });
     }
 
-    private static ParticleEffect HitSparks(EnemyType kind)
+    private static ParticleEffect HitSparks(EnemyType kind) => HitSparks(KindColour(kind));
+
+    /// <summary>The sparks of a hit, in a lighter shade of the enemy's colour.</summary>
+    internal static ParticleEffect HitSparks(Color colour)
     {
         var sparks = new ParticleEffect
         {
@@ -230,7 +233,7 @@ public sealed class EnemyTemplateSet : ITemplateSet
             StartSpeed = new FloatRange(1.5f, 3f),
             StartSize = new FloatRange(0.08f, 0.16f),
             EndSizeMultiplier = 0.2f,
-            StartColor = Color.Lerp(KindColour(kind), Color.White, 0.4f),
+            StartColor = Color.Lerp(colour, Color.White, 0.4f),
             ColorOverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f)),
             Sprite = EnemyArt.Spark,
             SortingOrder = ProjectileSortingOrder - 1,

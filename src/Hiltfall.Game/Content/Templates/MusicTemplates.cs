@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Audio;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.Content.Scenes;
 using Hiltfall.Game.Content.Sound;
@@ -45,6 +46,13 @@ public static class MusicTemplates
         // The later enemy kinds' warnings, strikes and falls, a little under the sword.
         foreach (var ((kind, cue), clip) in EnemySounds.All)
             player.EnemySounds.Add(kind, cue, Effect(root, mixer, clip, cue == CodeBase.GameMusic.EnemySoundCue.Warning ? 0.35f : 0.45f, voices: 2));
+        root.AddComponent(new BossMusicAndSounds
+        {
+            BossMusic = Music(root, mixer, sounds.BossMusic),
+            Entrance = Effect(root, mixer, sounds.BossEntrance, 1f, voices: 1),
+            Strike = Effect(root, mixer, sounds.BossStrike, 0.8f, voices: 2),
+            Fall = Effect(root, mixer, sounds.BossFall, 1f, voices: 1),
+        });
         return root;
     }
 
