@@ -5,6 +5,7 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies;
+using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.Content.Templates;
@@ -13,7 +14,7 @@ using Hiltfall.Game.Tests.Enemies;
 namespace Hiltfall.Game.Tests.Bosses;
 
 /// <summary>A boss from its real template in the enemies' arena: its warnings, its change at half health, spells on it, and its fall.</summary>
-public sealed class BossFightTests
+public sealed class BossFightTests : IDisposable
 {
     private const EnemyType Kind = EnemyType.Thornbark;
 
@@ -22,13 +23,14 @@ public sealed class BossFightTests
 
     public BossFightTests()
     {
-        new IceSpikesTemplates().Register(_scene.Templates);
         _record = (BossStaticData)_scene.Records[Kind];
         // One attack at a time, so a test knows what comes: a slam, after a short landing.
         _record.EntranceSeconds = 0.5f;
         _record.PauseSeconds = 1f;
         _record.Patterns = new List<BossPatternData> { new() { Kind = BossPatternKind.Slam, WarningSeconds = 1.5f, Radius = 1.5f } };
     }
+
+    public void Dispose() => _scene.Dispose();
 
     /// <summary>From its landing to the end of its first warning.</summary>
     private float FirstStrikeAt => 0.6f + _record.EntranceSeconds + _record.WarningOf(_record.Patterns[0], false);
@@ -213,7 +215,7 @@ public sealed class BossFightTests
         Assert.Empty(_scene.World.FindObjectsOfType<EnemyHealth>());
         Assert.Equal(placed, _scene.Counter.EnemyDieCounter);
         Assert.Equal(1, _scene.LevelUp.PanelsSpawned);
-        var report = Assert.Single(_scene.Runner.Analytics.Reports, r => r.Name == "boss_defeated");
+        var report = Assert.Single(_scene.Battle.Analytics.Reports, r => r.Name == "boss_defeated");
         Assert.Equal(Kind.ToString(), report.Parameters.Single(p => p.Name == "boss").Text);
         Assert.Equal(1, report.Parameters.Single(p => p.Name == "stage").Number);
 
@@ -232,10 +234,10 @@ public sealed class BossFightTests
     [Fact]
     public void Its_health_bar_names_it_follows_its_health_and_goes_with_it()
     {
-        var canvas = _scene.World.Spawn(UiFactory.Canvas("CanvasUI", 0));
         var (_, brain, health) = Boss();
         _scene.Step();
-        var bar = canvas.GetComponentInChildren<BossHealthBar>()!;
+        var bar = _scene.World.FindObjectOfType<BossHealthBar>()!;
+        Assert.Equal(LevelInstaller.CanvasName, bar.Transform.Parent!.GameObject.Name);
         Assert.Equal(_record.Name, bar.NameLabel!.Content);
 
         Hurt(health, brain.MaxHealth * 0.25f);
@@ -248,6 +250,6 @@ public sealed class BossFightTests
 
         Hurt(health, brain.MaxHealth);
         _scene.Seconds(BossHealthBar.FadeSeconds + 0.2);
-        Assert.Null(canvas.GetComponentInChildren<BossHealthBar>());
+        Assert.Null(_scene.World.FindObjectOfType<BossHealthBar>());
     }
 }

@@ -47,6 +47,7 @@ public sealed class BossHazard : Component
     /// <summary>Lays the mark as a disc.</summary>
     public void MarkDisc(Vector2 centre, float radius, Color strikeColor)
     {
+        _fade = -1f; // a reused mark starts unstruck
         _isStrip = false;
         _from = _to = centre;
         _halfWidth = radius;
@@ -60,6 +61,7 @@ public sealed class BossHazard : Component
     /// <summary>Lays the mark as a strip from one point to another.</summary>
     public void MarkStrip(Vector2 from, Vector2 to, float width, Color strikeColor)
     {
+        _fade = -1f;
         _isStrip = true;
         _from = from;
         _to = to;

@@ -21,7 +21,7 @@ public static class ArtCatalog
     public static IReadOnlyList<ArtSheet> Sheets { get; } = FirstScreen.Concat(new[]
     {
         // The battle's own pictures: the arena, the hero, the enemies, the coins.
-        ArenaArt.Sheet, HeroArt.Sheet, EnemyArt.Sheet, CoinArt.Sheet,
+        ArenaArt.Sheet, HeroArt.Sheet, EnemyArt.Sheet, BossArt.Sheet, CoinArt.Sheet,
         // The spells' icons and what each spell puts in the arena.
         SpellArt.Sheet, BombArt.Sheet, BurningArt.Sheet, DeathOrbsArt.Sheet, EnergyShieldArt.Sheet,
         FireTrailArt.Sheet, IceSpikesArt.Sheet, LightningArt.Sheet, MeteorArt.Sheet, PoisonArt.Sheet,

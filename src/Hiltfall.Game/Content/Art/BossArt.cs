@@ -30,7 +30,8 @@ public static class BossArt
     private static readonly Color Ink = EnemyArt.Ink;
     private static readonly Color ShadowTint = Color.Black.WithAlpha(0.35f);
 
-    private static readonly Lazy<TextureAtlas> Atlas = new(PaintAll);
+    internal static readonly ArtSheet Sheet = new(nameof(BossArt));
+    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, PaintAll);
 
     public static Sprite Boss(EnemyType kind) => Atlas.Value.Get("boss-" + kind);
     public static Sprite Remains(EnemyType kind) => Atlas.Value.Get("boss-remains-" + kind);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Animation;
 using Hiltfall.Engine.UI;
@@ -49,13 +50,14 @@ public sealed class BossTemplateSet : ITemplateSet
             var boss = kind;
             table.Add(BossPaths.Boss(boss), () => BuildBoss(boss));
             table.Add(BossPaths.Remains(boss), () => BuildRemains(boss));
-            table.Add(BossPaths.RockBurst(boss), () => EnemyTemplateSet.BuildBurst(boss + "RockBurst", BossArt.Chunk(boss), 18, Color.White));
+            table.Add(BossPaths.RockBurst(boss), () => EnemyTemplateSet.BuildBurst(boss + "RockBurst", BossArt.Chunk(boss), 18, Color.White), PoolMode.InScene);
         }
-        table.Add(BossPaths.Hazard(BossHazardLook.Disc), () => BuildDisc(BossHazardLook.Disc));
-        table.Add(BossPaths.Hazard(BossHazardLook.Rock), () => BuildDisc(BossHazardLook.Rock));
-        table.Add(BossPaths.Hazard(BossHazardLook.Summon), () => BuildDisc(BossHazardLook.Summon));
-        table.Add(BossPaths.Hazard(BossHazardLook.Strip), BuildStrip);
-        table.Add(BossPaths.Dust, BuildDust);
+        // The marks and effects come and go at every attack: they are reused.
+        table.Add(BossPaths.Hazard(BossHazardLook.Disc), () => BuildDisc(BossHazardLook.Disc), PoolMode.InScene);
+        table.Add(BossPaths.Hazard(BossHazardLook.Rock), () => BuildDisc(BossHazardLook.Rock), PoolMode.InScene);
+        table.Add(BossPaths.Hazard(BossHazardLook.Summon), () => BuildDisc(BossHazardLook.Summon), PoolMode.InScene);
+        table.Add(BossPaths.Hazard(BossHazardLook.Strip), BuildStrip, PoolMode.InScene);
+        table.Add(BossPaths.Dust, BuildDust, PoolMode.InScene);
         table.Add(BossPaths.HealthBar, BuildHealthBar);
     }
 
