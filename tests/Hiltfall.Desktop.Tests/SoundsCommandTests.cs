@@ -16,6 +16,8 @@ public sealed class SoundsCommandTests : IDisposable
         "EvolutionStormCast", "EvolutionStormHit", "EvolutionWardingRingCast", "EvolutionWardingRingHit",
         // The later enemy kinds' sounds, the shield-bearer's shield ringing and the bomber's bomb going off.
         "ShieldBearerBlock", "BomberBlast",
+        // The bosses': their loop, their landing's roar, their strikes and their fall.
+        "BossMusic", "BossRoar", "BossStrike", "BossFall",
     }.Concat(new[] { "Charger", "Splitter", "Splitling", "Summoner", "Turret", "Burrower", "Healer", "ShieldBearer", "Bomber" }
         .SelectMany(kind => new[] { kind + "Warning", kind + "Attack", kind + "Death" })).ToArray();
 
