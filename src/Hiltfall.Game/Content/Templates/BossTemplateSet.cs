@@ -228,32 +228,32 @@ public sealed class BossTemplateSet : ITemplateSet
         var root = RectTransform.CreateObject("BossHealthBar");
         root.Rect().Place(new Vector2(0.5f, 0f), new Vector2(800f, 140f), new Vector2(0f, BarTop), new Vector2(0.5f, 0f));
         var group = root.AddComponent(new CanvasGroup { BlocksPointer = false, Interactable = false });
-        var plate = UiFactory.Image(root.Transform, "Plate", BossArt.BarPlate, Color.White);
+        var plate = UiKit.Image(root.Transform, "Plate", BossArt.BarPlate, Color.White);
         plate.RaycastTarget = false;
         plate.RectTransform.Stretch();
 
-        var badge = UiFactory.Image(root.Transform, "Badge", BossArt.BarBadge, Color.White);
+        var badge = UiKit.Image(root.Transform, "Badge", BossArt.BarBadge, Color.White);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(104f, 104f), new Vector2(18f, 0f), new Vector2(0f, 0.5f));
 
-        var name = UiFactory.Label(root.Transform, "Name", "", 40f, Color.White, TextAlignment.Left);
+        var name = UiKit.Label(root.Transform, "Name", "", 40f, Color.White, TextAlignment.Left);
         name.Bold = true;
         name.WrapWords = false;
         name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(460f, 56f), new Vector2(134f, 14f), new Vector2(0f, 0f));
 
-        var phase = UiFactory.Label(root.Transform, "Phase", BossHealthBar.EnragedText, 32f, new Color(1f, 0.45f, 0.35f, 1f), TextAlignment.Right);
+        var phase = UiKit.Label(root.Transform, "Phase", BossHealthBar.EnragedText, 32f, new Color(1f, 0.45f, 0.35f, 1f), TextAlignment.Right);
         phase.Bold = true;
         phase.WrapWords = false;
         phase.RectTransform.Place(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-30f, 18f), new Vector2(1f, 0f));
 
-        var track = UiFactory.Image(root.Transform, "Track", BossArt.BarTrack, Color.White);
+        var track = UiKit.Image(root.Transform, "Track", BossArt.BarTrack, Color.White);
         track.RaycastTarget = false;
         track.RectTransform.Place(new Vector2(0f, 0f), new Vector2(636f, 44f), new Vector2(134f, 74f), new Vector2(0f, 0f));
-        var trail = UiFactory.Image(track.Transform, "Trail", BossArt.BarFill, new Color(1f, 0.93f, 0.8f, 0.9f));
+        var trail = UiKit.Image(track.Transform, "Trail", BossArt.BarFill, new Color(1f, 0.93f, 0.8f, 0.9f));
         trail.RaycastTarget = false;
         trail.Type = ImageType.Filled;
         trail.RectTransform.Stretch();
-        var fill = UiFactory.Image(track.Transform, "Fill", BossArt.BarFill, Color.White);
+        var fill = UiKit.Image(track.Transform, "Fill", BossArt.BarFill, Color.White);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.RectTransform.Stretch();
