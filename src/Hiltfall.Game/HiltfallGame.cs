@@ -9,6 +9,7 @@ using Hiltfall.Engine.Platform;
 using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
@@ -170,7 +171,7 @@ public sealed class HiltfallGame : IDisposable
         new BossTemplateSet(data.Enemies),
         new EnemyPopupTemplateSet(),
         new CoinTemplates(),
-        new PanelTemplates(),
+        new PanelTemplates { BossName = kind => data.Enemies.TryGetValue(kind, out var boss) && boss is BossStaticData b ? b.Name : kind.ToString() },
         new SpellTemplates(),
         new IceSpikesTemplates(),
         new OnHitSpellTemplates(),

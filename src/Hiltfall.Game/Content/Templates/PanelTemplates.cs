@@ -5,6 +5,7 @@ using Hiltfall.Engine.Rendering.Animation;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Coins;
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Logic;
@@ -53,7 +54,7 @@ public sealed partial class PanelTemplates : ITemplateSet
 
     public void Register(TemplateTable table)
     {
-        table.Add(AssetPath.WinLosePanel, BuildWinLosePanel);
+        table.Add(AssetPath.WinLosePanel, () => BuildWinLosePanel(BossName));
         table.Add(AssetPath.PlayerLevelUpPanel, BuildPlayerLevelUpPanel);
         table.Add(AssetPath.PlayerRevivePanel, BuildRevivePanel);
         // The balance test scene opens its revive offer at every death; designers get the real panel.
@@ -63,13 +64,14 @@ public sealed partial class PanelTemplates : ITemplateSet
 
     // ------------------------------------------------------------------ results
 
-    public static GameObject BuildWinLosePanel()
+    public static GameObject BuildWinLosePanel(Func<EnemyType, string>? bossName = null)
     {
         var root = PanelRoot("WinLose", ResultsSortingOrder, new Vector2(CardWidth, 1480f), unscaledTime: false, out var card);
         var logic = root.AddComponent<WinLosePanelLogic>();
 
         logic.EnemyAnimation[0] = BuildVictoryPicture(card);
         for (var kind = 1; kind <= EnemyNames.Count; kind++) logic.EnemyAnimation[kind] = BuildDefeatPicture(card, kind);
+        foreach (var boss in BossPaths.Bosses) logic.BossDefeatPictures[(int)boss] = BuildBossDefeatPicture(card, boss, bossName?.Invoke(boss) ?? boss.ToString());
 
         logic.ChapterLevelValueText = CaptionedValue(card, "Chapter", -200f, 470f);
         logic.StageLevelValueText = CaptionedValue(card, "Stage", 200f, 470f);
@@ -105,6 +107,21 @@ public sealed partial class PanelTemplates : ITemplateSet
         picture.SetActive(false);
         return picture;
     }
+
+    /// <summary>Struck down by a boss: its own picture and the name on its health bar.</summary>
+    private static GameObject BuildBossDefeatPicture(RectTransform card, EnemyType boss, string name)
+    {
+        var picture = Layer(card, "DefeatedBy" + boss);
+        var portrait = Icon(picture.Transform, "Portrait", BossArt.Boss(boss), 0f, 240f, 270f, anchorY: 0f);
+        portrait.GameObject.AddComponent(new Animator { Controller = PulseController.Value });
+        Label(picture.Transform, "Killer", "by " + name, 40f, PanelArt.Muted, 0f, 392f, 700f, 56f);
+        Banner(picture.Transform, DefeatTitle, PanelArt.Defeat);
+        picture.SetActive(false);
+        return picture;
+    }
+
+    /// <summary>The bosses' names as their records give them, for the defeat's caption.</summary>
+    public Func<EnemyType, string>? BossName { get; init; }
 
     private static GameObject BuildDefeatPicture(RectTransform card, int kind)
     {

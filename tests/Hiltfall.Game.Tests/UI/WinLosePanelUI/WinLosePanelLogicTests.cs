@@ -93,6 +93,23 @@ public sealed class WinLosePanelLogicTests
         Assert.Same(PanelArt.EnemyPortrait((int)killer), breakdown.EnemyIcons[(int)killer]);
     }
 
+    [Theory]
+    [InlineData(EnemyType.Thornbark, "by Old Thornbark")]
+    [InlineData(EnemyType.HollowKing, "by The Hollow King")]
+    public void A_defeat_by_a_boss_shows_its_own_picture_and_the_name_on_its_health_bar_and_nothing_else(EnemyType boss, string line)
+    {
+        _scene.Counters.EnemyTypeNumber = (int)boss;
+
+        var panel = Open();
+
+        var picture = panel.BossDefeatPictures[(int)boss];
+        Assert.True(picture.ActiveSelf);
+        Assert.Contains(line, picture.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content));
+        Assert.Same(BossArt.Boss(boss), picture.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Portrait").Sprite);
+        Assert.All(panel.EnemyAnimation, p => Assert.False(p!.ActiveSelf));
+        Assert.Single(panel.BossDefeatPictures.Values, p => p.ActiveSelf);
+    }
+
     [Fact]
     public void Every_kind_has_a_portrait_of_its_own()
     {

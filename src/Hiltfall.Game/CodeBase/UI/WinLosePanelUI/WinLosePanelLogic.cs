@@ -45,6 +45,8 @@ public sealed class WinLosePanelLogic : Component
     public Text? MaxCritText;
     /// <summary>One picture per outcome: 0 the victory, then one per enemy kind by its number.</summary>
     public GameObject?[] EnemyAnimation = new GameObject?[Outcomes];
+    /// <summary>The defeat's picture for each boss, by its kind's number (101 on).</summary>
+    public Dictionary<int, GameObject> BossDefeatPictures = new();
     public Button? ClaimButton;
     public Button? CollectButton;
     public Text? CollectButtonMultiplier;
@@ -147,6 +149,7 @@ public sealed class WinLosePanelLogic : Component
     private void ShowOutcomePicture(int enemyTypeNumber)
     {
         if (enemyTypeNumber >= 0 && enemyTypeNumber < EnemyAnimation.Length) EnemyAnimation[enemyTypeNumber]?.SetActive(true);
+        else if (BossDefeatPictures.TryGetValue(enemyTypeNumber, out var boss)) boss.SetActive(true);
         else Log.Warning($"The results panel has no picture for outcome {enemyTypeNumber}.");
     }
 
@@ -248,6 +251,7 @@ public sealed class WinLosePanelLogic : Component
         _allGameEconomy.ResetCounterValues();
         _heroStaticData.ResetValues();
         foreach (var picture in EnemyAnimation) picture?.SetActive(false);
+        foreach (var picture in BossDefeatPictures.Values) picture.SetActive(false);
         _saveService.SaveProgress(_gameSavedData);
         _gameStateMachine.Enter<LoadLevelState, string>(ScenesName.MenuScene);
         _rateUs.OnLoaded();
