@@ -127,8 +127,9 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
     /// <summary>A line above the breakdown's back button: the rung played and what the workshop added.</summary>
     public static void BuildBreakdownLine(RectTransform card)
     {
-        // Kept above the card's foot, however tall the breakdown's sections make the card.
-        var label = Label(card, "PlayedWith", "", 28f, PanelArt.Muted, 0f, -196f, 760f, 80f, anchorY: 1f);
+        // Kept above the card's foot, however tall the breakdown's sections make the card, between
+        // the back button and the stages, with room for the four lines a whole workshop bought needs.
+        var label = Label(card, "PlayedWith", "", 24f, PanelArt.Muted, 0f, -215f, 780f, 124f, anchorY: 1f);
         label.GameObject.AddComponent<WorkshopBreakdownLine>().Line = label;
     }
 

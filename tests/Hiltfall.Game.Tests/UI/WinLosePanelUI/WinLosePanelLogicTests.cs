@@ -5,6 +5,7 @@ using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.UI.PlayerLevelUpPanelUI;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
+using Hiltfall.Game.CodeBase.Workshop;
 using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Templates;
 
@@ -108,6 +109,28 @@ public sealed class WinLosePanelLogicTests
         Assert.Same(BossArt.Boss(boss), picture.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Portrait").Sprite);
         Assert.All(panel.EnemyAnimation, p => Assert.False(p!.ActiveSelf));
         Assert.Single(panel.BossDefeatPictures.Values, p => p.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_breakdowns_line_of_a_whole_workshop_fits_between_the_stages_and_the_back_button()
+    {
+        var workshop = _scene.Battle.Resolve<CodeBase.Workshop.Workshop>();
+        _scene.Economy.CommonCoinCounter = 100_000_000;
+        foreach (var upgrade in workshop.Data.Upgrades)
+            while (workshop.CanBuy(upgrade)) workshop.Buy(upgrade);
+
+        var breakdown = Open().GameObject.GetComponentInChildren<BattleBreakdownLogic>(includeInactive: true)!;
+        breakdown.Open();
+        _scene.Step();
+
+        var line = breakdown.GameObject.GetComponentInChildren<WorkshopBreakdownLine>(includeInactive: true)!.Line;
+        Assert.Contains(workshop.Summary(), line.Content);
+        var box = line.RectTransform;
+        Assert.True(line.PreferredSize.Y <= box.SizeDelta.Y, $"the line needs {line.PreferredSize.Y} of its {box.SizeDelta.Y}");
+        var stages = breakdown.StagesSection!.ScreenRect;
+        var back = ((RectTransform)breakdown.BackButton!.Transform).ScreenRect;
+        Assert.True(box.ScreenRect.Top >= stages.Bottom, $"the line {box.ScreenRect} runs into the stages {stages}");
+        Assert.True(box.ScreenRect.Bottom <= back.Top, $"the line {box.ScreenRect} runs into the back button {back}");
     }
 
     [Fact]

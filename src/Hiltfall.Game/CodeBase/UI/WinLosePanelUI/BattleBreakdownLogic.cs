@@ -35,8 +35,8 @@ public sealed class BattleBreakdownLogic : Component
     /// <summary>From the card's top edge to the first section, below the title ribbon.</summary>
     public const float SectionsTop = 176f;
     public const float SectionGap = 26f;
-    /// <summary>Below the last section: room for the back button.</summary>
-    public const float FootHeight = 170f;
+    /// <summary>Below the last section: room for the line on what the battle was played with and the back button.</summary>
+    public const float FootHeight = 284f;
 
     public Button? OpenButton;
     /// <summary>The page's card and its three sections, stacked at the start as tall as their rows.</summary>
