@@ -10,6 +10,7 @@ using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game.Autoplay;
 using Hiltfall.Game.CodeBase.Bosses;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
@@ -67,7 +68,7 @@ public sealed class HiltfallGame : IDisposable
         }
         ArtPrewarm.Begin();
         Settings = settings;
-        (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData) = LoadStaticData(settings);
+        (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData, Chapters) = LoadStaticData(settings);
         LinkOpener = links ?? new RecordingLinkOpener();
         // The store and the analytics log are written behind the game, so no frame waits for the disk;
         // both are flushed when the game is disposed.
@@ -82,7 +83,7 @@ public sealed class HiltfallGame : IDisposable
         Analytics.Reported += report => AnalyticsReported?.Invoke(report.Name);
 
         Templates = new TemplateTable();
-        foreach (var set in TemplateSets(StaticData, Links, world.Audio.Mixer)) set.Register(Templates);
+        foreach (var set in TemplateSets(StaticData, Links, world.Audio.Mixer, Chapters)) set.Register(Templates);
         new WorkshopTemplates(WorkshopData, PerilLadderData).Register(Templates);
 
         GameValueCounterData = new GameValueCounterData();
@@ -95,18 +96,26 @@ public sealed class HiltfallGame : IDisposable
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);
         var records = new StartGameSOInstaller(StaticData.Economy, GameValueCounterData, BattleStatistics);
-        var progression = new ProgressionInstaller(world, WorkshopData, PerilLadderData, Chapter);
+        var progression = new ProgressionInstaller(world, WorkshopData, PerilLadderData, Chapters);
         _composition = new CompositionRoot(world, BootTemplates.ProjectRoot(StaticData.Hero,
             new IInstaller[] { new ServicesInstaller(_warmUp), platform, records, progression }));
 
         world.Scenes.Register(new InitialScene());
         world.Scenes.Register(new MenuScene(StaticData.Chests, world.Audio.Mixer, _warmUp.Sounds));
-        // The rung chosen in the menu decides the chapter a battle is built with; rung 0 is the shipped one.
-        world.Scenes.Register(new BattleScene(() => Project?.Resolve<PerilLadder>().ChapterFor(Chapter) ?? Chapter,
-            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: false) }, _warmUp.Sounds));
+        // The chapter and the rung chosen in the menu decide the stages a battle is built with; rung 0 plays the chapter as shipped.
+        world.Scenes.Register(new BattleScene(BattleChapter,
+            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(testScene: false) }, _warmUp.Sounds));
         var testChapter = Chapter.ForBalanceTest();
-        world.Scenes.Register(new BattleScene(() => testChapter,
-            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(Chapter, testScene: true) }, _warmUp.Sounds, testMode: true));
+        world.Scenes.Register(new BattleScene(() => (Chapters.First, testChapter),
+            () => new IInstaller[] { SpellRecords, new ProgressionBattleInstaller(testScene: true) }, _warmUp.Sounds, testMode: true));
+    }
+
+    /// <summary>The chosen chapter and the stages its next battle plays on the chosen rung.</summary>
+    private (Chapter Chapter, EnemyChapterData Stages) BattleChapter()
+    {
+        if (Project is not { } project) return (Chapters.First, Chapter);
+        var chapter = project.Resolve<ChapterProgress>().Current;
+        return (chapter, project.Resolve<PerilLadder>().ChapterFor(chapter.Stages));
     }
 
     /// <summary>Raised with the name of every analytics event the game reports.</summary>
@@ -127,6 +136,9 @@ public sealed class HiltfallGame : IDisposable
     public ILinkOpener LinkOpener { get; }
     /// <summary>The chapter's stages as shipped; every battle takes a fresh copy.</summary>
     public EnemyChapterData Chapter { get; }
+
+    /// <summary>Every chapter, the first one's stages being <see cref="Chapter"/>.</summary>
+    public ChapterBook Chapters { get; }
 
     /// <summary>The workshop's upgrades as shipped.</summary>
     public WorkshopData WorkshopData { get; }
@@ -162,9 +174,9 @@ public sealed class HiltfallGame : IDisposable
     /// <summary>Loads the first scene; the frames that follow run the boot.</summary>
     public void Boot() => _world.Scenes.LoadNow(InitialScene);
 
-    private static IEnumerable<ITemplateSet> TemplateSets(StaticDataSet data, LinkSettings links, Engine.Audio.AudioMixer mixer) => new ITemplateSet[]
+    private static IEnumerable<ITemplateSet> TemplateSets(StaticDataSet data, LinkSettings links, Engine.Audio.AudioMixer mixer, ChapterBook chapters) => new ITemplateSet[]
     {
-        new MenuTemplates(links, mixer),
+        new MenuTemplates(links, mixer, chapters),
         new LevelTemplates(),
         new HeroTemplateSet(),
         new EnemyTemplateSet(data.Enemies, data.Elite),
@@ -178,7 +190,7 @@ public sealed class HiltfallGame : IDisposable
         new HeroAuraSpellTemplates(),
     };
 
-    private static (StaticDataSet, EnemyChapterData, SOInstaller, LinkSettings, WorkshopData, PerilLadderData) LoadStaticData(GameSettings settings)
+    private static (StaticDataSet, EnemyChapterData, SOInstaller, LinkSettings, WorkshopData, PerilLadderData, ChapterBook) LoadStaticData(GameSettings settings)
     {
         try
         {
@@ -186,8 +198,9 @@ public sealed class HiltfallGame : IDisposable
             // The spell records: each battle's composition dresses a set with that battle's services.
             var spells = new SOInstaller(SpellArt.IconFor, loader, settings.TestSpells, SpellArt.EvolvedIconFor);
             EvolutionSounds.Register(spells.Evolutions);
-            return (loader.LoadAll(), loader.Load<EnemyChapterData>(EnemyChapterData.FileName), spells, loader.Load<LinkSettings>(LinkSettings.FileName),
-                loader.Load<WorkshopData>(WorkshopData.FileName), loader.Load<PerilLadderData>(PerilLadderData.FileName));
+            var first = loader.Load<EnemyChapterData>(EnemyChapterData.FileName);
+            return (loader.LoadAll(), first, spells, loader.Load<LinkSettings>(LinkSettings.FileName),
+                loader.Load<WorkshopData>(WorkshopData.FileName), loader.Load<PerilLadderData>(PerilLadderData.FileName), ChapterBook.Load(loader, first));
         }
         catch (StaticDataException e)
         {

@@ -13,8 +13,8 @@ public sealed class OldStoreTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private static string Fixture([System.Runtime.CompilerServices.CallerFilePath] string source = "")
-        => Path.Combine(Path.GetDirectoryName(source)!, "Stores", "before-workshop", "prefs.json");
+    private static string Fixture(string release = "before-workshop", [System.Runtime.CompilerServices.CallerFilePath] string source = "")
+        => Path.Combine(Path.GetDirectoryName(source)!, "Stores", release, "prefs.json");
 
     private static JsonElement Record(string prefsText) =>
         JsonDocument.Parse(JsonDocument.Parse(prefsText).RootElement.GetProperty("GameSaveData").GetString()!).RootElement;
@@ -61,6 +61,48 @@ public sealed class OldStoreTests : IDisposable
             var progress = JsonDocument.Parse(ladder.GetString()!).RootElement;
             Assert.Equal((0, 0, 0), (progress.GetProperty("OpenedRung").GetInt32(), progress.GetProperty("ChosenRung").GetInt32(),
                 progress.GetProperty("EndlessBestStage").GetInt32()));
+        }
+    }
+
+    /// <summary>
+    /// A store of the release before the chapters (the workshop bought into, the first peril open,
+    /// an endless run chosen) loads at chapter 1 with all of it: the menu shows chapter 1's top
+    /// stage and chests, the ladder and the ranks stay as they were, and the chapters' record,
+    /// once written, has only chapter 1 open.
+    /// </summary>
+    [Fact]
+    public void A_store_from_before_the_chapters_loads_at_chapter_1_with_its_progress()
+    {
+        var old = File.ReadAllText(Fixture("before-chapters"));
+        File.WriteAllText(Path.Combine(_data.FullName, "prefs.json"), old);
+        var dump = Path.Combine(_data.FullName, "dump.json");
+
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--seed", "3", "--until", "time:4", "--data-dir", _data.FullName, "--dump", dump);
+
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(_data.FullName, "log.txt"));
+        Assert.DoesNotContain("could not be read", log);
+        Assert.DoesNotContain("brought into range", log);
+        using var dumped = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = dumped.RootElement;
+        Assert.Equal("Menu", root.GetProperty("scene").GetString());
+        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+        var counters = root.GetProperty("GameValueCounterData");
+        Assert.Equal((1, 14), (counters.GetProperty("LevelCounter").GetInt32(), counters.GetProperty("MaxLevelStageForLevel").GetInt32()));
+        Assert.Equal(185, root.GetProperty("AllGameEconomy").GetProperty("CommonCoinCounter").GetInt32());
+
+        var before = JsonDocument.Parse(old).RootElement;
+        var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.FullName, "prefs.json"))).RootElement;
+        foreach (var key in before.EnumerateObject().Where(k => k.Name != "GameSaveData"))
+            Assert.Equal(key.Value.ToString(), after.GetProperty(key.Name).ToString());
+        var oldRecord = Record(old);
+        var newRecord = Record(after.GetRawText());
+        foreach (var field in oldRecord.EnumerateObject().Where(f => f.Name != "ConvertedDateToString"))
+            Assert.True(field.Value.ToString() == newRecord.GetProperty(field.Name).ToString(), $"{field.Name}: {field.Value} became {newRecord.GetProperty(field.Name)}");
+        if (after.TryGetProperty("ChapterProgress", out var chapters))
+        {
+            var record = JsonDocument.Parse(chapters.GetString()!).RootElement;
+            Assert.Equal((1, 1), (record.GetProperty("OpenedChapter").GetInt32(), record.GetProperty("ChosenChapter").GetInt32()));
         }
     }
 }

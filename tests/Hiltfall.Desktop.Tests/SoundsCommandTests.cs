@@ -7,7 +7,10 @@ public sealed class SoundsCommandTests : IDisposable
 {
     private static readonly string[] Expected = new[]
     {
-        "MenuMusic", "LevelMusic", "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose",
+        "MenuMusic", "LevelMusic",
+        // The later chapters' battle music.
+        "ForestMusic", "DesertMusic", "FrozenLakeMusic", "CryptMusic",
+        "Button", "HitMonster", "Coin", "GetHeart", "GetSword", "SwordDead", "Win", "Lose",
         "BombCast", "BombHit", "MeteorCast", "MeteorHit", "LightningCast", "LightningHit", "IceSpikesCast", "IceSpikesHit",
         "ShieldCast", "ShieldHit", "OrbsCast", "OrbsHit", "FireTrailCast", "FireTrailHit", "PoisonCast", "PoisonHit",
         // The evolved forms', made from their data.

@@ -30,11 +30,14 @@ public sealed class BalanceReport
     private readonly IReadOnlyList<SpellChoice> _choices;
 
     private readonly LadderReport _ladder;
+    private readonly ChapterReport _chapters;
 
-    public BalanceReport(IReadOnlyList<BattleResult> battles, BalanceOptions options, TimeSpan elapsed)
+    public BalanceReport(IReadOnlyList<BattleResult> battles, BalanceOptions options, TimeSpan elapsed,
+        IReadOnlyDictionary<int, (string Name, int Stages)>? chapters = null)
     {
         _ladder = new LadderReport(battles);
-        battles = battles.Where(b => b.Ladder is null).ToList();
+        _chapters = new ChapterReport(battles, chapters ?? new Dictionary<int, (string, int)>());
+        battles = battles.Where(b => b.Ladder is null && b.Chapter is null).ToList();
         _battles = battles;
         _options = options;
         _elapsed = elapsed;
@@ -115,6 +118,8 @@ public sealed class BalanceReport
 
     public LadderReport Ladder => _ladder;
 
+    public ChapterReport Chapters => _chapters;
+
     /// <summary>Writes everything into <paramref name="dir"/>; returns the page's path.</summary>
     public string Write(string dir)
     {
@@ -122,11 +127,12 @@ public sealed class BalanceReport
         WriteCsv(dir);
         var ladderPicture = _ladder.IsEmpty ? null : _ladder.Picture(dir);
         if (!_ladder.IsEmpty) _ladder.WriteCsv(dir);
+        if (!_chapters.IsEmpty) _chapters.WriteCsv(dir);
         if (_battles.Count == 0)
         {
-            // Only the ladder was played.
+            // Only the ladder or the chapters were played.
             var only = Path.Combine(dir, "report.md");
-            File.WriteAllText(only, "# Hiltfall balance report\n" + LadderSection(ladderPicture));
+            File.WriteAllText(only, "# Hiltfall balance report\n" + ChapterSection() + LadderSection(ladderPicture));
             return only;
         }
         var pictures = new List<(string File, string Title, string Caption)>
@@ -141,8 +147,20 @@ public sealed class BalanceReport
         pictures.Add((Deaths(dir), "Deaths by enemy kind", "The enemy kind that dealt the final blow in the battles that were lost."));
 
         var page = Path.Combine(dir, "report.md");
-        File.WriteAllText(page, Page(pictures) + LadderSection(ladderPicture));
+        File.WriteAllText(page, Page(pictures) + ChapterSection() + LadderSection(ladderPicture));
         return page;
+    }
+
+    private string ChapterSection()
+    {
+        if (_chapters.IsEmpty) return "";
+        var md = new StringBuilder();
+        md.AppendLine().AppendLine("## The chapters").AppendLine();
+        md.AppendLine("Battles past the tutorial in each chapter, every chapter before it won, on rung 0 with nothing bought (evolutions open), " +
+                      "the same seeds in every chapter: the share won, the mean stage reached of the chapter's stages, the minutes of play a battle " +
+                      "lasted (scaled time, from the first stage to the results), and the kinds that dealt the final blow in the battles lost.").AppendLine();
+        md.Append(_chapters.Table());
+        return md.ToString();
     }
 
     private string LadderSection(string? picture)

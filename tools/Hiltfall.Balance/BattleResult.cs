@@ -13,6 +13,8 @@ public sealed record BattleResult
     public required SpellChoice Choice { get; init; }
     /// <summary>The rung and workshop level of a ladder battle; none for a fresh install's first battle.</summary>
     public LadderStart? Ladder { get; init; }
+    /// <summary>The chapter of a chapter battle (past the tutorial, rung 0, nothing bought); none for the other battles.</summary>
+    public int? Chapter { get; init; }
     /// <summary>False when the battle had not ended within the time limit.</summary>
     public required bool Finished { get; init; }
     public required bool Won { get; init; }

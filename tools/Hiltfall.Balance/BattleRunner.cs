@@ -3,6 +3,7 @@ using Hiltfall.Engine.Hosting;
 using Hiltfall.Engine.Storage;
 using Hiltfall.Game;
 using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Perils;
@@ -24,11 +25,13 @@ public static class BattleRunner
 
     /// <param name="chapterWon">Whether the install has won the chapter once (its first rung and the evolutions open).</param>
     /// <param name="ladder">A rung and a workshop level to start from, past the tutorial; none plays rung 0 with nothing bought.</param>
-    public static BattleResult Play(int seed, SpellChoice choice, string dataDirectory, bool chapterWon = true, LadderStart? ladder = null)
+    /// <param name="chapter">A chapter to play, every chapter up to it open, past the tutorial on rung 0 with nothing bought; none plays as asked above.</param>
+    public static BattleResult Play(int seed, SpellChoice choice, string dataDirectory, bool chapterWon = true, LadderStart? ladder = null, int? chapter = null)
     {
         var store = new InMemoryKeyValueStore();
         // The ladder's first rung opens with the first win; the battle still plays rung 0.
-        if (ladder is not null) ladder.Prepare(store, Workshop.Value, chapterWon);
+        if (chapter is { } played) PrepareChapter(store, played);
+        else if (ladder is not null) ladder.Prepare(store, Workshop.Value, chapterWon);
         else if (chapterWon) StoredRecord.Write(store, PerilLadder.ProgressKey, new PerilProgress { OpenedRung = 1, AnnouncedRung = 1 });
         var logger = new Logger();
         var world = new World(seed, logger);
@@ -53,6 +56,7 @@ public static class BattleRunner
             Seed = seed,
             Choice = choice,
             Ladder = ladder,
+            Chapter = chapter,
             Finished = statistics.Ended,
             Won = statistics.Won,
             StageReached = statistics.Ended ? statistics.StageReached : game.GameValueCounterData.LevelStageCounter,
@@ -65,6 +69,13 @@ public static class BattleRunner
             Errors = logger.Errors.Count,
             Evolutions = game.SpellRecords.Planning.Taken.Select(e => e.EvolvedName).ToArray(),
         };
+    }
+
+    /// <summary>A player past the tutorial who has won every chapter before <paramref name="chapter"/> and chosen it.</summary>
+    private static void PrepareChapter(IKeyValueStore store, int chapter)
+    {
+        new LadderStart(0, 0).Prepare(store, Workshop.Value, chapterWon: true);
+        StoredRecord.Write(store, ChapterProgress.ProgressKey, new ChapterRecord { OpenedChapter = chapter, ChosenChapter = chapter, AnnouncedChapter = chapter });
     }
 
     private static readonly Lazy<WorkshopData> Workshop = new(() => new StaticDataLoader().Load<WorkshopData>(WorkshopData.FileName));

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hiltfall.Game.Autoplay;
+using Hiltfall.Game.CodeBase.Chapters;
+using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.StaticData;
 using Spectre.Console;
 
 namespace Hiltfall.Balance;
@@ -13,9 +16,10 @@ namespace Hiltfall.Balance;
 public static class Program
 {
     public const string Usage =
-        "usage: hiltfall-balance --battles N --out DIR [--spells first,random,greedy,planning] [--seed S] [--jobs J] [--first-battles] [--ladder M [--workshop none,half,full]]\n" +
+        "usage: hiltfall-balance --battles N --out DIR [--spells first,random,greedy,planning] [--seed S] [--jobs J] [--first-battles] [--ladder M [--workshop none,half,full]] [--chapters M]\n" +
         "  --battles N   battles in all, shared evenly between the ways of choosing spells\n" +
         "  --ladder M    also M battles on each peril rung for each workshop level (past the tutorial)\n" +
+        "  --chapters M  also M battles in each chapter, every chapter before it won (past the tutorial, rung 0, nothing bought)\n" +
         "  --workshop    the workshop levels of the ladder: none, half, full or a percentage (default: none,full)\n" +
         "  --out DIR     where report.md, the pictures and the CSV files go\n" +
         "  --spells      the built-in player's ways of choosing spells to compare (default: all four)\n" +
@@ -40,10 +44,12 @@ public static class Program
         }
 
         Directory.CreateDirectory(options.OutDir);
-        var plan = options.Plan().Select(p => (p.Seed, p.Choice, Ladder: (LadderStart?)null)).ToList();
+        var plan = options.Plan().Select(p => (p.Seed, p.Choice, Ladder: (LadderStart?)null, Chapter: (int?)null)).ToList();
         var ladder = options.LadderPlan(new Hiltfall.Game.CodeBase.StaticData.StaticDataLoader()
             .Load<Hiltfall.Game.CodeBase.Perils.PerilLadderData>(Hiltfall.Game.CodeBase.Perils.PerilLadderData.FileName).TopRung);
-        plan.AddRange(ladder);
+        plan.AddRange(ladder.Select(l => (l.Seed, l.Choice, l.Ladder, Chapter: (int?)null)));
+        var book = ChapterBook.Load(new StaticDataLoader(), new StaticDataLoader().Load<EnemyChapterData>(EnemyChapterData.FileName));
+        plan.AddRange(options.ChapterPlan(book.Count).Select(c => (c.Seed, c.Choice, Ladder: (LadderStart?)null, Chapter: (int?)c.Chapter)));
         var results = new BattleResult[plan.Count];
         var clock = Stopwatch.StartNew();
         var scratch = Directory.CreateTempSubdirectory("hiltfall-balance-");
@@ -56,7 +62,7 @@ public static class Program
                     var task = context.AddTask($"{plan.Count} battles on {options.Jobs} cores", maxValue: plan.Count);
                     Parallel.For(0, plan.Count, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, i =>
                     {
-                        results[i] = BattleRunner.Play(plan[i].Seed, plan[i].Choice, scratch.FullName, chapterWon: !options.FirstBattles, ladder: plan[i].Ladder);
+                        results[i] = BattleRunner.Play(plan[i].Seed, plan[i].Choice, scratch.FullName, chapterWon: !options.FirstBattles, ladder: plan[i].Ladder, chapter: plan[i].Chapter);
                         task.Increment(1);
                     });
                 });
@@ -67,10 +73,11 @@ public static class Program
         }
         clock.Stop();
 
-        var report = new BalanceReport(results, options, clock.Elapsed);
+        var report = new BalanceReport(results, options, clock.Elapsed, book.All.ToDictionary(c => c.Number, c => (c.Name, c.BattleStages)));
         var page = report.Write(options.OutDir);
         AnsiConsole.MarkupLineInterpolated($"[green]{results.Length} battles in {clock.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s[/]; report: {page}");
         foreach (var line in report.Headlines()) AnsiConsole.WriteLine(line);
+        if (!report.Chapters.IsEmpty) AnsiConsole.WriteLine(report.Chapters.Table());
         return 0;
     }
 }
@@ -89,6 +96,8 @@ public sealed record BalanceOptions
     /// <summary>Battles on each rung for each workshop level; 0 plays no ladder.</summary>
     public int LadderBattles { get; init; }
     public IReadOnlyList<double> WorkshopLevels { get; init; } = new[] { 0.0, 1.0 };
+    /// <summary>Battles in each chapter; 0 plays no chapter table.</summary>
+    public int ChapterBattles { get; init; }
 
     /// <summary>Battle i plays seed FirstSeed+i with the choices taken in turn, so every way of choosing meets the same spread of seeds.</summary>
     public List<(int Seed, SpellChoice Choice)> Plan() =>
@@ -100,6 +109,12 @@ public sealed record BalanceOptions
          from level in WorkshopLevels
          from i in Enumerable.Range(0, LadderBattles)
          select (FirstSeed + i, Choices[i % Choices.Count], (LadderStart?)new LadderStart(rung, level))).ToList();
+
+    /// <summary>The chapters' battles: the same seeds and choices in every chapter from 1 to <paramref name="chapters"/>.</summary>
+    public List<(int Seed, SpellChoice Choice, int Chapter)> ChapterPlan(int chapters) =>
+        (from chapter in Enumerable.Range(1, ChapterBattles > 0 ? chapters : 0)
+         from i in Enumerable.Range(0, ChapterBattles)
+         select (FirstSeed + i, Choices[i % Choices.Count], chapter)).ToList();
 
     public static BalanceOptions Parse(IReadOnlyList<string> args)
     {
@@ -119,11 +134,12 @@ public sealed record BalanceOptions
                 "--first-battles" => options with { FirstBattles = true },
                 "--ladder" => options with { LadderBattles = Whole(arg, Value(), 1) },
                 "--workshop" => options with { WorkshopLevels = ParseLevels(Value()) },
+                "--chapters" => options with { ChapterBattles = Whole(arg, Value(), 1) },
                 _ => throw new FormatException($"unknown option '{arg}'"),
             };
         }
         if (options.Help) return options;
-        if (options.Battles == 0 && options.LadderBattles == 0) throw new FormatException("option '--battles N' is needed");
+        if (options.Battles == 0 && options.LadderBattles == 0 && options.ChapterBattles == 0) throw new FormatException("option '--battles N' is needed");
         if (options.OutDir.Length == 0) throw new FormatException("option '--out DIR' is needed");
         return options;
     }

@@ -64,6 +64,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly MetaPlan? _meta;
     private readonly Sighting<WorkshopPanel> _workshop;
     private readonly Sighting<PerilPanel> _perils;
+    private readonly Sighting<CodeBase.Chapters.ChapterRow> _chapterRow;
     private readonly List<OpenMenuScreenButton> _screenButtons = new();
     private Vector2 _finger = new(540f, 1300f);
     private bool _down;
@@ -105,6 +106,7 @@ public sealed class AutoPlayer : IInputScript
         _meta = meta;
         _workshop = new Sighting<WorkshopPanel>(world);
         _perils = new Sighting<PerilPanel>(world);
+        _chapterRow = new Sighting<CodeBase.Chapters.ChapterRow>(world);
 
         _world = world;
         _hero = heroStaticData;
@@ -417,6 +419,7 @@ public sealed class AutoPlayer : IInputScript
     /// <summary>The workshop and the peril choice: what to press on them when open, or the button that opens one.</summary>
     private Button? MetaButton(MetaPlan meta)
     {
+        if (_chapterRow.Find() is { } chapters && Usable(meta.ChapterToChoose(chapters)) is { } chapter) return chapter;
         if (_workshop.Find() is { } shop) return Usable(meta.InWorkshop(shop));
         if (_perils.Find() is { } perils) return Usable(meta.InPerils(perils));
         if (meta.WantsWorkshop() && ScreenButton(Content.Templates.WorkshopTemplates.WorkshopPanelPath) is { } open) return open;

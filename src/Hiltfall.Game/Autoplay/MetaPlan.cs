@@ -1,12 +1,14 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.Workshop;
 
 namespace Hiltfall.Game.Autoplay;
 
 /// <summary>
-/// What the built-in player does with its progress between battles: once a menu visit it opens the
+/// What the built-in player does with its progress between battles: it plays the highest open
+/// chapter (choosing it on the menu's row should another be chosen); once a menu visit it opens the
 /// workshop when something there is affordable and buys the cheapest rank it can, again and again,
 /// until the coins are short; then it picks the next battle: the highest open rung half of the
 /// time, else an endless run (once open) or another open rung. Its choices come from a random
@@ -40,6 +42,10 @@ public sealed class MetaPlan
         _chose = false;
         _target = null;
     }
+
+    /// <summary>The medallion of the highest open chapter, while another is chosen: the built-in player always plays the newest chapter.</summary>
+    public Button? ChapterToChoose(ChapterRow row) =>
+        row.Chapters is { } chapters && chapters.ChosenChapter < chapters.OpenedChapter ? row.MedalOf(chapters.OpenedChapter) : null;
 
     /// <summary>The next purchase on the open workshop: the cheapest affordable rank; else its close button.</summary>
     public Button? InWorkshop(WorkshopPanel panel)

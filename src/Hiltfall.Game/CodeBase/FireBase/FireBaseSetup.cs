@@ -24,6 +24,12 @@ public sealed class FireBaseSetup : Component
     private IAnalyticsSink? _analyticsSink;
     private IAnalyticsDependencyCheck _dependencyCheck = null!;
 
+    /// <summary>
+    /// The chapter the battles are played in. The first chapter's battle events are reported as
+    /// they always were; those of a later chapter carry its number as "chapter".
+    /// </summary>
+    public int Chapter { get; set; } = 1;
+
     /// <summary>The service started: its dependencies were available.</summary>
     public bool IsAnalyticsCollectionEnabled { get; private set; }
 
@@ -92,9 +98,9 @@ public sealed class FireBaseSetup : Component
     public void RewardEnergyEvent() => LogEvent("reward_energy");
     public void CoinGot5KEvent() => LogEvent("coin_got_5K");
     public void CoinGot10KEvent() => LogEvent("coin_got_10K");
-    public void StartedLocationEvent() => LogEvent("started_location");
+    public void StartedLocationEvent() => BattleEvent("started_location");
     public void FailStageEvent() => LogEvent("fail_stage");
-    public void CompletedLocationEvent() => LogEvent("completed_location");
+    public void CompletedLocationEvent() => BattleEvent("completed_location");
     public void TutorialStartedEvent() => LogEvent("tutorial_started");
     public void TutorialGotSwordEvent() => LogEvent("tutorial_got_sword");
     public void TutorialCompletedEvent() => LogEvent("tutorial_completed");
@@ -140,7 +146,14 @@ public sealed class FireBaseSetup : Component
             Log.Warning($"Stage {stageNumber} has no completed-stage analytics event.");
             return;
         }
-        LogEvent("completed_stage" + stageNumber.ToString(CultureInfo.InvariantCulture));
+        BattleEvent("completed_stage" + stageNumber.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>An event of a battle: with no parameters in the first chapter, with the chapter's number in the others.</summary>
+    private void BattleEvent(string name)
+    {
+        if (Chapter <= 1) LogEvent(name);
+        else LogEvent(name, AnalyticsParameter.Integer("chapter", Chapter));
     }
 
     private void OnDependenciesChecked(AnalyticsDependencyStatus status)

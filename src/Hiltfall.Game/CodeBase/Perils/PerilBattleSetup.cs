@@ -31,6 +31,13 @@ public sealed class PerilBattleSetup
     }
 
     /// <summary>
+    /// Two rises one on the other, as one percentage: the chapter's and the rung's. With no rise of
+    /// the chapter the rung's is kept as it is, to the last bit.
+    /// </summary>
+    public static float Stacked(float chapterPercent, float rungPercent) =>
+        chapterPercent == 0f ? rungPercent : ((1f + chapterPercent / 100f) * (1f + rungPercent / 100f) - 1f) * 100f;
+
+    /// <summary>
     /// Raised by a percentage to a whole number, halves up, never below the shipped value. A hit takes whole hearts (the heart row breaks one for every started heart), so the raised
     /// damage is rounded, halves up, and never falls below the shipped one: +25% makes a two-heart
     /// blow three and leaves a one-heart blow as it is; +50% makes every blow a heart stronger.

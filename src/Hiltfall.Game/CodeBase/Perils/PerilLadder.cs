@@ -29,7 +29,8 @@ public sealed class PerilLadder : IDisposable
     private readonly IAnalyticsSink _sink;
     private readonly FireBaseSetup? _analytics;
     private readonly GameValueCounterData _counters;
-    private readonly PerilProgress _progress;
+    private readonly TimeProvider _clock;
+    private PerilProgress _progress;
     private Battle? _battle;
 
     /// <summary>The battle being played, as the ladder set it up.</summary>
@@ -45,16 +46,42 @@ public sealed class PerilLadder : IDisposable
         _sink = sink;
         _analytics = analytics;
         _counters = counters;
-        _progress = StoredRecord.Read<PerilProgress>(store, ProgressKey, clock ?? TimeProvider.System) ?? new PerilProgress();
-        BringIntoRange();
+        _clock = clock ?? TimeProvider.System;
+        _progress = Load(ProgressKey);
         _sink.Reported += OnReported;
         _counters.ResetValues += OnRunReset;
     }
 
     public PerilLadderData Data { get; }
 
+    /// <summary>The chapter whose ladder this is: each chapter climbs its own, chapter 1's under <see cref="ProgressKey"/>.</summary>
+    public int Chapter { get; private set; } = 1;
+
     /// <summary>The battle stages of the chapter as shipped, the count the menu's top stage is read against.</summary>
-    public int ChapterStages { get; }
+    public int ChapterStages { get; private set; }
+
+    /// <summary>The key of a chapter's ladder: "PerilProgress" for the first, "PerilProgressChapterN" for the others.</summary>
+    public static string KeyOf(int chapter) => chapter <= 1 ? ProgressKey : $"{ProgressKey}Chapter{chapter}";
+
+    /// <summary>The level-up panels may offer evolutions: the first chapter has been won (so any later one may be played).</summary>
+    public bool EvolutionsOpen => Chapter > 1 || OpenedRung >= 1;
+
+    /// <summary>Climbs the ladder of another chapter from now on (between battles).</summary>
+    public void UseChapter(int chapter, int chapterStages)
+    {
+        ChapterStages = Math.Max(1, chapterStages);
+        if (chapter == Chapter) return;
+        Chapter = chapter;
+        _progress = Load(KeyOf(chapter));
+        OnChanged?.Invoke();
+    }
+
+    private PerilProgress Load(string key)
+    {
+        var progress = StoredRecord.Read<PerilProgress>(_store, key, _clock) ?? new PerilProgress();
+        BringIntoRange(progress);
+        return progress;
+    }
     public int OpenedRung => _progress.OpenedRung;
     public int ChosenRung => _progress.ChosenRung;
     public bool IsEndlessOpen => _progress.OpenedRung >= 1;
@@ -111,7 +138,9 @@ public sealed class PerilLadder : IDisposable
         for (var rung = _progress.AnnouncedRung + 1; rung <= _progress.OpenedRung; rung++)
         {
             news.Add(rung);
-            _analytics?.LogEvent(OpenedEvent, AnalyticsParameter.Integer("rung", rung));
+            // The first chapter's report is as it always was; the others name their chapter.
+            if (Chapter == 1) _analytics?.LogEvent(OpenedEvent, AnalyticsParameter.Integer("rung", rung));
+            else _analytics?.LogEvent(OpenedEvent, AnalyticsParameter.Integer("rung", rung), AnalyticsParameter.Integer("chapter", Chapter));
         }
         _progress.AnnouncedRung = _progress.OpenedRung;
         Save();
@@ -148,17 +177,20 @@ public sealed class PerilLadder : IDisposable
             _progress.EndlessBestSeconds = seconds;
         }
         Save();
-        _analytics?.LogEvent(EndlessEndEvent,
+        var parameters = new List<AnalyticsParameter>
+        {
             AnalyticsParameter.Integer("stage", stage),
             AnalyticsParameter.Integer("seconds", (long)seconds),
-            AnalyticsParameter.Integer("best_stage", _progress.EndlessBestStage));
+            AnalyticsParameter.Integer("best_stage", _progress.EndlessBestStage),
+        };
+        if (Chapter > 1) parameters.Add(AnalyticsParameter.Integer("chapter", Chapter));
+        _analytics?.LogEvent(EndlessEndEvent, parameters.ToArray());
     }
 
-    private void Save() => StoredRecord.Write(_store, ProgressKey, _progress);
+    private void Save() => StoredRecord.Write(_store, KeyOf(Chapter), _progress);
 
-    private void BringIntoRange()
+    private void BringIntoRange(PerilProgress p)
     {
-        var p = _progress;
         var mended = new List<string>();
         p.OpenedRung = Mend(p.OpenedRung, 0, Data.TopRung, nameof(p.OpenedRung), mended);
         p.ChosenRung = Mend(p.ChosenRung, 0, p.OpenedRung, nameof(p.ChosenRung), mended);

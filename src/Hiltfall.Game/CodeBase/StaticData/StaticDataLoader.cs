@@ -16,7 +16,7 @@ public sealed class StaticDataLoader
     public const string EconomyFile = "AllGameEconomy.json";
     public const string ChestsFile = "ChestsSettingsPanel.json";
 
-    private const string ShownFolder = "Content/Data/";
+    public const string ShownFolder = "Content/Data/";
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {

@@ -2,11 +2,17 @@ using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.Rendering.Painting;
+using Hiltfall.Game.CodeBase.Chapters;
 
 namespace Hiltfall.Game.Content.Art;
 
-/// <summary>The battle's ground: a checkered meadow with a darker rim, tufts and stones, painted once per process.</summary>
-public static class ArenaArt
+/// <summary>
+/// The battles' grounds, painted once per process: the first chapter's checkered meadow with a
+/// darker rim, tufts and stones, and for every later chapter its own ground, props and palette
+/// (<see cref="ChapterLook"/>). The props lie flat on the ground, mostly towards the sides, so
+/// they never hide an enemy or a warning.
+/// </summary>
+public static partial class ArenaArt
 {
     /// <summary>World units per texture pixel: the ground is 12 × 21 units, wider and taller than any screen.</summary>
     public const float PixelsPerUnit = 40f;
@@ -15,6 +21,31 @@ public static class ArenaArt
     private static readonly PaintedAhead<Sprite> _ground = new(Sheet, PaintGround);
 
     public static Sprite Ground => _ground.Value;
+
+    private static readonly PaintedAhead<Sprite> _forest = new(Sheet, () => PaintChapterGround(ChapterLook.Forest));
+    private static readonly PaintedAhead<Sprite> _desert = new(Sheet, () => PaintChapterGround(ChapterLook.Desert));
+    private static readonly PaintedAhead<Sprite> _frozenLake = new(Sheet, () => PaintChapterGround(ChapterLook.FrozenLake));
+    private static readonly PaintedAhead<Sprite> _crypt = new(Sheet, () => PaintChapterGround(ChapterLook.Crypt));
+
+    /// <summary>The ground of the chapter's arena.</summary>
+    public static Sprite GroundFor(ChapterLook look) => look switch
+    {
+        ChapterLook.Forest => _forest.Value,
+        ChapterLook.Desert => _desert.Value,
+        ChapterLook.FrozenLake => _frozenLake.Value,
+        ChapterLook.Crypt => _crypt.Value,
+        _ => _ground.Value,
+    };
+
+    /// <summary>The colour behind the ground, seen past its edges: the rim's own.</summary>
+    public static Color Backdrop(ChapterLook look) => look switch
+    {
+        ChapterLook.Forest => Color.FromBytes(0x24, 0x4A, 0x2C),
+        ChapterLook.Desert => Color.FromBytes(0xC2, 0x8A, 0x4A),
+        ChapterLook.FrozenLake => Color.FromBytes(0x6E, 0x9C, 0xC4),
+        ChapterLook.Crypt => Color.FromBytes(0x26, 0x22, 0x30),
+        _ => Color.FromBytes(0x4E, 0x8F, 0x3C),
+    };
 
     private static Sprite PaintGround()
     {

@@ -14,7 +14,7 @@ public static class ArtCatalog
     /// <summary>The pictures of the curtains, the menu and its panels and the side panels, in the order they are wanted.</summary>
     public static IReadOnlyList<ArtSheet> FirstScreen { get; } = new[]
     {
-        UiArt.Sheet, MenuArt.Sheet, PanelArt.Sheet, SidePanelArt.Sheet,
+        UiArt.Sheet, MenuArt.Sheet, PanelArt.Sheet, SidePanelArt.Sheet, ChapterArt.Sheet,
     };
 
     /// <summary>Every sheet, those of <see cref="FirstScreen"/> first.</summary>

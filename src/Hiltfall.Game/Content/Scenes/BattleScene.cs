@@ -3,11 +3,13 @@ using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Hero.FX;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.Vibration;
+using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Sound;
 using Hiltfall.Game.Content.Templates;
 
@@ -18,8 +20,8 @@ namespace Hiltfall.Game.Content.Scenes;
 /// camera, the heads-up canvas, the markers where the hero's start and the playfield go, the
 /// spawners the composition finds, and the composition itself.
 /// </summary>
-public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyList<IInstaller>> recordInstallers, GameSounds sounds, bool testMode = false)
-    : ISceneBuilder
+public sealed class BattleScene(Func<(Chapter Chapter, EnemyChapterData Stages)> chapter, Func<IReadOnlyList<IInstaller>> recordInstallers, GameSounds sounds,
+    bool testMode = false) : ISceneBuilder
 {
     public const int HudSortingOrder = 50;
 
@@ -27,8 +29,9 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
 
     public void Build(Scene scene)
     {
+        var (played, stages) = chapter();
         var camera = scene.Add(new GameObject("Main Camera") { Tag = Camera.MainCameraTag });
-        camera.AddComponent(new Camera { BackgroundColor = Color.FromBytes(0x4E, 0x8F, 0x3C) });
+        camera.AddComponent(new Camera { BackgroundColor = ArenaArt.Backdrop(played.Look) });
         camera.AddComponent<CameraShakeAfterHeroTakeDamage>();
 
         var canvas = scene.Add(UiKit.Canvas(LevelInstaller.CanvasName, HudSortingOrder));
@@ -45,18 +48,19 @@ public sealed class BattleScene(Func<EnemyChapterData> chapter, Func<IReadOnlyLi
 
         var tutorial = TutorialTemplates.BuildOverlay(canvas.Transform);
         TutorialTemplates.BuildGrabHint(canvas.Transform);
-        var spawner = scene.Add(EnemyBattleObjects.BuildEnemySpawner(chapter()));
+        var spawner = scene.Add(EnemyBattleObjects.BuildEnemySpawner(stages));
         spawner.GetRequiredComponent<EnemySpawner>().TutorialExecute = tutorial;
         scene.Add(EnemyBattleObjects.BuildBodySpawner());
         scene.Add(CoinTemplates.BuildCoinKeeper());
         scene.Add(HeroTemplateSet.BuildHeartSpawner());
-        scene.Add(MusicTemplates.LevelPlayer(scene.World.Audio.Mixer, sounds));
+        scene.Add(MusicTemplates.LevelPlayer(scene.World.Audio.Mixer, sounds, played.Look));
         scene.Add(new GameObject("HitVibration")).AddComponent<HitVibration>();
 
         var context = scene.Add(new GameObject("SceneContext"));
         var installer = testMode ? context.AddComponent<TestModeLevelInstaller>() : context.AddComponent<LevelInstaller>();
         installer.HeroStartPoint = heroStart.Transform;
         installer.LevelSceneStartPoint = levelStart.Transform;
+        installer.PlayfieldPath = LevelTemplates.PlayfieldPath(played.Look);
         var sceneContext = context.AddComponent<SceneContext>();
         sceneContext.Installers.Add(installer);
         sceneContext.Installers.AddRange(recordInstallers());

@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Audio;
 using Hiltfall.Engine.Audio.Synthesis;
+using Hiltfall.Game.CodeBase.Chapters;
 
 namespace Hiltfall.Game.Content.Sound;
 
@@ -34,7 +35,18 @@ public sealed partial class GameSounds
         BossStrike = AudioClip.Deferred("BossStrike", BossThud);
         BossFall = AudioClip.Deferred("BossFall", BossCollapse);
         Spells = SpellTable();
+        ChapterMusic = Enum.GetValues<ChapterLook>().Where(look => look != ChapterLook.Meadow)
+            .ToDictionary(look => look, look => AudioClip.Deferred(ChapterMusicName(look), () => ChapterLoop(look)));
     }
+
+    /// <summary>
+    /// The battle music of each later chapter, by its arena's look. Made when a battle of the
+    /// chapter first plays it (on a spare core, as the battle starts), not at start-up.
+    /// </summary>
+    public IReadOnlyDictionary<ChapterLook, AudioClip> ChapterMusic { get; }
+
+    /// <summary>The battle music of a chapter of this look: the first chapter's for the meadow.</summary>
+    public AudioClip BattleMusicFor(ChapterLook look) => ChapterMusic.TryGetValue(look, out var clip) ? clip : LevelMusic;
 
     /// <summary>
     /// The sounds of the process. Each is synthesised when first played (or by <see cref="MakeAll"/>
@@ -94,7 +106,8 @@ public sealed partial class GameSounds
         .Concat(Spells.Values.SelectMany(s => new[] { s.Cast, s.Hit }))
         .Concat(EnemySounds.All.Values).ToArray();
 
-    public IEnumerable<AudioClip> All => Loops.Concat(Effects);
+    /// <summary>Every sound, the chapters' music with it, for the sounds command.</summary>
+    public IEnumerable<AudioClip> All => Loops.Concat(ChapterMusic.Values).Concat(Effects);
 
     // ------------------------------------------------------------------ effects
 

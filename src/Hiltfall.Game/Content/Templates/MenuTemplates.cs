@@ -3,6 +3,7 @@ using Hiltfall.Engine.Audio;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -30,7 +31,7 @@ namespace Hiltfall.Game.Content.Templates;
 /// the energy panel it opens, drifting clouds), a chest and its reward panel, the settings panel,
 /// the policy panel and the rate-us panel with its stars.
 /// </summary>
-public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITemplateSet
+public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer, ChapterBook chapters) : ITemplateSet
 {
     public const int MenuSortingOrder = 10;
     public const int ChestBonusSortingOrder = 200;
@@ -60,7 +61,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
 
     // ------------------------------------------------------------------ the home screen
 
-    private static GameObject BuildMenu()
+    private GameObject BuildMenu()
     {
         var root = UiKit.Canvas("MenuUI", MenuSortingOrder);
         var rect = root.Rect();
@@ -72,8 +73,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer) : ITempl
         BuildStatusBar(root);
         BuildLevelRow(root);
 
-        Label(rect, "TitleShadow", "Hiltfall", 150f, Ink.WithAlpha(0.45f), 0f, 510f, 1000f, 200f).Bold = true;
-        Label(rect, "Title", "Hiltfall", 150f, Color.White, 0f, 500f, 1000f, 200f).Bold = true;
+        Label(rect, "TitleShadow", "Hiltfall", 116f, Ink.WithAlpha(0.45f), 0f, 388f, 1000f, 150f).Bold = true;
+        Label(rect, "Title", "Hiltfall", 116f, Color.White, 0f, 380f, 1000f, 150f).Bold = true;
+        ChapterTemplates.BuildMenuRow(root, chapters);
 
         BuildTopStage(root);
         BuildChestRow(root);

@@ -1,6 +1,7 @@
 using Hiltfall.Engine.Audio;
 using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Bosses;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.GameMusic;
 using Hiltfall.Game.Content.Scenes;
 using Hiltfall.Game.Content.Sound;
@@ -24,11 +25,12 @@ public static class MusicTemplates
         return root;
     }
 
-    public static GameObject LevelPlayer(AudioMixer mixer, GameSounds sounds)
+    /// <summary>The battle's player, with the battle music of the chapter's look.</summary>
+    public static GameObject LevelPlayer(AudioMixer mixer, GameSounds sounds, ChapterLook look = ChapterLook.Meadow)
     {
         var root = new GameObject("LevelMusicAndSounds");
         var player = root.AddComponent<LevelMusicAndSounds>();
-        player.FonLevelMusic = Music(root, mixer, sounds.LevelMusic);
+        player.FonLevelMusic = Music(root, mixer, sounds.BattleMusicFor(look));
         player.ButtonSound = Effect(root, mixer, sounds.Button, 0.8f, voices: 2);
         player.WinSoundPlay = Effect(root, mixer, sounds.Win, 1f, voices: 1);
         player.LoseSoundPlay = Effect(root, mixer, sounds.Lose, 1f, voices: 1);

@@ -73,6 +73,8 @@ public sealed partial class PanelTemplates : ITemplateSet
         for (var kind = 1; kind <= EnemyNames.Count; kind++) logic.EnemyAnimation[kind] = BuildDefeatPicture(card, kind);
         foreach (var boss in BossPaths.Bosses) logic.BossDefeatPictures[(int)boss] = BuildBossDefeatPicture(card, boss, bossName?.Invoke(boss) ?? boss.ToString());
 
+        logic.ChapterNameText = Label(card, "ChapterName", "", 32f, PanelArt.Muted, 0f, 404f, 760f, 44f);
+        logic.ChapterNameText.Bold = true;
         logic.ChapterLevelValueText = CaptionedValue(card, "Chapter", -200f, 470f);
         logic.StageLevelValueText = CaptionedValue(card, "Stage", 200f, 470f);
 

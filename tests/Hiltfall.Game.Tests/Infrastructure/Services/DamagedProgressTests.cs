@@ -91,6 +91,8 @@ public sealed class DamagedProgressTests : IDisposable
         { "the workshop's ranks cut short", StoreKey("WorkshopRanks", "{\"Ranks\":{\"SwordDamage\":"), FromBackup },
         { "the workshop's ranks a number", StoreKey("WorkshopRanks", 7), FromBackup },
         { "the peril ladder a text for a number", StoreKey("PerilProgress", "{\"OpenedRung\":\"high\"}"), FromBackup },
+        { "the chapters' record a text for a number", StoreKey("ChapterProgress", "{\"OpenedChapter\":\"two\"}"), FromBackup },
+        { "a later chapter's peril ladder cut short", StoreKey("PerilProgressChapter3", "{\"OpenedRung\":"), FromBackup },
         { "the workshop's ranks with half a surrogate", StoreKey("WorkshopRanks", "{\"Ranks\":{\"\\ud800\":1}}"), FromBackup },
         { "a record damaged in the store and its backup", prefs => { RecordText(_ => "[]")(prefs); RecordText(_ => "[]")(prefs + ".bak"); }, Fresh },
         // no store at all beside a readable backup (deleted, or killed right after a damaged one was set aside): restored

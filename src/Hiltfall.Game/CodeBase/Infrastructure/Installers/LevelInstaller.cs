@@ -34,6 +34,8 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
 
     public Transform HeroStartPoint = null!;
     public Transform LevelSceneStartPoint = null!;
+    /// <summary>The template of the chapter's arena.</summary>
+    public string PlayfieldPath = AssetPath.LevelScene;
 
     private Transform? _canvasTransform;
     private AdMobeBanner _adMobeBanner = null!;
@@ -95,7 +97,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
         LoadingCurtain.Show();
         _canvasTransform = World.Find(CanvasName, includeInactive: true)?.Transform;
         GameFactory.Create(AssetPath.HeroStartPosition, HeroStartPoint.Position, null);
-        GameFactory.Create(AssetPath.LevelScene, LevelSceneStartPoint.Position, null);
+        GameFactory.Create(PlayfieldPath, LevelSceneStartPoint.Position, null);
         GameFactory.Create(AssetPath.HeroSkillUI, _canvasTransform);
     }
 

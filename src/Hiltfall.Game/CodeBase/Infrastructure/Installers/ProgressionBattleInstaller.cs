@@ -1,4 +1,5 @@
 using Hiltfall.Engine.Composition;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
@@ -9,10 +10,10 @@ namespace Hiltfall.Game.CodeBase.Infrastructure.Installers;
 
 /// <summary>
 /// The start of a battle: the workshop's ranks go into the hero's and the economy's records and the
-/// rung into the enemies', before any of the battle's components reads them. None of those
+/// chapter's strength and the rung into the enemies', before any of the battle's components reads them. None of those
 /// components knows of the workshop or the ladder. The designers' test scene plays rung 0.
 /// </summary>
-public sealed class ProgressionBattleInstaller(EnemyChapterData shipped, bool testScene) : RecordInstaller
+public sealed class ProgressionBattleInstaller(bool testScene) : RecordInstaller
 {
     public override void InstallBindings(DiContainer container)
     {
@@ -22,10 +23,12 @@ public sealed class ProgressionBattleInstaller(EnemyChapterData shipped, bool te
         var rung = testScene || endless ? ladder.Data.Rungs[0] : ladder.Data.Rungs[ladder.BattleRung];
         project.Resolve<WorkshopBattleSetup>().Apply(project.Resolve<WorkshopService>(), rung.CoinsPercent, rung.ExperiencePercent);
         var enemies = project.Resolve<PerilBattleSetup>();
-        enemies.Apply(rung.HealthPercent, rung.DamagePercent);
+        // The chapter's own strength, and the rung's rise on top of it; the test scene plays the first chapter.
+        var chapter = testScene ? project.Resolve<ChapterBook>().First : project.Resolve<ChapterProgress>().Current;
+        enemies.Apply(PerilBattleSetup.Stacked(chapter.HealthPercent, rung.HealthPercent), PerilBattleSetup.Stacked(chapter.DamagePercent, rung.DamagePercent));
         if (!endless) return;
         var growth = ladder.Data.EndlessGrowthPerLoop;
-        var perLoop = PerilChapter.StagesPerLoop(shipped);
+        var perLoop = PerilChapter.StagesPerLoop(chapter.Stages);
         container.Bind<EndlessStageWatcher>()
             .FromMethod(c => new EndlessStageWatcher(c.Resolve<ILevelUpSkillsPanelSpawner>(), enemies, growth, perLoop))
             .AsSelf().AsInterfaces().NonLazy();

@@ -18,7 +18,7 @@ public sealed class TestModeLevelInstaller : LevelInstaller
     {
         _canvas = World.Find(CanvasName, includeInactive: true)?.Transform;
         GameFactory.Create(AssetPath.HeroStartPosition, HeroStartPoint.Position, null);
-        GameFactory.Create(AssetPath.LevelScene, LevelSceneStartPoint.Position, null);
+        GameFactory.Create(PlayfieldPath, LevelSceneStartPoint.Position, null);
         GameFactory.Create(AssetPath.HeroSkillUITestMode, _canvas);
         LoadingCurtain.Hide();
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Storage;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.Workshop;
 
@@ -53,13 +54,15 @@ public sealed class SaveLoad : ISaveService, ILoadService
 
     /// <summary>
     /// What a store file must hold for the game to use it: progress it can read, or none, and the
-    /// same of the records kept beside it (the workshop's ranks, the peril ladder). A file with any
+    /// same of the records kept beside it (the workshop's ranks, the chapters, each chapter's peril ladder). A file with any
     /// of them unreadable is damaged as a whole: it is kept aside and its backup tried.
     /// </summary>
     public static StoreCheck StoreCheck { get; } = new(SavedKeys.ProgressKey, store =>
         (store.HasKey(SavedKeys.ProgressKey) && Read(store, out var problem) is null ? Unreadable(SavedKeys.ProgressKey, problem) : null)
         ?? Unreadable(Workshop.Workshop.RanksKey, StoredRecord.Problem<WorkshopRanks>(store, Workshop.Workshop.RanksKey))
-        ?? Unreadable(PerilLadder.ProgressKey, StoredRecord.Problem<PerilProgress>(store, PerilLadder.ProgressKey)));
+        ?? Unreadable(ChapterProgress.ProgressKey, StoredRecord.Problem<ChapterRecord>(store, ChapterProgress.ProgressKey))
+        ?? Enumerable.Range(1, ChapterBook.ChapterCount).Select(chapter => PerilLadder.KeyOf(chapter))
+            .Select(key => Unreadable(key, StoredRecord.Problem<PerilProgress>(store, key))).FirstOrDefault(problem => problem is not null));
 
     private static string? Unreadable(string key, string? problem) =>
         problem is null ? null : $"its saved progress under \"{key}\" cannot be read: {problem}";

@@ -57,7 +57,7 @@ public sealed class SpellPlanning : IDisposable
         _fireBaseSetup = fireBaseSetup;
         _musicLogic = musicLogic;
         _heroHealth = heroHealth;
-        EvolutionsOpen = perilLadder is not null && perilLadder.OpenedRung >= 1;
+        EvolutionsOpen = perilLadder is not null && perilLadder.EvolutionsOpen;
         // The workshop's banishes, put into the economy's record when the battle started.
         if (economy is not null) ExtraBanishCharges = economy.ExtraBanishCharges;
         if (_counters is not null) _counters.ResetValues += ResetRun;

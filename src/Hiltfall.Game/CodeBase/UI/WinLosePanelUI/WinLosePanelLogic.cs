@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.AdMobe;
 using Hiltfall.Game.CodeBase.Data;
@@ -37,6 +38,8 @@ public sealed class WinLosePanelLogic : Component
     public const int Outcomes = (int)EnemyType.Bomber + 1;
 
     public Text? ChapterLevelValueText;
+    /// <summary>The played chapter's title ("Chapter 2 · Whispering Forest").</summary>
+    public Text? ChapterNameText;
     public Text? StageLevelValueText;
     public Text? BeatOfPlayerText;
     public Text? CoinsValueText;
@@ -69,6 +72,7 @@ public sealed class WinLosePanelLogic : Component
     private AdMobeInterstitial _adMobeInterstitial = null!;
     private ReceiveEvent _receiveEvent = null!;
 
+    private ChapterProgress? _chapters;
     private bool _showAd;
     private Coroutine? _checkAdStatusCoroutine;
     private float _currentLevelNumber;
@@ -97,6 +101,9 @@ public sealed class WinLosePanelLogic : Component
         _adMobeReward = adMobeReward;
     }
 
+    /// <summary>The chapters, whose chosen one this battle played.</summary>
+    public void Construct(ChapterProgress chapters) => _chapters = chapters;
+
     /// <summary>A rewarded ad for the multiplied coins has been asked for and not yet paid.</summary>
     public bool IsWaitingForReward => _showAd;
 
@@ -112,7 +119,9 @@ public sealed class WinLosePanelLogic : Component
 
     protected override void Start()
     {
-        SetText(ChapterLevelValueText, Format(_gameValueCounterData.LevelCounter));
+        // The chapter this battle was fought in (the adventure's chapter, the highest open, may be another).
+        SetText(ChapterLevelValueText, Format(_chapters?.Current.Number ?? _gameValueCounterData.LevelCounter));
+        SetText(ChapterNameText, _chapters?.Current.Title ?? "");
         SetText(StageLevelValueText, Format(_gameValueCounterData.LevelStageCounter));
         SetBeatOfPlayerText();
         SetText(MonstersSlainText, Format(_gameValueCounterData.MonstersSlainCounter));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.FireBase;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
@@ -16,6 +17,8 @@ public sealed class ChestsSpawner : Component
     private ChestsSettingsPanel _chestsSettingsPanel = null!;
     private GameValueCounterData _gameValueCounterData = null!;
     private FireBaseSetup _fireBaseSetup = null!;
+    private ChapterProgress? _chapters;
+    private readonly List<GameObject> _built = new();
 
     public void Construct(IGameFactory gameFactory, ChestsSettingsPanel chestsSettingsPanel, GameValueCounterData gameValueCounterData,
         FireBaseSetup fireBaseSetup)
@@ -26,7 +29,33 @@ public sealed class ChestsSpawner : Component
         _fireBaseSetup = fireBaseSetup;
     }
 
+    /// <summary>The chapters: each has its own three chests, and the row follows a new choice.</summary>
+    public void Construct(ChapterProgress chapters) => _chapters = chapters;
+
     protected override void Start()
+    {
+        if (_chapters is not null) _chapters.OnChanged += Rebuild;
+        Build();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_chapters is not null) _chapters.OnChanged -= Rebuild;
+    }
+
+    private void Rebuild()
+    {
+        // Taken out of the row first: the new chests take their slots in this very frame.
+        foreach (var chest in _built)
+        {
+            chest.Transform.SetParent(null, false);
+            chest.Destroy();
+        }
+        _built.Clear();
+        Build();
+    }
+
+    private void Build()
     {
         var chests = _chestsSettingsPanel.Chests;
         for (var i = 0; i < chests.Count; i++)
@@ -34,6 +63,7 @@ public sealed class ChestsSpawner : Component
             var data = chests[i];
             var chest = _gameFactory.Create(AssetPath.Chest, Transform.Position, Transform).GetComponent<ChestPanel>()
                         ?? throw new InvalidOperationException($"The template '{AssetPath.Chest}' has no ChestPanel.");
+            _built.Add(chest.GameObject);
             if (i < _fireBaseSetup.ChestEvents.Length) chest.ChestButton.OnClick.AddListener(_fireBaseSetup.ChestEvents[i]);
             else Log.Warning($"Chest {i + 1} has no analytics event; only {_fireBaseSetup.ChestEvents.Length} chests are reported.");
 

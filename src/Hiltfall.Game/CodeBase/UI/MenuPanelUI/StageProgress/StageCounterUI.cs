@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.UI.Counters;
 
@@ -13,10 +14,14 @@ public sealed class StageCounterUI : Component
 
     private GameValueCounterData _gameValueCounterData = null!;
     private PerilLadder _ladder = null!;
+    private ChapterProgress? _chapters;
 
     public void Construct(GameValueCounterData gameValueCounterData) => _gameValueCounterData = gameValueCounterData;
 
     public void Construct(PerilLadder ladder) => _ladder = ladder;
+
+    /// <summary>The chapters: the top stage shown is the chosen chapter's, and follows a new choice.</summary>
+    public void Construct(ChapterProgress chapters) => _chapters = chapters;
 
     /// <summary>
     /// The top stage is the one a battle reached, one past the last it cleared; after the chapter's
@@ -25,6 +30,17 @@ public sealed class StageCounterUI : Component
     /// that one is still 1, and an endless run's loops would make it a hundred.
     /// </summary>
     protected override void Start()
+    {
+        if (_chapters is not null) _chapters.OnChanged += Show;
+        Show();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_chapters is not null) _chapters.OnChanged -= Show;
+    }
+
+    private void Show()
     {
         var stages = _ladder.ChapterStages;
         WaveProgressNumberText.Content = string.Format(CultureInfo.InvariantCulture, "Top Stage: {0} / {1}",
