@@ -84,7 +84,7 @@ public sealed class ChapterRow : Component
             var open = chapter <= _chapters.OpenedChapter;
             var chosen = chapter == _chapters.ChosenChapter;
             Medals[i].Interactable = open;
-            Faces[i].Color = open ? Color.White : Color.FromBytes(0x70, 0x6C, 0x80);
+            Faces[i].Color = open ? Color.White : Color.FromBytes(0xA8, 0xA4, 0xB8);
             Locks[i].GameObject.SetActive(!open);
             Rings[i].GameObject.SetActive(chosen);
             Medals[i].Transform.LocalScale = chosen ? new System.Numerics.Vector2(ChosenScale, ChosenScale) : System.Numerics.Vector2.One;

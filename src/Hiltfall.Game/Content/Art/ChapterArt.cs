@@ -19,10 +19,14 @@ public static class ChapterArt
     internal static readonly ArtSheet Sheet = new(nameof(ChapterArt));
     private static readonly PaintedAhead<Sprite>[] _medals = Enum.GetValues<ChapterLook>().Select(look => new PaintedAhead<Sprite>(Sheet, () => PaintMedal(look))).ToArray();
     private static readonly PaintedAhead<Sprite> _padlock = new(Sheet, PaintPadlock);
+    private static readonly PaintedAhead<Sprite> _ring = new(Sheet, PaintRing);
 
     public static Sprite Medal(ChapterLook look) => _medals[(int)look].Value;
 
     public static Sprite Padlock => _padlock.Value;
+
+    /// <summary>The gold ring round the chosen chapter's medallion, hollow.</summary>
+    public static Sprite Ring => _ring.Value;
 
     /// <summary>The two colours of the look's medallion: its face and its rim.</summary>
     public static (Color Face, Color Rim) Palette(ChapterLook look) => look switch
@@ -119,6 +123,23 @@ public static class ChapterArt
         Vector2[] nose = { c + new Vector2(0, 8), c + new Vector2(5, 16), c + new Vector2(-5, 16) };
         p.FillPolygon(nose, Ink);
         for (var i = -1; i <= 1; i++) p.Line(c + new Vector2(i * 8, 26), c + new Vector2(i * 8, 36), 2.5f, Ink);
+    }
+
+    private static Sprite PaintRing()
+    {
+        const int size = 180;
+        var texture = new Texture(size, size, "chapter-ring");
+        var p = new Painter(texture);
+        var c = new Vector2(size / 2f, size / 2f);
+        p.Stroke(new CircleShape(c, 80f), 12f, Ink);
+        p.Stroke(new CircleShape(c, 80f), 7f, Paint.Linear(c - new Vector2(0, 80), c + new Vector2(0, 80), Color.FromBytes(0xFF, 0xE8, 0x8A), UiArt.Gold));
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.Tau / 4f - MathF.PI / 4f;
+            p.FillOutlined(PolygonShape.Star(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80f, 4, 11f, 4f), Color.White, Ink, 2f);
+        }
+        texture.MarkChanged();
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), name: texture.Name);
     }
 
     private static Sprite PaintPadlock()

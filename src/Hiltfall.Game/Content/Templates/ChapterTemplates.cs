@@ -13,7 +13,7 @@ public static class ChapterTemplates
     /// <summary>Canvas units between two medallions.</summary>
     public const float MedalPitch = 150f;
     public const float MedalSize = 124f;
-    public const float TitleY = 478f;
+    public const float TitleY = 484f;
     public const float RowY = 580f;
 
     public static ChapterRow BuildMenuRow(GameObject root, ChapterBook book)
@@ -36,10 +36,10 @@ public static class ChapterTemplates
             face.PreserveAspect = true;
             face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MedalSize, MedalSize), new Vector2(x, 0f), new Vector2(0.5f, 0.5f));
             var button = face.GameObject.AddComponent(new Button { Transition = SelectableTransition.None });
-            var ring = UiFactory.Image(face.Transform, "Chosen", PanelArt.Ring, UiArt.Gold);
+            var ring = UiFactory.Image(face.Transform, "Chosen", ChapterArt.Ring, Color.White);
             ring.RaycastTarget = false;
             ring.PreserveAspect = true;
-            ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MedalSize + 22f, MedalSize + 22f), new Vector2(0f, -3f), new Vector2(0.5f, 0.5f));
+            ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MedalSize + 18f, MedalSize + 18f), new Vector2(0f, -3f), new Vector2(0.5f, 0.5f));
             var badge = UiFactory.Image(face.Transform, "NumberBadge", PanelArt.ButtonFace, UiArt.Ink.WithAlpha(0.85f));
             badge.RaycastTarget = false;
             badge.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(50f, 46f), new Vector2(42f, 42f), new Vector2(0.5f, 0.5f));

@@ -73,8 +73,8 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer, ChapterB
         BuildStatusBar(root);
         BuildLevelRow(root);
 
-        Label(rect, "TitleShadow", "Hiltfall", 116f, Ink.WithAlpha(0.45f), 0f, 388f, 1000f, 150f).Bold = true;
-        Label(rect, "Title", "Hiltfall", 116f, Color.White, 0f, 380f, 1000f, 150f).Bold = true;
+        Label(rect, "TitleShadow", "Hiltfall", 100f, Ink.WithAlpha(0.45f), 0f, 404f, 1000f, 130f).Bold = true;
+        Label(rect, "Title", "Hiltfall", 100f, Color.White, 0f, 397f, 1000f, 130f).Bold = true;
         ChapterTemplates.BuildMenuRow(root, chapters);
 
         BuildTopStage(root);
@@ -189,7 +189,7 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer, ChapterB
     {
         var pill = UiKit.Image(root.Transform, "TopStage", PanelArt.ButtonFace, Color.White);
         pill.RaycastTarget = false;
-        Place(pill.RectTransform, 0f, 690f, 560f, 104f);
+        Place(pill.RectTransform, 0f, 718f, 560f, 100f);
         Icon(pill.Transform, "FlagIcon", MenuArt.Flag, -222f, 0f, 84f);
         var counter = pill.GameObject.AddComponent<StageCounterUI>();
         counter.WaveProgressNumberText = Label(pill.RectTransform, "WaveProgressNumberText", "Top Stage: 1 / 1", 46f, Ink, 30f, -4f, 460f, 80f, anchorY: 0.5f);
