@@ -77,7 +77,7 @@ public sealed partial class GameSounds
     public void MakeAllAndEncodeLoops()
     {
         MakeAll();
-        foreach (var loop in Loops) _ = loop.Wav;
+        foreach (var loop in StartLoops) _ = loop.Wav;
     }
 
     /// <summary>Each spell's cast and hit, by the spell record's name.</summary>
@@ -100,14 +100,16 @@ public sealed partial class GameSounds
     public AudioClip BossFall { get; }
 
     /// <summary>The loops, for playing with <see cref="AudioSource.Loop"/>.</summary>
-    public IReadOnlyList<AudioClip> Loops => new[] { MenuMusic, LevelMusic, BossMusic };
+    public IReadOnlyList<AudioClip> Loops => StartLoops.Concat(ChapterMusic.Values).ToArray();
+
+    /// <summary>The loops made at start-up: the menu's, the first chapter's and the bosses'; a later chapter's is made when its battle starts.</summary>
+    public IReadOnlyList<AudioClip> StartLoops => new[] { MenuMusic, LevelMusic, BossMusic };
 
     public IReadOnlyList<AudioClip> Effects => new[] { Button, HitMonster, Coin, GetHeart, GetSword, SwordDead, Win, Lose, BossEntrance, BossStrike, BossFall }
         .Concat(Spells.Values.SelectMany(s => new[] { s.Cast, s.Hit }))
         .Concat(EnemySounds.All.Values).ToArray();
 
-    /// <summary>Every sound, the chapters' music with it, for the sounds command.</summary>
-    public IEnumerable<AudioClip> All => Loops.Concat(ChapterMusic.Values).Concat(Effects);
+    public IEnumerable<AudioClip> All => Loops.Concat(Effects);
 
     // ------------------------------------------------------------------ effects
 

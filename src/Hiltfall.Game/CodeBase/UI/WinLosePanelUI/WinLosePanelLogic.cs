@@ -102,7 +102,7 @@ public sealed class WinLosePanelLogic : Component
     }
 
     /// <summary>The chapters, whose chosen one this battle played.</summary>
-    public void Construct(ChapterProgress chapters) => _chapters = chapters;
+    public void Construct(ChapterProgress? chapters = null) => _chapters = chapters;
 
     /// <summary>A rewarded ad for the multiplied coins has been asked for and not yet paid.</summary>
     public bool IsWaitingForReward => _showAd;

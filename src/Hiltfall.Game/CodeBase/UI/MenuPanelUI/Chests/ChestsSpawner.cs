@@ -30,7 +30,7 @@ public sealed class ChestsSpawner : Component
     }
 
     /// <summary>The chapters: each has its own three chests, and the row follows a new choice.</summary>
-    public void Construct(ChapterProgress chapters) => _chapters = chapters;
+    public void Construct(ChapterProgress? chapters = null) => _chapters = chapters;
 
     protected override void Start()
     {

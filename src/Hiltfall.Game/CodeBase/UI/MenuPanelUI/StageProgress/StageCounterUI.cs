@@ -21,7 +21,7 @@ public sealed class StageCounterUI : Component
     public void Construct(PerilLadder ladder) => _ladder = ladder;
 
     /// <summary>The chapters: the top stage shown is the chosen chapter's, and follows a new choice.</summary>
-    public void Construct(ChapterProgress chapters) => _chapters = chapters;
+    public void Construct(ChapterProgress? chapters = null) => _chapters = chapters;
 
     /// <summary>
     /// The top stage is the one a battle reached, one past the last it cleared; after the chapter's
