@@ -155,7 +155,8 @@ public sealed class ChapterProgressTests
         var book = host.Resolve<ChapterBook>();
         var slime = host.Game.StaticData.Enemies[EnemyType.SlimeGreen];
         var bruiser = host.Game.StaticData.Enemies[EnemyType.Bruiser];
-        var (slimeHp, bruiserDamage) = (slime.MaxHP, bruiser.Damage);
+        var beetle = host.Game.StaticData.Enemies[EnemyType.Beetle];
+        var (slimeHp, bruiserDamage, beetleHp) = (slime.MaxHP, bruiser.Damage, beetle.MaxHP);
 
         Enter(host, "1");
         host.Seconds(0.5);
@@ -164,7 +165,7 @@ public sealed class ChapterProgressTests
         Assert.Equal(book[4].Stages.SpawnerSettings.Count, spawner.SpawnerSettings.Count);
         Assert.Equal(PerilBattleSetup.WholeHearts(slimeHp, book[4].HealthPercent), slime.MaxHP);
         Assert.Equal(PerilBattleSetup.WholeHearts(bruiserDamage, book[4].DamagePercent), bruiser.Damage);
-        Assert.True(slime.MaxHP > slimeHp);
+        Assert.True(beetle.MaxHP > beetleHp, "the chapter's enemies are stronger than the first chapter's");
         Assert.Contains(host.World.FindObjectsOfType<SpriteRenderer>(), r => r.Sprite?.Texture.Name == "arena-ground-frozenlake");
         Assert.Equal("FrozenLakeMusic", The<LevelMusicAndSounds>(host).FonLevelMusic!.Clip!.Name);
         // The chapter's own ladder is still on rung 0, yet the first chapter has been won: evolutions are offered.
@@ -180,7 +181,7 @@ public sealed class ChapterProgressTests
         host.Resolve<ChapterProgress>().Choose(1);
         Enter(host, "1");
         host.Seconds(0.5);
-        Assert.Equal((slimeHp, bruiserDamage), (slime.MaxHP, bruiser.Damage));
+        Assert.Equal((slimeHp, bruiserDamage, beetleHp), (slime.MaxHP, bruiser.Damage, beetle.MaxHP));
         Assert.Contains(host.World.FindObjectsOfType<SpriteRenderer>(), r => r.Sprite?.Texture.Name == "arena-ground");
         host.Resolve<FireBaseSetup>().CompletedStageEvent(4);
         Assert.Empty(Assert.Single(host.Analytics.Reports, r => r.Name == "completed_stage4").Parameters);
