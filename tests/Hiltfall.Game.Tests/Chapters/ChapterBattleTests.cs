@@ -60,8 +60,21 @@ public sealed class ChapterBattleTests
 
         var results = battle.World.FindObjectOfType<WinLosePanelLogic>()!;
         var played = battle.Project.Resolve<ChapterBook>()[chapter];
-        Assert.Equal(chapter.ToString(), results.ChapterLevelValueText!.Content);
-        Assert.Equal(played.Title, results.ChapterNameText!.Content);
+        // The adventure's chapter rises when the menu announces the opened chapters; this battle came straight from the store.
+        Assert.Equal(counters.LevelCounter.ToString(), results.ChapterLevelValueText!.Content);
+        Assert.Equal($"{played.Name} · chapter {chapter}", results.ChapterNameText!.Content);
         Assert.Empty(battle.World.Logger.Errors);
+    }
+
+    [Theory]
+    [InlineData(2, 2, "Whispering Forest")]
+    [InlineData(2, 4, "Whispering Forest · chapter 2")]
+    [InlineData(1, 1, "Green Meadow")]
+    public void The_results_name_the_chapter_fought_in_with_its_number_when_an_earlier_one_is_played_again(int played, int adventure, string shown)
+    {
+        var loader = new StaticDataLoader();
+        var book = ChapterBook.Load(loader, loader.Load<EnemyChapterData>(EnemyChapterData.FileName));
+
+        Assert.Equal(shown, WinLosePanelLogic.ChapterName(book[played], adventure));
     }
 }

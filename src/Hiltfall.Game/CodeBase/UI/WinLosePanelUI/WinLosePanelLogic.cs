@@ -38,7 +38,7 @@ public sealed class WinLosePanelLogic : Component
     public const int Outcomes = (int)EnemyType.Bomber + 1;
 
     public Text? ChapterLevelValueText;
-    /// <summary>The played chapter's title ("Chapter 2 · Whispering Forest").</summary>
+    /// <summary>The name of the chapter the battle was fought in ("Whispering Forest").</summary>
     public Text? ChapterNameText;
     public Text? StageLevelValueText;
     public Text? BeatOfPlayerText;
@@ -101,6 +101,13 @@ public sealed class WinLosePanelLogic : Component
         _adMobeReward = adMobeReward;
     }
 
+    /// <summary>
+    /// The name of the chapter the battle was fought in, under the adventure's chapter (the highest
+    /// open): with its own number when it is an earlier one, played again.
+    /// </summary>
+    public static string ChapterName(Chapter? played, int adventureChapter) =>
+        played is null ? "" : played.Number == adventureChapter ? played.Name : $"{played.Name} · chapter {played.Number}";
+
     /// <summary>The chapters, whose chosen one this battle played.</summary>
     public void Construct(ChapterProgress? chapters = null) => _chapters = chapters;
 
@@ -119,9 +126,8 @@ public sealed class WinLosePanelLogic : Component
 
     protected override void Start()
     {
-        // The chapter this battle was fought in (the adventure's chapter, the highest open, may be another).
-        SetText(ChapterLevelValueText, Format(_chapters?.Current.Number ?? _gameValueCounterData.LevelCounter));
-        SetText(ChapterNameText, _chapters?.Current.Title ?? "");
+        SetText(ChapterLevelValueText, Format(_gameValueCounterData.LevelCounter));
+        SetText(ChapterNameText, ChapterName(_chapters?.Current, _gameValueCounterData.LevelCounter));
         SetText(StageLevelValueText, Format(_gameValueCounterData.LevelStageCounter));
         SetBeatOfPlayerText();
         SetText(MonstersSlainText, Format(_gameValueCounterData.MonstersSlainCounter));
