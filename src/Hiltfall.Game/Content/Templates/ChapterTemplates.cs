@@ -3,7 +3,7 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.Content.Art;
-using static Hiltfall.Game.Content.Templates.PanelTemplates;
+using static Hiltfall.Game.Content.Templates.UiKit;
 
 namespace Hiltfall.Game.Content.Templates;
 
@@ -32,15 +32,15 @@ public static class ChapterTemplates
         {
             var chapter = book.All[i];
             var x = (i - (book.Count - 1) / 2f) * MedalPitch;
-            var face = UiFactory.Image(row.Transform, "Chapter" + chapter.Number, ChapterArt.Medal(chapter.Look), Color.White);
+            var face = UiKit.Image(row.Transform, "Chapter" + chapter.Number, ChapterArt.Medal(chapter.Look), Color.White);
             face.PreserveAspect = true;
             face.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MedalSize, MedalSize), new Vector2(x, 0f), new Vector2(0.5f, 0.5f));
             var button = face.GameObject.AddComponent(new Button { Transition = SelectableTransition.None });
-            var ring = UiFactory.Image(face.Transform, "Chosen", ChapterArt.Ring, Color.White);
+            var ring = UiKit.Image(face.Transform, "Chosen", ChapterArt.Ring, Color.White);
             ring.RaycastTarget = false;
             ring.PreserveAspect = true;
             ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MedalSize + 18f, MedalSize + 18f), new Vector2(0f, -3f), new Vector2(0.5f, 0.5f));
-            var badge = UiFactory.Image(face.Transform, "NumberBadge", PanelArt.ButtonFace, UiArt.Ink.WithAlpha(0.85f));
+            var badge = UiKit.Image(face.Transform, "NumberBadge", PanelArt.ButtonFace, UiArt.Ink.WithAlpha(0.85f));
             badge.RaycastTarget = false;
             badge.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(50f, 46f), new Vector2(42f, 42f), new Vector2(0.5f, 0.5f));
             var number = Label(badge.Transform, "Number", chapter.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Color.White, 0f, -2f, 50f, 46f, anchorY: 0.5f);
