@@ -35,7 +35,7 @@ public sealed class ChapterBook
             if (data.HealthPercent < before.HealthPercent || data.DamagePercent < before.DamagePercent)
                 throw new StaticDataException(StaticDataLoader.ShownFolder + file, nameof(ChapterData.HealthPercent),
                     $"enemies must be at least as strong as chapter {before.Number}'s (health +{before.HealthPercent}%, damage +{before.DamagePercent}%).");
-            chapters.Add(new Chapter(number, data.Name, data.Look, data.HealthPercent, data.DamagePercent, data.Stages()));
+            chapters.Add(new Chapter(number, data.Name, data.Look, data.HealthPercent, data.DamagePercent, data.Stages(), data.HealthGrowthPercent));
         }
         return new ChapterBook(chapters);
     }

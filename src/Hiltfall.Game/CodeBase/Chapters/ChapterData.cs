@@ -21,6 +21,11 @@ public sealed class ChapterData : ITuningRecordRules
     public float HealthPercent;
     /// <summary>Blows of every enemy above their records', in percent, raised to whole hearts.</summary>
     public float DamagePercent;
+    /// <summary>
+    /// More hit points as the chapter goes on, in percent on top of <see cref="HealthPercent"/>:
+    /// none of it in the first battle stage, all of it in the last, in even steps between.
+    /// </summary>
+    [OptionalInData] public float HealthGrowthPercent;
     public float SpawnDelay = 0.3f;
     public List<SpawnPointData> SpawnEnemyPoints = new();
     public List<EnemySpawnerSettings> SpawnerSettings = new();
@@ -35,6 +40,7 @@ public sealed class ChapterData : ITuningRecordRules
         if (!Enum.IsDefined(Look)) return (nameof(Look), "must name an arena look.");
         if (HealthPercent > 2000f) return (nameof(HealthPercent), "must be at most 2000.");
         if (DamagePercent > 1000f) return (nameof(DamagePercent), "must be at most 1000.");
+        if (HealthGrowthPercent > 2000f) return (nameof(HealthGrowthPercent), "must be at most 2000.");
         var battleStages = SpawnerSettings.Count - 1;
         if (battleStages is < MinBattleStages or > MaxBattleStages)
             return (nameof(SpawnerSettings), $"must hold the tutorial stage and {MinBattleStages} to {MaxBattleStages} battle stages, not {Math.Max(0, battleStages)}.");

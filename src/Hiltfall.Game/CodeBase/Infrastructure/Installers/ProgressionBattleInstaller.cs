@@ -26,11 +26,19 @@ public sealed class ProgressionBattleInstaller(bool testScene) : RecordInstaller
         // The chapter's own strength, and the rung's rise on top of it; the test scene plays the first chapter.
         var chapter = testScene ? project.Resolve<ChapterBook>().First : project.Resolve<ChapterProgress>().Current;
         enemies.Apply(PerilBattleSetup.Stacked(chapter.HealthPercent, rung.HealthPercent), PerilBattleSetup.Stacked(chapter.DamagePercent, rung.DamagePercent));
-        if (!endless) return;
+        if (!endless)
+        {
+            // A chapter whose enemies grow stronger as it goes on raises them stage by stage.
+            if (!testScene && chapter.HealthGrowthPercent > 0f)
+                container.Bind<ChapterStageWatcher>()
+                    .FromMethod(c => new ChapterStageWatcher(c.Resolve<ILevelUpSkillsPanelSpawner>(), enemies, chapter, rung))
+                    .AsSelf().AsInterfaces().NonLazy();
+            return;
+        }
         var growth = ladder.Data.EndlessGrowthPerLoop;
         var perLoop = PerilChapter.StagesPerLoop(chapter.Stages);
         container.Bind<EndlessStageWatcher>()
-            .FromMethod(c => new EndlessStageWatcher(c.Resolve<ILevelUpSkillsPanelSpawner>(), enemies, growth, perLoop))
+            .FromMethod(c => new EndlessStageWatcher(c.Resolve<ILevelUpSkillsPanelSpawner>(), enemies, growth, perLoop, chapter.HealthPercent, chapter.DamagePercent))
             .AsSelf().AsInterfaces().NonLazy();
     }
 }
