@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.UI.WinLosePanelUI;
 using Hiltfall.Game.Content.Art;
 using static Hiltfall.Game.Content.Templates.UiKit;
@@ -19,7 +20,7 @@ public sealed partial class PanelTemplates
     private const float RowPitch = BattleBreakdownLogic.RowPitch;
     private const float SectionCaptionHeight = BattleBreakdownLogic.SectionCaptionHeight;
 
-    private static void BuildBreakdown(GameObject root, RectTransform resultsCard)
+    private static void BuildBreakdown(GameObject root, RectTransform resultsCard, Func<Hiltfall.Game.CodeBase.Data.EnemyType, string>? bossName)
     {
         var logic = root.AddComponent<BattleBreakdownLogic>();
         logic.OpenButton = BreakdownButton(resultsCard);
@@ -47,6 +48,7 @@ public sealed partial class PanelTemplates
             logic.EnemyNames[kind] = name.StartsWith("the ", StringComparison.Ordinal) ? name[4..] : name;
             logic.EnemyIcons[kind] = PanelArt.EnemyPortrait(kind);
         }
+        foreach (var boss in BossPaths.Bosses) logic.BossRows[(int)boss] = (bossName?.Invoke(boss) ?? boss.ToString(), BossArt.Boss(boss));
         logic.SwordIcon = PanelArt.Swords;
 
         logic.StagesSection = Section(card, "StagesSection", "Seconds per stage");

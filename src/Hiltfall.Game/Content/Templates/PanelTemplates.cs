@@ -94,7 +94,7 @@ public sealed partial class PanelTemplates : ITemplateSet
 
         logic.CollectButton = AdOffer(CollectButton(card, logic));
         logic.ClaimButton = UiKit.Button(card, "ClaimButton", "Claim", UiArt.Sky, 0f, 1352f, new Vector2(440f, 120f));
-        BuildBreakdown(root, card);
+        BuildBreakdown(root, card, bossName);
         return root;
     }
 

@@ -109,6 +109,9 @@ public sealed class WinLosePanelLogicTests
         Assert.Same(BossArt.Boss(boss), picture.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Portrait").Sprite);
         Assert.All(panel.EnemyAnimation, p => Assert.False(p!.ActiveSelf));
         Assert.Single(panel.BossDefeatPictures.Values, p => p.ActiveSelf);
+        // The breakdown's hits rows name it and show it the same way.
+        var breakdown = panel.GameObject.GetComponentInChildren<BattleBreakdownLogic>(includeInactive: true)!;
+        Assert.Equal((line["by ".Length..], BossArt.Boss(boss)), breakdown.BossRows[(int)boss]);
     }
 
     [Fact]

@@ -57,6 +57,8 @@ public sealed class BattleBreakdownLogic : Component
     /// <summary>The enemy kinds' names and pictures by their numbers 1 to 7 (index 0 unused).</summary>
     public string[] EnemyNames = new string[WinLosePanelLogic.Outcomes];
     public Sprite?[] EnemyIcons = new Sprite?[WinLosePanelLogic.Outcomes];
+    /// <summary>Each boss's name and picture for the hits rows, by its kind's number (101 on).</summary>
+    public Dictionary<int, (string Name, Sprite? Icon)> BossRows = new();
     public float ColumnGap = 8f;
 
     private BattleStatistics? _statistics;
@@ -153,8 +155,8 @@ public sealed class BattleBreakdownLogic : Component
             bar.Root.SetActive(i < hits.Count);
             if (i >= hits.Count) continue;
             var kind = (int)hits[i].Key;
-            var name = kind > 0 && kind < EnemyNames.Length ? EnemyNames[kind] : hits[i].Key.ToString();
-            var icon = kind > 0 && kind < EnemyIcons.Length ? EnemyIcons[kind] : null;
+            var (name, icon) = kind > 0 && kind < EnemyNames.Length ? (EnemyNames[kind], EnemyIcons[kind])
+                : BossRows.TryGetValue(kind, out var boss) ? boss : (hits[i].Key.ToString(), null);
             Fill(bar, name, icon, (float)hits[i].Value / most, hits[i].Value.ToString(CultureInfo.InvariantCulture));
         }
         NoHitsText?.GameObject.SetActive(hits.Count == 0);
