@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Hiltfall.Game.CodeBase.Bosses;
+using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Data;
+using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.Tests.Bosses;
@@ -71,6 +73,26 @@ public sealed class BossDataTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Each_later_chapter_meets_its_own_boss_at_every_fifth_stage_and_its_last_and_the_first_chapter_meets_none()
+    {
+        var loader = new StaticDataLoader();
+        var book = ChapterBook.Load(loader, loader.Load<EnemyChapterData>(EnemyChapterData.FileName));
+        static bool HoldsBoss(EnemySpawnerSettings stage) => stage.EnemyTypeSettings.Exists(k => BossStaticData.IsBoss(k.EnemyType));
+
+        Assert.DoesNotContain(book.First.Stages.SpawnerSettings, HoldsBoss);
+        var later = book.All.Skip(1).ToList();
+        Assert.Equal(BossPaths.Bosses.Count, later.Count);
+        for (var c = 0; c < later.Count; c++)
+        {
+            var stages = later[c].Stages.SpawnerSettings;
+            var last = stages.Count - 1;
+            var expected = Enumerable.Range(1, last).Where(s => s % 5 == 0 || s == last).ToList();
+            Assert.Equal(expected, Enumerable.Range(0, stages.Count).Where(s => HoldsBoss(stages[s])).ToList());
+            Assert.All(expected, s => Assert.Single(stages[s].EnemyTypeSettings, k => k.EnemyType == BossPaths.Bosses[c] && k.EnemyNumbers == 1));
         }
     }
 
