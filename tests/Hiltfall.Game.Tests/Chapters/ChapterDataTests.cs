@@ -66,7 +66,7 @@ public sealed class ChapterDataTests
         { 3, "Look", "\"Jungle\"", "Look" },
         { 4, "HealthPercent", "5000", "at most 2000" },
         { 5, "DamagePercent", "-10", "at least 0" },
-        { 4, "HealthPercent", "5", "at least as strong as chapter 3" },
+        { 5, "HealthPercent", "2", "at least as strong as chapter 4" },
         { 2, "Colour", "\"red\"", "is not a field" },
         { 4, "SpawnerSettings", "[]", "15 to 20 battle stages" },
         { 5, "SpawnerSettings[3].EnemyTypeSettings[0].EnemyNumbers", "0", "at least 1" },

@@ -155,7 +155,7 @@ public sealed class ChapterProgressTests
         var book = host.Resolve<ChapterBook>();
         var slime = host.Game.StaticData.Enemies[EnemyType.SlimeGreen];
         var bruiser = host.Game.StaticData.Enemies[EnemyType.Bruiser];
-        var beetle = host.Game.StaticData.Enemies[EnemyType.Beetle];
+        var beetle = host.Game.StaticData.Enemies[EnemyType.Bruiser];
         var (slimeHp, bruiserDamage, beetleHp) = (slime.MaxHP, bruiser.Damage, beetle.MaxHP);
 
         Enter(host, "1");
