@@ -402,11 +402,10 @@ public sealed class AutoPlayer : IInputScript
             _meta?.NewVisit();
         }
 
-        if (_chestReward.Find() is { } reward) return (true, Usable(reward.ClosePanelButton));
-        if (_rating.Find() is { } rating) return (true, Usable(rating.ClosePanelButton));
-        if (_settings.Find() is { } settings) return (true, Usable(settings.ClosePanelButton));
-        if (_energy.Find() is { } energy)
-            return (true, Usable(energy.EnergyForCrystalButton) ?? Usable(energy.ClosePanelButton));
+        var (reward, rating, settings, energy) = (_chestReward.Find(), _rating.Find(), _settings.Find(), _energy.Find());
+        if (reward is not null || rating is not null || settings is not null || energy is not null)
+            return (true, OnTop(Usable(reward?.ClosePanelButton), Usable(rating?.ClosePanelButton), Usable(settings?.ClosePanelButton),
+                energy is null ? null : Usable(energy.EnergyForCrystalButton) ?? Usable(energy.ClosePanelButton)));
         // The menu is looked at every frame: one kept list takes the chests each time.
         _world.FindObjectsOfType(_chests);
         foreach (var chest in _chests)
@@ -440,6 +439,23 @@ public sealed class AutoPlayer : IInputScript
         if (_policy.Find() is not { } policy) return null;
         return policy.IsInfoBoxTicked ? Usable(policy.AcceptButton) : Usable(policy.InfoButton);
     }
+
+    /// <summary>
+    /// Of the open panels' answers, the one a press would reach. A panel can open over another (the
+    /// rating offer over a chest's reward, a moment after the chest was taken): pressing the one
+    /// beneath would only ever touch the upper one's backdrop.
+    /// </summary>
+    private Button? OnTop(Button? reward, Button? rating, Button? settings, Button? energy)
+    {
+        if (Reaches(reward)) return reward;
+        if (Reaches(rating)) return rating;
+        if (Reaches(settings)) return settings;
+        if (Reaches(energy)) return energy;
+        return reward ?? rating ?? settings ?? energy;
+    }
+
+    private bool Reaches(Button? button) =>
+        button is not null && _world.Ui.FindPointerTarget(((RectTransform)button.Transform).ScreenRect.Center) == button.GameObject;
 
     private static Button? Usable(Button? button) =>
         button is { IsDestroyed: false, Enabled: true } && button.GameObject.ActiveInHierarchy && button.Interactable ? button : null;

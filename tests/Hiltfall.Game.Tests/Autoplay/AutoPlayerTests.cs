@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
+using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Chests;
+using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
 using Hiltfall.Game.Tests.Support;
 
 namespace Hiltfall.Game.Tests.Autoplay;
@@ -84,5 +87,25 @@ public class AutoPlayerTests
         // Buying takes the press that opened the panel and the one that starts; waiting, only the start:
         // it never opened the panel just to close it again.
         Assert.Equal(buys ? 2 : 1, host.Resolve<CodeBase.UI.RateUsPanelUI.RateUs>().PushStartButtonCounter);
+    }
+
+    [Fact]
+    public void A_rating_offer_over_a_chests_reward_is_closed_first_then_the_reward()
+    {
+        // The offer comes a few seconds into the menu: a chest taken just before it has its reward
+        // panel beneath the offer's backdrop, where a press on the reward's button never lands.
+        using var host = UI.MenuPanelUI.MenuScreensTests.InMenu(h => h.Resolve<GameValueCounterData>().MaxLevelStageForLevel = 20);
+        var chest = host.World.FindObjectsOfType<ChestPanel>().First(c => c.ChestButton.Enabled && c.ChestButton.Interactable);
+        host.Tap(chest.ChestButton);
+        host.Seconds(0.2);
+        host.World.FindObjectOfType<RateUsSpawn>()!.ShowRateUsPanel();
+        host.Seconds(0.5);
+        Assert.NotNull(host.World.FindObjectOfType<ChestBonusPanel>());
+
+        host.WithAutoPlayer();
+        host.Until(() => host.World.FindObjectOfType<ChestBonusPanel>() is null, 30, "the chest's reward closed");
+
+        Assert.Equal(1, host.Analytics.Count("rate_us_skip"));
+        Assert.Empty(host.World.Logger.Errors);
     }
 }
