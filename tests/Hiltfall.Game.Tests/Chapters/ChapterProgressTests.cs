@@ -175,6 +175,9 @@ public sealed class ChapterProgressTests
         host.Resolve<FireBaseSetup>().CompletedStageEvent(3);
         var stage = Assert.Single(host.Analytics.Reports, r => r.Name == "completed_stage3");
         Assert.Equal(4, stage.Parameters.Single(p => p.Name == "chapter").Number);
+        host.Resolve<FireBaseSetup>().FailStageEvent();
+        var failed = Assert.Single(host.Analytics.Reports, r => r.Name == "fail_stage");
+        Assert.Equal(4, failed.Parameters.Single(p => p.Name == "chapter").Number);
 
         // Back in the first chapter the enemies are as shipped again.
         BackToMenu(host);

@@ -99,7 +99,7 @@ public sealed class FireBaseSetup : Component
     public void CoinGot5KEvent() => LogEvent("coin_got_5K");
     public void CoinGot10KEvent() => LogEvent("coin_got_10K");
     public void StartedLocationEvent() => BattleEvent("started_location");
-    public void FailStageEvent() => LogEvent("fail_stage");
+    public void FailStageEvent() => BattleEvent("fail_stage");
     public void CompletedLocationEvent() => BattleEvent("completed_location");
     public void TutorialStartedEvent() => LogEvent("tutorial_started");
     public void TutorialGotSwordEvent() => LogEvent("tutorial_got_sword");
