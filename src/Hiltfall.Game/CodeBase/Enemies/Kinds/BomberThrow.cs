@@ -30,8 +30,7 @@ public sealed class BomberThrow : EnemyKindBehaviour
 
     public void Construct(IGameFactory factory) => _factory = factory;
 
-    private EnemyBomberStaticData Tuning => Record as EnemyBomberStaticData ?? DefaultTuning;
-    private static readonly EnemyBomberStaticData DefaultTuning = new();
+    private EnemyBomberStaticData Tuning => TuningAs<EnemyBomberStaticData>();
 
     protected override void ResetForUse()
     {

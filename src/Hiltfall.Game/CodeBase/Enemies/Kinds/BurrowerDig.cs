@@ -46,8 +46,7 @@ public sealed class BurrowerDig : EnemyKindBehaviour, IEnemyGuard
 
     public bool TurnsAsideSword(Vector2 from) => false;
 
-    private EnemyBurrowerStaticData Tuning => Record as EnemyBurrowerStaticData ?? DefaultTuning;
-    private static readonly EnemyBurrowerStaticData DefaultTuning = new();
+    private EnemyBurrowerStaticData Tuning => TuningAs<EnemyBurrowerStaticData>();
 
     protected override void ResetForUse()
     {

@@ -34,8 +34,7 @@ public sealed class ChargerDash : EnemyKindBehaviour
 
     public void Construct(EnemySpawner? spawner = null) => _spawner = spawner;
 
-    private EnemyChargerStaticData Tuning => Record as EnemyChargerStaticData ?? DefaultTuning;
-    private static readonly EnemyChargerStaticData DefaultTuning = new();
+    private EnemyChargerStaticData Tuning => TuningAs<EnemyChargerStaticData>();
 
     protected override void ResetForUse()
     {

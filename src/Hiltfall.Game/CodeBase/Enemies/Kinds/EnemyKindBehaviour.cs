@@ -30,6 +30,14 @@ public abstract class EnemyKindBehaviour : Component
     /// <summary>The kind's record (an elite's own copy once it is made one).</summary>
     public EnemyStaticData Record { get => _record ??= new(); set => _record = value; }
 
+    /// <summary>The kind's own record, or its shipped defaults when the template handed in a plain one.</summary>
+    protected T TuningAs<T>() where T : EnemyStaticData, new() => Record as T ?? Defaults<T>.Value;
+
+    private static class Defaults<T> where T : EnemyStaticData, new()
+    {
+        public static readonly T Value = new();
+    }
+
     protected IHeroHealth? HeroHealth;
     protected IShield? Shield;
     protected MusicLogic? Music;

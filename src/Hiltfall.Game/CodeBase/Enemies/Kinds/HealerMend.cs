@@ -28,8 +28,7 @@ public sealed class HealerMend : EnemyKindBehaviour
 
     public void Construct(IGameFactory factory) => _factory = factory;
 
-    private EnemyHealerStaticData Tuning => Record as EnemyHealerStaticData ?? DefaultTuning;
-    private static readonly EnemyHealerStaticData DefaultTuning = new();
+    private EnemyHealerStaticData Tuning => TuningAs<EnemyHealerStaticData>();
 
     /// <summary>Who the last cast mended.</summary>
     public IReadOnlyList<EnemyHealth> Mended => _mended;

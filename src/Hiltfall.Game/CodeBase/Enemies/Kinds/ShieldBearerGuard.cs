@@ -39,8 +39,7 @@ public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
     /// <summary>The unit vector the shield faces along.</summary>
     public Vector2 FacingDirection => new(MathF.Cos(_facing * Mathx.Deg2Rad), MathF.Sin(_facing * Mathx.Deg2Rad));
 
-    private EnemyShieldBearerStaticData Tuning => Record as EnemyShieldBearerStaticData ?? DefaultTuning;
-    private static readonly EnemyShieldBearerStaticData DefaultTuning = new();
+    private EnemyShieldBearerStaticData Tuning => TuningAs<EnemyShieldBearerStaticData>();
 
     public bool IsOutOfReach => false;
 

@@ -23,8 +23,7 @@ public sealed class SplitlingHop : EnemyKindBehaviour
 
     public bool IsHopping => _hopElapsed >= 0f;
 
-    private EnemyHopperStaticData Tuning => Record as EnemyHopperStaticData ?? DefaultTuning;
-    private static readonly EnemyHopperStaticData DefaultTuning = new();
+    private EnemyHopperStaticData Tuning => TuningAs<EnemyHopperStaticData>();
 
     protected override void ResetForUse()
     {

@@ -34,8 +34,7 @@ public sealed class SummonerCall : EnemyKindBehaviour
         _counter = counter;
     }
 
-    private EnemySummonerStaticData Tuning => Record as EnemySummonerStaticData ?? DefaultTuning;
-    private static readonly EnemySummonerStaticData DefaultTuning = new();
+    private EnemySummonerStaticData Tuning => TuningAs<EnemySummonerStaticData>();
 
     /// <summary>How many of its called ones still stand.</summary>
     public int CalledAlive

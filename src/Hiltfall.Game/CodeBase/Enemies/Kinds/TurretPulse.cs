@@ -28,8 +28,7 @@ public sealed class TurretPulse : EnemyKindBehaviour
 
     public void Construct(IGameFactory factory) => _factory = factory;
 
-    private EnemyTurretStaticData Tuning => Record as EnemyTurretStaticData ?? DefaultTuning;
-    private static readonly EnemyTurretStaticData DefaultTuning = new();
+    private EnemyTurretStaticData Tuning => TuningAs<EnemyTurretStaticData>();
 
     protected override void ResetForUse()
     {
