@@ -212,6 +212,45 @@ public sealed class ChapterProgressTests
         Assert.True(host.LogLines.Contains("brought into range"));
     }
 
+    /// <summary>In the table: the stage after chapter 3's last, the highest top stage a won chapter keeps.</summary>
+    private const int End = -1;
+    private const string Nine = "[true,true,true,true,true,true,true,true,true]";
+
+    /// <summary>Chapters 1 to 3 open, the first chosen, and the kept slots of the others as a damaged store may hold them.</summary>
+    public static TheoryData<string, string, int[], bool[], string?> DamagedSlots => new()
+    {
+        // what, the slots, the top stages of chapters 2 and 3 after, chapter 2's chests after, what the warning names (none: sound)
+        { "sound slots", "[{\"TopStage\":9},{\"TopStage\":4,\"OpenChests\":[true]},{\"TopStage\":7}]", [4, 7], [true, false, false], null },
+        { "a null slot keeps the later ones in their places", "[{\"TopStage\":9},null,{\"TopStage\":7}]", [1, 7], [false, false, false], "Chapters[1] null" },
+        { "a top stage below the first", "[{},{\"TopStage\":-5,\"OpenChests\":" + Nine + "}]", [1, 1], [true, true, true], "Chapters[1].TopStage -5 -> 1" },
+        { "more chests than the chapter has", "[{},{\"TopStage\":13,\"OpenChests\":" + Nine + "}]", [13, 1], [true, true, true], "Chapters[1].OpenChests 9 -> 3" },
+        { "a top stage past the chapter's end", "[{},{\"TopStage\":5},{\"TopStage\":99999}]", [5, End], [false, false, false], "Chapters[2].TopStage 99999 -> END" },
+        { "lists of nothing", "[{},{\"TopStage\":3,\"OpenChests\":null,\"ReportedStages\":null}]", [3, 1], [false, false, false], "Chapters[1].OpenChests null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSlots))]
+    public void A_damaged_chapter_slot_is_mended_to_the_nearest_sound_value_with_a_warning_and_the_rest_kept(
+        string what, string slots, int[] topStages, bool[] chests, string? warning)
+    {
+        var store = new FakeKeyValueStore();
+        store.SetString(ChapterProgress.ProgressKey, $"{{\"OpenedChapter\":3,\"ChosenChapter\":1,\"AnnouncedChapter\":3,\"Chapters\":{slots}}}");
+        using var host = new GameTestHost(store).Boot();
+        host.Frame();
+        var chapters = host.Resolve<ChapterProgress>();
+
+        var end = chapters.Book[3].BattleStages + 1;
+        topStages = topStages.Select(s => s == End ? end : s).ToArray();
+        warning = warning?.Replace("END", end.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Assert.True(topStages.SequenceEqual(new[] { chapters.TopStageOf(2), chapters.TopStageOf(3) }), $"{what}: top stages {chapters.TopStageOf(2)}, {chapters.TopStageOf(3)}");
+        chapters.Choose(2);
+        Assert.Equal(chests, host.Game.StaticData.Chests.Chests.Select(c => c.IsCollected).ToArray());
+        Assert.Equal(topStages[0], host.Resolve<GameValueCounterData>().MaxLevelStageForLevel);
+        var warnings = host.LogLines.Lines.Where(l => l.Text.Contains("saved chapters", StringComparison.Ordinal)).Select(l => l.Text).ToList();
+        if (warning is null) Assert.True(warnings.Count == 0, $"{what}: {string.Join("; ", warnings)}");
+        else Assert.True(warnings.Exists(l => l.Contains(warning, StringComparison.Ordinal)), $"{what}: warned {string.Join("; ", warnings)}");
+    }
+
     [Fact]
     public void A_fresh_install_plays_the_first_chapter_and_writes_no_chapter_record_until_it_changes()
     {

@@ -166,18 +166,45 @@ public sealed class ChapterProgress : IDisposable
         var r = _record;
         var mended = new List<string>();
         r.Chapters ??= new List<ChapterSlot>();
-        r.Chapters.RemoveAll(slot => slot is null);
         r.OpenedChapter = Mend(r.OpenedChapter, 1, Book.Count, nameof(r.OpenedChapter), mended);
         r.ChosenChapter = Mend(r.ChosenChapter, 1, r.OpenedChapter, nameof(r.ChosenChapter), mended);
         r.AnnouncedChapter = Mend(r.AnnouncedChapter, 1, r.OpenedChapter, nameof(r.AnnouncedChapter), mended);
         if (r.Chapters.Count > Book.Count) r.Chapters.RemoveRange(Book.Count, r.Chapters.Count - Book.Count);
-        foreach (var slot in r.Chapters)
-        {
-            slot.TopStage = Math.Max(1, slot.TopStage);
-            slot.OpenChests ??= new List<bool>();
-            slot.ReportedStages ??= new List<int>();
-        }
+        for (var i = 0; i < r.Chapters.Count; i++) MendSlot(i, mended);
         foreach (var line in mended) Log.Warning($"The saved chapters held a value out of range, brought into range: {line}.");
+    }
+
+    /// <summary>
+    /// A slot stands in its chapter's place: a missing one is a chapter never played (the later
+    /// ones keep their places), a top stage lies between the first stage and the one after the
+    /// chapter's last (where a won chapter leaves it), and only the chapter's chests are kept.
+    /// </summary>
+    private void MendSlot(int index, List<string> mended)
+    {
+        var name = $"{nameof(ChapterRecord.Chapters)}[{index}]";
+        if (_record.Chapters[index] is not { } slot)
+        {
+            _record.Chapters[index] = new ChapterSlot();
+            mended.Add($"{name} null -> a chapter never played");
+            return;
+        }
+        slot.TopStage = Mend(slot.TopStage, 1, Book[index + 1].BattleStages + 1, name + "." + nameof(slot.TopStage), mended);
+        if (slot.OpenChests is null)
+        {
+            slot.OpenChests = new List<bool>();
+            mended.Add($"{name}.{nameof(slot.OpenChests)} null -> none open");
+        }
+        var chests = _economy.ChestsSettingsPanel?.Chests.Count ?? slot.OpenChests.Count;
+        if (slot.OpenChests.Count > chests)
+        {
+            mended.Add($"{name}.{nameof(slot.OpenChests)} {slot.OpenChests.Count} -> {chests}");
+            slot.OpenChests.RemoveRange(chests, slot.OpenChests.Count - chests);
+        }
+        if (slot.ReportedStages is null)
+        {
+            slot.ReportedStages = new List<int>();
+            mended.Add($"{name}.{nameof(slot.ReportedStages)} null -> none reported");
+        }
     }
 
     private static int Mend(int value, int min, int max, string name, List<string> mended)
