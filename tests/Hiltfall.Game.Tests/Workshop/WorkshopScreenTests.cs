@@ -1,6 +1,7 @@
 using Hiltfall.Engine.UI;
 using Hiltfall.Game.CodeBase.Infrastructure.State;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
+using Hiltfall.Game.CodeBase.UI.MenuPanelUI;
 using Hiltfall.Game.CodeBase.Workshop;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Support;
@@ -50,6 +51,24 @@ public class WorkshopScreenTests
         var workshop = later.Resolve<WorkshopService>();
         Assert.Equal(1, workshop.RankOf(workshop.Data.Find("SwordDamage")!));
         Assert.Equal(1000 - price, later.Resolve<AllGameEconomy>().CommonCoinCounter);
+    }
+
+    [Fact]
+    public void TheWorkshopsBalanceAndPrices_ReadAsTheMenusCoinBoxDoes()
+    {
+        // Enough for four-figure prices, and a balance of five figures.
+        using var host = MenuScreensTests.InMenu(h => h.Resolve<AllGameEconomy>().CommonCoinCounter = 23456);
+        var menuCoins = host.World.FindObjectOfType<StatusInfo>()!.StatusCoinsNumberText.Content;
+        Assert.Equal("23456", menuCoins);
+
+        host.Tap(MenuButton(host, WorkshopTemplates.WorkshopPanelPath));
+        host.Seconds(0.5);
+        var panel = host.World.FindObjectOfType<WorkshopPanel>()!;
+
+        Assert.Equal(menuCoins, panel.CoinsText.Content);
+        var prices = panel.Cards.Select(c => (Card: c, Price: panel.Workshop.PriceOfNext(panel.UpgradeOf(c)!))).Where(p => p.Price is not null).ToList();
+        Assert.Contains(prices, p => p.Price >= 1000);
+        Assert.All(prices, p => Assert.Equal(p.Price!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), p.Card.PriceText.Content));
     }
 
     [Fact]

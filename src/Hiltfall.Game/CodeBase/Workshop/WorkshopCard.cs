@@ -31,7 +31,7 @@ public sealed class WorkshopCard : Component
         EffectText.Content = price is null
             ? upgrade.Show(rank)
             : $"{upgrade.Show(rank)}  \u2192  {upgrade.Show(rank + 1)}";
-        PriceText.Content = price is { } p ? p.ToString("N0", CultureInfo.InvariantCulture) : MaxedCaption;
+        PriceText.Content = price is { } p ? p.ToString(CultureInfo.InvariantCulture) : MaxedCaption;
         PriceCoin?.SetActive(price is not null);
         BuyButton.Interactable = price is not null && affordable;
         if (BuyFace is not null) BuyFace.Color = BuyButton.Interactable ? BuyColor : ShortColor;

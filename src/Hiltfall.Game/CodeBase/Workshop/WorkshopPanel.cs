@@ -49,7 +49,7 @@ public sealed class WorkshopPanel : Component
 
     public void Refresh()
     {
-        CoinsText.Content = _economy.CommonCoinCounter.ToString("N0", CultureInfo.InvariantCulture);
+        CoinsText.Content = _economy.CommonCoinCounter.ToString(CultureInfo.InvariantCulture);
         foreach (var card in Cards)
         {
             if (UpgradeOf(card) is not { } upgrade) continue;
