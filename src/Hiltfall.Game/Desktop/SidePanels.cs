@@ -156,7 +156,8 @@ public sealed class SidePanels : Component
         // The battle's spawner stays for the scene: found once, not by a walk through the scene at every refresh.
         if (_spawner is null || _spawner.IsDestroyed || !_spawner.GameObject.ActiveInHierarchy) _spawner = World.FindObjectOfType<EnemySpawner>();
         _figures.Read(World.Time.Time, counters, economy, statistics, _spawner, enemyCounter);
-        Set("Stage", $"{_figures.Stage} / {_figures.Stages}");
+        // An endless run loops the chapter's stages until the hero falls: there is no last stage to count to.
+        Set("Stage", c.TryResolve<CodeBase.Perils.EndlessStageWatcher>(out _) ? $"{_figures.Stage} / \u221E" : $"{_figures.Stage} / {_figures.Stages}");
         Set("Time in stage", BattleFigures.Clock(_figures.SecondsInStage));
         Set("Enemies left", _figures.EnemiesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Set("Damage per second", _figures.DamagePerSecond.ToString("0", System.Globalization.CultureInfo.InvariantCulture));

@@ -33,6 +33,22 @@ public sealed class SidePanelsTests
     }
 
     [Fact]
+    public void An_endless_runs_stage_figure_counts_without_an_end_as_its_label_does()
+    {
+        var store = new FakeKeyValueStore();
+        store.SetInt(Hiltfall.Game.CodeBase.Infrastructure.Services.SavedKeys.TutorialLoad, 1);
+        store.SetString(Hiltfall.Game.CodeBase.Perils.PerilLadder.ProgressKey, "{\"OpenedRung\":1,\"ChosenRung\":0,\"EndlessChosen\":true,\"AnnouncedRung\":1}");
+        using var host = new GameTestHost(store, startScene: "1").Boot();
+        host.UntilScene("1", 15);
+        host.World.Screen.FitWindow(1920, 1080);
+        host.Resolve<GameValueCounterData>().AddLevelStage();
+        host.Seconds(SidePanels.RefreshSeconds * 2);
+
+        var panels = host.World.FindObjectOfType<SidePanels>()!;
+        Assert.Equal(("2 / \u221E", "Endless"), (panels.Figure("Stage"), panels.Figure("Peril")));
+    }
+
+    [Fact]
     public void The_panels_hide_in_a_narrow_window_and_outside_a_battle()
     {
         using var host = new GameTestHost(seed: 4, startScene: "1").Boot();

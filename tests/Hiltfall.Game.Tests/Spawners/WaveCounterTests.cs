@@ -54,6 +54,35 @@ public sealed class WaveCounterTests
         Assert.Equal(new[] { WaveCounter.StagesLabel(stages) }, seen);
     }
 
+    /// <summary>
+    /// An endless run loops the chapter's stages until the hero falls: its label counts the stages
+    /// with no end beside them, where a battle of the ladder shows its chapter's length. The
+    /// designers' scene plays the chapter, endless chosen or not.
+    /// </summary>
+    [Theory]
+    [InlineData("1", false, false)]
+    [InlineData("1", true, true)]
+    [InlineData("BalanceTestScene", true, false)]
+    public void An_endless_runs_label_counts_its_stages_without_an_end(string scene, bool endlessChosen, bool endless)
+    {
+        var store = new FakeKeyValueStore();
+        store.SetInt(SavedKeys.TutorialLoad, 1);
+        if (endlessChosen)
+            store.SetString(Hiltfall.Game.CodeBase.Perils.PerilLadder.ProgressKey, "{\"OpenedRung\":1,\"ChosenRung\":0,\"EndlessChosen\":true,\"AnnouncedRung\":1}");
+        using var host = new GameTestHost(store, startScene: scene).Boot();
+        host.UntilScene(scene);
+        host.Frame();
+        var counter = host.World.FindObjectOfType<WaveCounter>()!;
+        var counters = host.Resolve<GameValueCounterData>();
+
+        var expected = endless ? WaveCounter.EndlessStagesLabel : WaveCounter.StagesLabel(counters.StagesNumber);
+        Assert.Equal(expected, counter.WavesNumberText!.Content);
+        Assert.DoesNotContain(counters.StagesNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), endless ? counter.WavesNumberText.Content : "");
+        for (var i = 0; i < 3; i++) counters.AddLevelStage();
+        host.Frame();
+        Assert.Equal(("4", expected), (counter.WaveNumberText!.Content, counter.WavesNumberText.Content));
+    }
+
     [Fact]
     public void A_destroyed_label_no_longer_counts_stages()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.UI;
+using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.SpellsPanel;
 
@@ -8,7 +9,8 @@ namespace Hiltfall.Game.CodeBase.Spawners;
 
 /// <summary>
 /// The stage label of the heads-up display: the stage being played and, after a backslash, the
-/// chapter's number of stages. Each closed level-up panel completes a stage.
+/// chapter's number of stages; in an endless run, which loops the stages until the hero falls,
+/// the sign of no end. Each closed level-up panel completes a stage.
 /// </summary>
 public sealed class WaveCounter : Component
 {
@@ -17,13 +19,16 @@ public sealed class WaveCounter : Component
 
     private ISpellsController? _spellsController;
     private GameValueCounterData? _gameValueCounterData;
+    private bool _endless;
     private int _shownStage = -1;
     private int _shownStages = -1;
 
-    public void Construct(ISpellsController spellsController, GameValueCounterData gameValueCounterData)
+    /// <param name="endless">Bound only in an endless run's battle.</param>
+    public void Construct(ISpellsController spellsController, GameValueCounterData gameValueCounterData, EndlessStageWatcher? endless = null)
     {
         _spellsController = spellsController;
         _gameValueCounterData = gameValueCounterData;
+        _endless = endless is not null;
     }
 
     protected override void Start()
@@ -59,9 +64,12 @@ public sealed class WaveCounter : Component
         _shownStage = stage;
         _shownStages = stages;
         if (WaveNumberText is not null) WaveNumberText.Content = stage.ToString(CultureInfo.InvariantCulture);
-        if (WavesNumberText is not null) WavesNumberText.Content = StagesLabel(stages);
+        if (WavesNumberText is not null) WavesNumberText.Content = _endless ? EndlessStagesLabel : StagesLabel(stages);
     }
 
     /// <summary>"\ 3" for a chapter of three stages.</summary>
     public static string StagesLabel(int stagesNumber) => "\\ " + stagesNumber.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Beside an endless run's stage: no last stage to count to.</summary>
+    public const string EndlessStagesLabel = "\\ \u221E";
 }
