@@ -23,7 +23,7 @@ public sealed class EnemyFreezingTests
         return enemy.GetRequiredComponent<EnemyFreezing>();
     }
 
-    private List<GameObject> IceBursts() => _scene.World.Scenes.Active.AllObjects().Where(o => o.Name == "Ice explosion" && !o.IsDestroyed).ToList();
+    private List<GameObject> IceBursts() => _scene.World.Scenes.Active.AllObjects().Where(o => o.Name == "Ice explosion" && o.Exists() && o.ActiveInHierarchy).ToList();
 
     [Fact]
     public void A_freeze_tints_the_enemy_and_stills_its_idle_motion_for_the_freezing_time_with_an_ice_burst_where_it_stands()

@@ -22,6 +22,10 @@ public sealed class EnemyBurning : Component, IEnemyBurning
 
     private FireTrailSpell? _fireTrailSpell;
     private bool _isStartBurning;
+    // Re-ignition starts more of them while the earlier ones run: each kind kept on its own shelf,
+    // made at the first ignition (most enemies never burn).
+    private RoutineShelf<BurnRoutine>? _burns;
+    private RoutineShelf<DelayedCall>? _ends;
 
     public bool IsBurning => _isStartBurning;
 
@@ -35,8 +39,8 @@ public sealed class EnemyBurning : Component, IEnemyBurning
 
         _isStartBurning = true;
         EnemySettingFire?.Play();
-        StartCoroutine(Burn());
-        StartCoroutine(StopBurningAfter(_fireTrailSpell.SettingFireEnemyDuration));
+        RunCoroutine((_burns ??= new RoutineShelf<BurnRoutine>(() => new BurnRoutine(this))).Take().Begin());
+        RunCoroutine((_ends ??= new RoutineShelf<DelayedCall>(() => new DelayedCall(StopBurning))).Take().After(_fireTrailSpell.SettingFireEnemyDuration));
     }
 
     public void StopBurning()
@@ -45,18 +49,17 @@ public sealed class EnemyBurning : Component, IEnemyBurning
         EnemySettingFire?.Stop();
     }
 
-    private IEnumerator<object?> Burn()
+    /// <summary>Burns at once and then at every interval while the enemy is alight.</summary>
+    private sealed class BurnRoutine(EnemyBurning owner) : ReusableRoutine
     {
-        while (_isStartBurning)
-        {
-            EnemyHealth!.TakeDamage(_fireTrailSpell!.SettingFireEnemyDamagePerSeconds, 0, _fireTrailSpell!.Source(DamageSource.FireTrail));
-            yield return _wait.For(_fireTrailSpell.TimeBetweenAttack);
-        }
-    }
+        public IEnumerator<object?> Begin() => Run();
 
-    private IEnumerator<object?> StopBurningAfter(float seconds)
-    {
-        yield return _wait.For(seconds);
-        StopBurning();
+        protected override object? Step()
+        {
+            if (!owner._isStartBurning) return End;
+            var spell = owner._fireTrailSpell!;
+            owner.EnemyHealth!.TakeDamage(spell.SettingFireEnemyDamagePerSeconds, 0, spell.Source(DamageSource.FireTrail));
+            return owner._wait.For(spell.TimeBetweenAttack);
+        }
     }
 }

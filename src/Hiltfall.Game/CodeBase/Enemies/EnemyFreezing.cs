@@ -30,7 +30,9 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
     private IGameFactory? _gameFactory;
     private IceSpikesSpell? _iceSpikesSpell;
     private Color _normalColor = Color.White;
-    private Coroutine? _freeze;
+    // The freeze running now, to be given up when the ice shatters; its object serves the next freeze too.
+    private FreezeRoutine? _freeze;
+    private RoutineShelf<FreezeRoutine>? _freezes;
 
     /// <summary>The enemy is frozen now.</summary>
     public bool IsChangingColor { get; private set; }
@@ -55,7 +57,11 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
     public void TakeFreezing()
     {
         if (_iceSpikesSpell is null || !IsActiveAndEnabled || IsDead) return;
-        if (World.Random.Range(0f, 100f) <= _iceSpikesSpell.FreezingChance && !IsChangingColor) _freeze = StartCoroutine(Freeze());
+        if (World.Random.Range(0f, 100f) <= _iceSpikesSpell.FreezingChance && !IsChangingColor)
+        {
+            _freeze = (_freezes ??= new RoutineShelf<FreezeRoutine>(() => new FreezeRoutine(this))).Take();
+            RunCoroutine(_freeze.Begin());
+        }
     }
 
     private bool IsDead => EnemyHealth is not null && EnemyHealth.Current <= 0f;
@@ -71,7 +77,7 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
     /// </summary>
     private void Shatter()
     {
-        if (_freeze is not null) StopCoroutine(_freeze);
+        _freeze?.Cancel();
         _freeze = null;
         IceShell?.SetActive(false);
         if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;
@@ -84,21 +90,37 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
             Destroy(_gameFactory.Create(AssetPath.IceExplosion, Transform.Position, null), IceExplosionLifetime);
     }
 
-    private IEnumerator<object?> Freeze()
+    /// <summary>The freeze: the burst and the ice at once, and after the freezing time the thaw.</summary>
+    private sealed class FreezeRoutine(EnemyFreezing owner) : ReusableRoutine
     {
-        SpawnIceBurst();
+        private readonly ReusableWaitForSeconds _wait = new();
+        private bool _frozen;
 
-        IsChangingColor = true;
-        Animator?.SetFloat(IdleParameter, 0f);
-        if (SpriteRenderer is not null) SpriteRenderer.Color = _iceSpikesSpell!.FreezingColor;
-        IceShell?.SetActive(true);
+        public IEnumerator<object?> Begin()
+        {
+            _frozen = false;
+            return Run();
+        }
 
-        yield return new WaitForSeconds(_iceSpikesSpell!.FreezingDuration);
+        protected override object? Step()
+        {
+            if (!_frozen)
+            {
+                _frozen = true;
+                owner.SpawnIceBurst();
+                owner.IsChangingColor = true;
+                owner.Animator?.SetFloat(IdleParameter, 0f);
+                if (owner.SpriteRenderer is not null) owner.SpriteRenderer.Color = owner._iceSpikesSpell!.FreezingColor;
+                owner.IceShell?.SetActive(true);
+                return _wait.For(owner._iceSpikesSpell!.FreezingDuration);
+            }
 
-        if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;
-        IceShell?.SetActive(false);
-        Animator?.SetFloat(IdleParameter, 1f);
-        IsChangingColor = false;
-        _freeze = null;
+            if (owner.SpriteRenderer is not null) owner.SpriteRenderer.Color = owner._normalColor;
+            owner.IceShell?.SetActive(false);
+            owner.Animator?.SetFloat(IdleParameter, 1f);
+            owner.IsChangingColor = false;
+            owner._freeze = null;
+            return End;
+        }
     }
 }

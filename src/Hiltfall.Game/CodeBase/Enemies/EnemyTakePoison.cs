@@ -31,6 +31,8 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
     private Color _normalColor = Color.White;
     private Collider[]? _queryResults;
     private readonly WaitForSeconds _tick = new(1f);
+    // Made at the first poisoning: most enemies are never poisoned.
+    private RoutineShelf<PoisoningRoutine>? _poisonings;
 
     // Never emptied: a neighbour gathered by an earlier poisoning stays, once per gathering.
     private readonly List<EnemyTakePoison> _nearbyEnemies = new();
@@ -56,32 +58,59 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
     private void StartPoisoning()
     {
         // A neighbour may have died and gone since it was gathered.
-        if (IsActiveAndEnabled) RunCoroutine(Poisoning());
+        if (IsActiveAndEnabled) RunCoroutine((_poisonings ??= new RoutineShelf<PoisoningRoutine>(() => new PoisoningRoutine(this))).Take().Begin());
     }
 
-    private IEnumerator<object?> Poisoning()
+    /// <summary>
+    /// The poisoning, step for step as it always ran: refused by the battle's cap, or tinted, sounded
+    /// and its neighbours gathered at once; then each second of the poisoning time the tint is set
+    /// again and the plague may spread, and after the second the poison hurts and the plague ticks.
+    /// One object per enemy serves every poisoning it takes.
+    /// </summary>
+    private sealed class PoisoningRoutine(EnemyTakePoison owner) : ReusableRoutine
     {
-        if (_poison!.CheckPoisonEnemyCounter()) yield break;
+        private int _elapsed;
+        private bool _begun;
 
-        IsChangingColor = true;
-        PoisonFX?.Play();
-        _musicLogic?.SpellCastSound(_poisonSpell!.SoundName(nameof(PoisonSpell)));
-        GatherNeighbours();
-
-        var elapsed = 0;
-        while (elapsed < _poisonSpell!.PoisoningDuration)
+        public IEnumerator<object?> Begin()
         {
-            elapsed++;
-            if (SpriteRenderer is not null) SpriteRenderer.Color = _poisonSpell.HitColor;
-            SpreadToNeighbours();
-            yield return _tick;
-            EnemyHealth?.TakeDamage(_poisonSpell.PoisoningDamagePerSecond, 0, _poisonSpell.Source(DamageSource.Poison));
-            _poisonSpell.PlagueTick(World.Random);
+            _begun = false;
+            return Run();
         }
 
-        if (SpriteRenderer is not null) SpriteRenderer.Color = _normalColor;
-        PoisonFX?.Stop();
-        IsChangingColor = false;
+        protected override object? Step()
+        {
+            var spell = owner._poisonSpell!;
+            if (!_begun)
+            {
+                _begun = true;
+                if (owner._poison!.CheckPoisonEnemyCounter()) return End;
+                owner.IsChangingColor = true;
+                owner.PoisonFX?.Play();
+                owner._musicLogic?.SpellCastSound(spell.SoundName(nameof(PoisonSpell)));
+                owner.GatherNeighbours();
+                _elapsed = 0;
+            }
+            else
+            {
+                // The second is over.
+                owner.EnemyHealth?.TakeDamage(spell.PoisoningDamagePerSecond, 0, spell.Source(DamageSource.Poison));
+                spell.PlagueTick(owner.World.Random);
+            }
+
+            if (_elapsed < spell.PoisoningDuration)
+            {
+                _elapsed++;
+                if (owner.SpriteRenderer is not null) owner.SpriteRenderer.Color = spell.HitColor;
+                owner.SpreadToNeighbours();
+                return owner._tick;
+            }
+
+            if (owner.SpriteRenderer is not null) owner.SpriteRenderer.Color = owner._normalColor;
+            owner.PoisonFX?.Stop();
+            owner.IsChangingColor = false;
+            return End;
+        }
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
@@ -33,7 +34,8 @@ public sealed class HeroAuraSpellTemplates : ITemplateSet
     public void Register(TemplateTable table)
     {
         table.Add(AssetPath.Orb, BuildOrb);
-        table.Add(AssetPath.FireTrail, BuildFire);
+        // The trail lays a fire every few steps: fires are reused within the battle.
+        table.Add(AssetPath.FireTrail, BuildFire, PoolMode.InScene);
     }
 
     /// <summary>A death orb: a trigger on the orbs layer, which enemy projectiles test, and its touch.</summary>

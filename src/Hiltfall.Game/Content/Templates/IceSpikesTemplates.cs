@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Physics;
+using Hiltfall.Engine.Pooling;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.IceSpikes;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
@@ -21,8 +22,9 @@ public sealed class IceSpikesTemplates : ITemplateSet
 
     public void Register(TemplateTable table)
     {
-        table.Add(AssetPath.Spike, BuildSpike);
-        table.Add(AssetPath.IceExplosion, BuildIceExplosion);
+        // Rings of spikes leave at every few hits and every freeze bursts: both reused within the battle.
+        table.Add(AssetPath.Spike, BuildSpike, PoolMode.InScene);
+        table.Add(AssetPath.IceExplosion, BuildIceExplosion, PoolMode.InScene);
     }
 
     public static void AddSpikesSpawner(GameObject hero) => hero.AddComponent<SpikesSpawner>();

@@ -39,8 +39,9 @@ public sealed class OnHitSpellTemplates : ITemplateSet
         // Bombs fall at every few hits and each leaves its blast: both reused within the battle.
         table.Add(AssetPath.Bomb, BuildBomb, PoolMode.InScene);
         table.Add(AssetPath.BombExplosion, BuildBombExplosion, PoolMode.InScene);
-        table.Add(AssetPath.LightningStart, BuildStrike);
-        table.Add(AssetPath.LightningSecond, BuildJump);
+        // A chain strikes again as soon as the last one ended: its strike and jumps are reused within the battle.
+        table.Add(AssetPath.LightningStart, BuildStrike, PoolMode.InScene);
+        table.Add(AssetPath.LightningSecond, BuildJump, PoolMode.InScene);
         // Meteors fall in volleys, each leaves a blast, and a broken one pieces and fires: all reused within the battle.
         table.Add(AssetPath.MeteorSmall, () => BuildMeteor("MeteorSmall", 0.6f), PoolMode.InScene);
         table.Add(AssetPath.MeteorBig, () => BuildMeteor("MeteorBig", 1f), PoolMode.InScene);

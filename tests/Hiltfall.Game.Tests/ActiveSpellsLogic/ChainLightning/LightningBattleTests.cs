@@ -70,7 +70,8 @@ public sealed class LightningBattleTests(ITestOutputHelper output)
 
         int strikes = 0, withNeighbour = 0, jumpedWithNeighbour = 0, jumps = 0;
         bool? firstJumped = null;
-        var seenJumps = new HashSet<GameObject>();
+        // Jumps are reused: each use of one is a jump.
+        var seenJumps = new HashSet<ObjectUse>();
         var chainHasNeighbour = false;
         var chainJumped = false;
         var wasRunning = false;
@@ -86,7 +87,7 @@ public sealed class LightningBattleTests(ITestOutputHelper output)
                 chainJumped = false;
             }
             foreach (var jump in Roots(host, "ThunderSingle"))
-                if (seenJumps.Add(jump)) { jumps++; chainJumped = true; }
+                if (seenJumps.Add(jump.CurrentUse())) { jumps++; chainJumped = true; }
             if (!running && wasRunning) EndChain();
             wasRunning = running;
         }

@@ -64,7 +64,7 @@ public sealed class LightningSpawnerTests
         _arena.Step();
         Assert.False(_arena.Lightning.IsSpawnLightning);
         _arena.Seconds(2.0);
-        Assert.False(strike.Exists());
+        Assert.DoesNotContain(strike, _arena.Live(AssetPath.LightningStart)); // back in its pool
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class FireTrailAttackTests
         var fire = Fire();
         _arena.Seconds(5);
 
-        Assert.True(fire.IsDestroyed);
+        Assert.False(fire.ActiveInHierarchy); // back in its pool
         var enemy = _arena.Enemy(FireAt);
         _arena.Seconds(1);
         Assert.Equal(100f, enemy.Current);

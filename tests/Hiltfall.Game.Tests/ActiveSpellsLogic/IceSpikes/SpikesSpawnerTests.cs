@@ -27,7 +27,7 @@ public sealed class SpikesSpawnerTests
     }
 
     private List<GameObject> LiveSpikes() =>
-        _scene.World.Scenes.Active.AllObjects().Where(o => o.Name == "Ice Projectile" && !o.IsDestroyed).ToList();
+        _scene.World.Scenes.Active.AllObjects().Where(o => o.Name == "Ice Projectile" && o.Exists() && o.ActiveInHierarchy).ToList();
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");

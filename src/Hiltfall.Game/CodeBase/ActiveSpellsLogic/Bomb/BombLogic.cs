@@ -26,10 +26,13 @@ public sealed class BombLogic : Component
 
     private readonly List<EnemyHealth> _enemiesInRange = new();
     private readonly Collider[] _results = new Collider[MaxCollidersInBlast];
-    private readonly ReusableWaitForSeconds _fuse = new();
+    // The fuse: a bomb is reused, and so is its countdown.
+    private readonly RoutineShelf<DelayedCall> _fuses;
     private BombSpell _bombSpell = null!;
     private BombSpawner _bombSpawner = null!;
     private float _bombRadius;
+
+    public BombLogic() => _fuses = new RoutineShelf<DelayedCall>(() => new DelayedCall(Detonate));
 
     public void Construct(BombSpell bombSpell, BombSpawner bombSpawner)
     {
@@ -43,13 +46,7 @@ public sealed class BombLogic : Component
     protected override void Start()
     {
         _bombRadius = GetComponent<CircleCollider>()?.Radius ?? 0f;
-        StartCoroutine(Countdown(_bombSpell.ExplosionTimer));
-    }
-
-    private IEnumerator<object?> Countdown(float fuse)
-    {
-        yield return _fuse.For(fuse);
-        Detonate();
+        RunCoroutine(_fuses.Take().After(_bombSpell.ExplosionTimer));
     }
 
     private void Detonate()

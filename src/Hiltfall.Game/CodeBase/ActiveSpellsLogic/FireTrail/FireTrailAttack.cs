@@ -13,7 +13,7 @@ namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.FireTrail;
 /// fire keeps one "someone is inside" flag for all enemies: any enemy leaving stops every tick of
 /// this fire at its next turn.
 /// </summary>
-public sealed class FireTrailAttack : Component
+public sealed class FireTrailAttack : Component, IGroundFire
 {
     public const int NormDamage = 0;
 
@@ -21,34 +21,39 @@ public sealed class FireTrailAttack : Component
     // No fire ticks in the first second of the app's scaled time.
     private readonly float _nextAttackTime = 1f;
     private bool _isCollide;
+    private readonly RoutineShelf<GroundFireBurn> _burns;
+
+    // A fire keeps the tick it was entered with for as long as the enemy burns in it.
+    public FireTrailAttack() => _burns = new RoutineShelf<GroundFireBurn>(() => new GroundFireBurn(this, keepsFirstTick: true));
 
     public void Construct(FireTrailSpell fireTrailSpell) => _fireTrailSpell = fireTrailSpell;
 
     protected override void Start() => Destroy(GameObject, _fireTrailSpell?.BurningFireDuration ?? 0f);
+
+    // A fire taken again from its pool is lit as a new one: nobody stands in it yet.
+    protected override void OnEnable() => _isCollide = false;
+
+    public bool SomeoneInside => _isCollide;
+
+    public float TickSeconds => _fireTrailSpell!.TimeBetweenAttack;
+
+    public void Scorch(EnemyHealth enemy)
+    {
+        var spell = _fireTrailSpell!; // checked when the fire was entered
+        enemy.TakeDamage(spell.FireDamagePerSeconds, NormDamage, spell.Source(DamageSource.FireTrail));
+        enemy.Burning();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_fireTrailSpell is null || other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
         if (other.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
         _isCollide = true;
-        RunCoroutine(Burn(enemy));
+        RunCoroutine(_burns.Take().Begin(enemy));
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer == (int)LayerMaskName.Enemy) _isCollide = false;
-    }
-
-    private IEnumerator<object?> Burn(EnemyHealth enemy)
-    {
-        var spell = _fireTrailSpell!; // checked when the fire was entered
-        var wait = new WaitForSeconds(spell.TimeBetweenAttack);
-        // An enemy removed from the scene is no longer hurt, whatever the shared flag says.
-        while (_isCollide && !enemy.IsDestroyed)
-        {
-            enemy.TakeDamage(spell.FireDamagePerSeconds, NormDamage, spell.Source(DamageSource.FireTrail));
-            enemy.Burning();
-            yield return wait;
-        }
     }
 }

@@ -18,7 +18,8 @@ public sealed class FireTrailsSpawn : Component
     // Below this squared distance the hero counts as standing still.
     private const float MinMoveSqr = 0.000000000099999994f;
 
-    private readonly List<GameObject> _fireTrails = new();
+    // Each fire's use: fires are reused, so a burnt-out one in the list may be burning again elsewhere in the trail.
+    private readonly List<ObjectUse> _fireTrails = new();
     private float _nextSpawnTime;
     private FireTrailSpell? _fireTrailSpell;
     private IGameFactory? _gameFactory;
@@ -38,7 +39,7 @@ public sealed class FireTrailsSpawn : Component
     }
 
     /// <summary>The fires laid and not yet dropped, oldest first; burnt-out ones keep their place.</summary>
-    public IReadOnlyList<GameObject> FireTrails => _fireTrails;
+    public IReadOnlyList<ObjectUse> FireTrails => _fireTrails;
 
     protected override void Start()
     {
@@ -74,16 +75,16 @@ public sealed class FireTrailsSpawn : Component
         if (_gameFactory is null) return;
         if (_fireTrails.Count > 0 && _fireTrails.Count >= _fireTrailSpell!.FiresNumbers)
         {
-            Destroy(_fireTrails[0]);
+            _fireTrails[0].Destroy();
             _fireTrails.RemoveAt(0);
         }
-        _fireTrails.Add(_gameFactory.Create(AssetPath.FireTrail, Transform.Position, null));
+        _fireTrails.Add(_gameFactory.Create(AssetPath.FireTrail, Transform.Position, null).CurrentUse());
         _musicLogic?.SpellCastSound(nameof(FireTrailSpell));
     }
 
     public void CleanFireTrails()
     {
-        foreach (var fire in _fireTrails) Destroy(fire);
+        foreach (var fire in _fireTrails) fire.Destroy();
         _fireTrails.Clear();
     }
 }

@@ -23,6 +23,7 @@ public sealed class SpikesSpawner : Component
     private MusicLogic? _musicLogic;
     private float _spikesLifeTime = 3f;
     private bool _canSpawn = true;
+    private RoutineShelf<DelayedCall>? _delays;
 
     public bool CanSpawn => _canSpawn;
 
@@ -59,14 +60,9 @@ public sealed class SpikesSpawner : Component
             Destroy(spike, _spikesLifeTime);
         }
         if (count > 0) _musicLogic?.SpellCastSound(_iceSpikesSpell.SoundName(nameof(IceSpikesSpell)));
-        StartCoroutine(SpawnDelay());
-    }
-
-    private IEnumerator<object?> SpawnDelay()
-    {
+        // No ring until the spell's delay after this one has passed.
         _canSpawn = false;
-        yield return new WaitForSeconds(_iceSpikesSpell!.SpawnSpikesDelay);
-        _canSpawn = true;
+        RunCoroutine((_delays ??= new RoutineShelf<DelayedCall>(() => new DelayedCall(() => _canSpawn = true))).Take().After(_iceSpikesSpell.SpawnSpikesDelay));
     }
 
     // The routine stops with the component; a hero that comes back must be able to fire again.

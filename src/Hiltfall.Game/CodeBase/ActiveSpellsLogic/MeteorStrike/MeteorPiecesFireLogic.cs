@@ -12,16 +12,17 @@ namespace Hiltfall.Game.CodeBase.ActiveSpellsLogic.MeteorStrike;
 /// in, at once and then every tick. One flag serves every enemy in the fire, so the first enemy to
 /// leave puts out the ticks of all of them at their next tick.
 /// </summary>
-public sealed class MeteorPiecesFireLogic : Component
+public sealed class MeteorPiecesFireLogic : Component, IGroundFire
 {
-    // Every burning enemy waits between its ticks: one wait object serves all of them.
-    private readonly ReusableWaitForSeconds _tick = new();
-
     public const int NormDamage = 0;
 
     private readonly float _nextAttackTime = 1f;
     private MeteorStrikeSpell _meteorStrikeSpell = null!;
     private bool _isCollide;
+    private readonly RoutineShelf<GroundFireBurn> _burns;
+
+    // The level in force at each tick sets the wait to the next.
+    public MeteorPiecesFireLogic() => _burns = new RoutineShelf<GroundFireBurn>(() => new GroundFireBurn(this, keepsFirstTick: false));
 
     public void Construct(MeteorStrikeSpell meteorStrikeSpell) => _meteorStrikeSpell = meteorStrikeSpell;
 
@@ -30,25 +31,23 @@ public sealed class MeteorPiecesFireLogic : Component
     // A fire taken again from its pool is lit as a new one: nobody stands in it yet.
     protected override void OnEnable() => _isCollide = false;
 
+    public bool SomeoneInside => _isCollide;
+
+    public float TickSeconds => _meteorStrikeSpell.TimeBetweenAttack;
+
+    public void Scorch(EnemyHealth enemy) =>
+        enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage, _meteorStrikeSpell.Source(DamageSource.MeteorStrike));
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
         if (other.GameObject.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
         _isCollide = true;
-        RunCoroutine(Burn(enemy));
+        RunCoroutine(_burns.Take().Begin(enemy));
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer == (int)LayerMaskName.Enemy) _isCollide = false;
-    }
-
-    private IEnumerator<object?> Burn(EnemyHealth enemy)
-    {
-        while (_isCollide && enemy.Exists())
-        {
-            enemy.TakeDamage(_meteorStrikeSpell.FiresDamage, NormDamage, _meteorStrikeSpell.Source(DamageSource.MeteorStrike));
-            yield return _tick.For(_meteorStrikeSpell.TimeBetweenAttack);
-        }
     }
 }

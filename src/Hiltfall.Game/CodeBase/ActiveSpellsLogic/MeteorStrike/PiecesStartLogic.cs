@@ -23,7 +23,10 @@ public sealed class PiecesStartLogic : AfterEnemyKillObjectsAnim
 
     private MeteorStrikeSpell _meteorStrikeSpell = null!;
     private MeteorSpawner _meteorSpawner = null!;
-    private readonly ReusableWaitForSeconds _flight = new();
+    // The flight: a piece is reused, and so is the wait for its landing.
+    private readonly RoutineShelf<DelayedCall> _flights;
+
+    public PiecesStartLogic() => _flights = new RoutineShelf<DelayedCall>(() => new DelayedCall(Ignite));
 
     public void Construct(MeteorStrikeSpell meteorStrikeSpell, MeteorSpawner meteorSpawner)
     {
@@ -35,7 +38,7 @@ public sealed class PiecesStartLogic : AfterEnemyKillObjectsAnim
     {
         TakeOffDistance = _meteorStrikeSpell.PiecesFallingRadius;
         base.Start();
-        RunCoroutine(Ignite());
+        RunCoroutine(_flights.Take().After(AnimationDuration));
     }
 
     /// <summary>Up and aside by d, then out to (2d, 2d) from the start: the landing lies on the diagonal.</summary>
@@ -51,9 +54,8 @@ public sealed class PiecesStartLogic : AfterEnemyKillObjectsAnim
 
     public override void AdditionalAnimation() { }
 
-    private IEnumerator<object?> Ignite()
+    private void Ignite()
     {
-        yield return _flight.For(AnimationDuration);
         MeteorPieces?.Stop();
         PiecesExplosion?.Play();
         _meteorSpawner.CreateMeteorPieces(AssetPath.MeteorPiecesFire, Transform.Position);
