@@ -15,6 +15,7 @@ public sealed class TextureAtlas
     private int _cursorX;
     private int _shelfY;
     private int _shelfHeight;
+    private List<HeldCell>? _held;
 
     /// <param name="alignment">
     /// Each picture's top-left corner lands on a multiple of this: with 2^k, its first k mip levels
@@ -56,13 +57,50 @@ public sealed class TextureAtlas
             throw new ArgumentOutOfRangeException(nameof(width), $"A {width}×{height} sprite does not fit on a {PageSize}-pixel page of '{Name}'.");
 
         var (page, x, y) = Reserve(width + 2 * Padding, height + 2 * Padding);
-        paint(new Painter(page, x + Padding, y + Padding, width, height));
-        if (ExtrudeEdges) Extrude(page, x + Padding, y + Padding, width, height);
-        page.MarkChanged();
+        var cell = new HeldCell(page, x + Padding, y + Padding, width, height, paint);
+        if (_held is not null) _held.Add(cell);
+        else Paint(cell);
         var sprite = new Sprite(page, new Rect(x + Padding, y + Padding, width, height), pivot, pixelsPerUnit, border, name);
         _sprites.Add(name, sprite);
         return sprite;
     }
+
+    /// <summary>
+    /// From now on <see cref="Add"/> places each cell and hands out its sprite at once, but leaves
+    /// its painting to <see cref="PaintHeld"/>: for an atlas of many large pictures, painted side by
+    /// side there. The places are the same as when each cell is painted as it is added, and so are
+    /// the pixels, as long as no cell's painting reads or changes what another's does.
+    /// </summary>
+    public void HoldPainting() => _held ??= new List<HeldCell>();
+
+    /// <summary>
+    /// Paints every cell held back since <see cref="HoldPainting"/>, on as many cores as are free
+    /// (the calling thread among them), and goes back to painting each cell as it is added. A
+    /// cell's painting that fails throws here, with its own exception.
+    /// </summary>
+    public void PaintHeld()
+    {
+        if (_held is not { } held) return;
+        _held = null;
+        try
+        {
+            Parallel.For(0, held.Count, i => Paint(held[i]));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+    }
+
+    private void Paint(HeldCell cell)
+    {
+        cell.Paint(new Painter(cell.Page, cell.Left, cell.Top, cell.Width, cell.Height));
+        if (ExtrudeEdges) Extrude(cell.Page, cell.Left, cell.Top, cell.Width, cell.Height);
+        cell.Page.MarkChanged();
+    }
+
+    /// <summary>A placed cell and what paints it.</summary>
+    private readonly record struct HeldCell(Texture Page, int Left, int Top, int Width, int Height, Action<Painter> Paint);
 
     public Sprite Get(string name) =>
         _sprites.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"The atlas '{Name}' has no sprite '{name}'.");

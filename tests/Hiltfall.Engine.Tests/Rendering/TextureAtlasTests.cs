@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
+using Hiltfall.Engine.Rendering.Painting;
 
 namespace Hiltfall.Engine.Tests.Rendering;
 
@@ -114,5 +115,54 @@ public class TextureAtlasTests
         Assert.Equal(new Vector2(1f, 2f), sprite.WorldSize);
         Assert.Equal(new Vector2(0.5f, 0f), sprite.Pivot);
         Assert.Equal(12f, sprite.Border.Left);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cells_held_back_and_painted_together_take_the_same_places_and_pixels_as_cells_painted_as_added(bool extrudeEdges)
+    {
+        TextureAtlas Fill(bool together)
+        {
+            var atlas = new TextureAtlas(pageSize: 128, padding: 3, alignment: 4, extrudeEdges: extrudeEdges);
+            if (together) atlas.HoldPainting();
+            for (var i = 0; i < 30; i++)
+            {
+                var size = 10 + i % 6 * 7;
+                var colour = new Color(i / 30f, 1f - i / 30f, 0.5f, 0.6f + i % 3 * 0.2f);
+                atlas.Add($"s{i}", size, size + i % 4, p =>
+                {
+                    p.FillCircle(p.Center, size * 0.45f, colour);
+                    p.Stroke(new RoundedRectShape(new Rect(0, 0, p.Width, p.Height), 3f), 2f, Color.Black);
+                });
+            }
+            atlas.PaintHeld();
+            return atlas;
+        }
+
+        var one = Fill(together: false);
+        var together = Fill(together: true);
+
+        Assert.True(one.Pages.Count > 1, "the cells should spill onto a second page");
+        Assert.Equal(one.Pages.Count, together.Pages.Count);
+        for (var page = 0; page < one.Pages.Count; page++) Assert.Equal(one.Pages[page].Pixels, together.Pages[page].Pixels);
+        foreach (var sprite in one.Sprites) Assert.Equal(sprite.Region, together.Get(sprite.Name).Region);
+        // Once painted, the atlas paints each cell as it is added again.
+        var late = together.Add("late", 8, 8, p => p.Clear(Color.Red));
+        Assert.Equal(Color.Red, late.Texture.GetPixel((int)late.Region.X, (int)late.Region.Y));
+    }
+
+    [Fact]
+    public void A_held_cell_whose_painting_fails_throws_its_own_exception_when_the_cells_are_painted()
+    {
+        var atlas = new TextureAtlas(pageSize: 64, padding: 1);
+        atlas.HoldPainting();
+        var fine = atlas.Add("fine", 8, 8, p => p.Clear(Color.White));
+        atlas.Add("broken", 8, 8, _ => throw new InvalidOperationException("no brush"));
+
+        // Nothing is painted while held.
+        Assert.Equal(0f, fine.Texture.GetPixel((int)fine.Region.X, (int)fine.Region.Y).A);
+        var thrown = Assert.Throws<InvalidOperationException>(atlas.PaintHeld);
+        Assert.Equal("no brush", thrown.Message);
     }
 }

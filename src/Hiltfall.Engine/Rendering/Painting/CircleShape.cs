@@ -9,4 +9,6 @@ public sealed class CircleShape(Vector2 center, float radius) : Shape
 
     public override float Distance(Vector2 point) => Vector2.Distance(point, Center) - Radius;
     public override Rect Bounds => Rect.FromCenter(Center, new Vector2(Radius * 2f));
+
+    public override bool DistanceIsExact => true;
 }

@@ -48,13 +48,13 @@ public sealed class Painter
         _texture.MarkChanged();
     }
 
-    public void Fill(Shape shape, Paint paint) => Cover(shape.Bounds.Inflate(1f), paint, p => Coverage(shape.Distance(p)));
+    public void Fill(Shape shape, Paint paint) => Cover(shape.Bounds.Inflate(1f), paint, shape, Edge.Hard, 0f);
 
     /// <summary>A line of <paramref name="width"/> pixels centred on the shape's edge.</summary>
     public void Stroke(Shape shape, float width, Paint paint)
     {
         var half = width * 0.5f;
-        Cover(shape.Bounds.Inflate(half + 1f), paint, p => Coverage(MathF.Abs(shape.Distance(p)) - half));
+        Cover(shape.Bounds.Inflate(half + 1f), paint, shape, Edge.Line, half);
     }
 
     /// <summary>The shape filled with <paramref name="fill"/> inside a dark rim of <paramref name="outlineWidth"/> pixels drawn outside its edge.</summary>
@@ -72,7 +72,7 @@ public sealed class Painter
     {
         var soft = MathF.Max(softness, 0.5f);
         var moved = shape.Offset(offset);
-        Cover(moved.Bounds.Inflate(soft + 1f), color, p => SoftCoverage(moved.Distance(p), soft));
+        Cover(moved.Bounds.Inflate(soft + 1f), color, moved, Edge.Soft, soft);
     }
 
     public void FillCircle(Vector2 center, float radius, Paint paint) => Fill(new CircleShape(center, radius), paint);
@@ -105,20 +105,98 @@ public sealed class Painter
         return t * t * (3f - 2f * t);
     }
 
-    private void Cover(Rect area, Paint paint, Func<Vector2, float> coverage)
+    /// <summary>How a pixel's cover comes from its distance to the shape's edge.</summary>
+    private enum Edge
+    {
+        /// <summary>The shape filled: half covered on the edge.</summary>
+        Hard,
+        /// <summary>A line of twice the given half width along the edge.</summary>
+        Line,
+        /// <summary>Faded over the given softness each way of the edge.</summary>
+        Soft,
+    }
+
+    /// <summary>The side of the square blocks a fill is judged by before its pixels are.</summary>
+    private const int Block = 8;
+
+    /// <summary>More than the rounding of any distance worked out for a picture of at most 8192 pixels a side.</summary>
+    private const float DistanceSlack = 0.05f;
+
+    private static float CoverAt(Edge edge, float distance, float width) => edge switch
+    {
+        Edge.Hard => Coverage(distance),
+        Edge.Line => Coverage(MathF.Abs(distance) - width),
+        _ => SoftCoverage(distance, width),
+    };
+
+    /// <summary>
+    /// The cover every pixel within <paramref name="reach"/> of a point at <paramref name="distance"/>
+    /// has, when that is the same for all of them: 0 (none, left alone) or 1 (whole); -1 when it is not.
+    /// </summary>
+    private static float BlockCover(Edge edge, float distance, float reach, float width)
+    {
+        switch (edge)
+        {
+            case Edge.Hard:
+                if (distance - reach >= 0.5f) return 0f;
+                return distance + reach <= -0.5f ? 1f : -1f;
+            case Edge.Line:
+                var off = MathF.Abs(distance);
+                if (off - reach - width >= 0.5f) return 0f;
+                return off + reach - width <= -0.5f ? 1f : -1f;
+            default:
+                if (distance - reach >= width) return 0f;
+                return distance + reach <= -width ? 1f : -1f;
+        }
+    }
+
+    /// <summary>
+    /// Composites the paint over the area, each pixel by its cover. Where the shape's distance is
+    /// exact it changes by no more than the way moved, so a block whose centre lies far enough
+    /// inside (or outside) covers every pixel of it wholly (or not at all), as each pixel's own
+    /// distance would have said: the pixels' distances are only worked out near the edge.
+    /// </summary>
+    private void Cover(Rect area, Paint paint, Shape shape, Edge edge, float width)
     {
         if (!PaintsPixels) return;
         var x0 = Math.Max(0, (int)MathF.Floor(area.Left));
         var y0 = Math.Max(0, (int)MathF.Floor(area.Top));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(area.Right));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(area.Bottom));
+        var exact = shape.DistanceIsExact;
+        for (var by = y0; by < y1; by += Block)
+        {
+            var bottom = Math.Min(by + Block, y1);
+            for (var bx = x0; bx < x1; bx += Block)
+            {
+                var right = Math.Min(bx + Block, x1);
+                var whole = -1f;
+                if (exact)
+                {
+                    // From the block's middle to its farthest pixel centre.
+                    var halfX = (right - bx - 1) * 0.5f;
+                    var halfY = (bottom - by - 1) * 0.5f;
+                    var middle = new Vector2(bx + 0.5f + halfX, by + 0.5f + halfY);
+                    var reach = MathF.Sqrt(halfX * halfX + halfY * halfY) + DistanceSlack;
+                    whole = BlockCover(edge, shape.Distance(middle), reach, width);
+                    if (whole == 0f) continue;
+                }
+                CoverBlock(bx, by, right, bottom, paint, shape, edge, width, whole);
+            }
+        }
+        _texture.MarkChanged();
+    }
+
+    /// <summary>The pixels of one block, each at its own cover unless <paramref name="whole"/> (1) says all are wholly covered.</summary>
+    private void CoverBlock(int x0, int y0, int x1, int y1, Paint paint, Shape shape, Edge edge, float width, float whole)
+    {
         var pixels = _texture.Pixels;
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var c = coverage(p);
+                var c = whole >= 0f ? whole : CoverAt(edge, shape.Distance(p), width);
                 if (c <= 0f) continue;
                 var color = paint.At(p);
                 var a = Math.Clamp(color.A, 0f, 1f) * c;
@@ -131,6 +209,5 @@ public sealed class Painter
                 pixels[i + 3] = Texture.ToByte(a + pixels[i + 3] / 255f * keep);
             }
         }
-        _texture.MarkChanged();
     }
 }

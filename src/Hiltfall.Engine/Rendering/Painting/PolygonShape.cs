@@ -23,6 +23,8 @@ public sealed class PolygonShape : Shape
 
     public override Rect Bounds { get; }
 
+    public override bool DistanceIsExact => true;
+
     public override float Distance(Vector2 point)
     {
         var best = float.MaxValue;

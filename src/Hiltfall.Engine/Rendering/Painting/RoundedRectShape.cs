@@ -19,6 +19,8 @@ public sealed class RoundedRectShape : Shape
     public Rect Rect { get; }
     public float Radius { get; }
 
+    public override bool DistanceIsExact => true;
+
     public override float Distance(Vector2 point)
     {
         var q = Vector2.Abs(point - _center) - _half + new Vector2(Radius);

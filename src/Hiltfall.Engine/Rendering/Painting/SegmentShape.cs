@@ -11,6 +11,8 @@ public sealed class SegmentShape(Vector2 from, Vector2 to, float thickness) : Sh
 
     public override float Distance(Vector2 point) => DistanceToSegment(point, From, To) - Thickness * 0.5f;
 
+    public override bool DistanceIsExact => true;
+
     public override Rect Bounds =>
         Rect.FromEdges(MathF.Min(From.X, To.X), MathF.Min(From.Y, To.Y), MathF.Max(From.X, To.X), MathF.Max(From.Y, To.Y)).Inflate(Thickness * 0.5f);
 

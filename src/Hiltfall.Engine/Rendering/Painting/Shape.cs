@@ -15,6 +15,13 @@ public abstract class Shape
     /// <summary>A rectangle that holds every point with a negative distance.</summary>
     public abstract Rect Bounds { get; }
 
+    /// <summary>
+    /// True when <see cref="Distance"/> is the true distance to the edge, so it changes by no more
+    /// than the way a point moves; the painter then judges whole blocks of pixels by one distance.
+    /// False for a close approximation.
+    /// </summary>
+    public virtual bool DistanceIsExact => false;
+
     /// <summary>This shape grown by <paramref name="amount"/> pixels on every side (rounded corners); negative shrinks it.</summary>
     public Shape Expanded(float amount) => new ExpandedShape(this, amount);
 
@@ -25,11 +32,13 @@ public abstract class Shape
     {
         public override float Distance(Vector2 point) => inner.Distance(point) - amount;
         public override Rect Bounds => inner.Bounds.Inflate(MathF.Max(0f, amount));
+        public override bool DistanceIsExact => inner.DistanceIsExact;
     }
 
     private sealed class OffsetShape(Shape inner, Vector2 offset) : Shape
     {
         public override float Distance(Vector2 point) => inner.Distance(point - offset);
+        public override bool DistanceIsExact => inner.DistanceIsExact;
         public override Rect Bounds
         {
             get

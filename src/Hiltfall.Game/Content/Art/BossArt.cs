@@ -31,7 +31,7 @@ public static class BossArt
     private static readonly Color ShadowTint = Color.Black.WithAlpha(0.35f);
 
     internal static readonly ArtSheet Sheet = new(nameof(BossArt));
-    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, PaintAll);
+    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, () => PaintAll());
 
     public static Sprite Boss(EnemyType kind) => Atlas.Value.Get("boss-" + kind);
     public static Sprite Remains(EnemyType kind) => Atlas.Value.Get("boss-remains-" + kind);
@@ -61,9 +61,11 @@ public static class BossArt
         _ => ThornbarkLeaf,
     };
 
-    private static TextureAtlas PaintAll()
+    /// <summary>The atlas, its pictures painted side by side on the free cores (or one after another: the same pixels).</summary>
+    internal static TextureAtlas PaintAll(bool sideBySide = true)
     {
         var atlas = new TextureAtlas(2048, 4, "bosses");
+        if (sideBySide) atlas.HoldPainting();
         void Add(string name, int w, int h, Action<Painter> paint) => atlas.Add(name, w, h, paint, pixelsPerUnit: PixelsPerUnit);
 
         Add("boss-" + EnemyType.Thornbark, BossSize, BossSize, PaintThornbark);
@@ -95,6 +97,7 @@ public static class BossArt
         Add("boss-bar-fill", 700, 44, p => p.Fill(new RoundedRectShape(new Rect(6, 6, 688, 32), 15f), Paint.Linear(new Vector2(0, 6), new Vector2(0, 38), Color.White, Color.FromBytes(0xB8, 0xB8, 0xB8))));
         Add("boss-bar-badge", 96, 96, PaintBadge);
         Add("boss-shadow", 360, 100, p => p.Shadow(new EllipseShape(new Vector2(180, 50), new Vector2(140, 28)), Vector2.Zero, 14f, Color.Black.WithAlpha(0.45f)));
+        atlas.PaintHeld();
         return atlas;
     }
 

@@ -31,7 +31,7 @@ public static partial class EnemyArt
     public static readonly Color BruiserBlue = Color.FromBytes(0x4A, 0x78, 0xF0);
 
     internal static readonly ArtSheet Sheet = new(nameof(EnemyArt));
-    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, PaintAll);
+    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, () => PaintAll());
 
     public static Sprite Enemy(EnemyType kind) => Atlas.Value.Get("enemy-" + Name(kind));
 
@@ -67,9 +67,11 @@ public static partial class EnemyArt
         _ => "slime",
     };
 
-    private static TextureAtlas PaintAll()
+    /// <summary>The atlas, its pictures painted side by side on the free cores (or one after another: the same pixels).</summary>
+    internal static TextureAtlas PaintAll(bool sideBySide = true)
     {
         var atlas = new TextureAtlas(1024, 4, "enemies");
+        if (sideBySide) atlas.HoldPainting();
         void Add(string name, int w, int h, Action<Painter> paint, float ppu = PixelsPerUnit) => atlas.Add(name, w, h, paint, pixelsPerUnit: ppu);
 
         Add("enemy-slime", EnemySize, EnemySize, PaintSlime);
@@ -101,6 +103,7 @@ public static partial class EnemyArt
         Add("enemy-warning-glow", 192, 192, PaintWarningGlow);
         // The later kinds after every first-seven picture, so those keep their places on the pages.
         PaintLaterKinds(atlas);
+        atlas.PaintHeld();
         return atlas;
     }
 

@@ -32,7 +32,7 @@ public static class HeroArt
     public static readonly Color HeartEmptyShade = Color.FromBytes(0x24, 0x20, 0x33);
 
     internal static readonly ArtSheet Sheet = new(nameof(HeroArt));
-    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, PaintAll);
+    private static readonly PaintedAhead<TextureAtlas> Atlas = new(Sheet, () => PaintAll());
 
     /// <summary>The sword, tip up, centred on its pivot.</summary>
     public static Sprite Sword => Atlas.Value.Get("hero-sword");
@@ -67,9 +67,11 @@ public static class HeroArt
     /// <summary>The full-screen flash of a hit: clear in the middle, red toward the edges.</summary>
     public static Sprite DamageVignette => Atlas.Value.Get("hero-damage-vignette");
 
-    private static TextureAtlas PaintAll()
+    /// <summary>The atlas, its pictures painted side by side on the free cores (or one after another: the same pixels).</summary>
+    internal static TextureAtlas PaintAll(bool sideBySide = true)
     {
         var atlas = new TextureAtlas(1024, 4, "hero");
+        if (sideBySide) atlas.HoldPainting();
         atlas.Add("hero-sword", SwordWidth, SwordHeight, p => PaintSword(p, Steel, SteelShade), pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-sword-hit", SwordWidth, SwordHeight,
             p => PaintSword(p, Color.FromBytes(0xFF, 0xD6, 0xDC), Color.FromBytes(0xFF, 0x4D, 0x6A)), pixelsPerUnit: PixelsPerUnit);
@@ -82,6 +84,7 @@ public static class HeroArt
         atlas.Add("hero-heart-broken", HeartSize, HeartSize, PaintBrokenHeart, pixelsPerUnit: PixelsPerUnit);
         atlas.Add("hero-heart-pickup", HeartSize, HeartSize, p => PaintHeart(p, HeartRed, HeartShade, Color.White, 6f), pixelsPerUnit: PixelsPerUnit * 1.6f);
         atlas.Add("hero-damage-vignette", 135, 240, PaintDamageVignette, pixelsPerUnit: PixelsPerUnit);
+        atlas.PaintHeld();
         return atlas;
     }
 

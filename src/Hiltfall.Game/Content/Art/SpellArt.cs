@@ -24,7 +24,7 @@ public static class SpellArt
     private static readonly Color FlameYellow = Color.FromBytes(0xFF, 0xE0, 0x5A);
 
     internal static readonly ArtSheet Sheet = new(nameof(SpellArt));
-    private static readonly PaintedAhead<TextureAtlas> _atlas = new(Sheet, PaintAtlas);
+    private static readonly PaintedAhead<TextureAtlas> _atlas = new(Sheet, () => PaintAtlas());
 
     private static readonly Dictionary<string, (Color Background, Action<Painter> Symbol)> Icons = new()
     {
@@ -93,9 +93,11 @@ public static class SpellArt
     /// <summary>The mark of an offer paid by watching an ad.</summary>
     public static Sprite TvMark => _atlas.Value.Get("TvMark");
 
-    private static TextureAtlas PaintAtlas()
+    /// <summary>The atlas, its pictures painted side by side on the free cores (or one after another: the same pixels).</summary>
+    internal static TextureAtlas PaintAtlas(bool sideBySide = true)
     {
         var atlas = new TextureAtlas(pageSize: 1024, padding: 4, name: "spells");
+        if (sideBySide) atlas.HoldPainting();
         foreach (var (kind, (background, symbol)) in Icons)
             atlas.Add(kind, IconSize, IconSize, p => PaintIcon(p, background, symbol), pixelsPerUnit: 100f);
         atlas.Add("EmptyCell", IconSize, IconSize, PaintEmptyCell);
@@ -104,6 +106,7 @@ public static class SpellArt
         atlas.Add("TvMark", 96, 80, PaintTvMark);
         atlas.Add("Padlock", 80, 80, PaintPadlock);
         atlas.Add("BanishMark", 80, 80, PaintBanishMark);
+        atlas.PaintHeld();
         return atlas;
     }
 

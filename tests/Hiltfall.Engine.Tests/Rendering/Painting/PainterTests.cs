@@ -126,6 +126,59 @@ public class PainterTests
         Assert.True(texture.Version > before);
     }
 
+    public static TheoryData<string> ExactShapes => new() { "circle", "rounded rect", "sharp rect", "star", "line", "grown star", "shrunk rect", "moved circle", "tiny circle" };
+
+    private static Shape ExactShape(string name) => name switch
+    {
+        "circle" => new CircleShape(new Vector2(41.3f, 37.8f), 29.6f),
+        "rounded rect" => new RoundedRectShape(new Rect(6.5f, 9.2f, 70.1f, 55.3f), 13f),
+        "sharp rect" => new RoundedRectShape(new Rect(0, 0, 80, 80), 0f),
+        "star" => PolygonShape.Star(new Vector2(40, 40), 7, 36f, 12f),
+        "line" => new SegmentShape(new Vector2(3, 70), new Vector2(77, 11), 9.5f),
+        "grown star" => PolygonShape.Star(new Vector2(40, 40), 5, 25f, 9f).Expanded(4.5f),
+        "shrunk rect" => new RoundedRectShape(new Rect(10, 10, 60, 60), 8f).Expanded(-6f),
+        "moved circle" => new CircleShape(new Vector2(30, 30), 22f).Offset(new Vector2(13.5f, 9f)),
+        _ => new CircleShape(new Vector2(40.2f, 40.7f), 0.8f),
+    };
+
+    /// <summary>
+    /// The painter judges blocks of pixels by the distance at their middle when a shape's distance
+    /// is exact; every pixel must come out as if its own distance had been asked. The same shape
+    /// behind a wrapper that does not claim an exact distance is painted pixel by pixel.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ExactShapes))]
+    public void Judging_whole_blocks_of_an_exact_shape_paints_every_pixel_as_its_own_distance_would(string name)
+    {
+        var shape = ExactShape(name);
+        var paints = new Paint[] { Orange, Paint.Radial(new Vector2(40, 40), 50f, Color.White, Orange.WithAlpha(0.4f)) };
+        foreach (var paint in paints)
+        {
+            void PaintAll(Painter p, Shape s)
+            {
+                p.Fill(s, paint);
+                p.Stroke(s, 7f, Color.Black.WithAlpha(0.7f));
+                p.Stroke(s, 0.6f, Color.White);
+                p.Shadow(s, new Vector2(3, 5), 6f, Color.Black.WithAlpha(0.3f));
+                p.FillOutlined(s, paint, Color.Black, 2.5f);
+            }
+            var blocks = new Texture(83, 79);
+            var pixels = new Texture(83, 79);
+            PaintAll(new Painter(blocks), shape);
+            PaintAll(new Painter(pixels), new PixelByPixel(shape));
+
+            Assert.True(shape.DistanceIsExact);
+            Assert.Equal(pixels.Pixels, blocks.Pixels);
+        }
+    }
+
+    /// <summary>A shape that keeps another's distance but does not claim it is exact.</summary>
+    private sealed class PixelByPixel(Shape inner) : Shape
+    {
+        public override float Distance(Vector2 point) => inner.Distance(point);
+        public override Rect Bounds => inner.Bounds;
+    }
+
     internal static void AssertColor(Color expected, Color actual, float tolerance = 0.01f)
     {
         Assert.True(MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
