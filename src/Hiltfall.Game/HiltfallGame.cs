@@ -47,8 +47,14 @@ public sealed class HiltfallGame : IDisposable
     public HiltfallGame(World world, GameSettings settings, IKeyValueStore? store = null, IAnalyticsSink? analytics = null, TimeProvider? clock = null,
         ILinkOpener? links = null)
     {
-        // Readying the converter for the saved progress runs beside everything else the start does.
+        // Readying the converters for the saved progress and the records beside it runs beside everything else the start does.
         Task.Run(DataExtensions.Prepare<GameSavedData>);
+        Task.Run(() =>
+        {
+            StoredRecord.Prepare<ChapterRecord>();
+            StoredRecord.Prepare<PerilProgress>();
+            StoredRecord.Prepare<WorkshopRanks>();
+        });
         _world = world;
         // The sounds are the process's own, made once and shared by every game the process runs;
         // only here, where the game is put together, are they taken from there. Everything else is
@@ -67,6 +73,9 @@ public sealed class HiltfallGame : IDisposable
             ArtPrewarm.LeaveToFirstUse();
         }
         ArtPrewarm.Begin();
+        // The sounds take a moment to synthesise: start on them now, beside the painting, while the
+        // boot runs. A window may have a sound card to stream the music to.
+        _warmUp.BeginSounds(encodeLoops: !settings.Headless);
         Settings = settings;
         (StaticData, Chapter, SpellRecords, Links, WorkshopData, PerilLadderData, Chapters) = LoadStaticData(settings);
         LinkOpener = links ?? new RecordingLinkOpener();
@@ -89,9 +98,6 @@ public sealed class HiltfallGame : IDisposable
         GameValueCounterData = new GameValueCounterData();
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, () => SpellRecords.SpellPanelArrayLogic);
         GameAudio.SetUp(world.Audio.Mixer);
-        // The sounds take a moment to synthesise: start on them now, while the boot runs. A window
-        // may have a sound card to stream the music to.
-        _warmUp.BeginSounds(encodeLoops: !settings.Headless);
         _ = Task.Run(BattleStatistics.PrepareFigures);
         LayerContacts.Apply(world.Physics.LayerCollisions);
         var platform = new PlatformInstaller(Store, Analytics, clock ?? TimeProvider.System, new PrefabPool(world), Templates, StaticData, settings, LinkOpener, Links);

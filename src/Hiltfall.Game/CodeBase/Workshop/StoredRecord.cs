@@ -41,6 +41,13 @@ public static class StoredRecord
     /// <summary>The record's text as the store keeps it.</summary>
     public static string Text<T>(T record) where T : class => JsonSerializer.Serialize(record, Options);
 
+    /// <summary>
+    /// Writes and reads back a blank record of the type once, so the converter has made all it
+    /// needs for it: the first write of a run (a chapter or a rung opened, at the end of a battle)
+    /// would otherwise spend milliseconds of that frame on it. The start does it on a spare core.
+    /// </summary>
+    public static void Prepare<T>() where T : class, new() => JsonSerializer.Deserialize<T>(Text(new T()), Options);
+
     /// <summary>Writes the record and flushes the store: progress is kept the moment it is made.</summary>
     public static void Write<T>(IKeyValueStore store, string key, T record) where T : class
     {
