@@ -95,6 +95,7 @@ public static class Program
         logger.AddSink(fileLog);
         var world = new World(seed, logger);
         SayWhenTheLogFails(fileLog);
+        if (recorder?.Problem is { } noReplay) Log.Warning(noReplay);
         return CrashesExitCrashed(() => RunGame(options, dataDir, world, clock, seed, replay, script, recorder, icons), recorder);
     }
 

@@ -156,6 +156,11 @@ public sealed class HostileFileTests : FindingRun
 {
     private static void Untouched(string file) => Assert.Equal("the player's own", File.ReadAllText(file));
 
+    private const string RunReplay = Replays.RunRecording.RunReplayFileName;
+
+    /// <summary>A run that ended normally leaves no replay of its own behind.</summary>
+    private static void NoRunReplay(string dir) => Assert.False(Hiltfall.Engine.Storage.RegularFile.AnythingAt(At(dir, RunReplay)), "the running replay was left after a normal end");
+
     public static TheoryData<Finding> Findings => new()
     {
         new Finding("settings with half a character", d => File.WriteAllText(At(d, "settings.json"), """{"flash":"\ud800"}"""), [], 0, "The settings file", d => Assert.True(File.Exists(At(d, "settings.json.bad")))),
@@ -177,6 +182,10 @@ public sealed class HostileFileTests : FindingRun
             d => Untouched(At(d, "../own.txt"))),
         new Finding("the dump a link to a player's file", d => { File.WriteAllText(At(d, "../own.txt"), "the player's own"); File.CreateSymbolicLink(At(d, "dump.json"), At(d, "../own.txt")); }, ["--dump", "DIR/dump.json"], 0, "",
             d => Untouched(At(d, "../own.txt"))),
+        new Finding("the running replay a folder", d => Directory.CreateDirectory(At(d, RunReplay)), [], 0, "The replay of this run cannot be written"),
+        new Finding("the running replay a pipe", d => Hostile.MakePipe(At(d, RunReplay)), [], 0, "", NoRunReplay),
+        new Finding("the running replay a link to a player's file", d => { File.WriteAllText(At(d, "../own.txt"), "the player's own"); File.CreateSymbolicLink(At(d, RunReplay), At(d, "../own.txt")); }, [], 0, "",
+            d => { Untouched(At(d, "../own.txt")); NoRunReplay(d); }),
         new Finding("each run starts a new log and keeps the last ones", d => { File.WriteAllText(At(d, "log.txt"), "run 2\n"); File.WriteAllText(At(d, "log.1.txt"), "run 1\n"); }, [], 0, "",
             d => Assert.Equal(("run 2\n", "run 1\n"), (File.ReadAllText(At(d, "log.1.txt")), File.ReadAllText(At(d, "log.2.txt"))))),
     };

@@ -127,6 +127,7 @@ public sealed class ReplayRunTests : IDisposable
 
         var path = Path.Combine(dataDir, RunRecording.CrashReplayFileName);
         Assert.True(File.Exists(path), "no replay beside the log");
+        Assert.False(File.Exists(Path.Combine(dataDir, RunRecording.RunReplayFileName)), "the running replay was not handed over");
         var replay = Replay.Load(path, RunRecording.GameVersion);
         Assert.True(replay.Crashed);
         Assert.Equal(firstCrashFrame, replay.Frames.Count);
@@ -135,6 +136,68 @@ public sealed class ReplayRunTests : IDisposable
         var again = RunUntilCrash(clock => (new ReplayBackend(new HeadlessBackend(), replay, clock), null), out var againCrashFrame);
         Assert.Equal((RunOutcome.Crashed, firstCrashFrame), (again, againCrashFrame));
         Assert.Equal(RunOutcome.Crashed, first);
+    }
+
+    /// <summary>
+    /// Seventeen minutes of frames with the finger moving in every one: the replay goes to the data
+    /// folder as the run goes (all but the last few frames of it on the disk at any moment, none of
+    /// it kept in memory to the end), is handed over whole when the run crashes, and is gone after
+    /// a normal end.
+    /// </summary>
+    [Fact]
+    public void A_long_runs_replay_goes_to_the_data_folder_as_it_goes_and_leaves_nothing_after_a_normal_end()
+    {
+        const int Frames = 60_000;
+        var dataDir = In("long");
+        Directory.CreateDirectory(dataDir);
+        var running = Path.Combine(dataDir, RunRecording.RunReplayFileName);
+        File.WriteAllText(running, "left by a run that was killed");
+        var header = RunRecording.Header(new[] { "--headless", "--autoplay" }, 9, DateTimeOffset.UtcNow, dataDir, headless: true);
+        var world = new World(9, new Logger());
+        var clock = new FrameClock(DateTimeOffset.UtcNow);
+        var recorder = RunRecorder.Start(header, null, dataDir);
+        Assert.Null(recorder.Problem);
+        var sizes = new List<long>();
+        using (var backend = recorder.Wrap(new HeadlessBackend(new RestlessFinger()), clock))
+        {
+            var loop = new GameLoop(world, backend);
+            loop.StopWhen(() => loop.Frames >= Frames);
+            loop.AfterFrame(() => { if (loop.Frames % 6_000 == 0) sizes.Add(new FileInfo(running).Length); });
+            Assert.Equal(RunOutcome.Stopped, loop.Run());
+            recorder.Finish(crashed: true);
+        }
+        recorder.Dispose();
+
+        var crash = Path.Combine(dataDir, RunRecording.CrashReplayFileName);
+        Assert.False(File.Exists(running));
+        var whole = new FileInfo(crash).Length;
+        Assert.Equal(Frames / 6_000, sizes.Count);
+        Assert.True(sizes.Zip(sizes.Skip(1)).All(p => p.Second > p.First) && sizes[0] > 0, "the replay did not reach the disk as it went: " + string.Join(", ", sizes));
+        Assert.True(sizes[^1] > whole * 0.97, $"at the last frame {sizes[^1]} of the replay's {whole} bytes were on the disk");
+        var replay = Replay.Load(crash, RunRecording.GameVersion);
+        Assert.Equal(Frames, replay.Frames.Count);
+        Assert.Equal(Frames, replay.Frames.Count(f => f.Events.Count == 1));
+
+        // A normal end leaves neither file.
+        File.Delete(crash);
+        var normal = RunRecorder.Start(header, null, dataDir);
+        using (var backend = normal.Wrap(new HeadlessBackend(new RestlessFinger()), clock))
+        {
+            var loop = new GameLoop(world, backend);
+            loop.StopWhen(() => loop.Frames >= 600);
+            loop.Run();
+        }
+        normal.Dispose();
+        Assert.Empty(Directory.GetFiles(dataDir, "*.replay"));
+    }
+
+    /// <summary>A finger that moves somewhere new in every frame, as a hand dragging the hero does.</summary>
+    private sealed class RestlessFinger : IInputScript
+    {
+        private readonly Random _random = new(5);
+
+        public void Collect(double unscaledTime, Engine.Input.InputFrame into) =>
+            into.Add(Engine.Input.InputEvent.Move(_random.Next(0, 1080), _random.Next(0, 1920)));
     }
 
     /// <summary>A world whose one object throws once the pointer has moved past x 40: it depends on the input.</summary>

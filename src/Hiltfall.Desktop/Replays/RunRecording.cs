@@ -22,6 +22,8 @@ internal static class RunRecording
     public static readonly IReadOnlyList<string> StartingFiles = new[] { JsonFileStore.DefaultFileName, JsonFileStore.DefaultFileName + ".bak", PlayerSettingsFile.FileName };
     /// <summary>Written beside log.txt when a run crashes, so a bug report carries the way to reproduce it.</summary>
     public const string CrashReplayFileName = "last-crash.replay";
+    /// <summary>The running replay in the data folder: renamed to <see cref="CrashReplayFileName"/> when the run crashes, removed when it ends normally.</summary>
+    public const string RunReplayFileName = "current-run.replay";
 
     /// <summary>Options about where and how a run is shown or stopped, or whose effect the replay holds already (seed, input).</summary>
     private static readonly Dictionary<string, bool> NotShaping = new(StringComparer.Ordinal)

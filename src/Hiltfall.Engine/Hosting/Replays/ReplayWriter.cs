@@ -3,12 +3,13 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Hiltfall.Engine.Input;
+using Hiltfall.Engine.Storage;
 
 namespace Hiltfall.Engine.Hosting.Replays;
 
 /// <summary>
-/// Writes a replay as the run goes, frame by frame, into a stream (a file, or memory to keep for a
-/// crash report). <see cref="Finish"/> closes it with the frame count and the outcome.
+/// Writes a replay as the run goes, frame by frame, into a stream (the file asked for, or the data
+/// folder's file kept for a crash report). <see cref="Finish"/> closes it with the frame count and the outcome.
 /// </summary>
 public sealed class ReplayWriter : IDisposable
 {
@@ -128,13 +129,11 @@ public sealed class ReplayWriter : IDisposable
     }
 
     /// <summary>Passes writes on and hashes them, for the file's closing checksum.</summary>
-    private sealed class HashingStream(Stream inner) : Stream
+    private sealed class HashingStream(Stream inner) : WriteOnlyStream
     {
         private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
 
         public byte[] Finish() => _hash.GetHashAndReset();
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
         public override void Write(ReadOnlySpan<byte> buffer)
         {
@@ -143,13 +142,5 @@ public sealed class ReplayWriter : IDisposable
         }
 
         public override void Flush() => inner.Flush();
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => throw new NotSupportedException();
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
