@@ -24,6 +24,7 @@ using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Chests;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.EnergyBonusPanel;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Policy;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Settings;
+using Hiltfall.Game.CodeBase.UI.PausePanelUI;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
 using Hiltfall.Game.CodeBase.Workshop;
 
@@ -88,6 +89,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly Sighting<RateUuPanelLogic> _rating;
     private readonly Sighting<CloseSettingsPanel> _settings;
     private readonly Sighting<EnergyBonusLogic> _energy;
+    private readonly Sighting<PausePanel> _pause;
     private Button? _picked;
     private double _nextPickAt;
     private const double PickSeconds = 0.1;
@@ -125,6 +127,7 @@ public sealed class AutoPlayer : IInputScript
         _rating = new Sighting<RateUuPanelLogic>(world);
         _settings = new Sighting<CloseSettingsPanel>(world);
         _energy = new Sighting<EnergyBonusLogic>(world);
+        _pause = new Sighting<PausePanel>(world);
     }
 
     public void Collect(double unscaledTime, InputFrame into)
@@ -143,6 +146,9 @@ public sealed class AutoPlayer : IInputScript
 
         // Ads and the consent form sit above everything, the curtain included.
         if (AnswerAdsAndConsent(unscaledTime, into)) return;
+        // A pause is the player's own (Esc, the pad's Start, the window left), never this
+        // player's: it stays until the player goes on, and then this player plays on.
+        if (_pause.Find() is not null) { Lift(into); return; }
         // The policy may stand over the curtain too; the menu's screens have their own answers.
         var (inMenu, menuButton) = PlayMenu();
         if (menuButton is null && (inMenu || IsCurtainUp())) { Lift(into); return; }

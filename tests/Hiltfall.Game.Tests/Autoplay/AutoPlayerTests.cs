@@ -3,6 +3,7 @@ using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.GameEconomy;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Chests;
+using Hiltfall.Game.CodeBase.UI.PausePanelUI;
 using Hiltfall.Game.CodeBase.UI.RateUsPanelUI;
 using Hiltfall.Game.Tests.Support;
 
@@ -87,6 +88,47 @@ public class AutoPlayerTests
         // Buying takes the press that opened the panel and the one that starts; waiting, only the start:
         // it never opened the panel just to close it again.
         Assert.Equal(buys ? 2 : 1, host.Resolve<CodeBase.UI.RateUsPanelUI.RateUs>().PushStartButtonCounter);
+    }
+
+    /// <summary>
+    /// The player pauses while the built-in player plays (Esc in the window, a scripted "key
+    /// Escape", the pad's Start): the pause is the player's, and stays until they go on; then the
+    /// built-in player plays on.
+    /// </summary>
+    [Theory]
+    [InlineData("key Escape", "key Escape")]
+    [InlineData("pad Start", "Continue")]
+    public void A_pause_the_player_opens_stays_until_the_player_goes_on(string pause, string goOn)
+    {
+        var store = new FakeKeyValueStore();
+        store.SetInt(SavedKeys.TutorialLoad, 1);
+        using var host = new GameTestHost(store, seed: 3, startScene: "1").WithAutoPlayer().Boot();
+        host.UntilScene("1");
+        host.Until(() => host.World.FindObjectOfType<CodeBase.Hero.HeroControl>() is not null && host.World.Time.TimeScale == 1f
+            && new CodeBase.UI.ButtonPicking.ButtonPicker(host.World).TopPanel() is null, 60, "the battle under way");
+
+        Press(host, pause);
+        Assert.NotNull(host.World.FindObjectOfType<PausePanel>());
+        host.Seconds(6);
+
+        Assert.NotNull(host.World.FindObjectOfType<PausePanel>());
+        Assert.Equal(0f, host.World.Time.TimeScale);
+
+        var slain = host.Resolve<GameValueCounterData>().MonstersSlainCounter;
+        if (goOn == "Continue") host.Tap(host.World.FindObjectOfType<PausePanel>()!.ComtinueGameButton!);
+        else Press(host, goOn);
+        host.Frame();
+        Assert.Null(host.World.FindObjectOfType<PausePanel>());
+        host.Until(() => host.Resolve<GameValueCounterData>().MonstersSlainCounter > slain, 60, "the built-in player cutting down enemies again");
+        Assert.Empty(host.World.Logger.Errors);
+    }
+
+    private static void Press(GameTestHost host, string what)
+    {
+        var (device, name) = (what.Split(' ')[0], what.Split(' ')[1]);
+        if (device == "pad") host.Pad(name);
+        else host.Key(name);
+        host.Frame();
     }
 
     [Fact]
