@@ -46,8 +46,12 @@ public sealed class AutoPlayer : IInputScript
     private const float LastingStrikeRadius = 1.3f;
     /// <summary>Room kept beyond a marked blow (a charger's line, a bomb's circle, a turret's ring).</summary>
     private const float HazardMargin = 0.5f;
-    /// <summary>How far behind a shield-bearer the blade aims, to come round its shield.</summary>
-    private const float BehindShield = 0.7f;
+    /// <summary>Room kept beyond a shield-bearer's reach while coming round its shield.</summary>
+    private const float RoundShieldMargin = 0.9f;
+    /// <summary>Degrees past the shield's edge the hero comes round to.</summary>
+    private const float PastShieldEdge = 50f;
+    /// <summary>A shield turned to the hero counts as this much farther away (squared units): any enemy that can be cut comes first.</summary>
+    private const float ShieldedFarther = 9f;
     /// <summary>With no kill for this long, caution is not working: attack for a while regardless.</summary>
     private const double PatienceSeconds = 8;
     private const double BoldSeconds = 3;
@@ -356,13 +360,15 @@ public sealed class AutoPlayer : IInputScript
             if (enemy.Current <= 0f || enemy.IsOutOfReach || (!ignoreStrikes && IsAboutToStrike(enemy))) continue;
             if (_bossHazards.Count > 0 && BossDodge.IsMarked(_bossHazards, enemy.Transform.Position)) continue;
             var d = Vector2.DistanceSquared(hero, enemy.Transform.Position);
+            if (enemy.Guard is ShieldBearerGuard shielded && shielded.TurnsAsideSword(hero)) d += ShieldedFarther;
             if (d < best) { best = d; nearest = enemy; }
         }
         if (nearest is null) return null;
         var at = nearest.Transform.Position;
-        // A shield turned to the hero: go round it and cut from behind.
-        if (nearest.Guard is ShieldBearerGuard bearer && bearer.TurnsAsideSword(hero))
-            return KeepInArena(at - bearer.FacingDirection * BehindShield + Mathx.Rotate(bearer.FacingDirection, 90f) * BehindShield);
+        // A shield turned to the hero, or a bash coming (bold or not, walking into it helps nobody): come
+        // round it out of the bash's reach, and cut from the side it leaves open or once the bash has swung it aside.
+        if (nearest.Guard is ShieldBearerGuard bearer && (bearer.IsBraced || bearer.TurnsAsideSword(hero)))
+            return RoundShield(hero, nearest, bearer);
         // Aim a little past the enemy so the blade cuts through rather than stopping on it (past a
         // boss's whole body, so each pass is a new cut).
         var through = at - hero;
@@ -370,6 +376,31 @@ public sealed class AutoPlayer : IInputScript
         var goal = at + Mathx.Normalized(through) * past;
         if (_bossHazards.Count > 0 && BossDodge.IsMarked(_bossHazards, goal)) return hero;
         return KeepInArena(goal);
+    }
+
+    /// <summary>
+    /// Where to stand to come round a shield: beside it past the shield's edge on either side, or
+    /// behind it, out of the bash's reach, whichever inside the arena is nearest to the hero. A bearer
+    /// with its back in a corner has no such side: the hero waits before it, out of reach, for the
+    /// bash to swing its shield aside.
+    /// </summary>
+    private Vector2 RoundShield(Vector2 hero, EnemyHealth enemy, ShieldBearerGuard bearer)
+    {
+        var at = enemy.Transform.Position;
+        var radius = enemy.StaticData.AttackRadius + RoundShieldMargin;
+        var edge = (enemy.StaticData as EnemyShieldBearerStaticData)?.GuardHalfAngle ?? 70f;
+        Vector2? best = null;
+        var nearest = float.MaxValue;
+        foreach (var turn in stackalloc[] { edge + PastShieldEdge, -(edge + PastShieldEdge), 180f })
+        {
+            var spot = at + Mathx.Rotate(bearer.FacingDirection, turn) * radius;
+            // A spot the arena's edge cuts off is no way round.
+            if (Vector2.DistanceSquared(KeepInArena(spot), spot) > 0.04f) continue;
+            var d = Vector2.DistanceSquared(hero, spot);
+            if (d < nearest) { nearest = d; best = spot; }
+        }
+        var away = hero - at;
+        return best ?? KeepInArena(at + (away.LengthSquared() > 1e-6f ? Mathx.Normalized(away) : -Vector2.UnitY) * radius);
     }
 
     /// <summary>Flickering before its attack, or in the attack itself.</summary>

@@ -84,4 +84,42 @@ public sealed class AutoPlayerWarningsTests : IDisposable
         Assert.True(to.Y > 1f - 0.1f, $"aims at {to}");
         Assert.True(Vector2.Dot(to - bearer.Transform.Position, shield.FacingDirection) < 0f, $"aims at {to}, in front of the shield");
     }
+
+    [Fact]
+    public void It_goes_for_an_enemy_it_can_cut_before_a_shield_turned_to_it()
+    {
+        var hero = new Vector2(0f, -2f);
+        _scene.HeroBody(hero);
+        var bearer = _scene.Enemy(EnemyType.ShieldBearer, new Vector2(0f, -0.8f));
+        var slime = _scene.Enemy(EnemyType.SlimeGreen, new Vector2(1.5f, -1f));
+        _scene.Seconds(0.2);
+        Assert.True(bearer.GetComponentInChildren<ShieldBearerGuard>()!.TurnsAsideSword(hero));
+
+        var to = Plan(hero);
+
+        Assert.True(Vector2.Distance(to, slime.Transform.Position) < Vector2.Distance(to, bearer.Transform.Position), $"aims at {to}");
+    }
+
+    [Fact]
+    public void It_keeps_out_of_a_cornered_bearers_reach_while_it_braces_and_cuts_it_from_the_front_once_its_shield_hangs_aside()
+    {
+        // In the arena's top left corner, where there is no way round behind it.
+        var view = _scene.Camera.WorldView;
+        var corner = new Vector2(view.Left + 0.9f, Math.Max(view.Top, view.Bottom) - 1.8f);
+        var hero = corner + new Vector2(1.2f, -1.2f);
+        _scene.HeroBody(hero);
+        var bearer = _scene.Enemy(EnemyType.ShieldBearer, corner, firstAttack: 0.2f);
+        var guard = bearer.GetComponentInChildren<ShieldBearerGuard>()!;
+        var reach = _scene.Records[EnemyType.ShieldBearer].AttackRadius;
+        _scene.Seconds(0.4);
+        Assert.True(guard.IsBraced);
+
+        Assert.True(Vector2.Distance(Plan(hero), corner) > reach + 0.5f, "walks into the bash");
+
+        var waited = 0.0;
+        while (!guard.IsOpen && waited < 4.0) { _scene.Step(); waited += 1.0 / 60; }
+        Assert.True(guard.IsOpen);
+        var to = Plan(hero);
+        Assert.True(Vector2.Distance(to, corner) < Vector2.Distance(hero, corner) - 0.5f, $"does not go in, aims at {to}");
+    }
 }

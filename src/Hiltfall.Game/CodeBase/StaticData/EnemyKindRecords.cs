@@ -69,6 +69,8 @@ public sealed class EnemyShieldBearerStaticData : EnemyStaticData
     public float TurnSpeed = 100f;
     /// <summary>Half the arc the shield covers, in degrees either side of where it faces.</summary>
     public float GuardHalfAngle = 70f;
+    /// <summary>Seconds after its bash that the shield hangs aside, the bearer open to the sword from any side.</summary>
+    public float OpenSeconds = 1f;
 }
 
 /// <summary>The bomber's bomb: how far it throws, how long the fuse, how wide the blast.</summary>

@@ -272,6 +272,36 @@ public sealed class LaterKindsTests : IDisposable
         Assert.Equal(0f, guard.Facing, 1);
     }
 
+    [Fact]
+    public void A_shield_bearer_holds_its_shield_still_from_its_warning_to_its_bash_then_hangs_it_aside_open_to_any_side_for_a_moment()
+    {
+        var hero = _scene.HeroBody(new Vector2(2f, 0f));
+        var bearer = _scene.Enemy(EnemyType.ShieldBearer, Vector2.Zero, firstAttack: 0.2f);
+        var guard = Behaviour<ShieldBearerGuard>(bearer);
+        var open = Record<EnemyShieldBearerStaticData>(EnemyType.ShieldBearer).OpenSeconds;
+        _scene.Seconds(0.3);
+        Assert.True(guard.IsBraced);
+
+        // Round to its back during the warning: the shield stays where it faced, and the back is open.
+        hero.Transform.Position = new Vector2(-2f, 0.01f);
+        _scene.Seconds(Warning - 0.3);
+        Assert.Equal(0f, guard.Facing, 1);
+        Assert.False(guard.TurnsAsideSword(hero.Transform.Position));
+
+        // Back in front as the bash swings the shield aside: a cut from the front lands.
+        hero.Transform.Position = new Vector2(2f, 0f);
+        var waited = 0.0;
+        while (!guard.IsOpen && waited < 2.0) { _scene.Step(); waited += 1.0 / 60; }
+        Assert.True(guard.IsOpen, "the bash never swung the shield aside");
+        Assert.False(guard.TurnsAsideSword(hero.Transform.Position));
+        Assert.Equal(0f, guard.Facing, 1);
+
+        // Then it guards again, turning at its pace.
+        _scene.Seconds(open + 0.1);
+        Assert.False(guard.IsOpen);
+        Assert.True(guard.TurnsAsideSword(hero.Transform.Position));
+    }
+
     // ------------------------------------------------------------------ burrower
 
     [Fact]

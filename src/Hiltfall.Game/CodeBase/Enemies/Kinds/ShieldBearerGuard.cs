@@ -11,7 +11,11 @@ namespace Hiltfall.Game.CodeBase.Enemies.Kinds;
 /// The shield-bearer: its shield stands before it and turns toward the hero at a pace the hero can
 /// outrun, so the sword cuts it only from behind or the flank. A sword swung from within the
 /// shield's arc rings on it and does nothing (the hit's spells neither); the spells' blasts, bolts
-/// and poisons go round it. Frozen or dying, it stops turning. Its strike is a shield bash.
+/// and poisons go round it. Frozen or dying, it stops turning. Its strike is a shield bash: from
+/// its red warning to the end of the bash it braces, the shield pushed out and held where it faced,
+/// so a player who reads the warning can step round it; and the bash swings the shield aside, so
+/// for a moment after it the bearer can be cut from any side, even one standing with its back in a
+/// corner of the arena, where no player could ever get behind it.
 /// </summary>
 public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
 {
@@ -21,9 +25,15 @@ public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
     public SpriteRenderer? Body;
     /// <summary>How far out from the middle the shield is held.</summary>
     public float ShieldDistance = 0.36f;
+    /// <summary>How much farther out the shield is held while braced.</summary>
+    public const float BracedReach = 0.1f;
+    /// <summary>Degrees the shield hangs aside of where the bearer faces while it is open.</summary>
+    public const float OpenSwing = 100f;
 
     private float _facing = 180f;
     private bool _hasFaced;
+    private bool _bashed;
+    private float _openFor;
 
     /// <summary>Where the shield faces, in degrees (0 is right, 90 up).</summary>
     public float Facing
@@ -43,9 +53,20 @@ public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
 
     public bool IsOutOfReach => false;
 
+    /// <summary>From the warning to the end of the bash: the shield holds still where it faces.</summary>
+    public bool IsBraced => !IsDying && IsStriking;
+
+    /// <summary>Just after its bash: the shield hangs aside and the sword cuts it from any side.</summary>
+    public bool IsOpen => !IsDying && _openFor > 0f;
+
+    private bool IsBashing => Health?.EnemyAnimator?.Animator?.CurrentStateName is { } state
+        && state.Contains(EnemyAnimator.AttackTrigger, StringComparison.OrdinalIgnoreCase);
+
+    private bool IsStriking => Flicker is { IsFlickering: true } || IsBashing;
+
     public bool TurnsAsideSword(Vector2 from)
     {
-        if (IsDying) return false;
+        if (IsDying || IsOpen) return false;
         var toward = from - Root.Position;
         if (toward.LengthSquared() < 1e-6f) return false;
         return MathF.Abs(AngleBetween(_facing, Angle(toward))) <= Tuning.GuardHalfAngle;
@@ -57,11 +78,37 @@ public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
         PlaceShield();
     }
 
-    protected override void ResetForUse() => _hasFaced = false;
+    protected override void ResetForUse()
+    {
+        _hasFaced = false;
+        _bashed = false;
+        _openFor = 0f;
+    }
 
     protected override void Update()
     {
-        if (IsDying || IsFrozen || FindHero() is not { } hero) return;
+        if (IsDying || IsFrozen) return;
+        if (IsStriking)
+        {
+            _bashed |= IsBashing;
+            _openFor = 0f;
+            PlaceShield();
+            return;
+        }
+        if (_bashed)
+        {
+            // The bash is over: the shield swings aside.
+            _bashed = false;
+            _openFor = Tuning.OpenSeconds;
+            PlaceShield();
+        }
+        if (_openFor > 0f)
+        {
+            _openFor -= Time.DeltaTime;
+            if (_openFor <= 0f) PlaceShield();
+            return;
+        }
+        if (FindHero() is not { } hero) return;
         var toward = hero.Transform.Position - Root.Position;
         if (toward.LengthSquared() < 1e-6f) return;
         var wanted = Angle(toward);
@@ -81,9 +128,12 @@ public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
     {
         if (ShieldPicture is not null)
         {
-            var direction = new Vector2(MathF.Cos(_facing * Mathx.Deg2Rad), MathF.Sin(_facing * Mathx.Deg2Rad));
-            ShieldPicture.LocalPosition = direction * ShieldDistance + new Vector2(0f, -0.04f);
-            ShieldPicture.Rotation = _facing;
+            // Braced it is pushed out; open it hangs aside, close to the body.
+            var held = IsOpen ? _facing + OpenSwing : _facing;
+            var direction = new Vector2(MathF.Cos(held * Mathx.Deg2Rad), MathF.Sin(held * Mathx.Deg2Rad));
+            var reach = IsOpen ? ShieldDistance * 0.8f : IsBraced ? ShieldDistance + BracedReach : ShieldDistance;
+            ShieldPicture.LocalPosition = direction * reach + new Vector2(0f, -0.04f);
+            ShieldPicture.Rotation = held;
         }
         // Drawn facing left: turned round when its shield points right.
         if (Body is not null) Body.FlipX = MathF.Cos(_facing * Mathx.Deg2Rad) > 0f;
