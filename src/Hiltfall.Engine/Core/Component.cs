@@ -64,6 +64,13 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>
+    /// A pooled copy is taken again: put back what its last use changed, so it wakes as a new copy
+    /// would (before its OnEnable and its Start, which run again). Awake does not run again.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+    /// <summary>A pooled copy was just built: remember what <see cref="OnReuse"/> puts back.</summary>
+    internal virtual void KeepFresh() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnApplicationQuit() { }

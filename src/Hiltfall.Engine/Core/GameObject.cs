@@ -33,6 +33,23 @@ public sealed class GameObject
     internal PooledCopy? Pooled { get; set; }
     /// <summary>A pooled copy's ended uses, which its timed destroys are checked against; 0 for other objects.</summary>
     internal int EndedUses => Pooled?.EndedUses ?? 0;
+
+    /// <summary>
+    /// Which use of the object this is: 0 for an object that is not pooled, and for a pooled copy
+    /// the number of its uses that ended (it changes when the copy goes back to its pool). Whoever
+    /// keeps the object across frames keeps its use too (<see cref="Held{T}"/>): a copy taken again
+    /// is another use, not the object they kept.
+    /// </summary>
+    public int Use => (PartOf ?? Pooled)?.EndedUses ?? 0;
+
+    /// <summary>The pooled copy (kept in its scene) this object is a part of, its root included; none for other objects.</summary>
+    internal PooledCopy? PartOf { get; set; }
+
+    /// <summary>
+    /// The use a tween tied to the object is tied to: a copy kept in its scene loses its tweens when it
+    /// goes back; one kept across scenes (woken by its OnEnable alone) keeps them, as it always has.
+    /// </summary>
+    internal int TweenUse => PartOf?.EndedUses ?? 0;
     /// <summary>True for a copy taken from a pool: destroying it gives it back there.</summary>
     public bool IsPooled => Pooled is not null;
 

@@ -96,6 +96,14 @@ public class Transform
         Parent._children.Add(this);
     }
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children.</summary>
+    internal void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+    }
+
     public void SetAsFirstSibling()
     {
         if (Parent is null) return;

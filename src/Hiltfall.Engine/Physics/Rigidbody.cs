@@ -18,6 +18,13 @@ public sealed class Rigidbody : Component
     private Vector2 _force;
 
     internal PhysicsWorld? Physics { get; set; }
+
+    // A pooled copy taken again is at rest, with no force waiting.
+    protected internal override void OnReuse()
+    {
+        Velocity = Vector2.Zero;
+        _force = Vector2.Zero;
+    }
     internal int Serial { get; set; } = -1;
 
     /// <summary>World units per second.</summary>

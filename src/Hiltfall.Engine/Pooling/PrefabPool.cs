@@ -17,6 +17,7 @@ public sealed class PrefabPool
     private readonly Dictionary<Prefab, TemplatePool> _pools = new();
     private readonly Dictionary<Scene, GameObject> _sceneShelves = new();
     private readonly List<Component> _renewing = new();
+    private readonly List<GameObject> _strangers = new();
     private GameObject? _shelf;
 
     public PrefabPool(World world) => _world = world;
@@ -49,6 +50,7 @@ public sealed class PrefabPool
             pool.FreshLocalPosition = copy.Transform.LocalPosition;
             pool.FreshLocalRotation = copy.Transform.LocalRotation;
             copy.Pooled = new PooledCopy(this, pool, keptInItsScene: inScene);
+            if (inScene) copy.Pooled.RememberFresh(copy);
             if (inScene) prepareNew?.Invoke(copy);
             // Off until it is in place, so it wakes where it belongs.
             copy.SetActive(false);
@@ -68,11 +70,32 @@ public sealed class PrefabPool
         // Destroyed with its parent before it came back: there is nothing left to keep.
         if (copy.IsDestroyed || known.IsKept) return;
         copy.SetActive(false);
+        if (known.KeptInItsScene && !EndStrangers(copy)) return;
         var shelf = known.KeptInItsScene && copy.Scene is { } scene ? SceneShelf(scene) : Shelf();
         copy.Transform.SetParent(shelf.Transform, keepWorldPosition: false);
         known.IsKept = true;
         known.EndedUses++;
         known.Pool.Keep(copy);
+    }
+
+    /// <summary>
+    /// Ends what came under the copy during its use, as its destroy would have; a copy that lost or
+    /// gained parts is no longer what its template builds, and is ended itself (false).
+    /// </summary>
+    private bool EndStrangers(GameObject copy)
+    {
+        try
+        {
+            var whole = copy.Pooled!.IsWhole(copy, _strangers);
+            for (var i = _strangers.Count - 1; i >= 0; i--) _strangers[i].DestroyNow();
+            if (whole) return true;
+            copy.DestroyNow();
+            return false;
+        }
+        finally
+        {
+            _strangers.Clear();
+        }
     }
 
     private TemplatePool PoolOf(Prefab template)
@@ -88,6 +111,7 @@ public sealed class PrefabPool
     /// </summary>
     private void Renew(GameObject copy)
     {
+        copy.Pooled!.RestoreFresh();
         copy.CollectInChildren(_renewing, includeInactive: true);
         try
         {

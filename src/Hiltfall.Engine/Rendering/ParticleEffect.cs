@@ -109,6 +109,8 @@ public sealed class ParticleEffect : Component
 
     public void Clear() => _count = 0;
 
+    protected internal override void OnReuse() => Stop(clear: true);
+
     /// <summary>Releases particles now, playing or not.</summary>
     public void Emit(int count)
     {

@@ -16,6 +16,13 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteTarget
     public bool FlipY { get; set; }
     public int SortingOrder { get; set; }
 
+    // As built, for a pooled copy taken again.
+    private (Sprite? Sprite, Color Color, bool FlipX, bool FlipY, int SortingOrder) _fresh;
+
+    internal override void KeepFresh() => _fresh = (Sprite, Color, FlipX, FlipY, SortingOrder);
+
+    protected internal override void OnReuse() => (Sprite, Color, FlipX, FlipY, SortingOrder) = _fresh;
+
     /// <summary>The drawn size in world units (the sprite's size times the object's scale).</summary>
     public Vector2 WorldSize => Sprite is null ? Vector2.Zero : Sprite.WorldSize * Vector2.Abs(Transform.LossyScale);
 

@@ -35,8 +35,8 @@ internal sealed class SequenceCore : TweenCore
 
     // The objects and components the held tweens (at any depth) are tied to, each once; room for
     // a sprite and its glow is made with the sequence, not at its first use.
-    private readonly List<GameObject> _heldLinkObjects = new(2);
-    private readonly List<Component> _heldLinkComponents = new(2);
+    private readonly List<(GameObject Link, int Use)> _heldLinkObjects = new(2);
+    private readonly List<(Component Link, int Use)> _heldLinkComponents = new(2);
     private bool _heldLinksKnown;
 
     public SequenceCore(TweenManager manager) : base(manager) => _items = _ownItems;
@@ -49,9 +49,9 @@ internal sealed class SequenceCore : TweenCore
             if (Manager.CheckEveryItem) return AnyHeldTargetLost();
             if (!_heldLinksKnown) GatherHeldLinks();
             for (var i = 0; i < _heldLinkObjects.Count; i++)
-                if (_heldLinkObjects[i].IsDestroyed) return true;
+                if (IsLost(_heldLinkObjects[i].Link, _heldLinkObjects[i].Use)) return true;
             for (var i = 0; i < _heldLinkComponents.Count; i++)
-                if (_heldLinkComponents[i].IsDestroyed) return true;
+                if (IsLost(_heldLinkComponents[i].Link, _heldLinkComponents[i].Use)) return true;
             return false;
         }
     }
@@ -82,16 +82,16 @@ internal sealed class SequenceCore : TweenCore
         for (var i = 0; i < sequence._items.Count; i++)
         {
             if (sequence._items[i].Tween is not { } held) continue;
-            if (held.LinkObject is { } o && !Contains(_heldLinkObjects, o)) _heldLinkObjects.Add(o);
-            if (held.LinkComponent is { } c && !Contains(_heldLinkComponents, c)) _heldLinkComponents.Add(c);
+            if (held.LinkObject is { } o && !Contains(_heldLinkObjects, (o, held.LinkObjectUse))) _heldLinkObjects.Add((o, held.LinkObjectUse));
+            if (held.LinkComponent is { } c && !Contains(_heldLinkComponents, (c, held.LinkComponentUse))) _heldLinkComponents.Add((c, held.LinkComponentUse));
             if (held is SequenceCore inner) GatherHeldLinks(inner);
         }
     }
 
-    private static bool Contains<T>(List<T> list, T item) where T : class
+    private static bool Contains<T>(List<(T Link, int Use)> list, (T Link, int Use) item) where T : class
     {
         for (var i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], item)) return true;
+            if (ReferenceEquals(list[i].Link, item.Link) && list[i].Use == item.Use) return true;
         return false;
     }
 

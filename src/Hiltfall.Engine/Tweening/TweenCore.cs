@@ -17,6 +17,9 @@ internal abstract class TweenCore
     private int _loop;
     private GameObject? _linkObject;
     private Component? _linkComponent;
+    // The uses the links were made in: a pooled copy gone back (and perhaps taken again) is lost to the tween too.
+    private int _linkObjectUse;
+    private int _linkComponentUse;
 
     protected TweenCore(TweenManager manager) => Manager = manager;
 
@@ -51,6 +54,7 @@ internal abstract class TweenCore
         set
         {
             _linkObject = value;
+            _linkObjectUse = value?.TweenUse ?? 0;
             Parent?.ForgetLinks();
         }
     }
@@ -61,6 +65,7 @@ internal abstract class TweenCore
         set
         {
             _linkComponent = value;
+            _linkComponentUse = value?.GameObject?.TweenUse ?? 0;
             Parent?.ForgetLinks();
         }
     }
@@ -79,7 +84,13 @@ internal abstract class TweenCore
 
     /// <summary>True when the object the tween works on, or its owner, is gone.</summary>
     internal virtual bool IsTargetLost =>
-        LinkObject is { IsDestroyed: true } || LinkComponent is { IsDestroyed: true };
+        (_linkObject is { } o && IsLost(o, _linkObjectUse)) || (_linkComponent is { } c && IsLost(c, _linkComponentUse));
+
+    internal int LinkObjectUse => _linkObjectUse;
+    internal int LinkComponentUse => _linkComponentUse;
+
+    internal static bool IsLost(GameObject o, int use) => o.IsDestroyed || o.TweenUse != use;
+    internal static bool IsLost(Component c, int use) => c.IsDestroyed || c.GameObject.TweenUse != use;
 
     internal bool IsTiedTo(Scene scene) =>
         LinkObject?.Scene == scene || (LinkComponent is { } c && c.GameObject.Scene == scene);

@@ -113,7 +113,7 @@ public sealed class EnemyTakePoisonTests
 
         Assert.True(near.Poison.IsChangingColor);
         Assert.False(far.Poison.IsChangingColor);
-        Assert.Equal(new[] { near.Poison }, first.Poison.NearbyEnemies);
+        Assert.Equal(new[] { near.Poison }, first.Poison.NearbyEnemies.Select(n => n.Target));
         Assert.False(_scene.World.Physics.QueriesHitTriggers);
         _scene.Seconds(3.2);
         Assert.Equal(6f, near.Hits.Sum(h => h.Damage));
@@ -134,6 +134,6 @@ public sealed class EnemyTakePoisonTests
 
         Assert.False(touching.Poison.IsChangingColor);
         Assert.Empty(touching.Hits);
-        Assert.Equal(new[] { touching.Poison, touching.Poison }, first.Poison.NearbyEnemies);
+        Assert.Equal(new[] { touching.Poison, touching.Poison }, first.Poison.NearbyEnemies.Select(n => n.Target));
     }
 }

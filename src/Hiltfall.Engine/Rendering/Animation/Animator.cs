@@ -20,6 +20,26 @@ public sealed class Animator : Component
     private ClipBinding? _binding;
     private float _time;
     private bool _eventsFromStart;
+    private KeyValuePair<int, float>[] _freshFloats = [];
+    private float _freshSpeed = 1f;
+
+    internal override void KeepFresh()
+    {
+        _freshFloats = _floats.ToArray();
+        _freshSpeed = Speed;
+    }
+
+    // A pooled copy taken again: no trigger left waiting, its parameters as built, its default state entered when it wakes.
+    protected internal override void OnReuse()
+    {
+        _triggers.Clear();
+        _floats.Clear();
+        foreach (var (hash, value) in _freshFloats) _floats[hash] = value;
+        Speed = _freshSpeed;
+        _state = null;
+        _binding = null;
+        _time = 0f;
+    }
 
     public AnimatorController? Controller
     {

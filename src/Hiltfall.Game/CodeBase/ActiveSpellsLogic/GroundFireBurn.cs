@@ -24,13 +24,14 @@ public interface IGroundFire
 public sealed class GroundFireBurn(IGroundFire fire, bool keepsFirstTick) : ReusableRoutine
 {
     private readonly ReusableWaitForSeconds _wait = new();
-    private EnemyHealth? _enemy;
+    // Kept in the use it stepped in with: one that fell is no longer hurt, even when its copy is back as another enemy.
+    private Held<EnemyHealth> _enemy;
     private float _firstTick;
 
     /// <param name="enemy">Who stepped in.</param>
     public IEnumerator<object?> Begin(EnemyHealth enemy)
     {
-        _enemy = enemy;
+        _enemy = Held.Of(enemy);
         // A fire that keeps its first tick waits as long between every tick, whatever the level does meanwhile.
         _firstTick = fire.TickSeconds;
         return Run();
@@ -39,10 +40,10 @@ public sealed class GroundFireBurn(IGroundFire fire, bool keepsFirstTick) : Reus
     protected override object? Step()
     {
         // An enemy removed from the scene is no longer hurt, whatever the shared flag says.
-        if (!fire.SomeoneInside || _enemy!.IsDestroyed) return End;
-        fire.Scorch(_enemy);
+        if (!fire.SomeoneInside || !_enemy.TryGet(out var enemy)) return End;
+        fire.Scorch(enemy);
         return _wait.For(keepsFirstTick ? _firstTick : fire.TickSeconds);
     }
 
-    protected override void Forget() => _enemy = null;
+    protected override void Forget() => _enemy = default;
 }

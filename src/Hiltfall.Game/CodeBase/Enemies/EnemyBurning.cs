@@ -29,6 +29,8 @@ public sealed class EnemyBurning : Component, IEnemyBurning
 
     public bool IsBurning => _isStartBurning;
 
+    protected override void OnReuse() => _isStartBurning = false;
+
     /// <summary>A battle composed without the fire trail record sets nothing on fire.</summary>
     public void Construct(FireTrailSpell? fireTrailSpell = null) => _fireTrailSpell = fireTrailSpell;
 

@@ -72,10 +72,11 @@ public sealed class EnemyDeath : Component
         if (Health is not null) Health.HealthChanged -= OnHealthChanged;
     }
 
+    // Listening for the copy's whole life (a pooled copy is used again, and must hear its hits
+    // in the same place among the listeners as a new one): a dying enemy ignores later hits.
     private void OnHealthChanged(float damage, int damageType)
     {
         if (_isDying || Health is null || Health.Current > 0f) return;
-        Health.HealthChanged -= OnHealthChanged; // later hits cannot start a second death
         _isDying = true;
         StartCoroutine(Die());
     }
@@ -87,10 +88,17 @@ public sealed class EnemyDeath : Component
     public void FallWithBoss()
     {
         if (_isDying) return;
-        if (Health is not null) Health.HealthChanged -= OnHealthChanged;
         _isDying = true;
         _fellWithBoss = true;
         StartCoroutine(Die());
+    }
+
+    // A copy taken again is alive, and falls as a cut-down enemy unless its boss takes it along.
+    protected override void OnReuse()
+    {
+        _isDying = false;
+        _fellWithBoss = false;
+        _released.Clear();
     }
 
     private IEnumerator<object?> Die()

@@ -54,6 +54,13 @@ public sealed class EnemyFreezing : Component, IEnemyFreezing
         if (EnemyHealth is not null) EnemyHealth.HealthChanged -= OnHealthChanged;
     }
 
+    // A copy taken again is not frozen (its ice, tint and idle motion are put back with its parts).
+    protected override void OnReuse()
+    {
+        IsChangingColor = false;
+        _freeze = null;
+    }
+
     public void TakeFreezing()
     {
         if (_iceSpikesSpell is null || !IsActiveAndEnabled || IsDead) return;

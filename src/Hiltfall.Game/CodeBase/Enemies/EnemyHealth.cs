@@ -47,6 +47,9 @@ public sealed class EnemyHealth : Component
     // not die of a hit taken against 0 hit points.
     protected override void Awake() => _current = StaticData.MaxHP;
 
+    // A copy taken again is whole, as a new one is from its creation.
+    protected override void OnReuse() => _current = StaticData.MaxHP;
+
     /// <summary>The breakdown and the sounds are optional: fixtures without a battle around them leave them out.</summary>
     public void Construct(BattleStatistics? battleStatistics = null, MusicLogic? musicLogic = null)
     {

@@ -31,6 +31,25 @@ public sealed class EnemyLifecycle : Component
 
     public void Construct(ITimeSlowingDownSpell timeSlowingDownSpell) => _timeSlowingDownSpell = timeSlowingDownSpell;
 
+    // The template's clock, for a copy taken again before its spawner sets it.
+    private float _freshAttackPause = -1f, _freshFirstAttack;
+
+    protected override void Awake()
+    {
+        _freshAttackPause = RandomAttackTimeDuration;
+        _freshFirstAttack = RandomAfterSpawnAttackTimeDuration;
+    }
+
+    // A copy taken again waits for its first attack as a new one does, at its kind's pace.
+    protected override void OnReuse()
+    {
+        _firstRun = true;
+        _attackDurationCoefficient = 1f;
+        if (_freshAttackPause < 0f) return;
+        RandomAttackTimeDuration = _freshAttackPause;
+        RandomAfterSpawnAttackTimeDuration = _freshFirstAttack;
+    }
+
     protected override void Start() => StartCoroutine(AttackClock());
 
     /// <summary>The pause between attacks, lengthened by the time-slowing spell.</summary>

@@ -34,13 +34,22 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
     // Made at the first poisoning: most enemies are never poisoned.
     private RoutineShelf<PoisoningRoutine>? _poisonings;
 
-    // Never emptied: a neighbour gathered by an earlier poisoning stays, once per gathering.
-    private readonly List<EnemyTakePoison> _nearbyEnemies = new();
+    // Never emptied within a use: a neighbour gathered by an earlier poisoning stays, once per
+    // gathering. Each is kept in the use it was gathered in: a neighbour that fell is gone, even
+    // when its copy has come back as another enemy.
+    private readonly List<Held<EnemyTakePoison>> _nearbyEnemies = new();
 
     /// <summary>The enemy is poisoned now.</summary>
     public bool IsChangingColor { get; private set; }
 
-    public IReadOnlyList<EnemyTakePoison> NearbyEnemies => _nearbyEnemies;
+    public IReadOnlyList<Held<EnemyTakePoison>> NearbyEnemies => _nearbyEnemies;
+
+    // A copy taken again is not poisoned and has gathered nobody.
+    protected override void OnReuse()
+    {
+        IsChangingColor = false;
+        _nearbyEnemies.Clear();
+    }
 
     public void Construct(PoisonSpell poisonSpell, Poison poison, MusicLogic? musicLogic = null)
     {
@@ -129,7 +138,7 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
         for (var i = 0; i < count; i++)
         {
             var neighbour = _queryResults[i].GetComponent<EnemyTakePoison>();
-            if (neighbour is not null && neighbour != this && !neighbour.IsChangingColor) _nearbyEnemies.Add(neighbour);
+            if (neighbour is not null && neighbour != this && !neighbour.IsChangingColor) _nearbyEnemies.Add(Held.Of(neighbour));
             _queryResults[i] = null!;
         }
     }
@@ -138,8 +147,7 @@ public sealed class EnemyTakePoison : Component, IEnemyTakePoison
     {
         for (var i = 0; i < _nearbyEnemies.Count; i++)
         {
-            var neighbour = _nearbyEnemies[i];
-            if (neighbour.IsDestroyed) continue;
+            if (!_nearbyEnemies[i].TryGet(out var neighbour)) continue;
             if (World.Random.Range(0f, 100f) <= _poisonSpell!.PlagueChance && !neighbour.IsChangingColor) neighbour.StartPoisoning();
         }
     }

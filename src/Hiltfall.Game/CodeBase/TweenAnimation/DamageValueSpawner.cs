@@ -47,9 +47,23 @@ public sealed class DamageValueSpawner : Component
     protected override void Start()
     {
         _mainCamera = Camera.FindMain(World);
-        if (Health is not null) Health.HealthChanged += ShowDamage;
+        // Once for the copy's whole life: a pooled copy starts again, and must show each hit once.
+        // A hit before the first frame of a use (the sword over a spawn point) shows no number.
+        if (Health is not null && !_listening) Health.HealthChanged += ShowDamage;
+        _listening = true;
+        _showing = true;
         // Every enemy starts one: the battle's look-up keeps the canvas instead of a walk through the scene each time.
         _canvasTransform = (_arena is not null ? _arena.Named(CanvasName) : World.Find(CanvasName))?.Transform;
+    }
+
+    private bool _listening;
+    private bool _showing;
+
+    // A copy taken again has shown no number yet: none of its last use's is merged into.
+    protected override void OnReuse()
+    {
+        _showing = false;
+        (_lastLabel, _lastPopup, _lastType, _lastAt, _lastTotal) = (null, null, -1, float.NegativeInfinity, 0f);
     }
 
     protected override void OnDestroy()
@@ -93,7 +107,7 @@ public sealed class DamageValueSpawner : Component
 
     private void ShowDamage(float damage, int damageType)
     {
-        if (_gameFactory is null || _mainCamera is null || _canvasTransform is null) return;
+        if (!_showing || _gameFactory is null || _mainCamera is null || _canvasTransform is null) return;
         var screen = _mainCamera.WorldToScreen(Transform.Position);
         var path = damageType == KritDamage ? AssetPath.CritText : AssetPath.DamageText;
         var popup = _gameFactory.Create(path, screen, _canvasTransform);

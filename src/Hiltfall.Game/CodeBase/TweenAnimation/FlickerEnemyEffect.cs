@@ -68,11 +68,22 @@ public sealed class FlickerEnemyEffect : Component
 
     public void Construct(AttackSpawnLogic attackSpawnLogic) => _attackSpawnLogic = attackSpawnLogic;
 
+    private bool _listening;
+
+    // Once for the copy's whole life: a pooled copy starts again, and must not warn twice.
     protected override void Start()
     {
-        if (EnemyLifecycle is null) return;
+        if (EnemyLifecycle is null || _listening) return;
+        _listening = true;
         EnemyLifecycle.OnTimerAction += Flicker;
         EnemyLifecycle.OnTimerAction += Shaker;
+    }
+
+    // A copy taken again has no warning under way, whatever its last use was doing.
+    protected override void OnReuse()
+    {
+        _flickerTween.Kill();
+        _shakeTween.Kill();
     }
 
     protected override void OnDestroy()

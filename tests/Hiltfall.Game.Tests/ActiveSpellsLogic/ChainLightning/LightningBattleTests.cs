@@ -71,7 +71,7 @@ public sealed class LightningBattleTests(ITestOutputHelper output)
         int strikes = 0, withNeighbour = 0, jumpedWithNeighbour = 0, jumps = 0;
         bool? firstJumped = null;
         // Jumps are reused: each use of one is a jump.
-        var seenJumps = new HashSet<ObjectUse>();
+        var seenJumps = new HashSet<Held<GameObject>>();
         var chainHasNeighbour = false;
         var chainJumped = false;
         var wasRunning = false;

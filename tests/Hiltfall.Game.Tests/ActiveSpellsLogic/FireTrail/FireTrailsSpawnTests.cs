@@ -39,12 +39,12 @@ public class FireTrailsSpawnTests
 
         Walk(0.6);
         Assert.Equal(3, _trail.FireTrails.Count);
-        Assert.Same(first.Object, _trail.FireTrails[0].Object);
+        Assert.Same(first.Kept, _trail.FireTrails[0].Kept);
 
         Walk(0.35);
         Assert.Equal(3, _trail.FireTrails.Count);
         Assert.DoesNotContain(first, _trail.FireTrails);
-        Assert.False(first.IsCurrent);
+        Assert.False(first.IsThere);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class FireTrailsSpawnTests
 
         _arena.Seconds(2.1);
 
-        Assert.False(first.IsCurrent);
+        Assert.False(first.IsThere);
         Assert.Single(_trail.FireTrails);
     }
 
@@ -91,7 +91,7 @@ public class FireTrailsSpawnTests
         _arena.Step();
 
         Assert.Empty(_trail.FireTrails);
-        Assert.All(fires, fire => Assert.False(fire.IsCurrent));
+        Assert.All(fires, fire => Assert.False(fire.IsThere));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class FireTrailsSpawn : Component
     private const float MinMoveSqr = 0.000000000099999994f;
 
     // Each fire's use: fires are reused, so a burnt-out one in the list may be burning again elsewhere in the trail.
-    private readonly List<ObjectUse> _fireTrails = new();
+    private readonly List<Held<GameObject>> _fireTrails = new();
     private float _nextSpawnTime;
     private FireTrailSpell? _fireTrailSpell;
     private IGameFactory? _gameFactory;
@@ -39,7 +39,7 @@ public sealed class FireTrailsSpawn : Component
     }
 
     /// <summary>The fires laid and not yet dropped, oldest first; burnt-out ones keep their place.</summary>
-    public IReadOnlyList<ObjectUse> FireTrails => _fireTrails;
+    public IReadOnlyList<Held<GameObject>> FireTrails => _fireTrails;
 
     protected override void Start()
     {

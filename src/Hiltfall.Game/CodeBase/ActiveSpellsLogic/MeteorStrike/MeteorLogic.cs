@@ -18,7 +18,8 @@ public sealed class MeteorLogic : Component
     private MeteorSpawner _meteorSpawner = null!;
     private MeteorStrikeSpell _meteorStrikeSpell = null!;
     private Vector2 _targetPosition;
-    private Transform? _enemy;
+    // Kept in the use it was aimed at: an enemy that fell meanwhile is missed, even when its copy came back as another.
+    private Held<Transform> _enemy;
     private bool _landed;
 
     public void Construct(MeteorSpawner meteorSpawner, MeteorStrikeSpell meteorStrikeSpell)
@@ -28,11 +29,11 @@ public sealed class MeteorLogic : Component
     }
 
     /// <summary>The enemy this meteor was sent at; none for a meteor that falls on the origin.</summary>
-    public Transform? Target => _enemy;
+    public Transform? Target => _enemy.Target;
 
     public void SetTarget(Transform enemy)
     {
-        _enemy = enemy;
+        _enemy = Held.Of(enemy);
         _targetPosition = enemy.Position;
         FaceTarget();
     }
@@ -42,7 +43,7 @@ public sealed class MeteorLogic : Component
     // A meteor taken again from its pool flies as a new one: no target until it is given one, not landed.
     protected override void OnEnable()
     {
-        _enemy = null;
+        _enemy = default;
         _targetPosition = Vector2.Zero;
         _landed = false;
     }
@@ -57,7 +58,7 @@ public sealed class MeteorLogic : Component
     private void Land()
     {
         _landed = true;
-        if (_enemy is not null && _enemy.GameObject.Exists() && _enemy.GameObject.GetComponent<EnemyHealth>() is { } enemy)
+        if (_enemy.TryGet(out var target) && target.GameObject.GetComponent<EnemyHealth>() is { } enemy)
             enemy.TakeDamage(_meteorStrikeSpell.MainGoalDamageValue, NormDamage, _meteorStrikeSpell.Source(DamageSource.MeteorStrike));
         _meteorSpawner.CreateMeteorExplosion(Transform.Position);
         Destroy(GameObject);

@@ -44,6 +44,14 @@ public sealed class EnemyAttack : HeroPointMarker
         _shield = shield;
     }
 
+    // A copy taken again touches nobody yet, and its strike's window is shut.
+    protected override void OnReuse()
+    {
+        _isCollideHero = false;
+        _isCollideShield = false;
+        _isAttackWindowOpen = false;
+    }
+
     protected override void Start()
     {
         if (AttackZone is not null) AttackZone.Radius = EnemyStaticData.AttackRadius;

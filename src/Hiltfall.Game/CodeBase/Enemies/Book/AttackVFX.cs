@@ -33,6 +33,9 @@ public sealed class AttackVFX : Component
 
     public void StopFX() => EndGlow();
 
+    // The glow of the last use ended with it.
+    protected override void OnReuse() => _vfx = null;
+
     /// <summary>The glow out ends at the end of this frame (a pooled one goes back to its pool there).</summary>
     private void EndGlow()
     {

@@ -61,7 +61,8 @@ public abstract class EnemyKindBehaviour : Component
 
     protected override void Start()
     {
-        if (Flicker is not null) Flicker.OnWarning += _warn ??= OnWarning;
+        // Once for the copy's whole life: a pooled copy starts again.
+        if (Flicker is not null && _warn is null) Flicker.OnWarning += _warn = OnWarning;
     }
 
     // A copy used again starts as a new one would: nothing marked, nothing under way.

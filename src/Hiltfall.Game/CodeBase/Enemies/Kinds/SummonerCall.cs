@@ -21,12 +21,14 @@ public sealed class SummonerCall : EnemyKindBehaviour
     public float CalledFirstAttack = 1.6f;
     public float CalledAttackPause = 2.4f;
 
-    private readonly List<GameObject> _called = new();
+    // Each kept in the use it was called in: one that fell is gone, even when its copy is back as another enemy.
+    private readonly List<Held<GameObject>> _called = new();
     private readonly List<Vector2> _spots = new();
     private EnemySpawner? _spawner;
     private EnemyCounter? _counter;
 
-    public IReadOnlyList<GameObject> Called => _called;
+    /// <summary>The called ones still there, fallen or not.</summary>
+    public IReadOnlyList<GameObject> Called => _called.Where(static c => c.IsThere).Select(static c => c.Target!).ToList();
 
     public void Construct(EnemySpawner spawner, EnemyCounter? counter = null)
     {
@@ -41,7 +43,7 @@ public sealed class SummonerCall : EnemyKindBehaviour
     {
         get
         {
-            _called.RemoveAll(static c => !c.Exists() || c.GetComponent<EnemyDeath>() is { IsDying: true });
+            _called.RemoveAll(static c => !c.TryGet(out var called) || called.GetComponent<EnemyDeath>() is { IsDying: true });
             return _called.Count;
         }
     }
@@ -85,7 +87,7 @@ public sealed class SummonerCall : EnemyKindBehaviour
                 clock.RandomAfterSpawnAttackTimeDuration = CalledFirstAttack;
                 clock.RandomAttackTimeDuration = CalledAttackPause;
             }
-            _called.Add(called);
+            _called.Add(Held.Of(called));
         }
         _counter?.AddAdditionalEnemies(_spots.Count);
         _spots.Clear();
