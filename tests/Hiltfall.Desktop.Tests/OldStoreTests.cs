@@ -19,25 +19,48 @@ public sealed class OldStoreTests : IDisposable
     private static JsonElement Record(string prefsText) =>
         JsonDocument.Parse(JsonDocument.Parse(prefsText).RootElement.GetProperty("GameSaveData").GetString()!).RootElement;
 
-    [Fact]
-    public void The_previous_releases_store_keeps_its_progress_and_the_new_keys_start_from_nothing()
+    /// <summary>
+    /// Runs the game from the release's store as a returning player starts it, for so many seconds:
+    /// it reads the store without a word of damage or of values out of range, sets nothing aside
+    /// and ends in the menu without errors. Gives the dump, the store as the release wrote it and
+    /// as the game left it.
+    /// </summary>
+    private (JsonElement Dump, string Old, JsonElement After) Loaded(string release, double seconds)
     {
-        var old = File.ReadAllText(Fixture());
+        var old = File.ReadAllText(Fixture(release));
         File.WriteAllText(Path.Combine(_data.FullName, "prefs.json"), old);
         var dump = Path.Combine(_data.FullName, "dump.json");
 
-        var (code, output) = ProgramRunner.Run(null, "--headless", "--seed", "3", "--until", "time:2", "--data-dir", _data.FullName, "--dump", dump);
+        var (code, output) = ProgramRunner.Run(null, "--headless", "--seed", "3", "--until", FormattableString.Invariant($"time:{seconds}"), "--data-dir", _data.FullName, "--dump", dump);
 
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(_data.FullName, "log.txt"));
         Assert.DoesNotContain("could not be read", log);
         Assert.DoesNotContain("brought into range", log);
         Assert.Empty(_data.GetFiles("*damaged*"));
-
-        using var dumped = JsonDocument.Parse(File.ReadAllText(dump));
-        var root = dumped.RootElement;
+        var root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
         Assert.Equal("Menu", root.GetProperty("scene").GetString()); // a returning player: the menu, not the tutorial
         Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+        return (root, old, JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.FullName, "prefs.json"))).RootElement);
+    }
+
+    /// <summary>Every key and value the old release wrote is still there as it was, the record's fields too.</summary>
+    private static void KeepsWhatTheReleaseWrote(string old, JsonElement after)
+    {
+        var before = JsonDocument.Parse(old).RootElement;
+        foreach (var key in before.EnumerateObject().Where(k => k.Name != "GameSaveData"))
+            Assert.Equal(key.Value.ToString(), after.GetProperty(key.Name).ToString());
+        var oldRecord = Record(old);
+        var newRecord = Record(after.GetRawText());
+        foreach (var field in oldRecord.EnumerateObject().Where(f => f.Name != "ConvertedDateToString"))
+            Assert.True(field.Value.ToString() == newRecord.GetProperty(field.Name).ToString(), $"{field.Name}: {field.Value} became {newRecord.GetProperty(field.Name)}");
+    }
+
+    [Fact]
+    public void The_previous_releases_store_keeps_its_progress_and_the_new_keys_start_from_nothing()
+    {
+        var (root, old, after) = Loaded("before-workshop", 2);
+
         var economy = root.GetProperty("AllGameEconomy");
         Assert.Equal((917, 140, 3), (economy.GetProperty("CommonCoinCounter").GetInt32(), economy.GetProperty("CrystalsCounter").GetInt32(),
             economy.GetProperty("CurrentLevelNumber").GetInt32()));
@@ -46,15 +69,7 @@ public sealed class OldStoreTests : IDisposable
             economy.GetProperty("ExtraBanishCharges").GetInt32()));
         Assert.Equal(14, root.GetProperty("GameValueCounterData").GetProperty("MaxLevelStageForLevel").GetInt32());
 
-        // Every key and value the old release wrote is still there as it was, the record's fields too.
-        var before = JsonDocument.Parse(old).RootElement;
-        var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.FullName, "prefs.json"))).RootElement;
-        foreach (var key in before.EnumerateObject().Where(k => k.Name != "GameSaveData"))
-            Assert.Equal(key.Value.ToString(), after.GetProperty(key.Name).ToString());
-        var oldRecord = Record(old);
-        var newRecord = Record(after.GetRawText());
-        foreach (var field in oldRecord.EnumerateObject().Where(f => f.Name != "ConvertedDateToString"))
-            Assert.True(field.Value.ToString() == newRecord.GetProperty(field.Name).ToString(), $"{field.Name}: {field.Value} became {newRecord.GetProperty(field.Name)}");
+        KeepsWhatTheReleaseWrote(old, after);
         // The ladder, if written, stands on rung 0 with no endless record.
         if (after.TryGetProperty("PerilProgress", out var ladder))
         {
@@ -73,32 +88,13 @@ public sealed class OldStoreTests : IDisposable
     [Fact]
     public void A_store_from_before_the_chapters_loads_at_chapter_1_with_its_progress()
     {
-        var old = File.ReadAllText(Fixture("before-chapters"));
-        File.WriteAllText(Path.Combine(_data.FullName, "prefs.json"), old);
-        var dump = Path.Combine(_data.FullName, "dump.json");
+        var (root, old, after) = Loaded("before-chapters", 4);
 
-        var (code, output) = ProgramRunner.Run(null, "--headless", "--seed", "3", "--until", "time:4", "--data-dir", _data.FullName, "--dump", dump);
-
-        Assert.True(code == 0, output);
-        var log = File.ReadAllText(Path.Combine(_data.FullName, "log.txt"));
-        Assert.DoesNotContain("could not be read", log);
-        Assert.DoesNotContain("brought into range", log);
-        using var dumped = JsonDocument.Parse(File.ReadAllText(dump));
-        var root = dumped.RootElement;
-        Assert.Equal("Menu", root.GetProperty("scene").GetString());
-        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
         var counters = root.GetProperty("GameValueCounterData");
         Assert.Equal((1, 14), (counters.GetProperty("LevelCounter").GetInt32(), counters.GetProperty("MaxLevelStageForLevel").GetInt32()));
         Assert.Equal(185, root.GetProperty("AllGameEconomy").GetProperty("CommonCoinCounter").GetInt32());
 
-        var before = JsonDocument.Parse(old).RootElement;
-        var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.FullName, "prefs.json"))).RootElement;
-        foreach (var key in before.EnumerateObject().Where(k => k.Name != "GameSaveData"))
-            Assert.Equal(key.Value.ToString(), after.GetProperty(key.Name).ToString());
-        var oldRecord = Record(old);
-        var newRecord = Record(after.GetRawText());
-        foreach (var field in oldRecord.EnumerateObject().Where(f => f.Name != "ConvertedDateToString"))
-            Assert.True(field.Value.ToString() == newRecord.GetProperty(field.Name).ToString(), $"{field.Name}: {field.Value} became {newRecord.GetProperty(field.Name)}");
+        KeepsWhatTheReleaseWrote(old, after);
         if (after.TryGetProperty("ChapterProgress", out var chapters))
         {
             var record = JsonDocument.Parse(chapters.GetString()!).RootElement;
