@@ -4,9 +4,7 @@ using Hiltfall.Engine.Rendering;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
 using Hiltfall.Game.CodeBase.GameMusic;
-using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -19,7 +17,7 @@ namespace Hiltfall.Game.CodeBase.Enemies.Kinds;
 /// hero in it is hurt. Whoever threw it, the bomb blows once it has landed. A bomb used again
 /// (they are pooled) starts afresh at its launch.
 /// </summary>
-public sealed class BomberBomb : Component
+public sealed class BomberBomb : EnemyBlow
 {
     public const float FlightSeconds = 0.45f;
     public const float ArcHeight = 0.9f;
@@ -33,16 +31,12 @@ public sealed class BomberBomb : Component
     /// <summary>The ring's picture is this many world units in radius at scale 1.</summary>
     public float CirclePictureRadius = 0.5f;
 
-    private IHeroHealth? _heroHealth;
-    private IShield? _shield;
     private MusicLogic? _music;
     private IGameFactory? _factory;
     private Vector2 _from;
     private Vector2 _to;
-    private float _damage = 1f;
     private float _radius = 1f;
     private float _fuse = 1f;
-    private EnemyType _kind = EnemyType.Bomber;
     private float _elapsed;
     private bool _launched;
     private bool _blown;
@@ -50,10 +44,8 @@ public sealed class BomberBomb : Component
     public bool HasLanded => _launched && _elapsed >= FlightSeconds;
     public bool HasBlown => _blown;
 
-    public void Construct(IHeroHealth heroHealth, IShield shield, IGameFactory factory, MusicLogic? musicLogic = null)
+    public void Construct(IGameFactory factory, MusicLogic? musicLogic = null)
     {
-        _heroHealth = heroHealth;
-        _shield = shield;
         _factory = factory;
         _music = musicLogic;
     }
@@ -62,10 +54,9 @@ public sealed class BomberBomb : Component
     {
         _from = from;
         _to = to;
-        _damage = record.Damage;
+        Arm(record.Damage, kind);
         _radius = record.BlastRadius;
         _fuse = record.FuseSeconds;
-        _kind = kind;
         _elapsed = 0f;
         _launched = true;
         _blown = false;
@@ -105,9 +96,9 @@ public sealed class BomberBomb : Component
     private void Blow()
     {
         _blown = true;
-        EnemyStrike.Circle(World.Physics, _to, _radius, _shield, _heroHealth, _damage, _kind);
+        EnemyStrike.Circle(World.Physics, _to, _radius, Shield, HeroHealth, Damage, Kind);
         _factory?.Create(EnemyKindPaths.BomberBlast, _to, null);
-        _music?.EnemySound(_kind, EnemySoundCue.Blast);
+        _music?.EnemySound(Kind, EnemySoundCue.Blast);
         Destroy(GameObject);
     }
 }

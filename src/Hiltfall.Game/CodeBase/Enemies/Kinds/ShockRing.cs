@@ -3,8 +3,6 @@ using Hiltfall.Engine.Core;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Enemies.Attack;
 using Hiltfall.Game.CodeBase.Enemies;
-using Hiltfall.Game.CodeBase.ActiveSpellsLogic.EnergyShield;
-using Hiltfall.Game.CodeBase.Hero;
 using Hiltfall.Game.CodeBase.StaticData;
 
 namespace Hiltfall.Game.CodeBase.Enemies.Kinds;
@@ -14,7 +12,7 @@ namespace Hiltfall.Game.CodeBase.Enemies.Kinds;
 /// hero its front crosses is struck, once a ring, unless it stands in one of the two opposite gaps.
 /// The shield takes the blow in the hero's place and collapses.
 /// </summary>
-public sealed class ShockRing : Component
+public sealed class ShockRing : EnemyBlow
 {
     /// <summary>Half the width of the ring's front, in world units.</summary>
     public const float FrontHalfWidth = 0.16f;
@@ -26,15 +24,11 @@ public sealed class ShockRing : Component
     public float PictureRadius = 1f;
     public EnemyHazard? Hazard;
 
-    private IHeroHealth? _heroHealth;
-    private IShield? _shield;
     private Vector2 _centre;
     private float _gapAngle;
     private float _halfGap;
     private float _reach = 3f;
     private float _speed = 2f;
-    private float _damage = 1f;
-    private EnemyType _kind = EnemyType.Turret;
     private float _radius;
     private bool _released;
     private bool _hasStruck;
@@ -44,12 +38,6 @@ public sealed class ShockRing : Component
 
     public float Radius => _radius;
 
-    public void Construct(IHeroHealth heroHealth, IShield shield)
-    {
-        _heroHealth = heroHealth;
-        _shield = shield;
-    }
-
     public void Release(Vector2 centre, float gapAngle, EnemyTurretStaticData record, EnemyType kind)
     {
         _centre = centre;
@@ -57,8 +45,7 @@ public sealed class ShockRing : Component
         _halfGap = GapDegrees * 0.5f;
         _reach = record.RingRadius;
         _speed = record.RingSpeed;
-        _damage = record.Damage;
-        _kind = kind;
+        Arm(record.Damage, kind);
         _radius = StartRadius;
         _released = true;
         _hasStruck = false;
@@ -89,7 +76,7 @@ public sealed class ShockRing : Component
         {
             var outer = _radius + FrontHalfWidth;
             _inner = MathF.Max(0f, _radius - FrontHalfWidth);
-            _hasStruck = EnemyStrike.Land(World.Physics, _centre, outer, _onFront ??= OnFront, _shield, _heroHealth, _damage, _kind);
+            _hasStruck = EnemyStrike.Land(World.Physics, _centre, outer, _onFront ??= OnFront, Shield, HeroHealth, Damage, Kind);
         }
         if (_radius >= _reach)
         {
