@@ -77,7 +77,7 @@ public sealed class BossDataTests
     }
 
     [Fact]
-    public void Each_later_chapter_meets_its_own_boss_at_every_fifth_stage_and_its_last_and_the_first_chapter_meets_none()
+    public void Each_later_chapter_meets_one_boss_at_every_fifth_stage_its_own_or_an_earlier_chapters_and_its_own_at_its_last_and_the_first_chapter_meets_none()
     {
         var loader = new StaticDataLoader();
         var book = ChapterBook.Load(loader, loader.Load<EnemyChapterData>(EnemyChapterData.FileName));
@@ -92,7 +92,13 @@ public sealed class BossDataTests
             var last = stages.Count - 1;
             var expected = Enumerable.Range(1, last).Where(s => s % 5 == 0 || s == last).ToList();
             Assert.Equal(expected, Enumerable.Range(0, stages.Count).Where(s => HoldsBoss(stages[s])).ToList());
-            Assert.All(expected, s => Assert.Single(stages[s].EnemyTypeSettings, k => k.EnemyType == BossPaths.Bosses[c] && k.EnemyNumbers == 1));
+            var met = BossPaths.Bosses.Take(c + 1).ToHashSet();
+            Assert.All(expected, s => Assert.Single(stages[s].EnemyTypeSettings, k => met.Contains(k.EnemyType) && k.EnemyNumbers == 1));
+            Assert.All(expected, s => Assert.Single(stages[s].EnemyTypeSettings, k => BossStaticData.IsBoss(k.EnemyType)));
+            Assert.Contains(stages[last].EnemyTypeSettings, k => k.EnemyType == BossPaths.Bosses[c]);
+            // A returning boss comes no later than the chapter's own first appearance, so the chapter builds to its own.
+            var bosses = expected.Select(s => stages[s].EnemyTypeSettings.First(k => BossStaticData.IsBoss(k.EnemyType)).EnemyType).ToList();
+            Assert.Equal(bosses.OrderBy(b => BossPaths.Bosses.ToList().IndexOf(b)).ToList(), bosses);
         }
     }
 
