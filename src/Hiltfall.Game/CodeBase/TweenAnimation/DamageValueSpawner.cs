@@ -15,7 +15,9 @@ namespace Hiltfall.Game.CodeBase.TweenAnimation;
 /// template. Hits of one kind that follow each other within <see cref="MergeSeconds"/> show as one
 /// number, their sum, on the newest popup, the earlier one going blank: under a spell storm an
 /// enemy shows a number that can be read instead of a smear. Every hit still gets its popup and
-/// its hop (and the hop's random draws), so merging changes only what is written.
+/// its hop (and the hop's random draws), so merging changes only what is written. Once the battle's
+/// numbers for the frame are spent (<see cref="DamageNumberBudget"/>), a hit pops up nothing: it adds
+/// to the number still rising over its enemy, or, when there is none, to the enemy's next one.
 /// </summary>
 public sealed class DamageValueSpawner : Component
 {
@@ -31,17 +33,22 @@ public sealed class DamageValueSpawner : Component
     private Transform? _canvasTransform;
     private Camera? _mainCamera;
     private ArenaLookup? _arena;
+    private DamageNumberBudget? _budget;
+    // Hits over the frame's allowance with no number rising to add to: the next number shows them.
+    private float _unshown;
     // The number still rising from the last hit: its label, the kind of hit, when, and what it reads.
     private Text? _lastLabel;
     private GameObject? _lastPopup;
+    private Held<GameObject> _lastPopupUse;
     private int _lastType = -1;
     private float _lastAt = float.NegativeInfinity;
     private float _lastTotal;
 
-    public void Construct(IGameFactory gameFactory, ArenaLookup? arena = null)
+    public void Construct(IGameFactory gameFactory, ArenaLookup? arena = null, DamageNumberBudget? budget = null)
     {
         _gameFactory = gameFactory;
         _arena = arena;
+        _budget = budget;
     }
 
     protected override void Start()
@@ -64,6 +71,8 @@ public sealed class DamageValueSpawner : Component
     {
         _showing = false;
         (_lastLabel, _lastPopup, _lastType, _lastAt, _lastTotal) = (null, null, -1, float.NegativeInfinity, 0f);
+        _lastPopupUse = default;
+        _unshown = 0f;
     }
 
     protected override void OnDestroy()
@@ -96,18 +105,40 @@ public sealed class DamageValueSpawner : Component
         // The last popup is still ours while it rises: a popup lives longer than the merge window.
         var merging = damageType == _lastType && now - _lastAt <= MergeSeconds
             && _lastLabel is { IsDestroyed: false } last && _lastPopup is { ActiveSelf: true } && !ReferenceEquals(last, label);
-        var total = merging ? _lastTotal + damage : damage;
+        var total = (merging ? _lastTotal + damage : damage) + _unshown;
+        _unshown = 0f;
         if (merging) _lastLabel!.Content = "";
         (_lastLabel, _lastPopup, _lastType, _lastAt, _lastTotal) = (label, popup, damageType, now, total);
+        _lastPopupUse = popup.CurrentUse();
         return total;
     }
 
     /// <summary>Hits shown as one number so far on the popup still rising, for tests.</summary>
     public float ShownTotal => _lastTotal;
 
+    /// <summary>Damage of hits over the allowance that no number shows yet, for tests.</summary>
+    public float UnshownDamage => _unshown;
+
+    /// <summary>A hit over the frame's allowance: onto the number still rising, else kept for the next.</summary>
+    private void AddToShown(float damage)
+    {
+        // Still this enemy's number: the popup has not gone back to its pool and come out for another hit.
+        if (_lastLabel is { IsDestroyed: false } last && _lastPopupUse.IsThere && _lastPopup is { ActiveSelf: true })
+        {
+            _lastTotal += damage;
+            last.Content = TextOf(_lastTotal);
+        }
+        else _unshown += damage;
+    }
+
     private void ShowDamage(float damage, int damageType)
     {
         if (!_showing || _gameFactory is null || _mainCamera is null || _canvasTransform is null) return;
+        if (_budget is not null && !_budget.TryTake(World.Time.FrameCount))
+        {
+            AddToShown(damage);
+            return;
+        }
         var screen = _mainCamera.WorldToScreen(Transform.Position);
         var path = damageType == KritDamage ? AssetPath.CritText : AssetPath.DamageText;
         var popup = _gameFactory.Create(path, screen, _canvasTransform);

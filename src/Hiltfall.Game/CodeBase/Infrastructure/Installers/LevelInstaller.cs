@@ -19,6 +19,7 @@ using Hiltfall.Game.CodeBase.Infrastructure.Factory;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Logic;
 using Hiltfall.Game.CodeBase.Spawners;
+using Hiltfall.Game.CodeBase.TweenAnimation;
 using Hiltfall.Game.CodeBase.StaticData;
 using Hiltfall.Game.CodeBase.UI.LevelUpSkillsPanelUI;
 
@@ -63,6 +64,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
         SceneCoroutineRunner.BindFor(container);
         container.Bind<GameFactory>().As<IGameFactory>();
         container.BindInstance(new ArenaLookup(container.World));
+        container.BindInstance(new DamageNumberBudget());
         container.Bind<EnemyCounter>();
         container.Bind<LevelUpSkillsPanelSpawner>().AsSelfAndInterfaces();
         container.Bind<EnemySpawner>().FromComponentInScene().NonLazy();
