@@ -89,6 +89,15 @@ public sealed class PooledSpellEffectTests
                 meteor.SetTarget(enemies[0].Transform);
             },
             new[] { AssetPath.MeteorSmall, AssetPath.MeteorSmallExplosion }, 2.0),
+        new("a volley of meteors",
+            arena =>
+            {
+                arena.MeteorSpell.MeteorFallingChanceL2 = 100;
+                arena.MeteorSpell.CastLevel2();
+            },
+            new[] { Vector2.Zero, new Vector2(0.6f, 0.4f), new Vector2(-0.7f, -0.2f) },
+            (arena, _) => arena.Meteors.SpawnMeteor(),
+            new[] { AssetPath.MeteorSmall, AssetPath.MeteorSmallExplosion }, 2.5),
         new("big blast, its pieces and their fires",
             arena => arena.MeteorSpell.ChangeMeteorStrikeValues(100, 3, 15f, 2f, 7f, 100f, 3f, 1f, 5f, 2f),
             new[] { new Vector2(0.3f, 0.2f), new Vector2(-0.4f, -0.3f), new Vector2(1f, 1f), new Vector2(-1f, -1f) },

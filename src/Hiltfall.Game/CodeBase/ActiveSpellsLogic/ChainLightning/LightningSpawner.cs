@@ -37,6 +37,8 @@ public sealed class LightningSpawner : ILightningSpawner
     private readonly Collider[] _found = new Collider[MaxNumbersOfEnemiesInList];
     private readonly List<Collider> _candidates = new(MaxNumbersOfEnemiesInList);
     private readonly float _spawnDelay;
+    // One chain runs at a time, and the next one reuses its routine.
+    private readonly RoutineShelf<Chain> _chains;
     private float _damageValue;
     private int _maxSpawnIteration;
 
@@ -50,6 +52,7 @@ public sealed class LightningSpawner : ILightningSpawner
         _chainLightningSpell = chainLightningSpell;
         _coroutineRunner = coroutineRunner;
         _spawnDelay = 0.5f;
+        _chains = new RoutineShelf<Chain>(() => new Chain(this));
         TakeSpellValues();
     }
 
@@ -68,7 +71,7 @@ public sealed class LightningSpawner : ILightningSpawner
     }
 
     /// <summary>Starts the chain's jumps from the strike's point.</summary>
-    public void SpawnSecondLight(Vector2 position) => _coroutineRunner.StartCoroutine(SpawnLightningCoroutine(position));
+    public void SpawnSecondLight(Vector2 position) => _coroutineRunner.StartCoroutine(_chains.Take().From(position));
 
     /// <summary>Ends a chain: its jump effects vanish together and the next chain takes the spell's current values.</summary>
     public void ResetSpawner()
@@ -85,23 +88,46 @@ public sealed class LightningSpawner : ILightningSpawner
         _damageValue = _chainLightningSpell.FirstEnemyDamage;
     }
 
-    private IEnumerator<object?> SpawnLightningCoroutine(Vector2 position)
+    /// <summary>
+    /// The chain's jumps from the strike's point: to a random enemy near the last point, hurting it,
+    /// every half second, until the jumps are spent or nobody is left in reach; then the chain ends.
+    /// </summary>
+    private sealed class Chain(LightningSpawner spawner) : ReusableRoutine
     {
-        var point = position;
-        for (var i = 0; i < _maxSpawnIteration; i++)
+        private Vector2 _point;
+        private int _jump;
+        private bool _begun;
+
+        public IEnumerator<object?> From(Vector2 position)
         {
-            var target = PickTarget(point);
-            if (target is null) break;
-            var targetPosition = target.Transform.Position;
-            var effect = Spells.Evolutions.EvolvedLook.Dress(_gameFactory.Create(AssetPath.LightningSecond, targetPosition, null), _chainLightningSpell);
-            _spawnedLightnings.Add(effect);
-            ReachBackAlong(effect.Transform, point, targetPosition);
-            point = targetPosition;
-            TakeDamageToTheEnemies(target);
-            yield return _jumpWait.For(_spawnDelay);
+            _point = position;
+            _begun = false;
+            return Run();
         }
-        ResetSpawner();
-        IsSpawnLightning = false;
+
+        protected override object? Step()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                _jump = 0;
+            }
+            else _jump++;
+
+            if (_jump < spawner._maxSpawnIteration && spawner.PickTarget(_point) is { } target)
+            {
+                var targetPosition = target.Transform.Position;
+                var effect = Spells.Evolutions.EvolvedLook.Dress(spawner._gameFactory.Create(AssetPath.LightningSecond, targetPosition, null), spawner._chainLightningSpell);
+                spawner._spawnedLightnings.Add(effect);
+                ReachBackAlong(effect.Transform, _point, targetPosition);
+                _point = targetPosition;
+                spawner.TakeDamageToTheEnemies(target);
+                return spawner._jumpWait.For(spawner._spawnDelay);
+            }
+            spawner.ResetSpawner();
+            spawner.IsSpawnLightning = false;
+            return End;
+        }
     }
 
     /// <summary>

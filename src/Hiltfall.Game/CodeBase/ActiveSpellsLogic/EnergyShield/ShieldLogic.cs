@@ -31,6 +31,12 @@ public sealed class ShieldLogic : Component
     // Seconds from the shield's appearance to its collider taking over from the hero's.
     private readonly float _timeToActivateCircleCollider = 2f;
     private bool _subscribed;
+    // The shield's waits, reused (an attack breaks it again and again); made at the first use.
+    private RoutineShelf<DelayedCall>? _takeOvers;
+    private RoutineShelf<DelayedCall>? _hittableAgain;
+    private RoutineShelf<DelayedCall>? _restarts;
+    // The burst's look-up of every enemy, kept for the next burst; taken while in use.
+    private List<EnemyHealth>? _enemies = new();
 
     // Optional so the hero can be built where the spells are not composed (a hero-only arena).
     public void Construct(EnergyShieldSpell? energyShieldSpell = null, Shield? shield = null, MusicLogic? musicLogic = null)
@@ -75,7 +81,8 @@ public sealed class ShieldLogic : Component
             Shield.Play();
         }
         _musicLogic?.SpellCastSound(nameof(EnergyShieldSpell));
-        StartCoroutine(ActivateColliders(true));
+        RunCoroutine((_takeOvers ??= new RoutineShelf<DelayedCall>(() => new DelayedCall(TakeOverFromHitCollider))).Take()
+            .After(_timeToActivateCircleCollider));
     }
 
     /// <summary>An attack reached the shield: it bursts and starts its way back.</summary>
@@ -92,30 +99,24 @@ public sealed class ShieldLogic : Component
 
         if (CircleCollider is not null) CircleCollider.Enabled = false;
         Shield?.GameObject.SetActive(false);
-        StartCoroutine(ActivateCapsuleCollider());
-        StartCoroutine(ShieldLogicRoutine(_energyShieldSpell?.RestartShieldTime ?? 0f));
+        RunCoroutine((_hittableAgain ??= new RoutineShelf<DelayedCall>(() => new DelayedCall(MakeHittableAgain))).Take()
+            .After(_energyShieldSpell?.InvulnerabilityTime ?? 0f));
+        // The wait is the restart time current at the burst: a later level does not shorten it.
+        RunCoroutine((_restarts ??= new RoutineShelf<DelayedCall>(() => new DelayedCall(ActivateShield))).Take()
+            .After(_energyShieldSpell?.RestartShieldTime ?? 0f));
     }
 
     private float ExplosionDamage => _energyShieldSpell?.ExplosionDamage ?? 0f;
 
-    private IEnumerator<object?> ActivateColliders(bool activate)
+    private void TakeOverFromHitCollider()
     {
-        yield return new WaitForSeconds(_timeToActivateCircleCollider);
-        if (_capsuleCollider is not null) _capsuleCollider.Enabled = !activate;
-        if (CircleCollider is not null) CircleCollider.Enabled = activate;
+        if (_capsuleCollider is not null) _capsuleCollider.Enabled = false;
+        if (CircleCollider is not null) CircleCollider.Enabled = true;
     }
 
-    private IEnumerator<object?> ActivateCapsuleCollider()
+    private void MakeHittableAgain()
     {
-        yield return new WaitForSeconds(_energyShieldSpell?.InvulnerabilityTime ?? 0f);
         if (_capsuleCollider is not null) _capsuleCollider.Enabled = true;
-    }
-
-    // The wait is the restart time current at the burst: a later level does not shorten it.
-    private IEnumerator<object?> ShieldLogicRoutine(float restartShieldTime)
-    {
-        yield return new WaitForSeconds(restartShieldTime);
-        ActivateShield();
     }
 
     private void TakeDamageToEnemyInRadius()
@@ -123,8 +124,13 @@ public sealed class ShieldLogic : Component
         if (_energyShieldSpell is null || CircleCollider is null) return;
         var reach = CircleCollider.Radius * _energyShieldSpell.ExplosionRadius;
         var centre = Transform.Position;
-        foreach (var enemy in World.FindObjectsOfType<EnemyHealth>())
+        var enemies = _enemies ?? new List<EnemyHealth>();
+        _enemies = null;
+        World.FindObjectsOfType(enemies);
+        foreach (var enemy in enemies)
             if (Vector2.Distance(centre, enemy.Transform.Position) <= reach)
                 enemy.TakeDamage(_energyShieldSpell.ExplosionDamage, NormDamage, _energyShieldSpell.Source(DamageSource.EnergyShield));
+        enemies.Clear();
+        _enemies = enemies;
     }
 }

@@ -49,7 +49,11 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
         _meteorStrikeSpell = meteorStrikeSpell;
         _enemySpawner = enemySpawner;
         _coroutineRunner = coroutineRunner;
+        _volleys = new RoutineShelf<Volley>(() => new Volley(this));
     }
+
+    // Volleys of several casts may fall at once; each reuses a routine of a volley that has ended.
+    private readonly RoutineShelf<Volley> _volleys;
 
     /// <summary>A big meteor struck (the camera shakes).</summary>
     public event Action? OnMeteorExplosion;
@@ -110,22 +114,47 @@ public sealed class MeteorSpawner : IMeteorSpawner, IInitializable
     private void CreateMeteor(string path, Vector2 start)
     {
         var count = Math.Min(LivingEnemies(), _meteorStrikeSpell.MeteorsNumber);
-        _coroutineRunner.StartCoroutine(MeteorCreateLogic(path, start, count));
+        _coroutineRunner.StartCoroutine(_volleys.Take().Of(path, start, count));
     }
 
-    private IEnumerator<object?> MeteorCreateLogic(string path, Vector2 start, int count)
+    /// <summary>
+    /// A cast's meteors, one after another a moment apart, each at a random living enemy: no more
+    /// than there are living enemies when the volley starts, and none once the battle has ended.
+    /// </summary>
+    private sealed class Volley(MeteorSpawner spawner) : ReusableRoutine
     {
-        count = Math.Min(count, LivingEnemies());
-        for (var i = 0; i < count; i++)
+        private string _path = "";
+        private Vector2 _start;
+        private int _count;
+        private int _thrown;
+        private bool _begun;
+
+        public IEnumerator<object?> Of(string path, Vector2 start, int count)
         {
+            (_path, _start, _count, _begun) = (path, start, count, false);
+            return Run();
+        }
+
+        protected override object? Step()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                _count = Math.Min(_count, spawner.LivingEnemies());
+                _thrown = 0;
+            }
+            else _thrown++;
+
+            if (_thrown >= _count) return End;
             // The battle may have ended between two meteors.
-            if (!_enemySpawner.Exists()) yield break;
-            var meteor = Dressed(_gameFactory.Create(path, start, null));
-            _musicLogic?.SpellCastSound(_meteorStrikeSpell.SoundName(nameof(MeteorStrikeSpell)));
-            var living = LivingEnemies();
+            if (!spawner._enemySpawner.Exists()) return End;
+            var meteor = spawner.Dressed(spawner._gameFactory.Create(_path, _start, null));
+            spawner._musicLogic?.SpellCastSound(spawner._meteorStrikeSpell.SoundName(nameof(MeteorStrikeSpell)));
+            var living = spawner.LivingEnemies();
+            var random = spawner._random;
             if (living > 0 && meteor.GetComponent<MeteorLogic>() is { } logic)
-                logic.SetTarget(_enemySpawner.Transform.GetChild(_random.Range(0, living)));
-            yield return _meteorWait.For(_random.Range(MinMeteorInterval, MaxMeteorInterval));
+                logic.SetTarget(spawner._enemySpawner.Transform.GetChild(random.Range(0, living)));
+            return spawner._meteorWait.For(random.Range(MinMeteorInterval, MaxMeteorInterval));
         }
     }
 }
