@@ -11,7 +11,8 @@ public static class Program
     /// <summary>
     /// With no arguments: the whole suite, ending in one table (<c>--quick</c>: shorter runs, for a
     /// first look). The suite runs its parts as children of this program: <c>stress ENEMIES SECONDS [--churn] [--allocations]</c> (the last lists what it allocates most),
-    /// <c>growth SECONDS ROUNDS SIZE…</c> (churning crowds of those sizes in turns), <c>battle [SEED]</c>,
+    /// <c>growth SECONDS ROUNDS SIZE…</c> (churning crowds of those sizes in turns), <c>boss SECONDS</c> (the last
+    /// chapter's last boss stage), <c>battle [SEED]</c>,
     /// <c>window SEED SECONDS</c> and <c>draw FRAMES</c> (both need a display); <c>startup [RUNS]</c> builds the
     /// program and prints its start-up times alone. Anything else goes to BenchmarkDotNet
     /// (e.g. <c>--filter *PhysicsStep*</c>).
@@ -28,6 +29,9 @@ public static class Program
                     Child.Report(StressBattle.Run(Int(args, 1, 300), Int(args, 2, 120), churn: args.Contains("--churn"), sampler: sampler));
                     foreach (var (type, bytes) in sampler?.Top(25) ?? []) Console.WriteLine($"{bytes / 1024,10:N0} KB  {type}");
                 }
+                return 0;
+            case "boss":
+                Child.Report(BossBattle.Run(Int(args, 1, 120)));
                 return 0;
             case "growth":
                 Child.Report(StressBattle.Growth(args.Skip(3).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray(), Int(args, 1, 30), Int(args, 2, 3)));

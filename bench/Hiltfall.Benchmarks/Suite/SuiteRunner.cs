@@ -71,6 +71,14 @@ public sealed class SuiteRunner
             Add($"Growth: {larger} over {smaller} enemies", Spread(ratios, v => $"×{v:0.00}", ""), "≤ ×2.0", StartupTimes.Median(ratios) <= 2.0);
         }
 
+        var bossSeconds = _quick ? 20 : 120;
+        Say($"the last chapter's last boss stage at its strength, all spells at 6, {bossSeconds} s of game time, {Runs} runs");
+        var boss = Three<FrameFigures>(["boss", Num(bossSeconds)]);
+        Add("Boss stage (the last chapter's last, at its strength, all spells at 6, the fallen brought in again): median / 99th percentile frame",
+            $"{Ms(boss, f => f.MedianMs)} / {Ms(boss, f => f.P99Ms)}", "", null);
+        Add("Boss stage: worst frame; allocated a frame", $"{Ms(boss, f => f.WorstMs)}; {Figure(boss, f => f.BytesPerFrame, "0", " B")}", "", null);
+        Add("Boss stage: what was fought", boss[0].Note, "", null);
+
         var standingSeconds = _quick ? 20 : 120;
         Say($"standing crowd, 300 enemies that never fall, {standingSeconds} s of game time, {Runs} runs");
         var standing = Three<FrameFigures>(["stress", "300", Num(standingSeconds)]);
