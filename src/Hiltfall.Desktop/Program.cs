@@ -130,7 +130,7 @@ public static class Program
         HiltfallGame game;
         try
         {
-            game = new HiltfallGame(world, new GameSettings
+            game = MakeGame(options, world, () => new HiltfallGame(world, new GameSettings
             {
                 DataDirectory = dataDir,
                 Headless = options.Headless,
@@ -141,10 +141,11 @@ public static class Program
                 StartScene = options.Scene,
                 Player = player,
                 TestSpells = options.TestSpells,
-            }, clock: clock, links: options.Headless ? null : new SystemLinkOpener());
+            }, clock: clock, links: options.Headless ? null : new SystemLinkOpener()), player.Window);
         }
         catch (GameStartException e)
         {
+            if (!options.Headless) RaylibBackend.CloseAhead();
             // One line, in the log as well as on the console.
             Log.Error("hiltfall: " + e.Message);
             recorder?.Finish(crashed: true);
@@ -154,7 +155,10 @@ public static class Program
         // The engine's own look book, for checking the window and its drawing.
         world.Scenes.Register(new ShowcaseScene());
         if (options.Scene is { } scene && !game.HasScene(scene))
+        {
+            if (!options.Headless) RaylibBackend.CloseAhead();
             throw new UsageException($"option '--scene': there is no scene '{scene}' (scenes: {string.Join(", ", game.SceneNames)})");
+        }
 
         var input = replay is null ? Combine(Combine(script, game.CreateAutoplayer()), game.CreatePadFinger()) : null;
         IHostBackend host = options.Headless ? new HeadlessBackend(input) : CreateWindow(input, player.Window, icons?.Result ?? WindowIcons(), followFocus: replay is null);
@@ -176,6 +180,32 @@ public static class Program
         recorder?.Finish(crashed: outcome == RunOutcome.Crashed);
         // A dump asked for and not written is a failed run for the tool that asked: the '--dump' argument could not be used.
         return outcome == RunOutcome.Crashed ? ExitCrashed : dumped ? ExitOk : ExitUsage;
+    }
+
+    /// <summary>
+    /// Puts the game together. With a window, on another core while this thread opens the window
+    /// (the game does not draw or touch the window until its loop runs, and the window's opening
+    /// touches nothing of the game): the first picture comes that much sooner. Its failure to start
+    /// comes out here as it would have.
+    /// </summary>
+    private static HiltfallGame MakeGame(Options options, World world, Func<HiltfallGame> make, WindowPlacement? placement)
+    {
+        if (options.Headless) return make();
+        var making = Task.Run(() =>
+        {
+            // The log and the world are the thread's own: this one gives them to the game as the program's would.
+            world.MakeCurrent();
+            return make();
+        });
+        RaylibBackend.OpenAhead(placement);
+        try
+        {
+            return making.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            world.MakeCurrent();
+        }
     }
 
     private static void RememberPlacement(IHostBackend host, PlayerSettings player)

@@ -79,17 +79,50 @@ public sealed class RaylibBackend : IHostBackend
 
     // ------------------------------------------------------------------ initialise
 
+    /// <summary>
+    /// Opens the window now, at the size it will open at, so that the slow part of opening it (the
+    /// display's and the graphics driver's own start) runs while the game is still being put
+    /// together on another core; <see cref="Open"/> then finds it open and sets the rest up. Call it
+    /// on the thread that will draw. Nothing happens where there is no display to open it on:
+    /// <see cref="Open"/> then says why, as it would have.
+    /// </summary>
+    public static void OpenAhead(WindowPlacement? placement)
+    {
+        if (RL.IsWindowReady() || DisplayCheck.WhyNoDisplay() is not null) return;
+        InitWindow(placement ?? new WindowPlacement { Width = DefaultWidth, Height = DefaultHeight });
+        _openedAhead = RL.IsWindowReady();
+    }
+
+    private static bool _openedAhead;
+
+    /// <summary>Closes a window opened ahead that no backend took over (the game could not start).</summary>
+    public static void CloseAhead()
+    {
+        if (!_openedAhead) return;
+        _openedAhead = false;
+        RL.CloseWindow();
+    }
+
+    private static void InitWindow(WindowPlacement placement)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(Math.Max(WindowPlacement.MinWidth, placement.Width), Math.Max(WindowPlacement.MinHeight, placement.Height), Title);
+    }
+
     public void Open(World world)
     {
         _world = world;
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
-            throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or start an X server (e.g. Xvfb).");
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(Math.Max(WindowPlacement.MinWidth, _startPlacement.Width), Math.Max(WindowPlacement.MinHeight, _startPlacement.Height), Title);
+        if (!RL.IsWindowReady())
+        {
+            if (DisplayCheck.WhyNoDisplay() is { } reason)
+                throw new InvalidOperationException($"The window cannot be opened: {reason}. Run with --headless, or start an X server (e.g. Xvfb).");
+            InitWindow(_startPlacement);
+        }
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened; run with --headless instead.");
         _open = true;
+        _openedAhead = false;
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         RL.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         RL.SetTargetFPS(60);
