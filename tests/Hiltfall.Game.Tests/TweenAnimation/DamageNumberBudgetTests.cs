@@ -74,6 +74,7 @@ public sealed class DamageNumberBudgetTests
     [Theory]
     [InlineData(1)]
     [InlineData(9)]   // the most a frame of the first chapter's battles pops up
+    [InlineData(17)]  // the most a frame of hours of autoplayed chapters pops up
     [InlineData(DamageNumberBudget.MostNumbersAFrame)]
     public void Up_to_the_allowance_a_frames_hits_show_and_draw_as_without_it(int hits)
     {

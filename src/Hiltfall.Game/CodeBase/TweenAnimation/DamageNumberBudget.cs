@@ -4,13 +4,14 @@ namespace Hiltfall.Game.CodeBase.TweenAnimation;
 /// How many new damage numbers a battle pops up in one frame: every hit shows its number until the
 /// frame's allowance is spent; the hits after that add to a number their enemy already shows (or to
 /// its next one), so a crowd under every spell costs no more numbers than a frame can show, however
-/// many contacts it makes. The allowance is well above what a chapter's own battles reach in a
-/// frame (a busy frame of the first chapter pops up nine), so they play as they always did.
+/// many contacts it makes. The allowance is well above what the chapters' battles reach in a frame
+/// (a busy frame of the first chapter pops up nine, the busiest of hours of autoplayed chapters
+/// seventeen), so they play as they always did.
 /// </summary>
 public sealed class DamageNumberBudget
 {
     /// <summary>New numbers a frame at most.</summary>
-    public const int MostNumbersAFrame = 16;
+    public const int MostNumbersAFrame = 32;
 
     private readonly int _most;
     private int _frame = -1;
