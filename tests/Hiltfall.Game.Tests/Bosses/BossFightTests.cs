@@ -8,6 +8,7 @@ using Hiltfall.Game.CodeBase.Enemies;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
+using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Content.Templates;
 using Hiltfall.Game.Tests.Enemies;
 
@@ -239,6 +240,7 @@ public sealed class BossFightTests : IDisposable
         var bar = _scene.World.FindObjectOfType<BossHealthBar>()!;
         Assert.Equal(LevelInstaller.CanvasName, bar.Transform.Parent!.GameObject.Name);
         Assert.Equal(_record.Name, bar.NameLabel!.Content);
+        Assert.Same(BossArt.BarPortrait(Kind), bar.Portrait!.Sprite);
 
         Hurt(health, brain.MaxHealth * 0.25f);
         _scene.Step();
@@ -251,5 +253,24 @@ public sealed class BossFightTests : IDisposable
         Hurt(health, brain.MaxHealth);
         _scene.Seconds(BossHealthBar.FadeSeconds + 0.2);
         Assert.Null(_scene.World.FindObjectOfType<BossHealthBar>());
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void Its_health_bar_turns_see_through_while_the_boss_or_the_hero_stands_under_it(bool bossUnder, bool heroUnder, bool seeThrough)
+    {
+        var camera = _scene.Camera;
+        var (boss, _, _) = Boss(Vector2.Zero);
+        _scene.Step();
+        var bar = _scene.World.FindObjectOfType<BossHealthBar>()!;
+        var rect = ((Hiltfall.Engine.UI.RectTransform)bar.Transform).ScreenRect;
+        var underBar = camera.ScreenToWorld(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
+        var clear = camera.ScreenToWorld(new Vector2(rect.X + rect.Width * 0.5f, _scene.World.Screen.Height * 0.8f));
+        boss.Transform.Position = bossUnder ? underBar : clear;
+        _scene.HeroBody(heroUnder ? underBar + new Vector2(0.5f, 0f) : clear + new Vector2(1.5f, 0.5f));
+        _scene.Seconds(0.6);
+        Assert.Equal(seeThrough ? BossHealthBar.SeeThroughAlpha : 1f, bar.GameObject.GetRequiredComponent<Hiltfall.Engine.UI.CanvasGroup>().Alpha, 2);
     }
 }

@@ -52,6 +52,8 @@ public sealed class BossBrain : Component
     public Color StrikeColor = Color.White;
     /// <summary>What falls on its rockfall's spots: a log, a boulder, an icicle, a gravestone.</summary>
     public Sprite? RockSprite;
+    /// <summary>The boss's own face on its health bar.</summary>
+    public Sprite? BarPortrait;
 
     private readonly List<BossHazard> _hazards = new();
     private readonly List<EnemyDeath> _minions = new();
@@ -430,6 +432,9 @@ public sealed class BossBrain : Component
             return;
         }
     }
+
+    /// <summary>The hero it fights, if there is one in the arena.</summary>
+    public GameObject? Hero => _arena?.Hero();
 
     private Vector2 HeroPosition() => _arena?.Hero()?.Transform.Position ?? Transform.Position + new Vector2(0f, -2f);
 

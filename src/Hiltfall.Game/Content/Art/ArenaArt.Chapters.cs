@@ -61,46 +61,155 @@ public static partial class ArenaArt
 
     // ------------------------------------------------------------------ the forest
 
+    private static readonly Color Bark = Color.FromBytes(0x8A, 0x5A, 0x32);
+    private static readonly Color BarkDark = Color.FromBytes(0x5A, 0x38, 0x20);
+
+    /// <summary>
+    /// A shaded forest floor: dark moss in soft patches with no tiles, the shadow of the canopy
+    /// along the sides with sunlight falling through between, old trunks at the edges of what a
+    /// screen shows with their roots running in, ferns at their feet, fallen leaves, twigs, mossy
+    /// stones, stumps and toadstools; pines beyond, for wider screens.
+    /// </summary>
     private static void PaintForest(Painter p, Random random)
     {
-        Checker(p, Color.FromBytes(0x5C, 0x9E, 0x4E), Color.FromBytes(0x52, 0x93, 0x46));
-        // Sunlight through the leaves.
-        for (var i = 0; i < 9; i++)
+        p.Fill(new RoundedRectShape(new Rect(0, 0, GroundWidth, GroundHeight), 0f), Color.FromBytes(0x47, 0x7E, 0x3C));
+        // Moss and bare earth in soft patches.
+        var patches = new[] { Color.FromBytes(0x3A, 0x6C, 0x33).WithAlpha(0.55f), Color.FromBytes(0x5A, 0x92, 0x44).WithAlpha(0.45f), Color.FromBytes(0x6A, 0x5C, 0x34).WithAlpha(0.3f) };
+        for (var i = 0; i < 46; i++)
         {
-            var at = Anywhere(random, 40);
-            var r = random.Next(40, 80);
-            p.Fill(new CircleShape(at, r), Paint.Radial(at, r, Color.FromBytes(0xD8, 0xF0, 0x8C).WithAlpha(0.28f), Color.FromBytes(0xD8, 0xF0, 0x8C).WithAlpha(0f)));
+            var at = Anywhere(random, 0);
+            var r = random.Next(26, 64);
+            var colour = patches[random.Next(patches.Length)];
+            p.Fill(new EllipseShape(at, new Vector2(r, r * 0.75f)), Paint.Radial(at, r, colour, colour.WithAlpha(0f)));
         }
-        var leafColors = new[] { Color.FromBytes(0xE0, 0x8A, 0x2E), Color.FromBytes(0xC8, 0x5A, 0x26), Color.FromBytes(0xE8, 0xC0, 0x40), Color.FromBytes(0x8E, 0x5A, 0x2E) };
-        for (var i = 0; i < 60; i++)
+        // The canopy's shadow lies along both sides; sunlight falls through the gaps between.
+        for (var y = -20; y < GroundHeight + 60; y += 70)
+        {
+            foreach (var x in new[] { random.Next(70, 120), random.Next(360, 410) })
+            {
+                var at = new Vector2(x, y + random.Next(-20, 21));
+                var r = random.Next(70, 110);
+                p.Fill(new CircleShape(at, r), Paint.Radial(at, r, Color.FromBytes(0x12, 0x2A, 0x16).WithAlpha(0.42f), Color.FromBytes(0x12, 0x2A, 0x16).WithAlpha(0f)));
+            }
+        }
+        var sun = Color.FromBytes(0xE6, 0xF2, 0x9A);
+        for (var i = 0; i < 12; i++)
+        {
+            var at = new Vector2(random.Next(130, 350), random.Next(20, GroundHeight - 20));
+            var r = random.Next(22, 46);
+            p.Fill(new EllipseShape(at, new Vector2(r, r * 0.8f)), Paint.Radial(at, r, sun.WithAlpha(0.2f), sun.WithAlpha(0f)));
+        }
+        // Fallen leaves in the forest's browns and ochres, a few still green; twigs among them.
+        var leafColors = new[] { Color.FromBytes(0xB0, 0x6A, 0x2A), Color.FromBytes(0x8E, 0x54, 0x26), Color.FromBytes(0xC8, 0x9A, 0x3A), Color.FromBytes(0x6E, 0x8A, 0x34), Color.FromBytes(0x9A, 0x3E, 0x22) };
+        for (var i = 0; i < 110; i++)
         {
             var at = Anywhere(random);
             var angle = random.NextSingle() * MathF.Tau;
-            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 7f;
-            var across = new Vector2(-along.Y, along.X) * 0.45f;
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * random.Next(5, 8);
+            var across = new Vector2(-along.Y, along.X) * 0.5f;
             Vector2[] leaf = { at - along, at + across, at + along, at - across };
-            p.FillPolygon(leaf, leafColors[random.Next(leafColors.Length)].WithAlpha(0.85f));
+            var colour = leafColors[random.Next(leafColors.Length)];
+            p.FillPolygon(leaf, colour.WithAlpha(0.8f));
+            p.Line(at - along * 0.8f, at + along * 0.8f, 1f, BarkDark.WithAlpha(0.5f));
         }
-        for (var i = 0; i < 16; i++)
-        {
-            var at = Anywhere(random);
-            var fern = Color.FromBytes(0x35, 0x75, 0x36);
-            for (var f = -2; f <= 2; f++) p.Line(at, at + new Vector2(f * 6, -16 + MathF.Abs(f) * 3), 3f, fern);
-        }
-        for (var i = 0; i < 6; i++) Stump(p, BySides(random), random.Next(13, 19));
-        for (var i = 0; i < 10; i++) Mushroom(p, BySides(random), random.Next(7, 11), random);
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 14; i++)
         {
             var at = Anywhere(random, 20);
-            var r = random.Next(5, 10);
-            Shadowed(p, new EllipseShape(at, new Vector2(r, r * 0.7f)), Color.FromBytes(0x9A, 0xA0, 0x92), 2f);
-            p.FillEllipse(at + new Vector2(-r * 0.3f, -r * 0.25f), new Vector2(r * 0.5f, r * 0.3f), Color.FromBytes(0x6F, 0xA8, 0x4A));
+            var angle = random.NextSingle() * MathF.Tau;
+            var end = at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * random.Next(14, 26);
+            p.Line(at, end, 2.5f, BarkDark.WithAlpha(0.85f));
+            var middle = Vector2.Lerp(at, end, 0.55f);
+            p.Line(middle, middle + new Vector2(MathF.Cos(angle + 0.7f), MathF.Sin(angle + 0.7f)) * 7f, 1.8f, BarkDark.WithAlpha(0.85f));
         }
-        // Dark pines stand beyond the sides of the clearing.
+        for (var i = 0; i < 7; i++)
+        {
+            var at = Anywhere(random, 20);
+            var r = random.Next(6, 10);
+            Shadowed(p, new EllipseShape(at, new Vector2(r, r * 0.7f)), Color.FromBytes(0x8C, 0x92, 0x86), 2f);
+            p.FillEllipse(at + new Vector2(-r * 0.2f, -r * 0.25f), new Vector2(r * 0.7f, r * 0.35f), Color.FromBytes(0x6F, 0xA8, 0x4A));
+        }
+        for (var i = 0; i < 4; i++) Stump(p, new Vector2(random.Next(150, 330), random.Next(40, GroundHeight - 40)), random.Next(9, 12));
+        // Old trunks stand along the edges of what a portrait screen shows, their roots running in.
+        for (var y = 20; y < GroundHeight; y += 110)
+        {
+            Trunk(p, new Vector2(random.Next(114, 124), y + random.Next(-12, 13)), random.Next(22, 28), 1f, random);
+            Trunk(p, new Vector2(random.Next(356, 366), y + 55 + random.Next(-12, 13)), random.Next(22, 28), -1f, random);
+        }
+        for (var i = 0; i < 18; i++)
+        {
+            var left = i % 2 == 0;
+            var at = new Vector2(left ? random.Next(128, 165) : random.Next(315, 352), random.Next(20, GroundHeight - 20));
+            Fern(p, at, random.Next(12, 17), random);
+        }
+        for (var i = 0; i < 4; i++) Fern(p, new Vector2(random.Next(170, 310), random.Next(30, GroundHeight - 30)), random.Next(11, 15), random);
+        for (var i = 0; i < 9; i++) Mushroom(p, new Vector2(random.Next(2) == 0 ? random.Next(118, 150) : random.Next(330, 362), random.Next(30, GroundHeight - 30)), random.Next(6, 9), random);
+        // Dark pines stand beyond, for the wider screens.
         for (var y = 30; y < GroundHeight; y += 95)
         {
-            Pine(p, new Vector2((int)Seen.X - 14 + random.Next(-8, 9), y + random.Next(-15, 16)), random.Next(26, 34));
-            Pine(p, new Vector2((int)(Seen.X + Seen.Width) + 14 + random.Next(-8, 9), y + 45 + random.Next(-15, 16)), random.Next(26, 34));
+            Pine(p, new Vector2(random.Next(30, 60), y + random.Next(-15, 16)), random.Next(26, 34));
+            Pine(p, new Vector2(random.Next(420, 450), y + 45 + random.Next(-15, 16)), random.Next(26, 34));
+        }
+    }
+
+    /// <summary>A living trunk seen from above: a ring of bark round a darker heart, its roots flaring towards <paramref name="inward"/>.</summary>
+    private static void Trunk(Painter p, Vector2 at, float r, float inward, Random random)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var angle = (i - 1f) * 0.75f + (random.NextSingle() - 0.5f) * 0.35f;
+            var direction = new Vector2(MathF.Cos(angle) * inward, MathF.Sin(angle));
+            var side = new Vector2(-direction.Y, direction.X) * (random.Next(2) == 0 ? -1f : 1f);
+            // Each root bends once and thins to its tip.
+            var points = new[] { at + direction * r * 0.7f, at + direction * (r + 10) + side * 4f, at + direction * (r + 22) + side * 9f, at + direction * (r + random.Next(30, 40)) + side * 7f };
+            for (var s = 0; s < points.Length - 1; s++)
+                p.Shadow(new SegmentShape(points[s], points[s + 1], 10f - s * 3f), new Vector2(0, 3), 3f, SoftShadow);
+            for (var s = 0; s < points.Length - 1; s++) p.Line(points[s], points[s + 1], 13f - s * 3.5f, Outline);
+            for (var s = 0; s < points.Length - 1; s++) p.Line(points[s], points[s + 1], 9f - s * 3f, Bark);
+            p.Line(points[0] - new Vector2(0, 1.5f), points[2] - new Vector2(0, 1.5f), 2.2f, Color.FromBytes(0xB0, 0x7E, 0x4A));
+        }
+        var trunk = new CircleShape(at, r);
+        p.Shadow(trunk, new Vector2(3, 6), 8f, Color.Black.WithAlpha(0.4f));
+        p.FillOutlined(trunk, Paint.Radial(at - new Vector2(r * 0.3f, r * 0.3f), r * 1.4f, Color.FromBytes(0xA8, 0x72, 0x40), BarkDark), Outline, 3f);
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.Tau / 16f + random.NextSingle() * 0.2f;
+            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            p.Line(at + d * r * 0.7f, at + d * r * 0.97f, 2f, BarkDark);
+        }
+        // Ivy and moss climb the bark.
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = random.NextSingle() * MathF.Tau;
+            p.FillCircle(at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r * random.Next(35, 85) / 100f, random.Next(3, 6), Color.FromBytes(0x5E, 0xA0, 0x48).WithAlpha(0.9f));
+        }
+    }
+
+    /// <summary>A fern: a few fronds from one root, each a bent stem with its leaflets shrinking to the tip.</summary>
+    private static void Fern(Painter p, Vector2 at, float length, Random random)
+    {
+        var dark = Color.FromBytes(0x24, 0x5A, 0x2A);
+        var light = Color.FromBytes(0x4E, 0x9E, 0x48);
+        var fronds = random.Next(4, 6);
+        var turn = random.NextSingle() * MathF.Tau;
+        for (var f = 0; f < fronds; f++)
+        {
+            var angle = turn + f * MathF.Tau / fronds + (random.NextSingle() - 0.5f) * 0.4f;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var side = new Vector2(-direction.Y, direction.X);
+            var tip = at + direction * length + side * length * 0.2f;
+            p.Line(at, tip, 2.5f, dark);
+            for (var s = 1; s <= 5; s++)
+            {
+                var t = s / 6f;
+                var on = Vector2.Lerp(at, tip, t);
+                var size = length * 0.34f * (1f - t * 0.7f);
+                foreach (var way in new[] { -1f, 1f })
+                {
+                    var leaflet = on + (side * way + direction * 0.5f) * size;
+                    p.Line(on, leaflet, 3.2f * (1f - t * 0.5f), dark);
+                    p.Line(on, Vector2.Lerp(on, leaflet, 0.8f), 1.6f * (1f - t * 0.4f), light);
+                }
+            }
         }
     }
 

@@ -47,10 +47,22 @@ public static class BossArt
     public static Sprite Dust => Atlas.Value.Get("boss-dust");
     public static Sprite Shadow => Atlas.Value.Get("boss-shadow");
     /// <summary>The health bar's parts: its dark plate, its track, its white fill (tinted by the boss's colour) and a skull badge.</summary>
+    /// <remarks>The bar shows <see cref="BarPortrait"/>, the boss's own face; the skull is the badge of a boss the bar has no face for.</remarks>
     public static Sprite BarPlate => Atlas.Value.Get("boss-bar-plate");
     public static Sprite BarTrack => Atlas.Value.Get("boss-bar-track");
     public static Sprite BarFill => Atlas.Value.Get("boss-bar-fill");
     public static Sprite BarBadge => Atlas.Value.Get("boss-bar-badge");
+    /// <summary>The boss's own face for its health bar: its battle picture, small, framed on a gold medal over its colour.</summary>
+    public static Sprite BarPortrait(EnemyType kind) => Atlas.Value.TryGet("boss-bar-portrait-" + kind, out var portrait) ? portrait : BarBadge;
+
+    /// <summary>Where each boss's face lies on its picture (its centre and the side of the square the medal shows).</summary>
+    private static (Vector2 Centre, float Side) Face(EnemyType kind) => kind switch
+    {
+        EnemyType.Sandmaw => (new Vector2(220, 170), 250f),
+        EnemyType.Rimeheart => (new Vector2(220, 160), 250f),
+        EnemyType.HollowKing => (new Vector2(220, 150), 210f),
+        _ => (new Vector2(220, 175), 300f),
+    };
 
     /// <summary>Each boss's own colour: its health bar's tint, its strikes' flash, its sparks.</summary>
     public static Color Colour(EnemyType kind) => kind switch
@@ -68,10 +80,15 @@ public static class BossArt
         if (sideBySide) atlas.HoldPainting();
         void Add(string name, int w, int h, Action<Painter> paint) => atlas.Add(name, w, h, paint, pixelsPerUnit: PixelsPerUnit);
 
-        Add("boss-" + EnemyType.Thornbark, BossSize, BossSize, PaintThornbark);
-        Add("boss-" + EnemyType.Sandmaw, BossSize, BossSize, PaintSandmaw);
-        Add("boss-" + EnemyType.Rimeheart, BossSize, BossSize, PaintRimeheart);
-        Add("boss-" + EnemyType.HollowKing, BossSize, BossSize, PaintHollowKing);
+        var pictures = new Dictionary<EnemyType, Sprite>
+        {
+            [EnemyType.Thornbark] = atlas.Add("boss-" + EnemyType.Thornbark, BossSize, BossSize, PaintThornbark, pixelsPerUnit: PixelsPerUnit),
+            [EnemyType.Sandmaw] = atlas.Add("boss-" + EnemyType.Sandmaw, BossSize, BossSize, PaintSandmaw, pixelsPerUnit: PixelsPerUnit),
+            [EnemyType.Rimeheart] = atlas.Add("boss-" + EnemyType.Rimeheart, BossSize, BossSize, PaintRimeheart, pixelsPerUnit: PixelsPerUnit),
+            [EnemyType.HollowKing] = atlas.Add("boss-" + EnemyType.HollowKing, BossSize, BossSize, PaintHollowKing, pixelsPerUnit: PixelsPerUnit),
+        };
+        foreach (var (kind, picture) in pictures)
+            Add("boss-bar-portrait-" + kind, PortraitSize, PortraitSize, p => PaintBarPortrait(p, picture, kind));
 
         Add("boss-remains-" + EnemyType.Thornbark, BossSize, 220, p => PaintRemains(p, ThornbarkBark, ThornbarkLeaf));
         Add("boss-remains-" + EnemyType.Sandmaw, BossSize, 220, p => PaintRemains(p, SandmawSand, Color.FromBytes(0xB0, 0x6A, 0x3A)));
@@ -456,6 +473,71 @@ public static class BossArt
         p.FillCircle(c + new Vector2(-9, 0), 6f, Ink);
         p.FillCircle(c + new Vector2(9, 0), 6f, Ink);
         p.FillOutlined(new RoundedRectShape(new Rect(c.X - 11, c.Y + 14, 22, 12), 3f), Color.White, Ink, 3f);
+    }
+
+    internal const int PortraitSize = 112;
+
+    /// <summary>
+    /// A gold medal round a disc of the boss's colour, and on it the boss's face taken from its own
+    /// battle picture: each source square of the picture is averaged into one pixel of the medal
+    /// and laid over the disc, inside a soft round edge.
+    /// </summary>
+    private static void PaintBarPortrait(Painter p, Sprite picture, EnemyType kind)
+    {
+        PaintMedal(p, kind);
+        if (Painter.PaintsPixels) LayFace(p, picture, kind);
+        p.StrokeCircle(p.Center, PortraitFace + 1f, 3f, Ink);
+        p.StrokeCircle(p.Center, PortraitFace + 4f, 2f, Color.FromBytes(0xFF, 0xF6, 0xC0, 0xC0));
+    }
+
+    /// <summary>The radius of the disc the face lies on.</summary>
+    internal const float PortraitFace = 42f;
+
+    /// <summary>The medal without the face: gold, and a disc of the boss's colour.</summary>
+    internal static void PaintMedal(Painter p, EnemyType kind)
+    {
+        var c = p.Center;
+        const float outer = 52f;
+        var colour = Colour(kind);
+        p.Shadow(new CircleShape(c, outer), new Vector2(0, 4), 4f, ShadowTint);
+        p.FillOutlined(new CircleShape(c, outer), Paint.Radial(c + new Vector2(-12, -14), outer * 1.2f, Color.FromBytes(0xFF, 0xF0, 0x8A), Color.FromBytes(0xE0, 0x8A, 0x10)), Ink, 4f);
+        p.FillOutlined(new CircleShape(c, PortraitFace), Paint.Radial(c - new Vector2(0, 10), PortraitFace * 1.3f, Color.Lerp(colour, Color.White, 0.15f), Color.Lerp(colour, Ink, 0.72f)), Ink, 3f);
+    }
+
+    private static void LayFace(Painter p, Sprite picture, EnemyType kind)
+    {
+        var c = p.Center;
+        const float inner = PortraitFace;
+
+        var (centre, side) = Face(kind);
+        var scale = side / (2f * inner);
+        var texture = picture.Texture;
+        var origin = new Vector2(picture.Region.X, picture.Region.Y);
+        const int samples = 4;
+        for (var y = 0; y < p.Height; y++)
+            for (var x = 0; x < p.Width; x++)
+            {
+                var offset = new Vector2(x + 0.5f, y + 0.5f) - c;
+                var edge = Math.Clamp(inner - 1.5f - offset.Length(), 0f, 1f);
+                if (edge <= 0f) continue;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var sy = 0; sy < samples; sy++)
+                    for (var sx = 0; sx < samples; sx++)
+                    {
+                        var at = centre + (offset + new Vector2((sx + 0.5f) / samples - 0.5f, (sy + 0.5f) / samples - 0.5f)) * scale;
+                        if (at.X < 0 || at.Y < 0 || at.X >= BossSize || at.Y >= BossSize) continue;
+                        var source = texture.GetPixel((int)(origin.X + at.X), (int)(origin.Y + at.Y));
+                        r += source.R * source.A; g += source.G * source.A; b += source.B * source.A; a += source.A;
+                    }
+                if (a <= 0f) continue;
+                var cover = a / (samples * samples) * edge;
+                var under = p.GetPixel(x, y);
+                p.SetPixel(x, y, new Color(
+                    r / a * cover + under.R * (1f - cover),
+                    g / a * cover + under.G * (1f - cover),
+                    b / a * cover + under.B * (1f - cover),
+                    Math.Max(under.A, cover)));
+            }
     }
 
     private static void PaintAura(Painter p)

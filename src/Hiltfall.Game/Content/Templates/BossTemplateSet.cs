@@ -32,8 +32,14 @@ public sealed class BossTemplateSet : ITemplateSet
 {
     /// <summary>Heavy enough that a bomb's or a meteor's push barely moves it.</summary>
     public const float BossMass = 40f;
-    /// <summary>The marks lie above the spells' blasts, as every warning does, and under the warning enemies.</summary>
-    public const int MarkSortingOrder = FlickerEnemyEffect.WarningSortingOrder - 4;
+    /// <summary>
+    /// The boss stands above the loot and the crowd at its feet (coins, crystals, hearts and the
+    /// smaller enemies), and above its own marks, so that nothing lies on its body; the enemies'
+    /// shots, the spells' blasts, the warnings and the hero stay above it.
+    /// </summary>
+    public const int BossSortingOrder = HeroTemplateSet.PickupSortingOrder + 5;
+    /// <summary>The marks' fill, their core one above and their edge two above: over the loot and the crowd, under the boss itself.</summary>
+    public const int MarkSortingOrder = BossSortingOrder - 4;
     public const int RockSortingOrder = FlickerEnemyEffect.WarningSortingOrder + 1;
     /// <summary>Under the level-up and pause panels, which come later on the same canvas.</summary>
     public const float BarTop = 438f;
@@ -83,14 +89,14 @@ public sealed class BossTemplateSet : ITemplateSet
 
         var auraObject = EnemyTemplateSet.Child(root, "Aura");
         auraObject.Transform.LocalScale = new Vector2(radius * 1.9f, radius * 1.9f);
-        var aura = auraObject.AddComponent(new SpriteRenderer { Sprite = BossArt.Aura, SortingOrder = EnemyTemplateSet.EnemySortingOrder - 1, Color = new Color(1f, 0.25f, 0.2f, 0.7f) });
+        var aura = auraObject.AddComponent(new SpriteRenderer { Sprite = BossArt.Aura, SortingOrder = BossSortingOrder - 1, Color = new Color(1f, 0.25f, 0.2f, 0.7f) });
         auraObject.SetActive(false);
 
         var spriteObject = EnemyTemplateSet.Child(root, "Sprite");
         // The picture is drawn a little larger than the body, so the sword cuts where it looks solid.
         var scale = radius * 2.5f / (BossArt.BossSize / BossArt.PixelsPerUnit);
         spriteObject.Transform.LocalScale = new Vector2(scale, scale);
-        var sprite = spriteObject.AddComponent(new SpriteRenderer { Sprite = BossArt.Boss(kind), SortingOrder = EnemyTemplateSet.EnemySortingOrder });
+        var sprite = spriteObject.AddComponent(new SpriteRenderer { Sprite = BossArt.Boss(kind), SortingOrder = BossSortingOrder });
         var animator = spriteObject.AddComponent(new Animator { Controller = _controller.Value });
         animator.SetFloat(EnemyAnimatorClips.IdleSpeedParameter, 1f);
 
@@ -103,6 +109,7 @@ public sealed class BossTemplateSet : ITemplateSet
         root.AddComponent(new DamageValueSpawner { Health = health });
 
         EnemyStatusEffectParts.Add(root, sprite, animator, health, null, radius);
+        LiftStatusParts(root);
         root.AddComponent(new BossBrain
         {
             Record = record,
@@ -115,8 +122,18 @@ public sealed class BossTemplateSet : ITemplateSet
             Aura = aura,
             StrikeColor = BossArt.Colour(kind),
             RockSprite = BossArt.Rock(kind),
+            BarPortrait = BossArt.BarPortrait(kind),
         });
         return root;
+    }
+
+    /// <summary>The ice, flames and bubbles an enemy wears lie just over its picture: over the boss's, which stands higher.</summary>
+    private static void LiftStatusParts(GameObject root)
+    {
+        var lift = BossSortingOrder - EnemyTemplateSet.EnemySortingOrder;
+        foreach (var name in new[] { "SettingFire", "PoisonFX" })
+            if (root.Transform.Find(name)?.GameObject.GetComponent<ParticleEffect>() is { } effect) effect.SortingOrder += lift;
+        if (root.GetComponent<EnemyFreezing>()?.IceShell?.GetComponent<SpriteRenderer>() is { } shell) shell.SortingOrder += lift;
     }
 
     /// <summary>A slow, heavy breath; a small flinch when hit (a boss does not reel); a stamp when it strikes; a long fall.</summary>
@@ -258,7 +275,7 @@ public sealed class BossTemplateSet : ITemplateSet
         fill.Type = ImageType.Filled;
         fill.RectTransform.Stretch();
 
-        root.AddComponent(new BossHealthBar { NameLabel = name, PhaseLabel = phase, Fill = fill, Trail = trail, Group = group });
+        root.AddComponent(new BossHealthBar { NameLabel = name, PhaseLabel = phase, Portrait = badge, Fill = fill, Trail = trail, Group = group });
         return root;
     }
 }
