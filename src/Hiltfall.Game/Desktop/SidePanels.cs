@@ -42,6 +42,8 @@ public sealed class SidePanels : Component
     private Text _noSpells = null!;
     private readonly List<SpellRow> _spellRows = new();
     private SpellRow _workshopRow = null!;
+    /// <summary>The workshop row's height, as tall as its text needs (at least a spell row's), or 0 while it is hidden.</summary>
+    private float _workshopHeight;
     private readonly Dictionary<string, Text> _values = new();
     private float _sinceRefresh = RefreshSeconds;
     private Scene? _scene;
@@ -55,6 +57,12 @@ public sealed class SidePanels : Component
         _spellRows.Where(r => r.Root.ActiveSelf).Select(r => (r.Name.Content, r.Level.Content, r.Description.Content));
 
     public string Figure(string name) => _values[name].Content;
+
+    /// <summary>The card of the spells, for tests: the workshop's row must lie inside it.</summary>
+    public RectTransform SpellsCard => _leftCard;
+
+    /// <summary>The workshop's row, for tests.</summary>
+    public RectTransform WorkshopRow => (RectTransform)_workshopRow.Root.Transform;
 
     /// <summary>The workshop's row under the spells (what the bought ranks add), or none while nothing is bought.</summary>
     public (string Level, string Text)? WorkshopLine => _workshopRow.Root.ActiveSelf ? (_workshopRow.Level.Content, _workshopRow.Description.Content) : null;
@@ -87,8 +95,11 @@ public sealed class SidePanels : Component
         _sinceRefresh += World.Time.UnscaledDeltaTime;
         if (_sinceRefresh < RefreshSeconds) return;
         _sinceRefresh = 0f;
-        Layout(Refresh());
+        // The width first, so that the workshop's text is measured at the width it is shown.
+        Layout(Refresh(Width()));
     }
+
+    private float Width() => MathF.Min(MaxPanelWidth, World.Screen.MarginWidth - 80f);
 
     private bool InBattle()
     {
@@ -113,15 +124,16 @@ public sealed class SidePanels : Component
     /// <summary>Each card in the middle of its strip, as wide as the strip allows and as tall as its rows.</summary>
     private void Layout(int spellRows)
     {
-        var width = MathF.Min(MaxPanelWidth, World.Screen.MarginWidth - 80f);
-        _leftCard.SizeDelta = new Vector2(width, TitleHeight + Math.Max(1, spellRows) * SpellRowHeight + 30f);
+        var width = Width();
+        _leftCard.SizeDelta = new Vector2(width, TitleHeight + Math.Max(1, spellRows) * SpellRowHeight + _workshopHeight + 30f);
         _rightCard.SizeDelta = new Vector2(width, TitleHeight + _values.Count * FigureRowHeight + 30f);
     }
 
     /// <returns>The number of spell rows shown.</returns>
-    private int Refresh()
+    private int Refresh(float width)
     {
         var c = _container!;
+        _leftCard.SizeDelta = new Vector2(width, _leftCard.SizeDelta.Y);
         c.TryResolve<SpellPanelArrayLogic>(out var spells);
         c.TryResolve<SpellPlanning>(out var planning);
         c.TryResolve<GameValueCounterData>(out var counters);
@@ -141,12 +153,13 @@ public sealed class SidePanels : Component
         for (var i = shown; i < SpellRows; i++) _spellRows[i].Hide();
         if (_noSpells.GameObject.ActiveSelf != (shown == 0)) _noSpells.GameObject.SetActive(shown == 0);
         var rows = shown;
+        _workshopHeight = 0f;
         if (c.TryResolve<CodeBase.Workshop.Workshop>(out var workshop) && !workshop.IsEmpty)
         {
-            // Under the spells (or the line that says none is taken yet).
+            // Under the spells (or the line that says none is taken yet), as tall as what the ranks add needs.
             _workshopRow.Place(shown == 0 ? 1 : shown);
             _workshopRow.Show("Workshop", $"{workshop.RanksBought} ranks", workshop.Summary(), WorkshopArt.Hammer);
-            rows = (shown == 0 ? 1 : shown) + 1;
+            _workshopHeight = _workshopRow.FitText();
         }
         else _workshopRow.Hide();
         if (c.TryResolve<CodeBase.Perils.PerilLadder>(out var ladder))
@@ -210,7 +223,7 @@ public sealed class SidePanels : Component
         tile.RectTransform.AnchorMin = new Vector2(0f, 0f);
         tile.RectTransform.AnchorMax = new Vector2(1f, 0f);
         tile.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        tile.RectTransform.SizeDelta = new Vector2(-56f, height - 14f);
+        tile.RectTransform.SizeDelta = new Vector2(-56f, height - SpellRow.RowGap);
         tile.RectTransform.AnchoredPosition = new Vector2(0f, TitleHeight + index * height);
         return tile.RectTransform;
     }
@@ -225,6 +238,8 @@ public sealed class SidePanels : Component
     /// <summary>One spell of the left panel: its icon, name, level and the card text of that level.</summary>
     private sealed class SpellRow
     {
+        public const float DescriptionTop = 62f, DescriptionBottom = 40f, RowGap = 14f;
+
         public readonly GameObject Root;
         public readonly Image Icon;
         public readonly Text Name;
@@ -246,7 +261,7 @@ public sealed class SidePanels : Component
             Level.Bold = true;
             Level.RectTransform.Stretch(146f, 16f, 24f, 110f);
             Description = Label(tile, "Text", "", 28f, PanelArt.Muted, TextAlignment.TopLeft);
-            Description.RectTransform.Stretch(146f, 62f, 24f, 40f);
+            Description.RectTransform.Stretch(146f, DescriptionTop, 24f, DescriptionBottom);
             Waiting = Label(tile, "Waiting", "", 25f, UiArt.Berry, TextAlignment.BottomLeft);
             Waiting.Bold = true;
             Waiting.RectTransform.Stretch(146f, 166f, 24f, 8f);
@@ -280,6 +295,15 @@ public sealed class SidePanels : Component
         public void Hide()
         {
             if (Root.ActiveSelf) Root.SetActive(false);
+        }
+
+        /// <summary>Makes the row as tall as its text needs, never shorter than a spell row; returns its height.</summary>
+        public float FitText()
+        {
+            var tile = (RectTransform)Root.Transform;
+            var height = MathF.Max(SpellRowHeight, DescriptionTop + Description.PreferredSize.Y + DescriptionBottom + RowGap);
+            if (tile.SizeDelta.Y != height - RowGap) tile.SizeDelta = new Vector2(tile.SizeDelta.X, height - RowGap);
+            return height;
         }
     }
 }

@@ -93,6 +93,33 @@ public sealed class SidePanelsTests
     }
 
     [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    public void The_workshops_row_of_a_whole_workshop_fits_its_text_and_stays_inside_the_spells_card(int width, int height)
+    {
+        var store = new FakeKeyValueStore();
+        store.SetInt(CodeBase.Infrastructure.Services.SavedKeys.TutorialLoad, 1);
+        using var host = new GameTestHost(store, seed: 4, startScene: "1").Boot();
+        host.UntilScene("1", 15);
+        // Every rank bought: the longest text the row shows.
+        var workshop = host.Resolve<CodeBase.Workshop.Workshop>();
+        host.Resolve<CodeBase.UI.GameEconomy.AllGameEconomy>().CommonCoinCounter = 100_000_000;
+        foreach (var upgrade in workshop.Data.Upgrades)
+            while (workshop.CanBuy(upgrade)) workshop.Buy(upgrade);
+        host.World.Screen.FitWindow(width, height);
+        host.Seconds(SidePanels.RefreshSeconds * 3);
+
+        var panels = host.World.FindObjectOfType<SidePanels>()!;
+        Assert.Equal(workshop.Summary(), panels.WorkshopLine?.Text);
+        var text = panels.WorkshopRow.GameObject.GetComponentsInChildren<Hiltfall.Engine.UI.Text>().Single(t => t.GameObject.Name == "Text");
+        var room = text.RectTransform.ComputeFrame().Local.Height;
+        Assert.True(text.PreferredSize.Y <= room + 0.5f, $"the text needs {text.PreferredSize.Y} of its {room}");
+        var row = panels.WorkshopRow.ScreenRect;
+        var card = panels.SpellsCard.ScreenRect;
+        Assert.True(row.Bottom <= card.Bottom && row.Top >= card.Top, $"the workshop's row {row} spills out of its card {card}");
+    }
+
+    [Theory]
     [InlineData(new[] { 0.0, 1, 2, 3, 4, 5 }, new[] { 0f, 10, 20, 30, 40, 50 }, 10f)]   // steady hits
     [InlineData(new[] { 0.0, 1, 2, 8, 9 }, new[] { 0f, 100, 100, 100, 100 }, 0f)]      // nothing for the last five seconds
     [InlineData(new[] { 0.0, 0.2 }, new[] { 0f, 50 }, 0f)]                              // too short to tell
