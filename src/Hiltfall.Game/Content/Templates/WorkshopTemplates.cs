@@ -135,14 +135,20 @@ public sealed class WorkshopTemplates(WorkshopData workshop, PerilLadderData lad
 
     // ------------------------------------------------------------------ the menu's row
 
+    private const float PerilLineCentre = 1338f;
+
     /// <summary>The workshop and peril buttons under the start button, and the line about the next battle above it.</summary>
     public static void BuildMenuRow(GameObject menu)
     {
         var rect = menu.Rect();
         var info = menu.AddComponent<PerilMenuInfo>();
-        // Between the chests and the start button: room for two lines on the narrowest screen.
-        var line = Label(rect, "PerilInfo", "", 28f, Color.White, 0f, 1337f, 820f, 76f);
+        // In the gap between the chests' card (to 1295) and the start button (from 1380), clear of
+        // both: room for the two lines the longest rung's word needs.
+        var line = Label(rect, "PerilInfo", "", 26f, Color.White, 0f, PerilLineCentre, 880f, 70f);
         line.Bold = true;
+        // A dark rim keeps it readable over any chapter's sky and hills.
+        line.OutlineWidth = 3f;
+        line.OutlineColor = UiArt.Ink.WithAlpha(0.85f);
         info.InfoText = line;
 
         var workshopButton = MenuButton(menu.Transform, "WorkshopButton", "Workshop", WorkshopArt.Hammer, Forge, -200f);
