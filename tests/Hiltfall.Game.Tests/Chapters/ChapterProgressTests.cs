@@ -12,6 +12,7 @@ using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.UI.Counters;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.Chests;
 using Hiltfall.Game.CodeBase.UI.MenuPanelUI.StageProgress;
+using Hiltfall.Game.Content.Art;
 using Hiltfall.Game.Tests.Support;
 using Hiltfall.Game.Tests.UI.MenuPanelUI;
 
@@ -86,10 +87,14 @@ public sealed class ChapterProgressTests
         Assert.Contains("Chapter 2 · Whispering Forest opened!", row.TitleText.Content);
         // The chapter just won stays chosen (its chests may wait to be opened) until the row chooses the new one.
         Assert.Equal(1, chapters.ChosenChapter);
+        Assert.Same(UiArt.MenuBackground, row.Backdrop!.Sprite);
         host.Tap(row.MedalOf(2));
         host.Frame();
         Assert.Equal(2, chapters.ChosenChapter);
         Assert.Equal("Top Stage: 1 / 15", The<StageCounterUI>(host).WaveProgressNumberText.Content);
+        // The menu's background turns to the chosen chapter's land.
+        Assert.Same(ChapterArt.MenuBackdrop(ChapterLook.Forest), row.Backdrop.Sprite);
+        Assert.NotSame(UiArt.MenuBackground, row.Backdrop.Sprite);
 
         // The next visit says nothing new.
         BackToMenu(host);

@@ -8,7 +8,8 @@ namespace Hiltfall.Game.CodeBase.Chapters;
 /// The menu's row of chapters: a medallion for each, the chosen one ringed in gold and a little
 /// larger, those not yet open dimmed under a padlock, and over them the chosen chapter's title.
 /// A press on an open medallion chooses that chapter: the top stage and the chests below follow
-/// it. Once the curtain is up it announces chapters opened since the last visit for a few seconds.
+/// it, and so does the menu's background, the chosen chapter's land. Once the curtain is up it
+/// announces chapters opened since the last visit for a few seconds.
 /// </summary>
 public sealed class ChapterRow : Component
 {
@@ -21,6 +22,9 @@ public sealed class ChapterRow : Component
     public List<Image> Rings = new();
     public Text TitleText = null!;
     public Text? TitleShadow;
+    /// <summary>The menu's background, and the picture it shows for each chapter's look: the chosen chapter's land.</summary>
+    public Image? Backdrop;
+    public Func<ChapterLook, Engine.Rendering.Sprite>? BackdropFor;
 
     private ChapterProgress _chapters = null!;
     private LoadingCurtain? _curtain;
@@ -91,5 +95,6 @@ public sealed class ChapterRow : Component
         }
         TitleText.Content = _newsLeft > 0f ? _news : _chapters.Current.Title;
         if (TitleShadow is not null) TitleShadow.Content = TitleText.Content;
+        if (Backdrop is not null && BackdropFor is not null) Backdrop.Sprite = BackdropFor(_chapters.Current.Look);
     }
 }

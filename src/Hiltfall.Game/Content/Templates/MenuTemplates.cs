@@ -75,7 +75,9 @@ public sealed class MenuTemplates(LinkSettings links, AudioMixer mixer, ChapterB
 
         Label(rect, "TitleShadow", "Hiltfall", 100f, Ink.WithAlpha(0.45f), 0f, 404f, 1000f, 130f).Bold = true;
         Label(rect, "Title", "Hiltfall", 100f, Color.White, 0f, 397f, 1000f, 130f).Bold = true;
-        ChapterTemplates.BuildMenuRow(root, chapters);
+        var chapterRow = ChapterTemplates.BuildMenuRow(root, chapters);
+        chapterRow.Backdrop = background;
+        chapterRow.BackdropFor = ChapterArt.MenuBackdrop;
 
         BuildTopStage(root);
         BuildChestRow(root);
