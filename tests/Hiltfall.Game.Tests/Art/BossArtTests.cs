@@ -32,6 +32,15 @@ public class BossArtTests
         return changed / (float)inside;
     }
 
+    private static int Solid(Sprite s)
+    {
+        var n = 0;
+        for (var y = (int)s.Region.Y; y < s.Region.Bottom; y++)
+            for (var x = (int)s.Region.X; x < s.Region.Right; x++)
+                if (s.Texture.GetPixel(x, y).A > 0.5f) n++;
+        return n;
+    }
+
     [Theory]
     [MemberData(nameof(Bosses))]
     public void Each_bosss_bar_shows_its_own_face_filling_the_medal(EnemyType kind)
@@ -40,6 +49,6 @@ public class BossArtTests
         Assert.NotSame(BossArt.BarBadge, portrait);
         Assert.All(BossPaths.Bosses.Where(other => other != kind), other => Assert.NotSame(BossArt.BarPortrait(other), portrait));
         // The face is the boss's picture laid over the disc, not the bare disc nor a speck of it.
-        Assert.InRange(cover, 0.35f, 1f);
+        Assert.True(cover >= 0.35f && cover <= 1f, $"cover {cover} portrait {portrait} badge {BossArt.BarBadge} paints {Hiltfall.Engine.Rendering.Painting.Painter.PaintsPixels} picture {Solid(BossArt.Boss(kind))} {BossArt.Boss(kind)}");
     }
 }

@@ -73,6 +73,19 @@ public static class BossArt
         _ => ThornbarkLeaf,
     };
 
+    private static readonly EnemyType[] Kinds = { EnemyType.Thornbark, EnemyType.Sandmaw, EnemyType.Rimeheart, EnemyType.HollowKing };
+
+    private static void PaintPicture(Painter p, EnemyType kind)
+    {
+        switch (kind)
+        {
+            case EnemyType.Sandmaw: PaintSandmaw(p); break;
+            case EnemyType.Rimeheart: PaintRimeheart(p); break;
+            case EnemyType.HollowKing: PaintHollowKing(p); break;
+            default: PaintThornbark(p); break;
+        }
+    }
+
     /// <summary>The atlas, its pictures painted side by side on the free cores (or one after another: the same pixels).</summary>
     internal static TextureAtlas PaintAll(bool sideBySide = true)
     {
@@ -80,15 +93,9 @@ public static class BossArt
         if (sideBySide) atlas.HoldPainting();
         void Add(string name, int w, int h, Action<Painter> paint) => atlas.Add(name, w, h, paint, pixelsPerUnit: PixelsPerUnit);
 
-        var pictures = new Dictionary<EnemyType, Sprite>
-        {
-            [EnemyType.Thornbark] = atlas.Add("boss-" + EnemyType.Thornbark, BossSize, BossSize, PaintThornbark, pixelsPerUnit: PixelsPerUnit),
-            [EnemyType.Sandmaw] = atlas.Add("boss-" + EnemyType.Sandmaw, BossSize, BossSize, PaintSandmaw, pixelsPerUnit: PixelsPerUnit),
-            [EnemyType.Rimeheart] = atlas.Add("boss-" + EnemyType.Rimeheart, BossSize, BossSize, PaintRimeheart, pixelsPerUnit: PixelsPerUnit),
-            [EnemyType.HollowKing] = atlas.Add("boss-" + EnemyType.HollowKing, BossSize, BossSize, PaintHollowKing, pixelsPerUnit: PixelsPerUnit),
-        };
-        foreach (var (kind, picture) in pictures)
-            Add("boss-bar-portrait-" + kind, PortraitSize, PortraitSize, p => PaintBarPortrait(p, picture, kind));
+        foreach (var kind in Kinds) Add("boss-" + kind, BossSize, BossSize, p => PaintPicture(p, kind));
+        // Each face is taken from a picture of its own, not from the atlas's, which may still be painting beside it.
+        foreach (var kind in Kinds) Add("boss-bar-portrait-" + kind, PortraitSize, PortraitSize, p => PaintBarPortrait(p, kind));
 
         Add("boss-remains-" + EnemyType.Thornbark, BossSize, 220, p => PaintRemains(p, ThornbarkBark, ThornbarkLeaf));
         Add("boss-remains-" + EnemyType.Sandmaw, BossSize, 220, p => PaintRemains(p, SandmawSand, Color.FromBytes(0xB0, 0x6A, 0x3A)));
@@ -99,7 +106,7 @@ public static class BossArt
         Add("boss-rock-" + EnemyType.Sandmaw, 200, 200, p => PaintBoulder(p, Color.FromBytes(0xE0, 0xA8, 0x60), Color.FromBytes(0x8A, 0x58, 0x2E)));
         Add("boss-rock-" + EnemyType.Rimeheart, 200, 200, PaintIcicle);
         Add("boss-rock-" + EnemyType.HollowKing, 200, 200, PaintGravestone);
-        foreach (var kind in new[] { EnemyType.Thornbark, EnemyType.Sandmaw, EnemyType.Rimeheart, EnemyType.HollowKing })
+        foreach (var kind in Kinds)
             Add("boss-chunk-" + kind, 32, 32, p => PaintChunk(p, Colour(kind)));
 
         Add("boss-mark-disc", MarkSize, MarkSize, p => p.FillCircle(p.Center, MarkSize * 0.5f - 1f, Color.White));
@@ -482,10 +489,15 @@ public static class BossArt
     /// battle picture: each source square of the picture is averaged into one pixel of the medal
     /// and laid over the disc, inside a soft round edge.
     /// </summary>
-    private static void PaintBarPortrait(Painter p, Sprite picture, EnemyType kind)
+    internal static void PaintBarPortrait(Painter p, EnemyType kind)
     {
         PaintMedal(p, kind);
-        if (Painter.PaintsPixels) LayFace(p, picture, kind);
+        if (Painter.PaintsPixels)
+        {
+            var picture = new Texture(BossSize, BossSize, "boss-face-" + kind);
+            PaintPicture(new Painter(picture), kind);
+            LayFace(p, picture, kind);
+        }
         p.StrokeCircle(p.Center, PortraitFace + 1f, 3f, Ink);
         p.StrokeCircle(p.Center, PortraitFace + 4f, 2f, Color.FromBytes(0xFF, 0xF6, 0xC0, 0xC0));
     }
@@ -504,15 +516,13 @@ public static class BossArt
         p.FillOutlined(new CircleShape(c, PortraitFace), Paint.Radial(c - new Vector2(0, 10), PortraitFace * 1.3f, Color.Lerp(colour, Color.White, 0.15f), Color.Lerp(colour, Ink, 0.72f)), Ink, 3f);
     }
 
-    private static void LayFace(Painter p, Sprite picture, EnemyType kind)
+    private static void LayFace(Painter p, Texture texture, EnemyType kind)
     {
         var c = p.Center;
         const float inner = PortraitFace;
 
         var (centre, side) = Face(kind);
         var scale = side / (2f * inner);
-        var texture = picture.Texture;
-        var origin = new Vector2(picture.Region.X, picture.Region.Y);
         const int samples = 4;
         for (var y = 0; y < p.Height; y++)
             for (var x = 0; x < p.Width; x++)
@@ -526,7 +536,7 @@ public static class BossArt
                     {
                         var at = centre + (offset + new Vector2((sx + 0.5f) / samples - 0.5f, (sy + 0.5f) / samples - 0.5f)) * scale;
                         if (at.X < 0 || at.Y < 0 || at.X >= BossSize || at.Y >= BossSize) continue;
-                        var source = texture.GetPixel((int)(origin.X + at.X), (int)(origin.Y + at.Y));
+                        var source = texture.GetPixel((int)at.X, (int)at.Y);
                         r += source.R * source.A; g += source.G * source.A; b += source.B * source.A; a += source.A;
                     }
                 if (a <= 0f) continue;
