@@ -114,13 +114,17 @@ public sealed partial class PanelTemplates : ITemplateSet
     private static GameObject BuildBossDefeatPicture(RectTransform card, EnemyType boss, string name)
     {
         var picture = Layer(card, "DefeatedBy" + boss);
-        var portrait = Icon(picture.Transform, "Portrait", BossArt.Boss(boss), 0f, 240f, 270f, anchorY: 0f);
+        var portrait = Icon(picture.Transform, "Portrait", BossArt.Boss(boss), 0f, 214f, 236f, anchorY: 0f);
         portrait.GameObject.AddComponent(new Animator { Controller = PulseController.Value });
-        Label(picture.Transform, "Killer", "by " + name, 40f, PanelArt.Muted, 0f, 392f, 700f, 56f);
+        Killer(picture, "by " + name);
         Banner(picture.Transform, DefeatTitle, PanelArt.Defeat);
         picture.SetActive(false);
         return picture;
     }
+
+    /// <summary>Who struck the hero down, between the picture and the chapter's name under it.</summary>
+    private static void Killer(GameObject picture, string line) =>
+        Label(picture.Transform, "Killer", line, 36f, PanelArt.Muted, 0f, 356f, 740f, 48f);
 
     /// <summary>The bosses' names as their records give them, for the defeat's caption.</summary>
     public Func<EnemyType, string>? BossName { get; init; }
@@ -128,9 +132,9 @@ public sealed partial class PanelTemplates : ITemplateSet
     private static GameObject BuildDefeatPicture(RectTransform card, int kind)
     {
         var picture = Layer(card, "DefeatedBy" + (EnemyType)kind);
-        var portrait = Icon(picture.Transform, "Portrait", PanelArt.EnemyPortrait(kind), 0f, 240f, 250f, anchorY: 0f);
+        var portrait = Icon(picture.Transform, "Portrait", PanelArt.EnemyPortrait(kind), 0f, 222f, 220f, anchorY: 0f);
         portrait.GameObject.AddComponent(new Animator { Controller = PulseController.Value });
-        Label(picture.Transform, "Killer", "by " + EnemyNames[kind - 1], 40f, PanelArt.Muted, 0f, 392f, 700f, 56f);
+        Killer(picture, "by " + EnemyNames[kind - 1]);
         Banner(picture.Transform, DefeatTitle, PanelArt.Defeat);
         picture.SetActive(false);
         return picture;

@@ -136,6 +136,28 @@ public sealed class WinLosePanelLogicTests
         Assert.True(box.ScreenRect.Bottom <= back.Top, $"the line {box.ScreenRect} runs into the back button {back}");
     }
 
+    [Theory]
+    [InlineData(EnemyType.SlimeGreen)]
+    [InlineData(EnemyType.ShieldBearer)]
+    [InlineData(EnemyType.Sandmaw)]
+    [InlineData(EnemyType.HollowKing)]
+    public void A_defeats_picture_and_killer_keep_clear_of_the_chapters_name(EnemyType killer)
+    {
+        _scene.Counters.EnemyTypeNumber = (int)killer;
+
+        var panel = Open();
+        var picture = Hiltfall.Game.CodeBase.Bosses.BossPaths.Bosses.Contains(killer) ? panel.BossDefeatPictures[(int)killer] : panel.EnemyAnimation[(int)killer]!;
+        var line = picture.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Killer");
+        var portrait = (RectTransform)picture.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Portrait").Transform;
+        var chapter = panel.ChapterNameText!;
+
+        Assert.False(string.IsNullOrEmpty(chapter.Content));
+        Assert.True(line.PreferredSize.Y <= line.RectTransform.ComputeFrame().Local.Height, $"'{line.Content}' needs {line.PreferredSize.Y}");
+        Assert.True(portrait.ScreenRect.Bottom <= line.RectTransform.ScreenRect.Top + 0.5f, $"the picture {portrait.ScreenRect} runs into '{line.Content}' {line.RectTransform.ScreenRect}");
+        Assert.True(line.RectTransform.ScreenRect.Bottom <= chapter.RectTransform.ScreenRect.Top + 0.5f,
+            $"'{line.Content}' {line.RectTransform.ScreenRect} lies over '{chapter.Content}' {chapter.RectTransform.ScreenRect}");
+    }
+
     [Fact]
     public void Every_kind_has_a_portrait_of_its_own()
     {
