@@ -13,6 +13,7 @@ using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Chapters;
 using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.FireBase;
+using Hiltfall.Game.CodeBase.Infrastructure.AssetManagement;
 using Hiltfall.Game.CodeBase.Infrastructure.Installers;
 using Hiltfall.Game.CodeBase.Infrastructure.Services;
 using Hiltfall.Game.CodeBase.Perils;
@@ -94,6 +95,8 @@ public sealed class HiltfallGame : IDisposable
         Templates = new TemplateTable();
         foreach (var set in TemplateSets(StaticData, Links, world.Audio.Mixer, Chapters)) set.Register(Templates);
         new WorkshopTemplates(WorkshopData, PerilLadderData).Register(Templates);
+        _warmUp.BuildOnceBeforeBattle(world, new[] { AssetPath.WinLosePanel, AssetPath.LevelUpSkillPanel, AssetPath.PlayerRevivePanel, AssetPath.PlayerLevelUpPanel }
+            .Select(path => Templates.Find(path) ?? throw new InvalidOperationException($"The template '{path}' is not registered.")));
 
         GameValueCounterData = new GameValueCounterData();
         BattleStatistics = new BattleStatistics(world, GameValueCounterData, () => SpellRecords.SpellPanelArrayLogic);

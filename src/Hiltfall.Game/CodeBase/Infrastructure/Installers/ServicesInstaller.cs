@@ -21,5 +21,7 @@ public sealed class ServicesInstaller(IContentWarmUp warmUp) : RecordInstaller
         container.BindInstance<TweenManager>(world.Tweens);
         container.BindInstance(new MainCamera(world));
         container.BindInstance(warmUp).As<IContentWarmUp>();
+        // It builds ahead, a frame at a time, what a battle will open; nothing it does touches play.
+        if (warmUp is ITickable ticks) container.BindInstance(ticks).As<ITickable>();
     }
 }
