@@ -70,7 +70,7 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnReuse() { }
     /// <summary>A pooled copy was just built: remember what <see cref="OnReuse"/> puts back.</summary>
-    internal virtual void KeepFresh() { }
+    protected internal virtual void KeepFresh() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnApplicationQuit() { }

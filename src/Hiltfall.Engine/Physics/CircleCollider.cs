@@ -8,7 +8,7 @@ public sealed class CircleCollider : Collider
     private float _radius = 0.5f;
     private float _freshRadius;
 
-    internal override void KeepFresh() => _freshRadius = _radius;
+    protected internal override void KeepFresh() => _freshRadius = _radius;
 
     protected internal override void OnReuse() => Radius = _freshRadius;
 

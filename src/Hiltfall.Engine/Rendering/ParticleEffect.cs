@@ -109,7 +109,13 @@ public sealed class ParticleEffect : Component
 
     public void Clear() => _count = 0;
 
-    protected internal override void OnReuse() => Stop(clear: true);
+    protected internal override void OnReuse()
+    {
+        Stop(clear: true);
+        _cycleTime = 0f;
+        _emitDebt = 0f;
+        _nextBurst = 0;
+    }
 
     /// <summary>Releases particles now, playing or not.</summary>
     public void Emit(int count)

@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Component, ITintable, ISpriteTarget
     // As built, for a pooled copy taken again.
     private (Sprite? Sprite, Color Color, bool FlipX, bool FlipY, int SortingOrder) _fresh;
 
-    internal override void KeepFresh() => _fresh = (Sprite, Color, FlipX, FlipY, SortingOrder);
+    protected internal override void KeepFresh() => _fresh = (Sprite, Color, FlipX, FlipY, SortingOrder);
 
     protected internal override void OnReuse() => (Sprite, Color, FlipX, FlipY, SortingOrder) = _fresh;
 

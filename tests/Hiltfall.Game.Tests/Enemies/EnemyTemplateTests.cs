@@ -182,12 +182,15 @@ public sealed class EnemyTemplateTests
     {
         _scene.Spawner.EnemyCount = 5;
         var snail = _scene.Enemy(EnemyType.Snail, new Vector2(1f, -1f));
+        var held = Held.Of(snail);
         _scene.Step();
 
         snail.GetRequiredComponent<EnemyHealth>().TakeDamage(100f, 1, DamageSource.Sword);
         _scene.Seconds(0.9);
 
-        Assert.False(snail.Exists());
+        // Gone from the arena, back in its kind's pool.
+        Assert.False(held.IsThere);
+        Assert.False(snail.ActiveInHierarchy);
         var body = _scene.Bodies.Transform.Children.Select(c => c.GameObject).Single();
         Assert.Equal("SnailBodyHill", body.Name);
         Assert.Equal(new Vector2(1f, -1f), body.Transform.Position);

@@ -23,7 +23,7 @@ public sealed class Animator : Component
     private KeyValuePair<int, float>[] _freshFloats = [];
     private float _freshSpeed = 1f;
 
-    internal override void KeepFresh()
+    protected internal override void KeepFresh()
     {
         _freshFloats = _floats.ToArray();
         _freshSpeed = Speed;

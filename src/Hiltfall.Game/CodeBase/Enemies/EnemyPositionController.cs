@@ -24,6 +24,13 @@ public sealed class EnemyPositionController : Component
     private Vector2 _lastPosition;
     private Camera? _mainCamera;
 
+    // A copy taken again keeps nothing of where its last use stood, until its first frame looks.
+    protected override void OnReuse()
+    {
+        _lastPosition = Vector2.Zero;
+        _mainCamera = null;
+    }
+
     protected override void Start()
     {
         _lastPosition = Transform.Position;

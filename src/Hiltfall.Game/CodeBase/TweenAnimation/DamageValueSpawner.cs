@@ -70,6 +70,8 @@ public sealed class DamageValueSpawner : Component
     protected override void OnReuse()
     {
         _showing = false;
+        _mainCamera = null;
+        _canvasTransform = null;
         (_lastLabel, _lastPopup, _lastType, _lastAt, _lastTotal) = (null, null, -1, float.NegativeInfinity, 0f);
         _lastPopupUse = default;
         _unshown = 0f;

@@ -84,6 +84,8 @@ public sealed class FlickerEnemyEffect : Component
     {
         _flickerTween.Kill();
         _shakeTween.Kill();
+        _spriteAtStart = default;
+        _glowAtStart = default;
     }
 
     protected override void OnDestroy()

@@ -72,13 +72,15 @@ public sealed class EnemyTemplateSet : ITemplateSet
 
     public void Register(TemplateTable table)
     {
-        table.Add(AssetPath.EnemySlimeGreen, () => BuildEnemy(EnemyType.SlimeGreen));
-        table.Add(AssetPath.EnemyHunter, () => BuildEnemy(EnemyType.Hunter));
-        table.Add(AssetPath.EnemyBook, () => BuildEnemy(EnemyType.Book));
-        table.Add(AssetPath.EnemySkeleton, () => BuildEnemy(EnemyType.Skeleton));
-        table.Add(AssetPath.EnemySnail, () => BuildEnemy(EnemyType.Snail));
-        table.Add(AssetPath.EnemyBeetle, () => BuildEnemy(EnemyType.Beetle));
-        table.Add(AssetPath.EnemyBruiser, () => BuildEnemy(EnemyType.Bruiser));
+        // Enemies fall and come in all battle: every kind is reused within it (a fallen copy goes
+        // back at the end of its frame and wakes again as a new enemy of its kind).
+        table.Add(AssetPath.EnemySlimeGreen, () => BuildEnemy(EnemyType.SlimeGreen), PoolMode.InScene);
+        table.Add(AssetPath.EnemyHunter, () => BuildEnemy(EnemyType.Hunter), PoolMode.InScene);
+        table.Add(AssetPath.EnemyBook, () => BuildEnemy(EnemyType.Book), PoolMode.InScene);
+        table.Add(AssetPath.EnemySkeleton, () => BuildEnemy(EnemyType.Skeleton), PoolMode.InScene);
+        table.Add(AssetPath.EnemySnail, () => BuildEnemy(EnemyType.Snail), PoolMode.InScene);
+        table.Add(AssetPath.EnemyBeetle, () => BuildEnemy(EnemyType.Beetle), PoolMode.InScene);
+        table.Add(AssetPath.EnemyBruiser, () => BuildEnemy(EnemyType.Bruiser), PoolMode.InScene);
 
         AddBody(table, AssetPath.EnemySlimeGreenBody, "SlimGreenBodyHill", EnemyType.SlimeGreen);
         AddBody(table, AssetPath.EnemyHunterBody, "HunterBodyHill", EnemyType.Hunter);
@@ -97,7 +99,7 @@ public sealed class EnemyTemplateSet : ITemplateSet
 
         foreach (var kind in EnemyKindPaths.LaterKinds)
         {
-            table.Add(EnemyKindPaths.Enemy(kind), () => BuildEnemy(kind));
+            table.Add(EnemyKindPaths.Enemy(kind), () => BuildEnemy(kind), PoolMode.InScene);
             if (BodyType(kind) != EnemyBodyType.Splitter) AddBody(table, EnemyKindPaths.Body(kind), kind + "BodyHill", kind);
         }
         EnemyKindEffects.Register(table);

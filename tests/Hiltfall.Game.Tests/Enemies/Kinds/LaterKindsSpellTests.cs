@@ -91,13 +91,14 @@ public sealed class LaterKindsSpellTests : IDisposable
         _scene.Spawner.EnemyCount = 2; // the splitter, and the slime whose hit dropped the bomb
         _scene.Counter.ResetCounter();
         var splitter = _scene.Enemy(EnemyType.Splitter, Vector2.Zero).GetRequiredComponent<EnemyHealth>();
+        var held = Held.Of(splitter);
         splitter.Current = 1f;
         BombAt(Vector2.Zero);
 
         _scene.Seconds(2.2 + 1.0);
 
         var record = (EnemySplitterStaticData)_scene.Records[EnemyType.Splitter];
-        Assert.False(splitter.Exists());
+        Assert.False(held.IsThere);
         Assert.Equal(record.NumberOfSplitlings, _scene.Counter.AdditionalEnemies);
         Assert.Equal(record.NumberOfSplitlings, _scene.World.FindObjectsOfType<SplitlingHop>().Count);
         Assert.Equal(1, _scene.Counter.EnemyDieCounter);

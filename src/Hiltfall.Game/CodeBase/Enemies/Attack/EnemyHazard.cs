@@ -30,6 +30,13 @@ public sealed class EnemyHazard : Component
     /// <summary>How far a ring has grown: inside it the hero is past the danger.</summary>
     public float RingFront;
 
+    // As its template made it: the kinds shape and size their marks at every warning.
+    private (HazardShape Shape, bool IsDanger, float Radius, Vector2 LaneEnd, float RingFront) _fresh;
+
+    protected override void KeepFresh() => _fresh = (Shape, IsDanger, Radius, LaneEnd, RingFront);
+
+    protected override void OnReuse() => (Shape, IsDanger, Radius, LaneEnd, RingFront) = _fresh;
+
     /// <summary>
     /// Which way and how hard to step from <paramref name="hero"/> to be clear of the danger with
     /// <paramref name="margin"/> to spare: zero when clear already.

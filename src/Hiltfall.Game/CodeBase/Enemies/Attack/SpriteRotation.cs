@@ -23,6 +23,14 @@ public sealed class SpriteRotation : Component
 
     private Transform? FindHero() => (_arena is not null ? _arena.Hero() : World.FindWithTag(Player))?.Transform;
 
+    // A copy taken again looks for the hero and the camera at its first frame, as a new one does.
+    protected override void OnReuse()
+    {
+        _hero = null;
+        _camera = null;
+        _spriteLocalScale = Vector2.One;
+    }
+
     protected override void Start()
     {
         _hero = FindHero();

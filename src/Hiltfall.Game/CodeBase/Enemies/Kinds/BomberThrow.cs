@@ -35,6 +35,7 @@ public sealed class BomberThrow : EnemyKindBehaviour
     protected override void ResetForUse()
     {
         _hasTarget = false;
+        _target = Vector2.Zero;
         Aim?.GameObject.SetActive(false);
     }
 

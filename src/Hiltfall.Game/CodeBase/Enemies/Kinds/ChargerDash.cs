@@ -40,6 +40,8 @@ public sealed class ChargerDash : EnemyKindBehaviour
     {
         _isDashing = false;
         _left = 0f;
+        _hasHit = false;
+        _direction = Vector2.Zero;
         Lane?.GameObject.SetActive(false);
     }
 

@@ -80,6 +80,7 @@ public sealed class ShieldBearerGuard : EnemyKindBehaviour, IEnemyGuard
 
     protected override void ResetForUse()
     {
+        _facing = 180f;
         _hasFaced = false;
         _bashed = false;
         _openFor = 0f;

@@ -33,6 +33,7 @@ public sealed class TurretPulse : EnemyKindBehaviour
     protected override void ResetForUse()
     {
         _isMarked = false;
+        _gapAngle = 0f;
         Preview?.GameObject.SetActive(false);
     }
 
