@@ -7,7 +7,7 @@ using Hiltfall.Game.CodeBase.Enemies;
 namespace Hiltfall.Game.Tests.Enemies;
 
 /// <summary>
-/// The poisoning, the burning and the freeze run as routine objects that an enemy reuses: the
+/// The poisoning, the burning, the freeze and a shock's slowed attacks run as routine objects that an enemy reuses: the
 /// second time an enemy takes one, it plays frame for frame as the first time did, from the same
 /// random state (the plague's spreading included), and overlapping ones each run their own course.
 /// </summary>
@@ -37,6 +37,13 @@ public sealed class StatusRoutineReuseTests
                 enemy.Burning();
                 enemy.Burning();
             }, 3.0),
+        new Status("two shocks overlapping",
+            _ => { },
+            enemy =>
+            {
+                enemy.EnemyLifecycle!.ChangeAttackDurationCoefficient(100f, 1f);
+                enemy.EnemyLifecycle.ChangeAttackDurationCoefficient(50f, 0.5f);
+            }, 1.5),
         new Status("freeze",
             scene => scene.IceSpikes.IceSpikesStart(4, 100, 2, freezingChance: 100, freezingDuration: 2),
             enemy => enemy.TakeFreezing(), 3.0),
@@ -59,7 +66,7 @@ public sealed class StatusRoutineReuseTests
         Assert.Equal(first.Count, second.Count);
         for (var frame = 0; frame < first.Count; frame++)
             Assert.True(first[frame] == second[frame], $"{status.Name}, frame {frame}:\n  first:  {first[frame]}\n  second: {second[frame]}");
-        Assert.Contains(first, reading => reading.Contains("poisoned") || reading.Contains("burning") || reading.Contains("frozen"));
+        Assert.Contains(first, reading => reading.Contains("poisoned") || reading.Contains("burning") || reading.Contains("frozen") || reading.Contains("x3"));
     }
 
     private static List<string> Play(EnemyScene scene, Status status, List<EnemyHealth> crowd)
@@ -83,6 +90,6 @@ public sealed class StatusRoutineReuseTests
         var freezing = enemy.GameObject.GetRequiredComponent<EnemyFreezing>();
         var sprite = poison.SpriteRenderer!.Color;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{enemy.Current:0.##}{(poison.IsChangingColor ? " poisoned" : "")}{(burning.IsBurning ? " burning" : "")}{(freezing.IsChangingColor ? " frozen" : "")} {sprite.R:0.##},{sprite.G:0.##},{sprite.B:0.##}");
+            $"{enemy.Current:0.##} x{enemy.EnemyLifecycle!.AttackDurationCoefficient:0.###}{(poison.IsChangingColor ? " poisoned" : "")}{(burning.IsBurning ? " burning" : "")}{(freezing.IsChangingColor ? " frozen" : "")} {sprite.R:0.##},{sprite.G:0.##},{sprite.B:0.##}");
     }
 }

@@ -23,6 +23,8 @@ public sealed class EnemyLifecycle : Component
     private ITimeSlowingDownSpell? _timeSlowingDownSpell;
     // Every enemy's clock waits again and again: one wait object serves all its routines.
     private readonly ReusableWaitForSeconds _wait = new();
+    // The shocks' slowed pauses, reused; made at the first shock.
+    private RoutineShelf<SlowedAttacks>? _slowings;
 
     /// <summary>Attack now.</summary>
     public event Action? OnTimerAction;
@@ -61,7 +63,7 @@ public sealed class EnemyLifecycle : Component
     /// <paramref name="changeTime"/> seconds. The running pause keeps its length; the next one feels it.
     /// </summary>
     public void ChangeAttackDurationCoefficient(float multiplier, float changeTime) =>
-        RunCoroutine(ChangeCoefficient(multiplier, changeTime));
+        RunCoroutine((_slowings ??= new RoutineShelf<SlowedAttacks>(() => new SlowedAttacks(this))).Take().Begin(multiplier, changeTime));
 
     private IEnumerator<object?> AttackClock()
     {
@@ -76,11 +78,31 @@ public sealed class EnemyLifecycle : Component
         }
     }
 
-    private IEnumerator<object?> ChangeCoefficient(float multiplier, float changeTime)
+    /// <summary>The pauses lengthened for a while (a shock), then put back to what they were when it struck.</summary>
+    private sealed class SlowedAttacks(EnemyLifecycle owner) : ReusableRoutine
     {
-        var remembered = _attackDurationCoefficient;
-        _attackDurationCoefficient = remembered * (1f + multiplier / 100f);
-        yield return _wait.For(changeTime);
-        _attackDurationCoefficient = remembered;
+        private float _multiplier;
+        private float _seconds;
+        private float _remembered;
+        private bool _begun;
+
+        public IEnumerator<object?> Begin(float multiplier, float seconds)
+        {
+            (_multiplier, _seconds, _begun) = (multiplier, seconds, false);
+            return Run();
+        }
+
+        protected override object? Step()
+        {
+            if (_begun)
+            {
+                owner._attackDurationCoefficient = _remembered;
+                return End;
+            }
+            _begun = true;
+            _remembered = owner._attackDurationCoefficient;
+            owner._attackDurationCoefficient = _remembered * (1f + _multiplier / 100f);
+            return owner._wait.For(_seconds);
+        }
     }
 }

@@ -19,6 +19,9 @@ public sealed class EnemyAttack : HeroPointMarker
 {
     // Its strikes and hurts wait in loops: one wait object serves them all.
     private readonly ReusableWaitForSeconds _wait = new();
+    // A lasting strike's routines, reused strike after strike; made at the first.
+    private RoutineShelf<LastingHits>? _lastingHits;
+    private RoutineShelf<DelayedCall>? _windowEnds;
 
     // Made only when read before a template hands its record in, so copies do not each build one to throw away.
     private EnemyStaticData? _enemyStaticData;
@@ -99,26 +102,36 @@ public sealed class EnemyAttack : HeroPointMarker
     {
         if (_isCollideShield) _shield?.StopShield();
         var duration = EnemyStaticData.AttackAnimationDuration;
-        RunCoroutine(DamageOverTime(duration));
-        RunCoroutine(AttackWindow(duration));
-    }
-
-    private IEnumerator<object?> DamageOverTime(float duration)
-    {
-        var elapsed = 0f;
-        while (_isCollideHero && elapsed < duration)
-        {
-            HurtHero();
-            yield return _wait.For(1f);
-            elapsed += 1f;
-        }
-    }
-
-    private IEnumerator<object?> AttackWindow(float duration)
-    {
+        RunCoroutine((_lastingHits ??= new RoutineShelf<LastingHits>(() => new LastingHits(this))).Take().For(duration));
         _isAttackWindowOpen = true;
-        yield return _wait.For(duration);
-        _isAttackWindowOpen = false;
+        RunCoroutine((_windowEnds ??= new RoutineShelf<DelayedCall>(() => new DelayedCall(() => _isAttackWindowOpen = false))).Take().After(duration));
+    }
+
+    /// <summary>A lasting strike's hits: one at once and one a second while the hero stays in the zone, for the strike's time.</summary>
+    private sealed class LastingHits(EnemyAttack owner) : ReusableRoutine
+    {
+        private float _duration;
+        private float _elapsed;
+        private bool _begun;
+
+        public IEnumerator<object?> For(float duration)
+        {
+            (_duration, _begun) = (duration, false);
+            return Run();
+        }
+
+        protected override object? Step()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                _elapsed = 0f;
+            }
+            else _elapsed += 1f;
+            if (!owner._isCollideHero || _elapsed >= _duration) return End;
+            owner.HurtHero();
+            return owner._wait.For(1f);
+        }
     }
 
     private void HurtHero() => _heroHealth?.TakeDamage(EnemyStaticData.Damage, EnemyType);

@@ -31,7 +31,9 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
     private Transform? _hero;
     private Vector2 _lastPosition;
     private bool _goHome;
-    private Coroutine? _timeout;
+    // The skull's flight time, to be given up when an orb turns it back; reused flight after flight.
+    private DelayedCall? _timeout;
+    private RoutineShelf<DelayedCall>? _timeouts;
 
     protected override EnemyType Attacker => EnemyType.Skeleton;
 
@@ -49,7 +51,8 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
         _lastPosition = _spawnPosition;
         if (SkullSprite is not null) SkullSprite.Enabled = false;
         _hero = FindHero()?.Transform;
-        _timeout = StartCoroutine(Timeout());
+        _timeout = (_timeouts ??= new RoutineShelf<DelayedCall>(() => new DelayedCall(Burst))).Take();
+        RunCoroutine(_timeout.After(TimeToDestroyBullet));
     }
 
     /// <summary>A reused skull wakes as a new one: no hero yet, not going home, no timeout running, shown until its Start.</summary>
@@ -93,7 +96,7 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
 
     protected override void TurnBack()
     {
-        StopCoroutine(_timeout);
+        _timeout?.Cancel();
         _goHome = true;
     }
 
@@ -102,12 +105,6 @@ public sealed class SkeletonSkullLogic : EnemyProjectile
     protected override void HitEnemy(Collider enemy)
     {
         enemy.GameObject.GetComponentInParent<EnemyHealth>()?.TakeDamage(_deathOrbsSpell?.ProjectileDamage ?? 0f, 0, _deathOrbsSpell?.Source(DamageSource.DeathOrbs) ?? DamageSource.DeathOrbs);
-        Burst();
-    }
-
-    private IEnumerator<object?> Timeout()
-    {
-        yield return new WaitForSeconds(TimeToDestroyBullet);
         Burst();
     }
 
