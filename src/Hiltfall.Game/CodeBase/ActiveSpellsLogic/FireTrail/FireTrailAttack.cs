@@ -21,12 +21,14 @@ public sealed class FireTrailAttack : Component, IGroundFire
     // No fire ticks in the first second of the app's scaled time.
     private readonly float _nextAttackTime = 1f;
     private bool _isCollide;
-    private readonly RoutineShelf<GroundFireBurn> _burns;
+    private GroundFireBurns _burns = null!;
 
-    // A fire keeps the tick it was entered with for as long as the enemy burns in it.
-    public FireTrailAttack() => _burns = new RoutineShelf<GroundFireBurn>(() => new GroundFireBurn(this, keepsFirstTick: true));
-
-    public void Construct(FireTrailSpell fireTrailSpell) => _fireTrailSpell = fireTrailSpell;
+    /// <param name="burns">The battle's burns; a fire made outside a battle keeps its own.</param>
+    public void Construct(FireTrailSpell fireTrailSpell, GroundFireBurns? burns = null)
+    {
+        _fireTrailSpell = fireTrailSpell;
+        _burns = burns ?? new GroundFireBurns();
+    }
 
     protected override void Start() => Destroy(GameObject, _fireTrailSpell?.BurningFireDuration ?? 0f);
 
@@ -49,7 +51,8 @@ public sealed class FireTrailAttack : Component, IGroundFire
         if (_fireTrailSpell is null || other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
         if (other.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
         _isCollide = true;
-        RunCoroutine(_burns.Take().Begin(enemy));
+        // The fire keeps the tick it was entered with for as long as the enemy burns in it.
+        RunCoroutine(_burns.Begin(this, keepsFirstTick: true, enemy));
     }
 
     protected override void OnTriggerExit(Collider other)

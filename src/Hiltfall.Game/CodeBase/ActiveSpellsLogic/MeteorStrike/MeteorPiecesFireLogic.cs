@@ -19,12 +19,14 @@ public sealed class MeteorPiecesFireLogic : Component, IGroundFire
     private readonly float _nextAttackTime = 1f;
     private MeteorStrikeSpell _meteorStrikeSpell = null!;
     private bool _isCollide;
-    private readonly RoutineShelf<GroundFireBurn> _burns;
+    private GroundFireBurns _burns = null!;
 
-    // The level in force at each tick sets the wait to the next.
-    public MeteorPiecesFireLogic() => _burns = new RoutineShelf<GroundFireBurn>(() => new GroundFireBurn(this, keepsFirstTick: false));
-
-    public void Construct(MeteorStrikeSpell meteorStrikeSpell) => _meteorStrikeSpell = meteorStrikeSpell;
+    /// <param name="burns">The battle's burns; a fire made outside a battle keeps its own.</param>
+    public void Construct(MeteorStrikeSpell meteorStrikeSpell, GroundFireBurns? burns = null)
+    {
+        _meteorStrikeSpell = meteorStrikeSpell;
+        _burns = burns ?? new GroundFireBurns();
+    }
 
     protected override void Start() => Destroy(GameObject, _meteorStrikeSpell.FiresBurningDuration);
 
@@ -43,7 +45,8 @@ public sealed class MeteorPiecesFireLogic : Component, IGroundFire
         if (other.GameObject.Layer != (int)LayerMaskName.Enemy || Time.Now <= _nextAttackTime) return;
         if (other.GameObject.GetComponentInParent<EnemyHealth>() is not { } enemy) return;
         _isCollide = true;
-        RunCoroutine(_burns.Take().Begin(enemy));
+        // The level in force at each tick sets the wait to the next.
+        RunCoroutine(_burns.Begin(this, keepsFirstTick: false, enemy));
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -1,5 +1,6 @@
 using Hiltfall.Engine.Composition;
 using Hiltfall.Engine.Core;
+using Hiltfall.Game.CodeBase.ActiveSpellsLogic;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.DeathOrbs;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.Bomb;
 using Hiltfall.Game.CodeBase.ActiveSpellsLogic.ChainLightning;
@@ -65,6 +66,7 @@ public class LevelInstaller : ComponentInstaller, IInitializable, ITickable
         container.Bind<GameFactory>().As<IGameFactory>();
         container.BindInstance(new ArenaLookup(container.World));
         container.BindInstance(new DamageNumberBudget());
+        container.BindInstance(new GroundFireBurns());
         container.Bind<EnemyCounter>();
         container.Bind<LevelUpSkillsPanelSpawner>().AsSelfAndInterfaces();
         container.Bind<EnemySpawner>().FromComponentInScene().NonLazy();
