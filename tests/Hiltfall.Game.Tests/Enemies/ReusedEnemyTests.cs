@@ -131,7 +131,7 @@ public sealed class ReusedEnemyTests : IDisposable
         "Serial", "<Serial>k__BackingField", "_settingsVersion", "_syncedTransformVersion", "_syncedSettingsVersion", "_shape", "<SweepIndex>k__BackingField", "<Epoch>k__BackingField", "InjectedBy",
         "_random", "_particles", "_bindings", "_warnedEvents",
         "_pulseTints", "_pulseStrengths", "_warningLength", "_warningStart", "_showWarning", "_playAttack", "_spriteOrder", "_glowOrder",
-        "_poisonings", "_freezes", "_burns", "_ends", "_lastingHits", "_windowEnds", "_slowings", "_routine", "_queryResults", "_found", "_released", "_freshAttackPause", "_freshFirstAttack",
+        "_poisonings", "_freezes", "_burns", "_ends", "_lastingHits", "_windowEnds", "_slowings", "_routine", "_clock", "_death", "_queryResults", "_found", "_released", "_freshAttackPause", "_freshFirstAttack",
         "_fresh", "_freshFloats", "_freshSpeed", "_freshRadius",
         // A part switched on during a use has awoken; a new copy's part wakes when first switched on.
         "Awoken",

@@ -25,6 +25,10 @@ public sealed class CoinCollector : Component
     private static readonly WaitForSeconds CollectWait = new(CollectDelay);
 
     private readonly List<GameObject> _coins = new();
+    // One flight object per coin in the air at once, reused by every gathering: a cleared stage sends a whole field of coins.
+    private readonly RoutineShelf<CoinFlight> _flights;
+
+    public CoinCollector() => _flights = new RoutineShelf<CoinFlight>(() => new CoinFlight(this));
     private EnemyCounter _enemyCounter = null!;
     private HeroDeath? _heroDeath;
     private MusicLogic _musicLogic = null!;
@@ -69,31 +73,49 @@ public sealed class CoinCollector : Component
     {
         yield return CollectWait;
         for (var i = 0; i < Transform.ChildCount; i++) _coins.Add(Transform.GetChild(i).GameObject);
-        foreach (var coin in _coins) StartCoroutine(MoveToPosition(coin));
+        foreach (var coin in _coins) RunCoroutine(_flights.Take().Begin(coin));
         _coins.Clear();
     }
 
-    private IEnumerator<object?> MoveToPosition(GameObject coin)
+    /// <summary>
+    /// A coin's flight into the hero, a step a frame, as long as the coin is there in the use it was
+    /// sent in (a pooled coin given back and laid again elsewhere is another coin).
+    /// </summary>
+    private sealed class CoinFlight(CoinCollector owner) : ReusableRoutine
     {
-        while (coin.Exists())
+        private Held<GameObject> _coin;
+
+        public IEnumerator<object?> Begin(GameObject coin)
         {
-            if (!_heroDeath.Exists()) yield break;
-            var target = _heroDeath!.Transform.Position;
-            var position = coin.Transform.Position;
-            if (Vector2.Distance(position, target) <= ArrivalDistance) break;
-            // The hop and the bob would pull the coin back toward where it lay.
-            coin.GetComponent<CoinStartAnimation>()?.KillAllAnim();
-            coin.Transform.Position = Mathx.MoveTowards(position, target, Speed * Time.DeltaTime);
-            yield return null;
+            _coin = Held.Of(coin);
+            return Run();
         }
-        if (!_isPlaySound)
+
+        protected override object? Step()
         {
-            // One collection plays the coin sound once, however many coins arrive.
-            _isPlaySound = true;
-            _musicLogic.CoinSound();
+            while (_coin.TryGet(out var coin))
+            {
+                if (!owner._heroDeath.Exists()) return End;
+                var target = owner._heroDeath!.Transform.Position;
+                var position = coin.Transform.Position;
+                if (Vector2.Distance(position, target) <= ArrivalDistance) break;
+                // The hop and the bob would pull the coin back toward where it lay.
+                coin.GetComponent<CoinStartAnimation>()?.KillAllAnim();
+                coin.Transform.Position = Mathx.MoveTowards(position, target, Speed * Time.DeltaTime);
+                return null;
+            }
+            if (!owner._isPlaySound)
+            {
+                // One collection plays the coin sound once, however many coins arrive.
+                owner._isPlaySound = true;
+                owner._musicLogic.CoinSound();
+            }
+            if (!_coin.TryGet(out var arrived)) return End;
+            owner.OnCoinCollect?.Invoke(1);
+            arrived.Destroy();
+            return End;
         }
-        if (!coin.Exists()) yield break;
-        OnCoinCollect?.Invoke(1);
-        coin.Destroy();
+
+        protected override void Forget() => _coin = default;
     }
 }

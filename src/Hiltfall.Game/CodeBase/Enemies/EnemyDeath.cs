@@ -78,8 +78,13 @@ public sealed class EnemyDeath : Component
     {
         if (_isDying || Health is null || Health.Current > 0f) return;
         _isDying = true;
-        StartCoroutine(Die());
+        RunDeath();
     }
+
+    // One fall for each use of the copy: its routine object serves them all.
+    private DeathRoutine? _death;
+
+    private void RunDeath() => RunCoroutine((_death ??= new DeathRoutine(this)).Begin());
 
     /// <summary>
     /// Its boss fell: this enemy falls with it, as if cut down (its coins, its body), but a Bruiser
@@ -90,7 +95,7 @@ public sealed class EnemyDeath : Component
         if (_isDying) return;
         _isDying = true;
         _fellWithBoss = true;
-        StartCoroutine(Die());
+        RunDeath();
     }
 
     // A copy taken again is alive, and falls as a cut-down enemy unless its boss takes it along.
@@ -101,14 +106,15 @@ public sealed class EnemyDeath : Component
         _released.Clear();
     }
 
-    private IEnumerator<object?> Die()
+    private void StartFalling()
     {
-        yield return _wait.For(DeathAnimationDelay);
         EnemyAnimator?.PlayDeath();
         if (_kind != EnemyType.None) _musicLogic?.EnemySound(_kind, EnemySoundCue.Death);
         _gameValueCounterData?.MonstersSlain();
-        yield return _wait.For(RemovalDelay);
+    }
 
+    private void Fall()
+    {
         // A minion that falls with its boss bursts into nothing: the stage is over.
         if (enemyBodyType is EnemyBodyType.Bruiser or EnemyBodyType.Splitter && !_fellWithBoss) Split();
         else LeaveBody();
@@ -116,6 +122,33 @@ public sealed class EnemyDeath : Component
 
         _enemyCounter?.EnemyDie();
         Destroy(GameObject);
+    }
+
+    /// <summary>The death, step for step: the short wait, the death animation and the count, the removal delay, then what it leaves and its removal.</summary>
+    private sealed class DeathRoutine(EnemyDeath owner) : ReusableRoutine
+    {
+        private int _step;
+
+        public IEnumerator<object?> Begin()
+        {
+            _step = 0;
+            return Run();
+        }
+
+        protected override object? Step()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    return owner._wait.For(DeathAnimationDelay);
+                case 1:
+                    owner.StartFalling();
+                    return owner._wait.For(RemovalDelay);
+                default:
+                    owner.Fall();
+                    return End;
+            }
+        }
     }
 
     private void LeaveBody()

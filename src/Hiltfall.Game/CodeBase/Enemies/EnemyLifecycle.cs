@@ -52,7 +52,10 @@ public sealed class EnemyLifecycle : Component
         RandomAfterSpawnAttackTimeDuration = _freshFirstAttack;
     }
 
-    protected override void Start() => StartCoroutine(AttackClock());
+    // One clock object for the copy's whole life: the clock starts again at every use.
+    private AttackClockRoutine? _clock;
+
+    protected override void Start() => RunCoroutine((_clock ??= new AttackClockRoutine(this)).Begin());
 
     /// <summary>The pause between attacks, lengthened by the time-slowing spell.</summary>
     public float EnemyAttackTimeDuration() =>
@@ -65,16 +68,30 @@ public sealed class EnemyLifecycle : Component
     public void ChangeAttackDurationCoefficient(float multiplier, float changeTime) =>
         RunCoroutine((_slowings ??= new RoutineShelf<SlowedAttacks>(() => new SlowedAttacks(this))).Take().Begin(multiplier, changeTime));
 
-    private IEnumerator<object?> AttackClock()
+    private float NextWait() => _firstRun
+        ? RandomAfterSpawnAttackTimeDuration
+        : EnemyStaticData.AttackAnimationDuration + _attackDurationCoefficient * EnemyAttackTimeDuration();
+
+    /// <summary>The clock, step for step as a loop of waits and signals: wait, attack, wait again.</summary>
+    private sealed class AttackClockRoutine(EnemyLifecycle owner) : ReusableRoutine
     {
-        while (true)
+        private bool _waited;
+
+        public IEnumerator<object?> Begin()
         {
-            var wait = _firstRun
-                ? RandomAfterSpawnAttackTimeDuration
-                : EnemyStaticData.AttackAnimationDuration + _attackDurationCoefficient * EnemyAttackTimeDuration();
-            yield return _wait.For(wait);
-            OnTimerAction?.Invoke();
-            _firstRun = false;
+            _waited = false;
+            return Run();
+        }
+
+        protected override object? Step()
+        {
+            if (_waited)
+            {
+                owner.OnTimerAction?.Invoke();
+                owner._firstRun = false;
+            }
+            _waited = true;
+            return owner._wait.For(owner.NextWait());
         }
     }
 
