@@ -273,4 +273,18 @@ public sealed class BossFightTests : IDisposable
         _scene.Seconds(0.6);
         Assert.Equal(seeThrough ? BossHealthBar.SeeThroughAlpha : 1f, bar.GameObject.GetRequiredComponent<Hiltfall.Engine.UI.CanvasGroup>().Alpha, 2);
     }
+
+    [Fact]
+    public void Bosses_that_come_together_each_show_a_bar_of_their_own_one_under_the_other()
+    {
+        var (_, first, _) = Boss(new Vector2(-1.5f, 0f));
+        var (_, second, _) = Boss(new Vector2(1.5f, 0f));
+        _scene.Step();
+
+        var bars = _scene.World.FindObjectsOfType<BossHealthBar>().ToList();
+        Assert.Equal(2, bars.Count);
+        Assert.Equal(new BossBrain?[] { first, second }.ToHashSet(), bars.Select(b => b.Boss).ToHashSet());
+        var (a, b) = (((Hiltfall.Engine.UI.RectTransform)bars[0].Transform).ScreenRect, ((Hiltfall.Engine.UI.RectTransform)bars[1].Transform).ScreenRect);
+        Assert.True(a.Bottom <= b.Top + 0.5f || b.Bottom <= a.Top + 0.5f, $"the bars {a} and {b} lie over each other");
+    }
 }

@@ -1,5 +1,5 @@
-using Hiltfall.Engine.Core;
 using System.Numerics;
+using Hiltfall.Engine.Core;
 using Hiltfall.Engine.Rendering;
 using Hiltfall.Engine.UI;
 
@@ -16,7 +16,9 @@ public sealed class BossHealthBar : Component
     public const float FadeSeconds = 0.8f;
     public const string EnragedText = "ENRAGED";
     /// <summary>How much of the bar shows while something it would hide stands under it.</summary>
-    public const float SeeThroughAlpha = 0.3f;
+    public const float SeeThroughAlpha = 0.45f;
+    /// <summary>How far below the one before a second boss's bar stands (canvas units), when bosses come together.</summary>
+    public const float StackPitch = 140f;
     /// <summary>How far round the hero's centre, in world units, the bar keeps clear.</summary>
     public const float HeroReach = 0.6f;
 
@@ -42,6 +44,11 @@ public sealed class BossHealthBar : Component
 
     public void Follow(BossBrain boss, Color colour)
     {
+        // Bosses that come together each have a bar: under those still showing, not over them.
+        var above = 0;
+        foreach (var other in World.FindObjectsOfType<BossHealthBar>())
+            if (other != this && other._boss is { } shown && !shown.IsDestroyed && !shown.HasFallen) above++;
+        if (above > 0 && Transform is RectTransform rect) rect.AnchoredPosition += new Vector2(0f, above * StackPitch);
         _boss = boss;
         FillColour = colour;
         if (NameLabel is not null) NameLabel.Content = boss.BossName;
