@@ -73,7 +73,14 @@ public sealed class RaylibBackend : IHostBackend
     public bool FollowsWindowFocus { get; init; } = true;
 
     /// <summary>The window's size and place as a window, and whether it fills the screen now.</summary>
-    public WindowPlacement Placement => _windowed with { Fullscreen = _fullscreen };
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (_open) RememberWindowed(askPlace: true);
+            return _windowed with { Fullscreen = _fullscreen };
+        }
+    }
 
     private static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
 
@@ -159,7 +166,12 @@ public sealed class RaylibBackend : IHostBackend
         // A script's F11 works as the real key does, so fullscreen can be tried without a keyboard.
         for (var i = scripted; i < input.Events.Count; i++)
             if (input.Events[i] is { Kind: InputEventKind.Key, Key: "F11" }) toggle = !toggle;
-        if (toggle) ToggleFullscreen();
+        if (toggle)
+        {
+            // Where the window stood as a window, before fullscreen takes it.
+            RememberWindowed(askPlace: true);
+            ToggleFullscreen();
+        }
         RememberWindowed();
         FitScreen();
         return true;
@@ -295,17 +307,31 @@ public sealed class RaylibBackend : IHostBackend
 
     private static void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
 
-    /// <summary>Keeps the size and place of the window as a window; in fullscreen or minimised they are not the player's choice.</summary>
-    private void RememberWindowed()
+    /// <summary>
+    /// Keeps the size and place of the window as a window; in fullscreen or minimised they are not
+    /// the player's choice. The size is the library's own, read every frame. Where the window
+    /// stands is a question to the display and back (a round trip to the X server, dearer than the
+    /// rest of the frame's input): it is asked once a second, whenever the size changes, before the
+    /// window goes fullscreen and when the placement is read.
+    /// </summary>
+    private void RememberWindowed(bool askPlace = false)
     {
         _fullscreen = IsFullscreen;
         if (_fullscreen || RL.IsWindowMinimized()) return;
-        var at = RL.GetWindowPosition();
-        int x = (int)at.X, y = (int)at.Y, width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
-        // Called every frame: a new placement only when the window moved or was resized.
+        int? x = _windowed.X, y = _windowed.Y;
+        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        if (askPlace || ++_framesSincePlaceAsked >= PlaceAskedEveryFrames || width != _windowed.Width || height != _windowed.Height)
+        {
+            var at = RL.GetWindowPosition();
+            (x, y) = ((int)at.X, (int)at.Y);
+            _framesSincePlaceAsked = 0;
+        }
         if (_windowed.X == x && _windowed.Y == y && _windowed.Width == width && _windowed.Height == height) return;
         _windowed = _windowed with { X = x, Y = y, Width = width, Height = height };
     }
+
+    private const int PlaceAskedEveryFrames = 60;
+    private int _framesSincePlaceAsked;
 
     private void FitScreen() => _world!.Screen.FitWindow(RL.GetRenderWidth(), RL.GetRenderHeight());
 
