@@ -96,6 +96,15 @@ public class Transform
         Parent._children.Add(this);
     }
 
+    // Looked for from the back: the child that leaves is most often one of the last to come (a kept
+    // copy taken again from its shelf, a shot or a number gone soon after it came).
+    private void LeaveParent()
+    {
+        var siblings = Parent!._children;
+        var at = siblings.LastIndexOf(this);
+        if (at >= 0) siblings.RemoveAt(at);
+    }
+
     /// <summary>Moves this transform to <paramref name="index"/> among its parent's children.</summary>
     internal void SetSiblingIndex(int index)
     {
@@ -128,7 +137,7 @@ public class Transform
         var wasActive = GameObject.ActiveInHierarchy;
         var oldScene = GameObject.Scene;
         if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
-        else Parent._children.Remove(this);
+        else LeaveParent();
 
         Parent = parent;
         if (parent is null) (oldScene ?? GameObject.World?.ActiveSceneForNewObjects)?.AddRoot(GameObject);
@@ -149,7 +158,7 @@ public class Transform
     /// <summary>Leaves the parent without joining any scene (used by destruction).</summary>
     internal void Detach()
     {
-        Parent?._children.Remove(this);
+        if (Parent is not null) LeaveParent();
         Parent = null;
     }
 

@@ -15,7 +15,7 @@ public sealed class PrefabPool
 {
     private readonly World _world;
     private readonly Dictionary<Prefab, TemplatePool> _pools = new();
-    private readonly Dictionary<Scene, GameObject> _sceneShelves = new();
+    private readonly Dictionary<(Scene, TemplatePool), GameObject> _sceneShelves = new();
     private readonly List<Component> _renewing = new();
     private readonly List<GameObject> _strangers = new();
     private GameObject? _shelf;
@@ -71,7 +71,7 @@ public sealed class PrefabPool
         if (copy.IsDestroyed || known.IsKept) return;
         copy.SetActive(false);
         if (known.KeptInItsScene && !EndStrangers(copy)) return;
-        var shelf = known.KeptInItsScene && copy.Scene is { } scene ? SceneShelf(scene) : Shelf();
+        var shelf = known.KeptInItsScene && copy.Scene is { } scene ? SceneShelf(scene, known.Pool) : Shelf();
         copy.Transform.SetParent(shelf.Transform, keepWorldPosition: false);
         known.IsKept = true;
         known.EndedUses++;
@@ -149,17 +149,20 @@ public sealed class PrefabPool
         }
     }
 
-    /// <summary>The shelf of copies kept in <paramref name="scene"/>; it goes when the scene goes.</summary>
-    private GameObject SceneShelf(Scene scene)
+    /// <summary>
+    /// The shelf of one template's copies kept in <paramref name="scene"/>; it goes when the scene
+    /// goes. One a template, so a copy taken again is the last on its shelf and leaves it at once.
+    /// </summary>
+    private GameObject SceneShelf(Scene scene, TemplatePool pool)
     {
-        if (_sceneShelves.TryGetValue(scene, out var shelf) && shelf.Exists()) return shelf;
+        if (_sceneShelves.TryGetValue((scene, pool), out var shelf) && shelf.Exists()) return shelf;
         // Shelves of scenes torn down are forgotten with them.
         if (_sceneShelves.Count > 0)
             foreach (var gone in _sceneShelves.Where(pair => !pair.Value.Exists()).Select(pair => pair.Key).ToList())
                 _sceneShelves.Remove(gone);
         shelf = new GameObject("Pool");
         scene.Add(shelf);
-        _sceneShelves[scene] = shelf;
+        _sceneShelves[(scene, pool)] = shelf;
         return shelf;
     }
 
