@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Hiltfall.Game.CodeBase.Data;
 using Hiltfall.Game.CodeBase.Perils;
 using Hiltfall.Game.CodeBase.Spawners;
 using Hiltfall.Game.CodeBase.StaticData;
@@ -95,6 +96,30 @@ public class PerilLadderDataTests
         var second = endless.SpawnerSettings[1 + perLoop].EnemyTypeSettings.Sum(k => k.EnemyNumbers);
         Assert.Equal(shipped.SpawnerSettings[1].EnemyTypeSettings.Sum(k => k.EnemyNumbers), first);
         Assert.Equal(first + ladder.EndlessGrowthPerLoop.ExtraEnemies, second);
+    }
+
+    [Fact]
+    public void ARungOrAnEndlessLoop_GrowsABossStagesCompany_NeverItsBoss()
+    {
+        // Tutorial, a boss with two slimes, a boss alone.
+        var shipped = new EnemyChapterData
+        {
+            SpawnEnemyPoints = Chapter().SpawnEnemyPoints,
+            SpawnerSettings =
+            [
+                new() { EnemyTypeSettings = [new() { EnemyType = EnemyType.SlimeGreen, EnemyNumbers = 2 }] },
+                new() { EnemyTypeSettings = [new() { EnemyType = EnemyType.Thornbark }, new() { EnemyType = EnemyType.SlimeGreen, EnemyNumbers = 2 }] },
+                new() { EnemyTypeSettings = [new() { EnemyType = EnemyType.Sandmaw }] },
+            ],
+        };
+        var rung = PerilChapter.ForRung(shipped, new PerilRungData { ExtraEnemies = 3 });
+        var endless = PerilChapter.Endless(shipped, new PerilLadderData { EndlessLoops = 3, EndlessGrowthPerLoop = new PerilRungData { ExtraEnemies = 2 } });
+
+        Assert.Equal([1, 5], rung.SpawnerSettings[1].EnemyTypeSettings.Select(k => k.EnemyNumbers));
+        Assert.Equal([1], rung.SpawnerSettings[2].EnemyTypeSettings.Select(k => k.EnemyNumbers));
+        // The third loop's boss stages: four slimes more, still one boss each.
+        Assert.Equal([1, 6], endless.SpawnerSettings[5].EnemyTypeSettings.Select(k => k.EnemyNumbers));
+        Assert.Equal([1], endless.SpawnerSettings[6].EnemyTypeSettings.Select(k => k.EnemyNumbers));
     }
 
     [Theory]

@@ -1,10 +1,11 @@
+using Hiltfall.Game.CodeBase.Bosses;
 using Hiltfall.Game.CodeBase.Spawners;
 
 namespace Hiltfall.Game.CodeBase.Perils;
 
 /// <summary>
 /// The chapter of a peril rung or of the endless run, made from the shipped one: more enemies in
-/// each battle stage and shorter pauses between their attacks. The tutorial stage (entry 0) stays
+/// each battle stage (never another boss) and shorter pauses between their attacks. The tutorial stage (entry 0) stays
 /// as shipped. The shipped chapter itself is never changed.
 /// </summary>
 public static class PerilChapter
@@ -35,10 +36,12 @@ public static class PerilChapter
 
     private static EnemySpawnerSettings Harden(EnemySpawnerSettings stage, int extraEnemies, float pacePercent)
     {
-        if (extraEnemies > 0 && stage.EnemyTypeSettings.Count > 0)
+        // The extra enemies join the stage's kinds in turn, so a stage of two kinds gets both. A boss
+        // is never among them: a boss stage stays one boss, its company grows.
+        var joined = stage.EnemyTypeSettings.FindAll(static kind => !BossStaticData.IsBoss(kind.EnemyType));
+        if (extraEnemies > 0 && joined.Count > 0)
         {
-            // The extra enemies join the stage's kinds in turn, so a stage of two kinds gets both.
-            for (var n = 0; n < extraEnemies; n++) stage.EnemyTypeSettings[n % stage.EnemyTypeSettings.Count].EnemyNumbers++;
+            for (var n = 0; n < extraEnemies; n++) joined[n % joined.Count].EnemyNumbers++;
         }
         if (pacePercent > 0f)
         {
